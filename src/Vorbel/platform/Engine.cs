@@ -1,0 +1,171 @@
+namespace Vorbel.Platform;
+
+/// <summary>
+/// The engine the game runs in: the scene tree, the frame loop and the injected services.
+/// One engine is current at a time; the spec's singletons and behaviours reach it through <see cref="Current"/>.
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? current;
+
+    private readonly GameClock clock = new();
+    private readonly List<Behaviour> updateList = [];
+    private readonly List<ParticleEmitter> emitterList = [];
+    private readonly List<(ParticleEmitter emitter, bool unscaled)> emitterWork = [];
+
+    public Engine(EngineServices services)
+    {
+        Settings = services.Settings;
+        Resources = services.Resources;
+        WallClock = services.WallClock;
+        Random = services.Random;
+        Device = services.Device;
+        Viewport = services.Viewport;
+        Input = new Input(Viewport);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Scenes = new SceneManager(this);
+        Layouts = new LayoutRegistry();
+        Pointer = new UiPointer(this);
+        current = this;
+    }
+
+    /// <summary>The running engine.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool HasCurrent => current is not null;
+
+    public IGameClock Clock => clock;
+
+    public IWallClock WallClock { get; }
+
+    public IRandomSource Random { get; }
+
+    public IStoredSettings Settings { get; }
+
+    public IResources Resources { get; }
+
+    public IDevice Device { get; }
+
+    public Viewport Viewport { get; }
+
+    public Input Input { get; }
+
+    /// <summary>Pointer events for buttons and hit tests against what is drawn.</summary>
+    public UiPointer Pointer { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public SceneManager Scenes { get; }
+
+    public LayoutRegistry Layouts { get; }
+
+    /// <summary>When set, an error inside a behaviour or routine is thrown instead of logged (tests want to see it).</summary>
+    public bool RethrowErrors { get; set; }
+
+    /// <summary>Runs a routine that belongs to no behaviour (it lives until it ends or is stopped).</summary>
+    public RoutineHandle StartRoutine(IEnumerator<object?> routine) => Routines.Start(null, routine);
+
+    /// <summary>
+    /// One frame, in a fixed order: the clock, scene loads, pointer events, routines and tweens,
+    /// behaviour starts and updates, particles, then late work (stored settings written).
+    /// The host draws after this returns.
+    /// </summary>
+    public void Step(float deltaSeconds)
+    {
+        current = this;
+        clock.Advance(deltaSeconds);
+        Scenes.Tick();
+        Pointer.Process();
+        Routines.Tick();
+        Tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
+        UpdateBehaviours();
+        SimulateParticles();
+        Settings.Save();
+    }
+
+    /// <summary>Logs an error from game code, or throws it when <see cref="RethrowErrors"/> is on.</summary>
+    public void ReportError(string context, Exception error)
+    {
+        if (RethrowErrors)
+        {
+            throw new InvalidOperationException(context + ": " + error.Message, error);
+        }
+        Log.Error(context + ": " + error);
+    }
+
+    private void UpdateBehaviours()
+    {
+        updateList.Clear();
+        foreach (var root in Scenes.AllRoots())
+        {
+            Collect(root);
+        }
+        foreach (var behaviour in updateList)
+        {
+            if (!behaviour.IsActiveAndEnabled || behaviour.IsStarted)
+            {
+                continue;
+            }
+            Run(behaviour, b => b.RunStart(), "Start");
+        }
+        foreach (var behaviour in updateList)
+        {
+            if (behaviour.IsActiveAndEnabled && behaviour.IsStarted)
+            {
+                Run(behaviour, b => b.Update(), "Update");
+            }
+        }
+    }
+
+    private void Collect(Node node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var behaviour in node.Behaviours)
+        {
+            if (behaviour.Enabled)
+            {
+                updateList.Add(behaviour);
+            }
+        }
+        if (node.Particles is not null)
+        {
+            emitterList.Add(node.Particles);
+        }
+        foreach (var child in node.Children)
+        {
+            Collect(child);
+        }
+    }
+
+    private void SimulateParticles()
+    {
+        emitterWork.Clear();
+        foreach (var emitter in emitterList)
+        {
+            emitterWork.Add((emitter, emitter.UnscaledTime));
+        }
+        emitterList.Clear();
+        foreach (var (emitter, unscaled) in emitterWork)
+        {
+            emitter.Simulate(unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime, Random);
+        }
+    }
+
+    private void Run(Behaviour behaviour, Action<Behaviour> step, string what)
+    {
+        try
+        {
+            step(behaviour);
+        }
+        catch (Exception error)
+        {
+            ReportError($"{behaviour.GetType().Name}.{what} failed", error);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+namespace Vorbel.Platform;
+
+/// <summary>The scenes of the game: one active scene plus the scene of objects that survive scene changes.</summary>
+public sealed class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    private readonly Engine engine;
+    private readonly Dictionary<string, SceneDefinition> definitions = new(StringComparer.Ordinal);
+    private readonly List<SceneLoad> loads = [];
+
+    internal SceneManager(Engine engine)
+    {
+        this.engine = engine;
+        Persistent = new Scene(PersistentSceneName);
+        Active = new Scene("Empty");
+    }
+
+    /// <summary>The scene whose roots are replaced when another scene loads.</summary>
+    public Scene Active { get; private set; }
+
+    /// <summary>Objects moved here survive scene changes.</summary>
+    public Scene Persistent { get; }
+
+    public void Register(string name, SceneDefinition definition) => definitions[name] = definition;
+
+    public bool IsRegistered(string name) => definitions.ContainsKey(name);
+
+    /// <summary>Replaces the active scene at once.</summary>
+    public void Load(string name)
+    {
+        if (!definitions.TryGetValue(name, out var definition))
+        {
+            Log.Error($"Scene \"{name}\" is not registered.");
+            return;
+        }
+        var old = Active;
+        Active = new Scene(name);
+        old.Unload();
+        engine.Tweens.KillDestroyedTargets();
+        definition.Build(Active);
+    }
+
+    /// <summary>Starts loading a scene in the background; its activation waits for <see cref="SceneLoad.AllowSceneActivation"/>.</summary>
+    public SceneLoad LoadAsync(string name)
+    {
+        var preload = definitions.TryGetValue(name, out var definition) && definition.Preload is not null
+            ? Task.Run(definition.Preload)
+            : Task.CompletedTask;
+        var load = new SceneLoad(name, preload);
+        loads.Add(load);
+        return load;
+    }
+
+    /// <summary>Moves a root node into the persistent scene.</summary>
+    public void DontDestroyOnLoad(Node node) => Persistent.Add(node.Root);
+
+    /// <summary>Every root to update and draw: the active scene's, then the persistent ones.</summary>
+    public IEnumerable<Node> AllRoots()
+    {
+        foreach (var root in Active.Roots)
+        {
+            yield return root;
+        }
+        foreach (var root in Persistent.Roots)
+        {
+            yield return root;
+        }
+    }
+
+    /// <summary>Advances background loads; called once per frame.</summary>
+    internal void Tick()
+    {
+        if (loads.Count == 0)
+        {
+            return;
+        }
+        foreach (var load in loads.ToArray())
+        {
+            load.FramesWaited++;
+            if (load.Preload.IsFaulted)
+            {
+                Log.Error($"Loading scene \"{load.SceneName}\" failed: {load.Preload.Exception?.GetBaseException().Message}");
+            }
+            var ready = load.Preload.IsCompleted && load.FramesWaited >= 2;
+            load.Progress = ready ? 0.9f : MathF.Min(0.85f, load.FramesWaited * 0.1f);
+            if (ready && load.AllowSceneActivation)
+            {
+                loads.Remove(load);
+                Load(load.SceneName);
+                load.Progress = 1f;
+                load.IsDone = true;
+            }
+        }
+    }
+}
