@@ -1,0 +1,46 @@
+namespace Vorbel.Platform;
+
+/// <summary>Resources held in memory, for tests: paths map to texts.</summary>
+public sealed class MemoryResources : IResources
+{
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+
+    /// <summary>Adds a resource; the path may carry its extension ("Data/x.json").</summary>
+    public MemoryResources Add(string path, string text)
+    {
+        texts[Normalize(path)] = text;
+        return this;
+    }
+
+    public string? LoadText(string path)
+    {
+        var key = Normalize(path);
+        if (texts.TryGetValue(key, out var text))
+        {
+            return text;
+        }
+        if (!HasExtension(key))
+        {
+            foreach (var extension in new[] { ".json", ".txt" })
+            {
+                if (texts.TryGetValue(key + extension, out text))
+                {
+                    return text;
+                }
+            }
+        }
+        return null;
+    }
+
+    public int CountInFolder(string folder)
+    {
+        var prefix = Normalize(folder).TrimEnd('/') + "/";
+        return texts.Keys.Count(k => k.StartsWith(prefix, StringComparison.Ordinal) && !k[prefix.Length..].Contains('/'));
+    }
+
+    public bool Exists(string path) => LoadText(path) is not null;
+
+    private static string Normalize(string path) => path.Replace('\\', '/').TrimStart('/');
+
+    private static bool HasExtension(string path) => Path.GetExtension(path).Length > 0;
+}
