@@ -40,13 +40,16 @@ public sealed class LevelDataHolder : Singleton<LevelDataHolder>
     protected override void OnAwake()
     {
         Engine.Scenes.DontDestroyOnLoad(Node);
-        hub = GameEventPublisher.Instance;
-        if (hub is null)
+        Subscribe();
+    }
+
+    // The hub is created first; should it come later after all, the first frame catches up.
+    protected override void Start()
+    {
+        if (hub is null && !Subscribe())
         {
-            Log.Warning("LevelDataHolder woke before the event hub; level starts will not reset its counters.");
-            return;
+            Log.Warning("LevelDataHolder found no event hub; level starts will not reset its counters.");
         }
-        hub.NotifyOnLevelStartedObservers += LevelStarted;
     }
 
     protected override void OnDestroyed()
@@ -56,6 +59,17 @@ public sealed class LevelDataHolder : Singleton<LevelDataHolder>
             hub.NotifyOnLevelStartedObservers -= LevelStarted;
             hub = null;
         }
+    }
+
+    private bool Subscribe()
+    {
+        hub = GameEventPublisher.Instance;
+        if (hub is null)
+        {
+            return false;
+        }
+        hub.NotifyOnLevelStartedObservers += LevelStarted;
+        return true;
     }
 
     /// <summary>Level start: stores the start time and zeroes every counter.</summary>

@@ -1,0 +1,85 @@
+using Core.Enums;
+using Core.Localization;
+using Xunit;
+
+namespace Vorbel.Tests.Core;
+
+public sealed class StringTableTests
+{
+    // Key, its number, then the Turkish and English texts; {p} marks where the parameter goes.
+    public static TheoryData<StringKeys, int, string, string> Rows => new()
+    {
+        { StringKeys.AYARLAR, 0, "Ayarlar", "Settings" },
+        { StringKeys.TEMA_DEGISTIR, 2, "Tema\nDeğiştir", "Change\nTheme" },
+        { StringKeys.BULMACA, 3, "Bulmaca", "Level" },
+        { StringKeys.TAMAM, 4, "Tamam", "OK" },
+        { StringKeys.DEVAM_ET, 5, "Devam Et", "Continue" },
+        { StringKeys.BITIR, 6, "Bitir", "Complete" },
+        { StringKeys.X_BOLUM, 7, "{p}. Bölüm", "Level {p}" },
+        { StringKeys.GIZLILIK_SOZLESMESI, 8, "Gizlilik Sözleşmesi", "Privacy Policy" },
+        { StringKeys.VERSIYON, 9, "Versiyon", "Version" },
+        { StringKeys.YUKLENIYOR, 11, "Yükleniyor...", "Loading..." },
+        { StringKeys.REWARDED_BUTON_ODUL, 12, "ÖDÜL", "FREE" },
+        { StringKeys.YENI_TEMA, 13, "Yeni Tema", "New Theme" },
+        { StringKeys.BU_BULMACAYI, 14, "Bu Bulmacayı", "This Level is" },
+        { StringKeys.BEGENDIM, 15, "Beğendim", "Great" },
+        { StringKeys.BEGENMEDIM, 16, "Beğenmedim", "Not That Good" },
+        { StringKeys.KELIME_HAZNEN, 17, "Kelime Haznen", "Your Wordrobe" },
+        { StringKeys.TEBRIKLER, 18, "Tebrikler", "Congrats" },
+        { StringKeys.ODULLU_BULMACA, 19, "Ödüllü Bulmaca", "Rewarding Puzzle" },
+        { StringKeys.X_GUN, 20, "{p}. Gün", "Day {p}" },
+        { StringKeys.GUNLUK_BULMACA, 21, "Günlük Bulmaca", "Daily Puzzle" },
+        { StringKeys.PARMAGINLA_X_CIZ, 22, "Parmağınla <b>{p}</b> çiz.", "Draw <b>{p}</b> with your finger." },
+        { StringKeys.TERSTEN_X_CIZ, 23, "Tersten <b>{p}</b> çiz.", "Draw <b>{p}</b> in reverse." },
+        { StringKeys.BULMACANIN_KONUSUNU_UNUTMAMALISIN, 24, "Bulmacanın konusunu unutmamalısın.", "Don't forget the subject of puzzle." },
+        { StringKeys.SOZLUK_USTASI, 25, "Sözlük Ustası", "Dictionary Master" },
+        { StringKeys.X_HARF_KALDI, 26, "{p} harf kaldı.", "{p} letter(s) left." },
+        { StringKeys.EKSTRA_KELIMELERLE_ALTIN_KAZANIRSIN, 27, "Ekstra bulduğun her kelime seni altınlara götürür.", "Every extra word that you found will lead you to coins." },
+        { StringKeys.INSTRUCTION_DICTONARY, 28, "Bulduğun ekstra kelimelerle altın kazanabilirsin.", "You may earn coins with the extra words that you found." },
+        { StringKeys.INSTRUCTION_REWARDED, 29, "Altının bitmek üzere. Bedava altın kazanmak için tıkla.", "You are running out coins. Click to earn free coins." },
+        { StringKeys.INSTRUCTION_HINT, 30, "İpucu butonun kullanıma hazır", "The hint button is ready for use" },
+        { StringKeys.INSTRUCTION_SHUFFLE, 31, "Karıştırarak daha kolay görebilirsin", "You may see more clearly by shuffling" },
+        { StringKeys.INSTRUCTION_REVEAL, 32, "Bir kelimeyi ortaya çıkarabilirsin", "You may reveal a word" },
+        { StringKeys.BEGENDIN_MI, 33, "Beğendin mi?", "Did you like it?" },
+        { StringKeys.REVIEW_DESTEK_VER, 34, "Yeni bulmacalar için destek verebilirsin.", "You may help with new puzzles." },
+        { StringKeys.ODULUNU_AL, 36, "Ödülünü Al", "Claim" },
+        { StringKeys.IYI_GIDIYORSUN, 37, "İyi Gidiyorsun!", "Doing Well!" },
+        { StringKeys.TOAST_LUTFEN_DAHA_SONRA_TEKRAR_DENEYIN, 42, "Lütfen daha sonra tekrar deneyin.", "Please try again later." },
+        { StringKeys.TOAST_CIKMAK_ICIN_TEKRAR_BASIN, 45, "Çıkmak için geri butonuna tekrar basın.", "Tap back button again to exit." },
+        { StringKeys.GUNLUK_BULMACA_2LINES, 46, "Günlük\nBulmaca", "Daily\nPuzzle" },
+        { StringKeys.OYUN_BITTI, 47, "Oyun Bitti", "End of Game" },
+        { StringKeys.NEW_LEVELS_ON_THE_WAY_2LINES, 48, "Yeni Bölümler\nYolda...", "New Levels\nOn The Way..." },
+        { StringKeys.TEMALAR, 49, "Temalar", "Themes" },
+        { StringKeys.DIL_DEGISTIR, 50, "Dil Değiştir", "Change Language" },
+        { StringKeys.BEDAVA_ALTIN, 51, "BEDAVA ALTIN", "FREE\nCOINS" },
+        { StringKeys.X2_ODUL, 52, "x2'ye Katla", "x2 Coins" },
+        { StringKeys.ODULUN_BURADA, 53, "Ödülün Burada!", "Your Reward is Here!" },
+        { StringKeys.ODUL_SENIN, 54, "Ödül Senin!", "Reward is Yours!" },
+        { StringKeys.ISTE_HEDIYEN, 55, "İşte Hediyen!", "Claim Your Prize!" },
+        { StringKeys.YENI_SEVIYE, 56, "Yeni Seviye", "New Rank" },
+        { StringKeys.SEVIYE, 57, "Seviye", "Rank" },
+        { StringKeys.BOLUM, 58, "Bölüm", "Chapter" },
+        { StringKeys.ACILDI, 59, "Açıldı", "Unlocked" },
+        { StringKeys.BADGE_KELIME, 60, "Kelime", "Your" },
+        { StringKeys.BADGE_HAZNESI, 61, "Haznesi", "Wordrobe" },
+        { StringKeys.BADGE_GELISTI, 62, "Gelişti", "is Improved" },
+        { StringKeys.KELIME, 63, "Words", "Words" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void EveryKeyHasItsNumberAndBothTexts(StringKeys key, int value, string turkish, string english)
+    {
+        Assert.Equal(value, (int)key);
+        Assert.Equal(turkish.Replace("{p}", "P"), StringService.Get(key, "P", GameLanguage.Turkish));
+        Assert.Equal(english.Replace("{p}", "P"), StringService.Get(key, "P", GameLanguage.English));
+    }
+
+    [Fact]
+    public void TheTableCoversEveryKey() =>
+        Assert.Equal(Enum.GetValues<StringKeys>().Order(), Rows.Select(r => (StringKeys)r[0]).Order());
+
+    [Fact]
+    public void AnUnknownLanguageThrows() =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => StringService.Get(StringKeys.TAMAM, "", (GameLanguage)0));
+}
