@@ -1,24 +1,189 @@
 namespace Vorbel.Platform;
 
-/// <summary>Advances every running tween once per frame. (Placeholder until the tween library lands.)</summary>
+/// <summary>
+/// Plays every tween once per frame, before the behaviours' updates, and finds tweens by target or id.
+/// A tween whose target node is destroyed is dropped without a word.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly Engine engine;
+    private readonly List<Tween> tweens = [];
+    private int busy;
 
     internal TweenRunner(Engine engine)
     {
         this.engine = engine;
     }
 
+    /// <summary>The tweens alive (playing, paused or waiting out a delay), not counting those inside sequences.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in tweens)
+            {
+                if (IsRunnable(tween))
+                {
+                    count++;
+                }
+            }
+            return count;
+        }
+    }
+
+    /// <summary>Kills every tween whose target or id is <paramref name="targetOrId"/>, or that holds such a tween; returns how many.</summary>
+    public int Kill(object targetOrId, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(targetOrId);
+        var killed = 0;
+        busy++;
+        try
+        {
+            // Only the tweens alive now: one that a completion callback starts is not killed with them.
+            var count = tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var tween = tweens[i];
+                if (IsRunnable(tween) && tween.Involves(targetOrId))
+                {
+                    tween.Kill(complete);
+                    killed++;
+                }
+            }
+        }
+        finally
+        {
+            busy--;
+        }
+        Compact();
+        return killed;
+    }
+
+    /// <summary>Kills every tween; returns how many.</summary>
+    public int KillAll(bool complete = false)
+    {
+        var killed = 0;
+        busy++;
+        try
+        {
+            var count = tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var tween = tweens[i];
+                if (IsRunnable(tween))
+                {
+                    tween.Kill(complete);
+                    killed++;
+                }
+            }
+        }
+        finally
+        {
+            busy--;
+        }
+        Compact();
+        return killed;
+    }
+
+    /// <summary>True while a tween with this target or id (or holding one) is alive.</summary>
+    public bool IsTweening(object targetOrId)
+    {
+        ArgumentNullException.ThrowIfNull(targetOrId);
+        foreach (var tween in tweens)
+        {
+            if (IsRunnable(tween) && tween.Involves(targetOrId))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void Register(Tween tween)
+    {
+        tween.CreatedFrame = engine.Clock.FrameCount;
+        tweens.Add(tween);
+    }
+
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
-        _ = engine;
-        _ = deltaTime;
-        _ = unscaledDeltaTime;
+        var frame = engine.Clock.FrameCount;
+        busy++;
+        try
+        {
+            // Tweens made by these callbacks join the end of the list and wait for the next frame.
+            var count = tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var tween = tweens[i];
+                if (!IsRunnable(tween) || tween.CreatedFrame == frame)
+                {
+                    continue;
+                }
+                if (tween.HasDestroyedTarget)
+                {
+                    tween.MarkKilled();
+                    continue;
+                }
+                if (!tween.IsPlaying)
+                {
+                    continue;
+                }
+                Advance(tween, tween.IsUnscaled ? unscaledDeltaTime : deltaTime);
+            }
+        }
+        finally
+        {
+            busy--;
+        }
+        Compact();
     }
 
     /// <summary>Kills the tweens whose target node has been destroyed.</summary>
     internal void KillDestroyedTargets()
     {
+        busy++;
+        try
+        {
+            var count = tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var tween = tweens[i];
+                if (IsRunnable(tween) && tween.HasDestroyedTarget)
+                {
+                    tween.MarkKilled();
+                }
+            }
+        }
+        finally
+        {
+            busy--;
+        }
+        Compact();
+    }
+
+    private static bool IsRunnable(Tween tween) => !tween.IsKilled && tween.Parent is null;
+
+    private void Advance(Tween tween, float delta)
+    {
+        try
+        {
+            tween.Advance(delta);
+        }
+        catch (Exception error)
+        {
+            tween.MarkKilled();
+            engine.ReportError("A tween" + (tween.Target is Node node ? " of " + node.Name : "") + " failed", error);
+        }
+    }
+
+    private void Compact()
+    {
+        // Never while a loop above walks the list: a callback may kill or start tweens in the middle of it.
+        if (busy == 0)
+        {
+            tweens.RemoveAll(static tween => !IsRunnable(tween));
+        }
     }
 }
