@@ -13,6 +13,7 @@ public abstract class Tweener<T> : Tween where T : struct
     private T captured;
     private bool resolved;
     private T start;
+    private T end;
     private T change;
 
     private protected Tweener(Func<T> getter, Action<T> setter, T end, float duration)
@@ -36,7 +37,7 @@ public abstract class Tweener<T> : Tween where T : struct
     public T StartValue => start;
 
     /// <summary>The value of the first loop's end (known once it has started, or after <see cref="From()"/>).</summary>
-    public T EndValue => Add(start, change);
+    public T EndValue => end;
 
     /// <summary>Treats the end value as an offset from the value at the start: <c>MoveTo(new(0, 50), d).SetRelative()</c> moves up by 50.</summary>
     public Tweener<T> SetRelative(bool isRelative = true)
@@ -77,7 +78,19 @@ public abstract class Tweener<T> : Tween where T : struct
     private protected override void Apply(float eased, int loopIndex)
     {
         var loops = LoopType == LoopType.Incremental ? loopIndex : 0;
-        setter(Add(start, Scale(change, loops + eased)));
+        // The ends are set exactly: start + (end − start) can miss end by a rounding error.
+        if (loops == 0 && eased == 0f)
+        {
+            setter(start);
+        }
+        else if (loops == 0 && eased == 1f)
+        {
+            setter(end);
+        }
+        else
+        {
+            setter(Add(start, Scale(change, loops + eased)));
+        }
     }
 
     private Tweener<T> SetFrom(FromMode mode, T value)
@@ -97,7 +110,7 @@ public abstract class Tweener<T> : Tween where T : struct
 
     private void Resolve(T current)
     {
-        var end = relative ? Add(current, endValue) : endValue;
+        end = relative ? Add(current, endValue) : endValue;
         switch (fromMode)
         {
             case FromMode.Flip:
