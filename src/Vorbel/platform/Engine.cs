@@ -86,6 +86,25 @@ public sealed class Engine
         Settings.Save();
     }
 
+    /// <summary>
+    /// Ends the run: every scene's nodes are destroyed (singletons clear their instances), routines stop,
+    /// and pending settings are written.
+    /// </summary>
+    public void Shutdown()
+    {
+        foreach (var root in Scenes.AllRoots().ToList())
+        {
+            Node.Destroy(root);
+        }
+        Routines.StopEverything();
+        Tweens.KillDestroyedTargets();
+        Settings.Save();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
     /// <summary>Logs an error from game code, or throws it when <see cref="RethrowErrors"/> is on.</summary>
     public void ReportError(string context, Exception error)
     {

@@ -1,0 +1,11 @@
+namespace Vorbel;
+
+/// <summary>What the host was asked for on its command line.</summary>
+public sealed record GameLaunchOptions
+{
+    /// <summary>"tr" or "en" to choose the language for this and later runs; null keeps the stored one.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>A screen or dialog to open at start (for pictures of it); null for the normal start.</summary>
+    public string? OpenScreen { get; init; }
+}

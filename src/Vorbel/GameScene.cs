@@ -1,0 +1,24 @@
+using Core.Logic;
+using MenuSystem.Ui;
+using Vorbel.Platform;
+
+namespace Vorbel;
+
+/// <summary>
+/// The scene "Game": the event hub first, since everything after it subscribes, then the per-level counters,
+/// then the screens behind their background.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public static void Build(Scene scene)
+    {
+        scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
+        scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
+
+        var background = scene.Add(ScreenCanvas.Create("BackgroundCanvas", Canvas.LayerDefault, -10));
+        ScreenCanvas.Fill(background, "Background")
+            .AddImage(UiArt.Gradient("GameBackground", UiArt.SkyBottom, UiArt.SkyTop)).RaycastTarget = false;
+    }
+}

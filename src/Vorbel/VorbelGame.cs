@@ -1,0 +1,20 @@
+using MenuSystem.Ui;
+using Core.Localization;
+using Vorbel.Platform;
+
+namespace Vorbel;
+
+/// <summary>The game's entry point for every host: registers its scenes and opens the splash.</summary>
+public static class VorbelGame
+{
+    public static void Start(Engine engine, GameLaunchOptions options)
+    {
+        engine.Scenes.Register(SplashScene.Name, new SceneDefinition(SplashScene.Build));
+        engine.Scenes.Register(GameScene.Name, new SceneDefinition(GameScene.Build));
+        if (options.Language is not null)
+        {
+            LanguageManager.ApplyLaunchLanguage(options.Language);
+        }
+        engine.Scenes.Load(SplashScene.Name);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Core.Enums;
+using Core.Localization;
+using Services.Analytics;
+using Vorbel.Platform;
+
+namespace MenuSystem.Ui;
+
+/// <summary>
+/// The scene "Splash": the managers that live for the whole run (language first, so every text after it
+/// is in the right language), then the splash screen.
+/// </summary>
+public static class SplashScene
+{
+    public const string Name = "Splash";
+
+    public static void Build(Scene scene)
+    {
+        scene.CreateRoot(nameof(LanguageManager)).AddBehaviour<LanguageManager>();
+        scene.CreateRoot(nameof(AnalyticsServiceManager)).AddBehaviour<AnalyticsServiceManager>();
+
+        var canvas = scene.Add(ScreenCanvas.Create("SplashCanvas"));
+        var background = ScreenCanvas.Fill(canvas, "Background");
+        background.AddImage(UiArt.Gradient("SplashBackground", UiArt.SkyBottom, UiArt.SkyTop)).RaycastTarget = false;
+
+        var logo = ScreenCanvas.Child(canvas, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(940f, 380f));
+        logo.AddImage().RaycastTarget = false;
+        var logoSetter = logo.AddBehaviour<LogoSetter>();
+        logoSetter.appLogoTrSprite = UiArt.Logo("AppLogoTr", "VORBEL", "kelime bulmacası");
+        logoSetter.appLogoEnSprite = UiArt.Logo("AppLogoEn", "VORBEL", "word puzzle");
+
+        var label = ScreenCanvas.Child(canvas, "LoadingText", new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(900f, 80f));
+        var text = label.AddText();
+        text.FontSize = 46f;
+        text.Bold = true;
+        text.Color = Color.White;
+        var setter = label.AddBehaviour<StringSetter>();
+        setter.key = StringKeys.YUKLENIYOR;
+
+        var bar = ScreenCanvas.Child(canvas, "LoadingSlider", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(720f, 44f));
+        var track = bar.AddImage(UiArt.Pill("SliderTrack"));
+        track.Color = UiArt.BarTrack;
+        track.RaycastTarget = false;
+        var fill = new Node("Fill", bar) { SizeDelta = Vector2.Zero, Pivot = new Vector2(0f, 0.5f) };
+        var fillImage = fill.AddImage(UiArt.Pill("SliderFill"));
+        fillImage.Color = UiArt.Accent;
+        fillImage.RaycastTarget = false;
+        var slider = bar.AddBehaviour<Slider>();
+        slider.Fill = fill;
+
+        canvas.AddBehaviour<SplashCanvasUI>().loadingSlider = slider;
+    }
+}
