@@ -32,22 +32,24 @@ public sealed class RoutineRunner
     /// <summary>Stops every routine that <paramref name="owner"/> started.</summary>
     public void StopAll(Behaviour owner)
     {
-        foreach (var handle in running)
+        // By index: a stopped routine's finally block may start another routine.
+        for (var i = 0; i < running.Count; i++)
         {
-            if (handle.Owner == owner)
+            if (running[i].Owner == owner)
             {
-                handle.Stop();
+                running[i].Stop();
             }
         }
     }
 
     public void StopEverything()
     {
-        foreach (var handle in running)
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
-            handle.Stop();
+            running[i].Stop();
         }
-        running.Clear();
+        running.RemoveAll(h => h.IsDone);
     }
 
     /// <summary>Resumes every routine whose wait is over; called once per frame.</summary>

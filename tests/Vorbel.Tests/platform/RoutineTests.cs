@@ -182,6 +182,35 @@ public class RoutineTests
     }
 
     [Fact]
+    public void ARoutineStoppedWithItsOwnerMayStartAnotherInItsCleanUp()
+    {
+        var node = new Node("dialog");
+        var owner = node.AddBehaviour<Host>();
+        owner.StartRoutine(FadeWithCleanUp());
+        engine.Frames(1, Frame);
+
+        Node.Destroy(node);
+        engine.Frames(1, Frame);
+
+        Assert.Equal(["2:after"], log);
+
+        IEnumerator<object?> FadeWithCleanUp()
+        {
+            try
+            {
+                while (true)
+                {
+                    yield return null;
+                }
+            }
+            finally
+            {
+                engine.StartRoutine(Waiter("after", null));
+            }
+        }
+    }
+
+    [Fact]
     public void AFailingRoutineIsReportedAndStopped()
     {
         engine.RethrowErrors = false;
