@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vorbel.Platform;
 
 /// <summary>
@@ -102,8 +104,8 @@ public abstract class Tween : IYieldInstruction
         new FloatTweener(getter, setter, end, duration);
 
     /// <summary>Tweens a vector from its current value (read when the tween starts) to <paramref name="end"/>.</summary>
-    public static Tweener<System.Numerics.Vector2> To(
-        Func<System.Numerics.Vector2> getter, Action<System.Numerics.Vector2> setter, System.Numerics.Vector2 end, float duration) =>
+    public static Tweener<Vector2> To(
+        Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         new Vector2Tweener(getter, setter, end, duration);
 
     /// <summary>Tweens a colour, every channel alpha included, from its current value to <paramref name="end"/>.</summary>

@@ -8,11 +8,18 @@ public sealed class TweenRunner
 {
     private readonly Engine engine;
     private readonly List<Tween> tweens = [];
+    private readonly Action<Tween> advanceScaled;
+    private readonly Action<Tween> advanceUnscaled;
     private int busy;
+    private float scaledDelta;
+    private float unscaledDelta;
 
     internal TweenRunner(Engine engine)
     {
         this.engine = engine;
+        // Made once, so that a frame allocates nothing.
+        advanceScaled = tween => tween.Advance(scaledDelta);
+        advanceUnscaled = tween => tween.Advance(unscaledDelta);
     }
 
     /// <summary>The tweens alive (playing, paused or waiting out a delay), not counting those inside sequences.</summary>
@@ -109,6 +116,8 @@ public sealed class TweenRunner
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         var frame = engine.Clock.FrameCount;
+        scaledDelta = deltaTime;
+        unscaledDelta = unscaledDeltaTime;
         busy++;
         try
         {
@@ -123,14 +132,13 @@ public sealed class TweenRunner
                 }
                 if (tween.HasDestroyedTarget)
                 {
-                    tween.MarkKilled();
+                    Guard(tween, static t => t.MarkKilled());
                     continue;
                 }
-                if (!tween.IsPlaying)
+                if (tween.IsPlaying)
                 {
-                    continue;
+                    Guard(tween, tween.IsUnscaled ? advanceUnscaled : advanceScaled);
                 }
-                Advance(tween, tween.IsUnscaled ? unscaledDeltaTime : deltaTime);
             }
         }
         finally
@@ -152,7 +160,7 @@ public sealed class TweenRunner
                 var tween = tweens[i];
                 if (IsRunnable(tween) && tween.HasDestroyedTarget)
                 {
-                    tween.MarkKilled();
+                    Guard(tween, static t => t.MarkKilled());
                 }
             }
         }
@@ -165,15 +173,23 @@ public sealed class TweenRunner
 
     private static bool IsRunnable(Tween tween) => !tween.IsKilled && tween.Parent is null;
 
-    private void Advance(Tween tween, float delta)
+    /// <summary>Runs a tween's step; an error in its callbacks ends that tween only, and is reported.</summary>
+    private void Guard(Tween tween, Action<Tween> step)
     {
         try
         {
-            tween.Advance(delta);
+            step(tween);
         }
         catch (Exception error)
         {
-            tween.MarkKilled();
+            try
+            {
+                tween.MarkKilled();
+            }
+            catch (Exception)
+            {
+                // Its OnKill may be what failed; the tween is over either way.
+            }
             engine.ReportError("A tween" + (tween.Target is Node node ? " of " + node.Name : "") + " failed", error);
         }
     }
