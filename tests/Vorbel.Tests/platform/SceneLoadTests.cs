@@ -1,0 +1,62 @@
+using Vorbel.Platform;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.Platform;
+
+[Collection(SceneCollection.Name)]
+public sealed class SceneLoadTests : IDisposable
+{
+    private readonly Engine engine = TestEngine.Create();
+
+    public void Dispose() => engine.Shutdown();
+
+    [Fact]
+    public void AHeldLoadStopsAtNineTenthsAndKeepsTheOldSceneUntilActivated()
+    {
+        var preload = new TaskCompletionSource();
+        engine.Scenes.Register("Splash", new SceneDefinition(scene => scene.CreateRoot("SplashCanvas").AddBehaviour<Lifecycle>()));
+        engine.Scenes.Register("Game", new SceneDefinition(scene => scene.CreateRoot("GameRoot"), () => preload.Task));
+        engine.Scenes.Load("Splash");
+        var splash = engine.Scenes.Active.Roots.Single();
+        var lifecycle = splash.GetBehaviour<Lifecycle>()!;
+        var audio = engine.Scenes.Active.CreateRoot("Audio");
+        engine.Scenes.DontDestroyOnLoad(audio);
+
+        var load = engine.Scenes.LoadAsync("Game");
+        engine.Frames(20);
+        Assert.InRange(load.Progress, 0.1f, 0.89f); // the background work has not finished
+
+        preload.SetResult();
+        engine.Frames(20);
+
+        Assert.Equal(0.9f, load.Progress);
+        Assert.False(load.IsDone);
+        Assert.Equal("Splash", engine.Scenes.Active.Name);
+        Assert.False(splash.IsDestroyed);
+        Assert.Equal(40, lifecycle.Updates);
+
+        load.AllowSceneActivation = true;
+        engine.Frames(1);
+
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal(["GameRoot"], engine.Scenes.Active.Roots.Select(r => r.Name));
+        Assert.True(splash.IsDestroyed);
+        Assert.True(lifecycle.Destroyed);
+        Assert.Equal(40, lifecycle.Updates);
+        Assert.False(audio.IsDestroyed);
+        Assert.Contains(audio, engine.Scenes.AllRoots());
+    }
+
+    private sealed class Lifecycle : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        public bool Destroyed { get; private set; }
+
+        protected internal override void Update() => Updates++;
+
+        protected override void OnDestroy() => Destroyed = true;
+    }
+}
