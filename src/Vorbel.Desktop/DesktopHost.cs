@@ -1,0 +1,191 @@
+using Raylib_cs;
+using Vorbel.Desktop.Rendering;
+using Vorbel.Platform;
+
+namespace Vorbel.Desktop;
+
+/// <summary>
+/// The window and its loop: each frame reads the pointer and keys, steps the engine and draws the tree.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+
+    // A stall (a debugger, a dragged window) must not fling every timer forward at once.
+    private const float MaxFrameSeconds = 0.1f;
+
+    private readonly HostOptions options;
+
+    public DesktopHost(HostOptions options)
+    {
+        this.options = options;
+    }
+
+    /// <summary>Whether the host may open a window here: false (and says why) on a machine without a display.</summary>
+    public static bool HasDisplay(out string reason)
+    {
+        reason = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return true;
+        }
+        reason = "neither DISPLAY nor WAYLAND_DISPLAY is set";
+        return false;
+    }
+
+    /// <summary>Opens the window, runs the game until it closes, and returns the process exit code.</summary>
+    public int Run()
+    {
+        if (!HasDisplay(out var reason))
+        {
+            Log.Error($"No display to open the window on ({reason}); run Vorbel in a desktop session or under xvfb-run.");
+            return 2;
+        }
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Vorbel");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no usable display or OpenGL driver).");
+            return 3;
+        }
+        try
+        {
+            return RunWindow();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunWindow()
+    {
+        Raylib.SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var audio = OpenAudio();
+
+        var device = new DesktopDevice(windowOpen: true) { TargetFrameRate = DesktopDevice.DefaultFrameRate };
+        var resourcesDir = HostStorage.ResourcesDir;
+        var viewport = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var engine = new Engine(new EngineServices(
+            HostStorage.CreateSettings(options.DataDir),
+            HostStorage.CreateResources(resourcesDir),
+            new SystemWallClock(),
+            new SeededRandom(Environment.TickCount),
+            device,
+            viewport));
+        using var renderer = new SceneRenderer(Path.Combine(resourcesDir, "Fonts"));
+        GameBootstrap.Start(engine, options);
+
+        var frame = 0;
+        var exitCode = 0;
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+        {
+            viewport.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ReadInput(engine);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            engine.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+
+            Raylib.BeginDrawing();
+            renderer.Draw(engine);
+            frame++;
+            var last = options.Frames is { } frames && frame >= frames;
+            if (last && options.ScreenshotPath is { } path)
+            {
+                exitCode = SaveScreenshot(path) ? 0 : 1;
+            }
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+        engine.Settings.Save();
+        if (audio)
+        {
+            Raylib.CloseAudioDevice();
+        }
+        return exitCode;
+    }
+
+    private bool OpenAudio()
+    {
+        if (options.Verbose)
+        {
+            Raylib.InitAudioDevice();
+        }
+        else
+        {
+            NativeErrorOutput.Muted(Raylib.InitAudioDevice);
+        }
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return true;
+        }
+        Log.Warning("No audio device: the game runs silent.");
+        return false;
+    }
+
+    /// <summary>The mouse's left button, or the first touch when there is one, is the game's one pointer.</summary>
+    private static void ReadInput(Engine engine)
+    {
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            engine.Input.Feed(true, Raylib.GetTouchPosition(0));
+        }
+        else
+        {
+            engine.Input.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            engine.Input.PressBack();
+        }
+    }
+
+    /// <summary>Reads what has been drawn so far this frame and writes it as a PNG at <paramref name="path"/>.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        // Flush the batch first: the picture must hold this frame, read before the buffers swap.
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot folder for {path} cannot be made: {error.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path))
+            {
+                Log.Error($"Screenshot could not be written to {path}.");
+                return false;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Log.Info($"Screenshot saved to {path}.");
+        return true;
+    }
+}

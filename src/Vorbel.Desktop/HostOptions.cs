@@ -1,0 +1,140 @@
+using System.Globalization;
+using Vorbel.Platform;
+
+namespace Vorbel.Desktop;
+
+/// <summary>What the command line asked of the desktop host. Bad input is reported once and falls back to a default.</summary>
+public sealed class HostOptions
+{
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>The player's data folder: settings and logs live here.</summary>
+    public string DataDir { get; private set; } = DefaultDataDir();
+
+    /// <summary>"tr" or "en" when the player chose one with --lang; null lets the game decide.</summary>
+    public string? Language { get; private set; }
+
+    /// <summary>Where to save a picture of the window after <see cref="Frames"/> frames, or null.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Frames to run before saving the screenshot and exiting; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>The screen or dialog to start on (--open), or null for the normal start.</summary>
+    public string? OpenScreen { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Debug lines from the game and the window library's own log.</summary>
+    public bool Verbose { get; private set; }
+
+    public static string HelpText =>
+        """
+        Vorbel — a word puzzle game.
+
+        Usage: Vorbel.Desktop [options]
+          --data-dir DIR       keep settings and progress in DIR (default: $XDG_DATA_HOME/vorbel or ~/.local/share/vorbel)
+          --lang tr|en         play in Turkish or English
+          --screenshot FILE    save a PNG of the window after --frames frames, then exit
+          --frames N           run N frames, then exit (default 30 with --screenshot)
+          --open SCREEN        start on a named screen or dialog ("demo" shows the drawing test scene)
+          --verbose            print debug lines
+          --help               show this text
+        """;
+
+    /// <summary>Reads the arguments; every problem gets one line through <see cref="Log"/>.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    options.ShowHelp = true;
+                    break;
+                case "--verbose":
+                    options.Verbose = true;
+                    break;
+                case "--data-dir":
+                    if (Value(args, ref i, arg, "a folder") is { } dir)
+                    {
+                        options.DataDir = Path.GetFullPath(dir);
+                    }
+                    break;
+                case "--lang":
+                    if (Value(args, ref i, arg, "tr or en") is { } lang)
+                    {
+                        var code = lang.Trim().ToLowerInvariant();
+                        if (code is "tr" or "en")
+                        {
+                            options.Language = code;
+                        }
+                        else
+                        {
+                            Log.Warning($"--lang {lang}: expected tr or en; the game picks its language itself.");
+                        }
+                    }
+                    break;
+                case "--screenshot":
+                    if (Value(args, ref i, arg, "a file name") is { } file)
+                    {
+                        options.ScreenshotPath = Path.GetFullPath(file);
+                    }
+                    break;
+                case "--frames":
+                    if (Value(args, ref i, arg, "a number of frames") is { } text)
+                    {
+                        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0)
+                        {
+                            options.Frames = frames;
+                        }
+                        else
+                        {
+                            Log.Warning($"--frames {text}: expected a whole number above 0; using {DefaultScreenshotFrames}.");
+                            options.Frames = DefaultScreenshotFrames;
+                        }
+                    }
+                    break;
+                case "--open":
+                    if (Value(args, ref i, arg, "a screen name") is { } screen)
+                    {
+                        options.OpenScreen = screen;
+                    }
+                    break;
+                default:
+                    Log.Warning($"Unknown option {arg}: ignored (see --help).");
+                    break;
+            }
+        }
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            options.Frames = DefaultScreenshotFrames;
+        }
+        return options;
+    }
+
+    /// <summary>$XDG_DATA_HOME/vorbel when that is an absolute path, else ~/.local/share/vorbel.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "vorbel");
+        }
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "vorbel");
+    }
+
+    private static string? Value(IReadOnlyList<string> args, ref int i, string flag, string what)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            Log.Warning($"{flag} needs {what}; ignored.");
+            return null;
+        }
+        i++;
+        return args[i];
+    }
+}

@@ -1,0 +1,52 @@
+using Vorbel.Platform;
+
+namespace Vorbel.Desktop;
+
+/// <summary>Where the desktop keeps the player's settings and finds the game's resources.</summary>
+public static class HostStorage
+{
+    /// <summary>The settings store over the data folder; an unwritable folder falls back to memory, saying so once.</summary>
+    public static IStoredSettings CreateSettings(string dataDir)
+    {
+        if (!CanWrite(dataDir, out var reason))
+        {
+            Log.Warning($"Data folder {dataDir} cannot be written ({reason}): progress will not be saved this session.");
+            return new MemorySettings();
+        }
+        // The settings file lands in the library soon; then this becomes `new FileSettings(dataDir)`.
+        return new MemorySettings();
+    }
+
+    /// <summary>The resources folder beside the binary; a missing one is reported and the game goes on without it.</summary>
+    public static IResources CreateResources(string resourcesDir)
+    {
+        if (!Directory.Exists(resourcesDir))
+        {
+            Log.Warning($"No resources folder at {resourcesDir}: the game starts without its data and fonts.");
+        }
+        // The folder reader lands in the library soon; then this becomes `new FolderResources(resourcesDir)`.
+        return new MemoryResources();
+    }
+
+    /// <summary>The resources folder that the build copies beside the binary.</summary>
+    public static string ResourcesDir => Path.Combine(AppContext.BaseDirectory, "resources");
+
+    /// <summary>Creates the folder if needed and proves a file can be written in it.</summary>
+    public static bool CanWrite(string folder, out string reason)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            reason = "";
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            reason = error.Message;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using Raylib_cs;
+using Vorbel.Platform;
+
+namespace Vorbel.Desktop.Rendering;
+
+/// <summary>
+/// The bundled font, regular and bold, rasterised at the pixel sizes actually drawn so letters stay crisp at
+/// any window size. Sizes are rounded to a ladder (finer when small) so a growing letter does not load a new
+/// atlas every frame; faces load on first use and the least recently used are dropped past a limit.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    public const string RegularFile = "Lato-Regular.ttf";
+    public const string BoldFile = "Lato-Bold.ttf";
+
+    /// <summary>The size layout is measured at, so a text's line breaks do not depend on the window.</summary>
+    public const int MetricsSize = 64;
+
+    private const int MinSize = 6;
+    private const int MaxSize = 200;
+    private const int MaxFaces = 40;
+
+    private readonly string? regularPath;
+    private readonly string? boldPath;
+    private readonly Dictionary<int, Entry> faces = [];
+    private readonly int[] codepoints = Codepoints();
+    private long useClock;
+    private FontFace? builtIn;
+
+    public FontCache(string fontsDir)
+    {
+        regularPath = Existing(Path.Combine(fontsDir, RegularFile));
+        boldPath = Existing(Path.Combine(fontsDir, BoldFile)) ?? regularPath;
+        if (regularPath is null)
+        {
+            Log.Warning($"Font {RegularFile} not found in {fontsDir}: using Raylib's small built-in font (no Turkish letters).");
+        }
+        LineBoxPerEm = regularPath is not null ? TrueTypeMetrics.LineBoxPerEm(regularPath) ?? DefaultLineBoxPerEm : 1f;
+    }
+
+    // Typical of Latin fonts; used only when the font's own tables cannot be read.
+    private const float DefaultLineBoxPerEm = 1.2f;
+
+    /// <summary>
+    /// How tall Raylib's line box (the pixel size a face is loaded at) is per em. Font sizes in the game are em
+    /// sizes, as in other UI toolkits, so a face for a size-s text is loaded at s × this many pixels.
+    /// </summary>
+    public float LineBoxPerEm { get; }
+
+    /// <summary>The face to draw letters <paramref name="pixels"/> tall.</summary>
+    public FontFace Get(float pixels, bool bold)
+    {
+        var size = Ladder(pixels);
+        var key = bold ? -size : size;
+        if (faces.TryGetValue(key, out var entry))
+        {
+            entry.LastUse = ++useClock;
+            return entry.Face;
+        }
+        var face = Load(size, bold);
+        if (faces.Count >= MaxFaces)
+        {
+            DropOldest();
+        }
+        faces[key] = new Entry(face) { LastUse = ++useClock };
+        return face;
+    }
+
+    /// <summary>The face text is laid out with.</summary>
+    public FontFace Metrics(bool bold) => Get(MetricsSize, bold);
+
+    /// <summary>The rounded pixel size a request for <paramref name="pixels"/> loads.</summary>
+    public static int Ladder(float pixels)
+    {
+        var size = (int)MathF.Round(Math.Clamp(pixels, MinSize, MaxSize));
+        var step = size <= 32 ? 1 : size <= 64 ? 2 : size <= 128 ? 4 : 8;
+        return Math.Clamp((size + step / 2) / step * step, MinSize, MaxSize);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in faces.Values)
+        {
+            if (entry.Face.Owned)
+            {
+                Raylib.UnloadFont(entry.Face.Font);
+            }
+        }
+        faces.Clear();
+    }
+
+    private FontFace Load(int size, bool bold)
+    {
+        var path = bold ? boldPath : regularPath;
+        if (path is not null)
+        {
+            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new FontFace(font, owned: true);
+            }
+            Log.Warning($"Font {path} could not be loaded at {size} px: using the built-in font.");
+        }
+        return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
+    }
+
+    private void DropOldest()
+    {
+        var oldestKey = 0;
+        var oldest = long.MaxValue;
+        foreach (var (key, entry) in faces)
+        {
+            if (entry.LastUse < oldest && Math.Abs(key) != MetricsSize)
+            {
+                oldest = entry.LastUse;
+                oldestKey = key;
+            }
+        }
+        if (faces.Remove(oldestKey, out var dropped) && dropped.Face.Owned)
+        {
+            Raylib.UnloadFont(dropped.Face.Font);
+        }
+    }
+
+    private static string? Existing(string path) => File.Exists(path) ? path : null;
+
+    /// <summary>Every letter the two languages and the game's punctuation need.</summary>
+    private static int[] Codepoints()
+    {
+        var set = new SortedSet<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            set.Add(c);
+        }
+        for (var c = 0xA0; c <= 0xFF; c++)
+        {
+            set.Add(c);
+        }
+        foreach (var c in "ĞğİıŞşÂâÎîÛûÇçÖöÜü–—‘’‚“”„•…‹›€₺™←→↑↓↖↗↘↙")
+        {
+            set.Add(c);
+        }
+        return [.. set];
+    }
+
+    private sealed class Entry(FontFace face)
+    {
+        public FontFace Face { get; } = face;
+
+        public long LastUse { get; set; }
+    }
+}

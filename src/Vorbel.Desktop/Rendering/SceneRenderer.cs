@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorbel.Platform;
+
+namespace Vorbel.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's node tree in draw-list order: images, texts and particles, letterboxed into the window.
+/// One instance lives for the whole run and reuses its buffers every frame.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color BarColor = new(8, 8, 12, 255);
+    private static readonly Raylib_cs.Color CanvasColor = new(20, 20, 28, 255);
+    private static readonly Sprite Dot = Sprite.Circle("ParticleDot");
+
+    private readonly DrawList drawList = new();
+    private readonly List<DrawItem> items = [];
+    private readonly ShapeBatch batch = new();
+    private readonly FontCache fonts;
+    private readonly TextPainter text;
+    private readonly SpritePainter sprites;
+    private bool reportedError;
+
+    /// <param name="fontsDir">The folder holding the bundled font files.</param>
+    public SceneRenderer(string fontsDir)
+    {
+        fonts = new FontCache(fontsDir);
+        text = new TextPainter(fonts, batch);
+        sprites = new SpritePainter(batch, text);
+    }
+
+    /// <summary>Nodes drawn in the last frame (images, texts and emitters counted once per node).</summary>
+    public int LastItemCount => items.Count;
+
+    /// <summary>Draws one frame between Raylib's BeginDrawing and EndDrawing.</summary>
+    public void Draw(Engine engine)
+    {
+        var viewport = engine.Viewport;
+        Raylib.ClearBackground(BarColor);
+        var origin = viewport.CanvasOrigin;
+        var canvas = viewport.CanvasPixelSize;
+        var left = (int)MathF.Round(origin.X);
+        var top = (int)MathF.Round(origin.Y);
+        var width = (int)MathF.Round(canvas.X);
+        var height = (int)MathF.Round(canvas.Y);
+
+        batch.Begin();
+        batch.Rect(left, top, width, height, CanvasColor);
+        Raylib.BeginScissorMode(left, top, width, height);
+        try
+        {
+            DrawTree(engine, WorldToScreen(viewport));
+        }
+        catch (Exception error)
+        {
+            // One broken node should not take the window down; say it once and go on drawing the next frames.
+            if (!reportedError)
+            {
+                reportedError = true;
+                Log.Error("Drawing failed: " + error);
+            }
+        }
+        Raylib.EndScissorMode();
+        batch.End();
+    }
+
+    public void Dispose() => fonts.Dispose();
+
+    private void DrawTree(Engine engine, Matrix3x2 worldToScreen)
+    {
+        drawList.Build(engine.Scenes.AllRoots(), items);
+        foreach (var item in items)
+        {
+            var node = item.Node;
+            var image = node.Image;
+            var label = node.Text;
+            var emitter = node.Particles;
+            if (image is not { Enabled: true } && label is not { Enabled: true } && emitter is null)
+            {
+                continue;
+            }
+            var toScreen = node.WorldMatrix * worldToScreen;
+            var size = node.Size;
+            var rectMin = -node.Pivot * size;
+            if (image is { Enabled: true })
+            {
+                sprites.Draw(image, rectMin, size, toScreen, item.Alpha);
+            }
+            if (label is { Enabled: true })
+            {
+                text.Draw(label, rectMin, size, toScreen, item.Alpha);
+            }
+            if (emitter is not null)
+            {
+                DrawParticles(emitter, toScreen, item.Alpha);
+            }
+        }
+    }
+
+    private void DrawParticles(ParticleEmitter emitter, in Matrix3x2 toScreen, float alpha)
+    {
+        var sprite = emitter.Sprite ?? Dot;
+        var live = emitter.Live;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var p = live[i];
+            if (p.size <= 0f)
+            {
+                continue;
+            }
+            var local = Matrix3x2.CreateScale(p.size)
+                * Matrix3x2.CreateRotation(p.rotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(p.position);
+            var tint = p.color.WithAlpha(p.color.a * alpha);
+            sprites.Draw(sprite, new Vector2(-0.5f), Vector2.One, local * toScreen, tint, FillCut.Whole);
+        }
+    }
+
+    /// <summary>The viewport's world-to-screen mapping as a matrix (it is affine: a scale, a flip of y and a shift).</summary>
+    private static Matrix3x2 WorldToScreen(Viewport viewport)
+    {
+        var o = viewport.WorldToScreen(Vector2.Zero);
+        var x = viewport.WorldToScreen(Vector2.UnitX) - o;
+        var y = viewport.WorldToScreen(Vector2.UnitY) - o;
+        return new Matrix3x2(x.X, x.Y, y.X, y.Y, o.X, o.Y);
+    }
+}

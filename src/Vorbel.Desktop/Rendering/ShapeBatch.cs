@@ -1,0 +1,154 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Vorbel.Desktop.Rendering;
+
+/// <summary>
+/// Puts screen-space geometry into Raylib's batch: filled convex polygons with a one-pixel soft rim on their
+/// outer edges (smooth edges whether or not the driver gives us multisampling), and textured quads for letters.
+/// </summary>
+internal sealed class ShapeBatch
+{
+    /// <summary>How far the soft rim reaches outside a shape, in pixels.</summary>
+    public const float RimWidth = 1f;
+
+    // A miter longer than this (in rim widths) is cut short, so sharp corners do not sprout spikes.
+    private const float MaxMiter = 2.5f;
+
+    private Vector2[] normals = new Vector2[64];
+    private uint whiteTexture;
+
+    /// <summary>Call at the start of each frame's drawing (after the window exists).</summary>
+    public void Begin()
+    {
+        whiteTexture = Rlgl.GetTextureIdDefault();
+        // Mirrored nodes flip the winding; nothing in 2D should be culled.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void End()
+    {
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Fills a convex polygon given in screen pixels.</summary>
+    public void FillConvex(Polygon polygon, RColor color)
+    {
+        var count = polygon.Count;
+        if (count < 3 || color.A == 0)
+        {
+            return;
+        }
+        var p = polygon.Points;
+        var feather = polygon.Feather;
+        Rlgl.SetTexture(whiteTexture);
+        Rlgl.Begin(DrawModeQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // The fan two triangles at a time: quad (p0, pi, pi+1, pi+2); an odd last triangle repeats its corner.
+        for (var i = 1; i < count - 1; i += 2)
+        {
+            var last = Math.Min(i + 2, count - 1);
+            Rlgl.Vertex2f(p[0].X, p[0].Y);
+            Rlgl.Vertex2f(p[i].X, p[i].Y);
+            Rlgl.Vertex2f(p[i + 1].X, p[i + 1].Y);
+            Rlgl.Vertex2f(p[last].X, p[last].Y);
+        }
+
+        if (normals.Length < count)
+        {
+            normals = new Vector2[count * 2];
+        }
+        var area = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var a = p[i];
+            var b = p[(i + 1) % count];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        var outward = area >= 0f ? 1f : -1f;
+        for (var i = 0; i < count; i++)
+        {
+            var d = p[(i + 1) % count] - p[i];
+            var length = d.Length();
+            normals[i] = length > 1e-6f ? new Vector2(d.Y, -d.X) * (outward / length) : Vector2.Zero;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (!feather[i] || normals[i] == Vector2.Zero)
+            {
+                continue;
+            }
+            var previous = (i + count - 1) % count;
+            var next = (i + 1) % count;
+            var na = feather[previous] ? Miter(normals[previous], normals[i]) : normals[i];
+            var nb = feather[next] ? Miter(normals[i], normals[next]) : normals[i];
+            var a = p[i];
+            var b = p[next];
+            var outerA = a + na * RimWidth;
+            var outerB = b + nb * RimWidth;
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Color4ub(color.R, color.G, color.B, 0);
+            Rlgl.Vertex2f(outerB.X, outerB.Y);
+            Rlgl.Vertex2f(outerA.X, outerA.Y);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A textured quad; corners and texture coordinates go top-left, bottom-left, bottom-right, top-right.</summary>
+    public void TexturedQuad(
+        uint texture,
+        Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,
+        Vector2 uvMin, Vector2 uvMax, RColor color)
+    {
+        if (color.A == 0)
+        {
+            return;
+        }
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawModeQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(uvMin.X, uvMax.Y);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMax.Y);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMin.Y);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>An axis-aligned screen rectangle without a rim (letterbox bars, plain backgrounds).</summary>
+    public void Rect(float x, float y, float width, float height, RColor color)
+    {
+        Rlgl.SetTexture(whiteTexture);
+        Rlgl.Begin(DrawModeQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(x, y);
+        Rlgl.Vertex2f(x, y + height);
+        Rlgl.Vertex2f(x + width, y + height);
+        Rlgl.Vertex2f(x + width, y);
+        Rlgl.End();
+    }
+
+    // Everything goes in as quads: Raylib keeps a texture only across draws of its default mode, quads, and a
+    // triangle is a quad with a repeated corner.
+    private const int DrawModeQuads = (int)DrawMode.Quads;
+
+    private static Vector2 Miter(Vector2 n1, Vector2 n2)
+    {
+        var sum = n1 + n2;
+        var length = sum.Length();
+        if (length < 1e-4f)
+        {
+            return n2;
+        }
+        var m = sum / length;
+        var cos = Vector2.Dot(m, n1);
+        return m * MathF.Min(MaxMiter, 1f / MathF.Max(cos, 1e-3f));
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Vorbel.Platform;
+using Color = Vorbel.Platform.Color;
+
+namespace Vorbel.Desktop.Rendering;
+
+/// <summary>
+/// Draws a sprite's shapes over a rect: each shape is built as convex polygons in the node's local units
+/// (so corner radii stay round on non-square rects), cut by the fill, then mapped to the screen.
+/// </summary>
+internal sealed class SpritePainter
+{
+    // The largest gap, in pixels, between a true curve and its polygon.
+    private const float CurveTolerance = 0.3f;
+
+    private static readonly Sprite PlainSprite = Sprite.Plain();
+
+    private readonly ShapeBatch batch;
+    private readonly TextPainter text;
+    private readonly Polygon polygon = new();
+
+    public SpritePainter(ShapeBatch batch, TextPainter text)
+    {
+        this.batch = batch;
+        this.text = text;
+    }
+
+    /// <summary>Draws an image component over its node's rect.</summary>
+    public void Draw(Image image, Vector2 rectMin, Vector2 rectSize, in Matrix3x2 toScreen, float alpha)
+    {
+        var sprite = image.Sprite ?? PlainSprite;
+        var min = rectMin;
+        var size = rectSize;
+        if (image.PreserveAspect && image.Sprite is { Aspect: > 0f } && size.X > 0f && size.Y > 0f)
+        {
+            var aspect = sprite.Aspect;
+            var fitted = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+            min += (size - fitted) * 0.5f;
+            size = fitted;
+        }
+        var cut = FillCut.For(image, min, size);
+        Draw(sprite, min, size, toScreen, image.Color.WithAlpha(image.Color.a * alpha), cut);
+    }
+
+    /// <summary>Draws every shape of <paramref name="sprite"/> over the rect, tinted, kept to <paramref name="cut"/>.</summary>
+    public void Draw(Sprite sprite, Vector2 min, Vector2 size, in Matrix3x2 toScreen, Color tint, in FillCut cut)
+    {
+        if (tint.a <= 0f || cut.Pieces == 0 || size.X == 0f || size.Y == 0f)
+        {
+            return;
+        }
+        var pixelsPerUnit = MathF.Max(
+            MathF.Sqrt(toScreen.M11 * toScreen.M11 + toScreen.M12 * toScreen.M12),
+            MathF.Sqrt(toScreen.M21 * toScreen.M21 + toScreen.M22 * toScreen.M22));
+        if (pixelsPerUnit * MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y)) < 0.25f)
+        {
+            return;
+        }
+        var shapes = sprite.Shapes;
+        for (var s = 0; s < shapes.Count; s++)
+        {
+            var shape = shapes[s];
+            var color = RaylibColors.ToRaylib(tint * shape.color);
+            if (color.A == 0)
+            {
+                continue;
+            }
+            if (shape.kind == ShapeKind.Glyph)
+            {
+                if (shape.glyph is { Length: > 0 } glyphs)
+                {
+                    text.DrawGlyphs(glyphs, shape.bold, min + shape.a * size, shape.b.Y * size.Y, toScreen, tint * shape.color);
+                }
+                continue;
+            }
+            var pieceCount = shape.kind == ShapeKind.Ring ? RingSegments(shape, size, pixelsPerUnit) : 1;
+            for (var piece = 0; piece < cut.Pieces; piece++)
+            {
+                for (var part = 0; part < pieceCount; part++)
+                {
+                    if (!Build(shape, part, pieceCount, min, size, pixelsPerUnit))
+                    {
+                        break;
+                    }
+                    cut.Apply(polygon, piece);
+                    polygon.Transform(toScreen, 0.01f);
+                    batch.FillConvex(polygon, color);
+                }
+            }
+        }
+    }
+
+    /// <summary>Fills <see cref="polygon"/> with the shape (or, for a ring, its part-th segment) in local units.</summary>
+    private bool Build(Shape shape, int part, int parts, Vector2 min, Vector2 size, float pixelsPerUnit)
+    {
+        polygon.Clear();
+        Vector2 Map(Vector2 unit) => min + unit * size;
+        switch (shape.kind)
+        {
+            case ShapeKind.Rect:
+                AddRect(Map(shape.a), Map(shape.b));
+                return true;
+            case ShapeKind.RoundedRect:
+                AddRoundedRect(Map(shape.a), Map(shape.b), shape.radius * MathF.Min(MathF.Abs(size.X), MathF.Abs(size.Y)), pixelsPerUnit);
+                return true;
+            case ShapeKind.Ellipse:
+            {
+                var radii = shape.b * size;
+                var segments = Segments(MathF.Tau, MathF.Max(MathF.Abs(radii.X), MathF.Abs(radii.Y)) * pixelsPerUnit, 12, 128);
+                var center = Map(shape.a);
+                for (var i = 0; i < segments; i++)
+                {
+                    var angle = MathF.Tau * i / segments;
+                    polygon.Add(center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radii);
+                }
+                return true;
+            }
+            case ShapeKind.Ring:
+            {
+                var outer = shape.b * size;
+                var inner = outer * (1f - Math.Clamp(shape.thickness, 0f, 1f));
+                var center = Map(shape.a);
+                var a0 = MathF.Tau * part / parts;
+                var a1 = MathF.Tau * (part + 1) / parts;
+                var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+                var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+                polygon.Add(center + d0 * outer);
+                polygon.Add(center + d1 * outer, featherNext: false);
+                polygon.Add(center + d1 * inner);
+                polygon.Add(center + d0 * inner, featherNext: false);
+                return true;
+            }
+            case ShapeKind.Line:
+            {
+                var from = Map(shape.a);
+                var to = Map(shape.b);
+                var along = to - from;
+                var length = along.Length();
+                if (length <= 0f)
+                {
+                    return false;
+                }
+                var half = MathF.Max(shape.thickness * MathF.Min(MathF.Abs(size.X), MathF.Abs(size.Y)), 1f / pixelsPerUnit) * 0.5f;
+                var across = new Vector2(-along.Y, along.X) / length * half;
+                polygon.Add(from - across);
+                polygon.Add(to - across);
+                polygon.Add(to + across);
+                polygon.Add(from + across);
+                return true;
+            }
+            case ShapeKind.Triangle:
+            case ShapeKind.Polygon:
+            {
+                if (shape.points is not { Count: >= 3 } points)
+                {
+                    return false;
+                }
+                for (var i = 0; i < points.Count; i++)
+                {
+                    polygon.Add(Map(points[i]));
+                }
+                return true;
+            }
+            default:
+                return false;
+        }
+    }
+
+    private void AddRect(Vector2 a, Vector2 b)
+    {
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        polygon.Add(min);
+        polygon.Add(new Vector2(max.X, min.Y));
+        polygon.Add(max);
+        polygon.Add(new Vector2(min.X, max.Y));
+    }
+
+    private void AddRoundedRect(Vector2 a, Vector2 b, float radius, float pixelsPerUnit)
+    {
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        var r = Math.Clamp(radius, 0f, MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f);
+        if (r * pixelsPerUnit < 0.5f)
+        {
+            AddRect(min, max);
+            return;
+        }
+        var segments = Segments(MathF.PI * 0.5f, r * pixelsPerUnit, 2, 32);
+        AddArc(new Vector2(max.X - r, min.Y + r), r, -MathF.PI * 0.5f, segments);
+        AddArc(new Vector2(max.X - r, max.Y - r), r, 0f, segments);
+        AddArc(new Vector2(min.X + r, max.Y - r), r, MathF.PI * 0.5f, segments);
+        AddArc(new Vector2(min.X + r, min.Y + r), r, MathF.PI, segments);
+    }
+
+    /// <summary>A quarter turn anticlockwise from <paramref name="start"/>.</summary>
+    private void AddArc(Vector2 center, float radius, float start, int segments)
+    {
+        for (var i = 0; i <= segments; i++)
+        {
+            var angle = start + MathF.PI * 0.5f * i / segments;
+            polygon.Add(center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+        }
+    }
+
+    private static int RingSegments(Shape shape, Vector2 size, float pixelsPerUnit)
+    {
+        var radii = shape.b * size;
+        return Segments(MathF.Tau, MathF.Max(MathF.Abs(radii.X), MathF.Abs(radii.Y)) * pixelsPerUnit, 16, 128);
+    }
+
+    /// <summary>How many straight pieces an arc of <paramref name="angle"/> radians and radius in pixels needs.</summary>
+    private static int Segments(float angle, float radiusPixels, int min, int max)
+    {
+        if (radiusPixels <= CurveTolerance)
+        {
+            return min;
+        }
+        var step = 2f * MathF.Acos(1f - CurveTolerance / radiusPixels);
+        return Math.Clamp((int)MathF.Ceiling(angle / step), min, max);
+    }
+}
