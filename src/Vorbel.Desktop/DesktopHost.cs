@@ -22,27 +22,10 @@ public sealed class DesktopHost
         this.options = options;
     }
 
-    /// <summary>Whether the host may open a window here: false (and says why) on a machine without a display.</summary>
-    public static bool HasDisplay(out string reason)
-    {
-        reason = "";
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return true;
-        }
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            return true;
-        }
-        reason = "neither DISPLAY nor WAYLAND_DISPLAY is set";
-        return false;
-    }
-
     /// <summary>Opens the window, runs the game until it closes, and returns the process exit code.</summary>
     public int Run()
     {
-        if (!HasDisplay(out var reason))
+        if (!DisplayProbe.HasDisplay(out var reason))
         {
             Log.Error($"No display to open the window on ({reason}); run Vorbel in a desktop session or under xvfb-run.");
             return 2;

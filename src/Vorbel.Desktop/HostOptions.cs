@@ -116,16 +116,7 @@ public sealed class HostOptions
     }
 
     /// <summary>$XDG_DATA_HOME/vorbel when that is an absolute path, else ~/.local/share/vorbel.</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
-        {
-            return Path.Combine(xdg, "vorbel");
-        }
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "vorbel");
-    }
+    public static string DefaultDataDir() => FileSettings.DefaultDataFolder();
 
     private static string? Value(IReadOnlyList<string> args, ref int i, string flag, string what)
     {

@@ -13,8 +13,7 @@ public static class HostStorage
             Log.Warning($"Data folder {dataDir} cannot be written ({reason}): progress will not be saved this session.");
             return new MemorySettings();
         }
-        // The settings file lands in the library soon; then this becomes `new FileSettings(dataDir)`.
-        return new MemorySettings();
+        return new FileSettings(dataDir);
     }
 
     /// <summary>The resources folder beside the binary; a missing one is reported and the game goes on without it.</summary>
@@ -24,12 +23,11 @@ public static class HostStorage
         {
             Log.Warning($"No resources folder at {resourcesDir}: the game starts without its data and fonts.");
         }
-        // The folder reader lands in the library soon; then this becomes `new FolderResources(resourcesDir)`.
-        return new MemoryResources();
+        return new FolderResources(resourcesDir);
     }
 
     /// <summary>The resources folder that the build copies beside the binary.</summary>
-    public static string ResourcesDir => Path.Combine(AppContext.BaseDirectory, "resources");
+    public static string ResourcesDir => FolderResources.DefaultRoot;
 
     /// <summary>Creates the folder if needed and proves a file can be written in it.</summary>
     public static bool CanWrite(string folder, out string reason)
