@@ -28,6 +28,8 @@ public sealed class SceneLoadTests : IDisposable
         Assert.InRange(load.Progress, 0.1f, 0.89f); // the background work has not finished
 
         preload.SetResult();
+        // The background work finishes on a pool thread; give it real time before stepping on.
+        Assert.True(SpinWait.SpinUntil(() => load.Preload.IsCompleted, TimeSpan.FromSeconds(10)));
         engine.Frames(20);
 
         Assert.Equal(0.9f, load.Progress);
