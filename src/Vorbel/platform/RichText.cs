@@ -5,7 +5,8 @@ namespace Vorbel.Platform;
 /// <summary>
 /// The rich-text tags a <see cref="Text"/> understands: &lt;b&gt;…&lt;/b&gt; and
 /// &lt;color=#RRGGBB&gt;, &lt;color=#RRGGBBAA&gt; or &lt;color=name&gt; … &lt;/color&gt;, nested freely.
-/// Anything else that looks like a tag (an unknown name, a colour that does not parse) stays as visible text.
+/// Anything else that looks like a tag (an unknown name, a colour that does not parse, a closing tag with
+/// nothing open, spaces inside the brackets) stays as visible text; a tag left open runs to the end.
 /// </summary>
 public static class RichText
 {
@@ -78,18 +79,15 @@ public static class RichText
                     Close();
                     boldDepth++;
                 }
-                else if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
+                else if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase) && boldDepth > 0)
                 {
                     Close();
-                    boldDepth = Math.Max(0, boldDepth - 1);
+                    boldDepth--;
                 }
-                else if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
+                else if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase) && colors.Count > 0)
                 {
                     Close();
-                    if (colors.Count > 0)
-                    {
-                        colors.Pop();
-                    }
+                    colors.Pop();
                 }
                 else if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase)
                     && ParseColor(tag["color=".Length..]) is { } color)
@@ -140,7 +138,7 @@ public static class RichText
             tag = "";
             return false;
         }
-        tag = source.Substring(start + 1, end - start - 1).Trim();
+        tag = source.Substring(start + 1, end - start - 1);
         return true;
     }
 
