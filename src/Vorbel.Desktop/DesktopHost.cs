@@ -32,7 +32,7 @@ public sealed class DesktopHost
         }
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Vorbel");
+        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, "Vorbel");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no usable display or OpenGL driver).");

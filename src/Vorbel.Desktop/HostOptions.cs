@@ -23,6 +23,9 @@ public sealed class HostOptions
     /// <summary>The screen or dialog to start on (--open), or null for the normal start.</summary>
     public string? OpenScreen { get; private set; }
 
+    /// <summary>The window's size when it opens (--size WxH); 540 × 960 by default.</summary>
+    public (int Width, int Height) WindowSize { get; private set; } = (540, 960);
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>Debug lines from the game and the window library's own log.</summary>
@@ -38,6 +41,7 @@ public sealed class HostOptions
           --screenshot FILE    save a PNG of the window after --frames frames, then exit
           --frames N           run N frames, then exit (default 30 with --screenshot)
           --open SCREEN        start on a named screen or dialog ("demo" shows the drawing test scene)
+          --size WxH           open the window at this size (default 540x960)
           --verbose            print debug lines
           --help               show this text
         """;
@@ -103,6 +107,19 @@ public sealed class HostOptions
                         options.OpenScreen = screen;
                     }
                     break;
+                case "--size":
+                    if (Value(args, ref i, arg, "a size like 540x960") is { } size)
+                    {
+                        if (ParseSize(size) is { } parsed)
+                        {
+                            options.WindowSize = parsed;
+                        }
+                        else
+                        {
+                            Log.Warning($"--size {size}: expected WIDTHxHEIGHT between 100 and 8192; using 540x960.");
+                        }
+                    }
+                    break;
                 default:
                     Log.Warning($"Unknown option {arg}: ignored (see --help).");
                     break;
@@ -117,6 +134,17 @@ public sealed class HostOptions
 
     /// <summary>$XDG_DATA_HOME/vorbel when that is an absolute path, else ~/.local/share/vorbel.</summary>
     public static string DefaultDataDir() => FileSettings.DefaultDataFolder();
+
+    private static (int, int)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 100 and <= 8192 && height is >= 100 and <= 8192
+            ? (width, height)
+            : null;
+    }
 
     private static string? Value(IReadOnlyList<string> args, ref int i, string flag, string what)
     {
