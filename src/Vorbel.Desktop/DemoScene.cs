@@ -138,7 +138,10 @@ public static class DemoScene
             var angle = MathF.PI / 3f * i + MathF.PI / 6f;
             corners[i] = new Vector2(0.5f + 0.5f * MathF.Cos(angle), 0.5f + 0.5f * MathF.Sin(angle));
         }
-        hexagon.AddImage(new Sprite("Hexagon", [Shape.Polygon(corners, Color.FromBytes(0x9B, 0x8C, 0xFF))]));
+        // A regular hexagon is narrower than it is tall; preserve-aspect keeps it so in its square box.
+        var hexagonImage = hexagon.AddImage(
+            new Sprite("Hexagon", [Shape.Polygon(corners, Color.FromBytes(0x9B, 0x8C, 0xFF))], aspect: 0.866f));
+        hexagonImage.PreserveAspect = true;
 
         var cross = Place(root, "Cross", 795, y, 140, 140);
         cross.AddImage(new Sprite("Cross",
@@ -165,7 +168,7 @@ public static class DemoScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.5f;
 
-        var column = Place(root, "Column", 540, y + 100, 900, 56);
+        var column = Place(root, "Column", 540, y + 80, 900, 56);
         var columnImage = column.AddImage(new Sprite("Stripes",
         [
             Shape.RoundedRect(Vector2.Zero, new Vector2(0.32f, 1f), 0.5f, Color.FromBytes(0xFF, 0x6B, 0x6B)),

@@ -10,12 +10,18 @@ public static class GameBootstrap
 
     public static void Start(Engine engine, HostOptions options)
     {
-        var screen = options.OpenScreen;
-        if (screen is not null && !string.Equals(screen, DemoScreen, StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(options.OpenScreen, DemoScreen, StringComparison.OrdinalIgnoreCase))
         {
-            Log.Warning($"--open {screen}: no such screen in this build yet; showing the demo scene.");
+            DemoScene.Load(engine, options.Language ?? "tr");
+            return;
         }
-        // Until the game's own entry point lands, every start shows the demo scene.
-        DemoScene.Load(engine, options.Language ?? "tr");
+        VorbelGame.Start(engine, ToLaunchOptions(options));
     }
+
+    /// <summary>What the game itself is told of the command line.</summary>
+    public static GameLaunchOptions ToLaunchOptions(HostOptions options) => new()
+    {
+        Language = options.Language,
+        OpenScreen = options.OpenScreen,
+    };
 }

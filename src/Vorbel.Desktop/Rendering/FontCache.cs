@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Vorbel.Platform;
 
@@ -6,7 +7,8 @@ namespace Vorbel.Desktop.Rendering;
 /// <summary>
 /// The bundled font, regular and bold, rasterised at the pixel sizes actually drawn so letters stay crisp at
 /// any window size. Sizes are rounded to a ladder (finer when small) so a growing letter does not load a new
-/// atlas every frame; faces load on first use and the least recently used are dropped past a limit.
+/// atlas every frame; faces load on first use within a few milliseconds a frame (a text growing through many sizes
+/// borrows the nearest loaded face meanwhile), and the least recently used are dropped past a limit.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -20,11 +22,17 @@ internal sealed class FontCache : IDisposable
     private const int MaxSize = 200;
     private const int MaxFaces = 40;
 
+    // Loading one face takes a few milliseconds; past this much in one frame, stand-ins are used instead.
+    private const double LoadBudgetMilliseconds = 8;
+
     private readonly string? regularPath;
     private readonly string? boldPath;
     private readonly Dictionary<int, Entry> faces = [];
     private readonly int[] codepoints = Codepoints();
     private long useClock;
+    private double loadedThisFrame;
+    private byte[]? regularData;
+    private byte[]? boldData;
     private FontFace? builtIn;
 
     public FontCache(string fontsDir)
@@ -47,17 +55,32 @@ internal sealed class FontCache : IDisposable
     /// </summary>
     public float LineBoxPerEm { get; }
 
-    /// <summary>The face to draw letters <paramref name="pixels"/> tall.</summary>
-    public FontFace Get(float pixels, bool bold)
+    /// <summary>Opens the budget of one new face for the coming frame.</summary>
+    public void BeginFrame() => loadedThisFrame = 0;
+
+    /// <summary>The face to draw letters <paramref name="pixels"/> tall (or, while loading is over budget, the nearest one).</summary>
+    public FontFace Get(float pixels, bool bold) => Get(Ladder(pixels), bold, allowStandIn: true);
+
+    /// <summary>The face text is laid out with; always the exact size, so layouts do not depend on what was loaded.</summary>
+    public FontFace Metrics(bool bold) => Get(MetricsSize, bold, allowStandIn: false);
+
+    private FontFace Get(int size, bool bold, bool allowStandIn)
     {
-        var size = Ladder(pixels);
         var key = bold ? -size : size;
         if (faces.TryGetValue(key, out var entry))
         {
             entry.LastUse = ++useClock;
             return entry.Face;
         }
+        if (allowStandIn && loadedThisFrame >= LoadBudgetMilliseconds && Nearest(size, bold) is { } stand)
+        {
+            return stand;
+        }
+        var started = Stopwatch.GetTimestamp();
         var face = Load(size, bold);
+        var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        loadedThisFrame += took;
+        Log.Debug($"Font {(bold ? "bold" : "regular")} {size} px loaded in {took:F1} ms.");
         if (faces.Count >= MaxFaces)
         {
             DropOldest();
@@ -65,9 +88,6 @@ internal sealed class FontCache : IDisposable
         faces[key] = new Entry(face) { LastUse = ++useClock };
         return face;
     }
-
-    /// <summary>The face text is laid out with.</summary>
-    public FontFace Metrics(bool bold) => Get(MetricsSize, bold);
 
     /// <summary>The rounded pixel size a request for <paramref name="pixels"/> loads.</summary>
     public static int Ladder(float pixels)
@@ -92,9 +112,9 @@ internal sealed class FontCache : IDisposable
     private FontFace Load(int size, bool bold)
     {
         var path = bold ? boldPath : regularPath;
-        if (path is not null)
+        if (path is not null && FileData(path, bold) is { } data)
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -103,6 +123,28 @@ internal sealed class FontCache : IDisposable
             Log.Warning($"Font {path} could not be loaded at {size} px: using the built-in font.");
         }
         return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>The loaded face of that weight closest in size, preferring a larger one (it scales down more cleanly).</summary>
+    private FontFace? Nearest(int size, bool bold)
+    {
+        FontFace? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var (key, entry) in faces)
+        {
+            if (key < 0 != bold)
+            {
+                continue;
+            }
+            var other = Math.Abs(key);
+            var score = other >= size ? other - size : (size - other) * 1.5f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = entry.Face;
+            }
+        }
+        return best;
     }
 
     private void DropOldest()
@@ -121,6 +163,25 @@ internal sealed class FontCache : IDisposable
         {
             Raylib.UnloadFont(dropped.Face.Font);
         }
+    }
+
+    /// <summary>The font file, read once per weight.</summary>
+    private byte[]? FileData(string path, bool bold)
+    {
+        ref var data = ref bold ? ref boldData : ref regularData;
+        if (data is null)
+        {
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Font {path} cannot be read: {error.Message}");
+                data = [];
+            }
+        }
+        return data.Length > 0 ? data : null;
     }
 
     private static string? Existing(string path) => File.Exists(path) ? path : null;

@@ -45,6 +45,7 @@ public sealed class SceneRenderer : IDisposable
         var width = (int)MathF.Round(canvas.X);
         var height = (int)MathF.Round(canvas.Y);
 
+        fonts.BeginFrame();
         batch.Begin();
         batch.Rect(left, top, width, height, CanvasColor);
         Raylib.BeginScissorMode(left, top, width, height);

@@ -96,12 +96,14 @@ internal sealed class TextPainter
     private void Pass(Text text, TextLayout layout, Vector2 origin, in Matrix3x2 toScreen, float lineBoxPixels,
         Color? overrideColor, float alpha)
     {
-        var regular = fonts.Get(lineBoxPixels, false);
-        var heavy = fonts.Get(lineBoxPixels, true);
+        FontFace? regular = null;
+        FontFace? heavy = null;
         var baseColor = text.Color;
         foreach (var glyph in layout.Glyphs)
         {
-            var face = glyph.Bold ? heavy : regular;
+            var face = glyph.Bold
+                ? heavy ??= fonts.Get(lineBoxPixels, true)
+                : regular ??= fonts.Get(lineBoxPixels, false);
             var unitsPerTexel = layout.LineBox / face.PixelSize;
             Color color;
             if (overrideColor is { } forced)
