@@ -35,6 +35,18 @@ public sealed class DesktopSmokeTests : IDisposable
         AssertScreenshot(["--data-dir", Path.Combine(folder, "data"), "--open", "demo"]);
     }
 
+    [DisplayFact]
+    public void BadFlagsAreNamedOnceEachAndTheGameStillRuns()
+    {
+        var (exitCode, _, errors) = DesktopHostProcess.Run(
+            ["--data-dir", Path.Combine(folder, "data"), "--lang", "de", "--bogus", "--size", "huge", "--frames", "3"]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.Single(errors.Split('\n'), line => line.Contains("--lang de", StringComparison.Ordinal));
+        Assert.Single(errors.Split('\n'), line => line.Contains("--bogus", StringComparison.Ordinal));
+        Assert.Single(errors.Split('\n'), line => line.Contains("--size huge", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void WithoutADisplayTheHostSaysSoInOneLineAndFails()
     {
