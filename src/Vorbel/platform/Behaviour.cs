@@ -76,6 +76,16 @@ public abstract class Behaviour
     {
     }
 
+    /// <summary>The app went to the background (true) or came back (false); see <see cref="Engine.NotifyApplicationPause"/>.</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>The app is closing; see <see cref="Engine.NotifyApplicationQuit"/>.</summary>
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
     /// <summary>Runs an iterator as a timed routine owned by this behaviour; its first step runs at once.</summary>
     public RoutineHandle StartRoutine(IEnumerator<object?> routine) => Engine.Routines.Start(this, routine);
 

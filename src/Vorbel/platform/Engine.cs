@@ -21,6 +21,8 @@ public sealed class Engine
         Random = services.Random;
         Device = services.Device;
         Viewport = services.Viewport;
+        Files = services.Files ?? new MemoryFiles();
+        Analytics = services.Analytics ?? new SilentAnalytics();
         Input = new Input(Viewport);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
@@ -48,6 +50,12 @@ public sealed class Engine
     public IDevice Device { get; }
 
     public Viewport Viewport { get; }
+
+    /// <summary>The private data folder for the game's binary files.</summary>
+    public IPersistentFiles Files { get; }
+
+    /// <summary>Where custom analytics events go; the analytics front ends may install their back ends here.</summary>
+    public IAnalyticsSink Analytics { get; set; }
 
     public Input Input { get; }
 
@@ -105,6 +113,17 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// The app lost the foreground (<paramref name="paused"/> true: focus lost or minimised) or got it back:
+    /// every live behaviour hears <see cref="Behaviour.OnApplicationPause"/>. Hosts call this.
+    /// </summary>
+    public void NotifyApplicationPause(bool paused) =>
+        ForEachLiveBehaviour(b => b.OnApplicationPause(paused), "OnApplicationPause");
+
+    /// <summary>The app is closing: every live behaviour hears <see cref="Behaviour.OnApplicationQuit"/>. Hosts call this before <see cref="Shutdown"/>.</summary>
+    public void NotifyApplicationQuit() =>
+        ForEachLiveBehaviour(b => b.OnApplicationQuit(), "OnApplicationQuit");
+
     /// <summary>Logs an error from game code, or throws it when <see cref="RethrowErrors"/> is on.</summary>
     public void ReportError(string context, Exception error)
     {
@@ -136,6 +155,26 @@ public sealed class Engine
             {
                 Run(behaviour, b => b.Update(), "Update");
             }
+        }
+    }
+
+    private void ForEachLiveBehaviour(Action<Behaviour> call, string what)
+    {
+        var live = new List<Behaviour>();
+        foreach (var root in Scenes.AllRoots())
+        {
+            foreach (var node in root.SelfAndDescendants())
+            {
+                if (node.IsDestroyed || !node.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                live.AddRange(node.Behaviours.Where(b => b.IsAwake && !b.IsDestroyed));
+            }
+        }
+        foreach (var behaviour in live)
+        {
+            Run(behaviour, call, what);
         }
     }
 

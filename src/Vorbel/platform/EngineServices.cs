@@ -1,10 +1,15 @@
 namespace Vorbel.Platform;
 
-/// <summary>The services a host hands to the engine.</summary>
+/// <summary>
+/// The services a host hands to the engine. <paramref name="Files"/> (the private data folder) and
+/// <paramref name="Analytics"/> are optional: in memory and silent when not given.
+/// </summary>
 public sealed record EngineServices(
     IStoredSettings Settings,
     IResources Resources,
     IWallClock WallClock,
     IRandomSource Random,
     IDevice Device,
-    Viewport Viewport);
+    Viewport Viewport,
+    IPersistentFiles? Files = null,
+    IAnalyticsSink? Analytics = null);

@@ -19,7 +19,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly DrawList drawList = new();
     private bool disposed;
 
-    /// <param name="dataFolder">Where the settings file lives; null keeps the settings in memory.</param>
+    /// <param name="dataFolder">Where the settings file and the binary files live; null keeps them in memory.</param>
     /// <param name="resources">The resources; null reads <c>resources/</c> beside the binaries.</param>
     /// <param name="start">The wall clock's date and time at start.</param>
     /// <param name="seed">The random source's seed.</param>
@@ -35,7 +35,8 @@ public sealed class HeadlessHost : IDisposable
             WallClock,
             new SeededRandom(seed),
             Device,
-            Viewport))
+            Viewport,
+            dataFolder is null ? null : new FolderFiles(dataFolder)))
         {
             RethrowErrors = true,
         };
