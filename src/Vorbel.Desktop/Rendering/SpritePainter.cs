@@ -101,8 +101,14 @@ internal sealed class SpritePainter
                 AddRect(Map(shape.a), Map(shape.b));
                 return true;
             case ShapeKind.RoundedRect:
-                AddRoundedRect(Map(shape.a), Map(shape.b), shape.radius * MathF.Min(MathF.Abs(size.X), MathF.Abs(size.Y)), pixelsPerUnit);
+            {
+                // The radius follows the shape's own rect, so a picture made of several boxes rounds each alike.
+                var from = Map(shape.a);
+                var to = Map(shape.b);
+                var span = Vector2.Abs(to - from);
+                AddRoundedRect(from, to, shape.radius * MathF.Min(span.X, span.Y), pixelsPerUnit);
                 return true;
+            }
             case ShapeKind.Ellipse:
             {
                 var radii = shape.b * size;

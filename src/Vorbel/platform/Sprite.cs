@@ -68,7 +68,7 @@ public sealed record Shape(
     /// <summary>An axis-aligned rectangle from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public static Shape Rect(Vector2 min, Vector2 max, Color color) => new(ShapeKind.Rect, color, min, max);
 
-    /// <summary>A rounded rectangle; the radius is a fraction of the shorter side of the rect it is drawn on.</summary>
+    /// <summary>A rounded rectangle; the radius is a fraction of the shorter side of this rectangle as drawn.</summary>
     public static Shape RoundedRect(Vector2 min, Vector2 max, float radius, Color color) =>
         new(ShapeKind.RoundedRect, color, min, max, radius);
 

@@ -22,8 +22,9 @@ public static class SplashScene
         var canvas = scene.Add(ScreenCanvas.Create("SplashCanvas"));
         var background = ScreenCanvas.Fill(canvas, "Background");
         background.AddImage(UiArt.Gradient("SplashBackground", UiArt.SkyBottom, UiArt.SkyTop)).RaycastTarget = false;
+        AddBubbles(canvas);
 
-        var logo = ScreenCanvas.Child(canvas, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(940f, 380f));
+        var logo = ScreenCanvas.Child(canvas, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(940f, 300f));
         logo.AddImage().RaycastTarget = false;
         var logoSetter = logo.AddBehaviour<LogoSetter>();
         logoSetter.appLogoTrSprite = UiArt.Logo("AppLogoTr", "VORBEL", "kelime bulmacası");
@@ -49,5 +50,25 @@ public static class SplashScene
         slider.Fill = fill;
 
         canvas.AddBehaviour<SplashCanvasUI>().loadingSlider = slider;
+    }
+
+    /// <summary>Soft light circles drifting slowly behind the logo.</summary>
+    private static void AddBubbles(Node canvas)
+    {
+        var bubble = Sprite.Circle("SplashBubble");
+        (float x, float y, float size)[] places =
+        [
+            (0.12f, 0.86f, 260f), (0.88f, 0.74f, 180f), (0.22f, 0.30f, 140f),
+            (0.80f, 0.22f, 300f), (0.55f, 0.93f, 110f), (0.05f, 0.55f, 90f),
+        ];
+        for (var i = 0; i < places.Length; i++)
+        {
+            var (x, y, size) = places[i];
+            var node = ScreenCanvas.Child(canvas, "Bubble" + i, new Vector2(x, y), Vector2.Zero, new Vector2(size, size));
+            var image = node.AddImage(bubble);
+            image.Color = Color.White.WithAlpha(0.10f);
+            image.RaycastTarget = false;
+            node.AnchorPosTo(new Vector2(0f, 40f + i * 6f), 3f + i * 0.4f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
     }
 }
