@@ -1,3 +1,5 @@
+using Core.Enums;
+using Core.Localization;
 using Raylib_cs;
 using Vorbel.Desktop.Rendering;
 using Vorbel.Platform;
@@ -67,6 +69,11 @@ public sealed class DesktopHost
             viewport));
         using var renderer = new SceneRenderer(Path.Combine(resourcesDir, "Fonts"));
         GameBootstrap.Start(engine, options);
+        if (HostStorage.Notices.Count > 0)
+        {
+            var turkish = LanguageManager.GetLanguage() == GameLanguage.Turkish;
+            HostNotice.Show(engine, string.Join("\n", HostStorage.Notices.Select(n => turkish ? n.turkish : n.english)));
+        }
 
         var frame = 0;
         var exitCode = 0;

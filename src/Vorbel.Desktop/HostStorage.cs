@@ -5,15 +5,28 @@ namespace Vorbel.Desktop;
 /// <summary>Where the desktop keeps the player's settings and finds the game's resources.</summary>
 public static class HostStorage
 {
+    private static readonly List<(string turkish, string english)> notices = [];
+
+    /// <summary>Problems met while setting up storage that the player should see on screen, not only in the log.</summary>
+    public static IReadOnlyList<(string turkish, string english)> Notices => notices;
+
     /// <summary>The settings store over the data folder; an unwritable folder falls back to memory, saying so once.</summary>
     public static IStoredSettings CreateSettings(string dataDir)
     {
         if (!CanWrite(dataDir, out var reason))
         {
             Log.Warning($"Data folder {dataDir} cannot be written ({reason}): progress will not be saved this session.");
+            notices.Add(("İlerleme kaydedilemiyor: veri klasörüne yazılamıyor.", "Progress cannot be saved: the data folder cannot be written."));
             return new MemorySettings();
         }
-        return new FileSettings(dataDir);
+        var settings = new FileSettings(dataDir);
+        if (settings.SetAsidePath is not null)
+        {
+            notices.Add((
+                "Ayar dosyası okunamadı; bir kenara ayrıldı ve oyun temiz ayarlarla başlıyor.",
+                "The settings file was unreadable; it was kept aside and the game starts fresh."));
+        }
+        return settings;
     }
 
     /// <summary>The resources folder beside the binary; a missing one is reported and the game goes on without it.</summary>
@@ -22,6 +35,7 @@ public static class HostStorage
         if (!Directory.Exists(resourcesDir))
         {
             Log.Warning($"No resources folder at {resourcesDir}: the game starts without its data and fonts.");
+            notices.Add(("Oyunun veri klasörü eksik: oyunu yeniden kurun.", "The game's data folder is missing: reinstall the game."));
         }
         return new FolderResources(resourcesDir);
     }

@@ -52,6 +52,9 @@ public sealed class FileSettings : MemorySettings
     /// <summary>True while the last attempt to write the file failed (the values are kept in memory).</summary>
     public bool SaveFailing { get; private set; }
 
+    /// <summary>Where an unreadable settings file was moved at start-up, or null when there was none.</summary>
+    public string? SetAsidePath { get; private set; }
+
     /// <summary>
     /// The default data folder: <c>$XDG_DATA_HOME/vorbel</c>, else <c>~/.local/share/vorbel</c>.
     /// A relative <c>XDG_DATA_HOME</c> is ignored, as the base directory rules ask.
@@ -183,6 +186,7 @@ public sealed class FileSettings : MemorySettings
         try
         {
             File.Move(FilePath, target);
+            SetAsidePath = target;
             Log.Error($"The settings file {FilePath} is unreadable ({problem}); it was kept as {Path.GetFileName(target)} and the game starts with fresh settings.");
         }
         catch (Exception error)

@@ -118,6 +118,7 @@ public sealed class FileSettingsTests : IDisposable
         Assert.False(settings.HasKey("coins"));
         var keptAside = SettingsFile + ".unreadable-20261222-101500";
         Assert.Equal(content, File.ReadAllText(keptAside));
+        Assert.Equal(keptAside, settings.SetAsidePath);
         Assert.False(File.Exists(SettingsFile));
         var line = Assert.Single(log.Problems);
         Assert.Contains("unreadable", line);
