@@ -43,6 +43,15 @@ public sealed class TweenRunner
     public int Kill(object targetOrId, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(targetOrId);
+        return KillMatching(targetOrId, complete);
+    }
+
+    /// <summary>Kills every tween; returns how many.</summary>
+    public int KillAll(bool complete = false) => KillMatching(null, complete);
+
+    /// <summary>Kills the running tweens that involve <paramref name="targetOrId"/>, or all of them when it is null.</summary>
+    private int KillMatching(object? targetOrId, bool complete)
+    {
         var killed = 0;
         busy++;
         try
@@ -52,33 +61,7 @@ public sealed class TweenRunner
             for (var i = 0; i < count; i++)
             {
                 var tween = tweens[i];
-                if (IsRunnable(tween) && tween.Involves(targetOrId))
-                {
-                    tween.Kill(complete);
-                    killed++;
-                }
-            }
-        }
-        finally
-        {
-            busy--;
-        }
-        Compact();
-        return killed;
-    }
-
-    /// <summary>Kills every tween; returns how many.</summary>
-    public int KillAll(bool complete = false)
-    {
-        var killed = 0;
-        busy++;
-        try
-        {
-            var count = tweens.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var tween = tweens[i];
-                if (IsRunnable(tween))
+                if (IsRunnable(tween) && (targetOrId is null || tween.Involves(targetOrId)))
                 {
                     tween.Kill(complete);
                     killed++;
