@@ -1,3 +1,4 @@
+using Core.Data;
 using Core.Logic;
 using MenuSystem.Ui;
 using Vorbel.Platform;
@@ -5,8 +6,8 @@ using Vorbel.Platform;
 namespace Vorbel;
 
 /// <summary>
-/// The scene "Game": the event hub first, since everything after it subscribes, then the per-level counters,
-/// then the screens behind their background.
+/// The scene "Game": the event hub first, since everything after it subscribes, then the player data, then the
+/// per-level counters, then the screens behind their background.
 /// </summary>
 public static class GameScene
 {
@@ -15,6 +16,9 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
+        // Loads the player record and decides the mechanics before anything else starts.
+        scene.CreateRoot(nameof(DataManager)).AddBehaviour<DataManager>();
+        scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
 
         var background = scene.Add(ScreenCanvas.Create("BackgroundCanvas", Canvas.LayerDefault, -10));

@@ -26,6 +26,12 @@ public sealed partial class AppConfiguration
     public const string AttributionInterstitialViewToken = nameof(AttributionInterstitialViewToken);
     public const string AttributionTutorialCompletedToken = nameof(AttributionTutorialCompletedToken);
 
+    /// <summary>The pass phrase the player record's key is derived from: 13 printable ASCII characters.</summary>
+    public const string SavePassPhrase = nameof(SavePassPhrase);
+
+    /// <summary>The player record's initialisation vector: 16 printable ASCII characters.</summary>
+    public const string SaveInitVector = nameof(SaveInitVector);
+
     /// <summary>Level numbers whose completion has its own attribution token.</summary>
     public static readonly IReadOnlyList<int> AttributionLevelMilestones =
         [20, 50, 100, 150, 200, 250, 300, 350, 400, 450, 500, 550, 600];
@@ -176,6 +182,9 @@ public sealed partial class AppConfiguration
             [AttributionRewardedViewToken] = ("rwdvw0", token),
             [AttributionInterstitialViewToken] = ("intvw0", token),
             [AttributionTutorialCompletedToken] = ("tutdn0", token),
+            // Saved records can only be read with these, so they never change between versions.
+            [SavePassPhrase] = ("vRb3l#Kt9!qLm", PassPhraseShape()),
+            [SaveInitVector] = ("Tq7@wZp2&Lx5%Nc8", InitVectorShape()),
         };
         foreach (var level in AttributionLevelMilestones)
         {
@@ -192,4 +201,10 @@ public sealed partial class AppConfiguration
 
     [GeneratedRegex("^[a-z0-9]{6}$")]
     private static partial Regex TokenShape();
+
+    [GeneratedRegex("^[\\x20-\\x7E]{13}$")]
+    private static partial Regex PassPhraseShape();
+
+    [GeneratedRegex("^[\\x20-\\x7E]{16}$")]
+    private static partial Regex InitVectorShape();
 }

@@ -1,0 +1,679 @@
+using System.Globalization;
+using Core.AbTesting;
+using Core.Enums;
+using Core.Interfaces;
+using Core.Localization;
+using Core.Logic;
+using Core.Models;
+using Core.Utils;
+using Tamsor.Utils;
+using Vorbel.Platform;
+
+namespace Core.Data;
+
+/// <summary>
+/// The only gateway to the player's progress and currencies. It owns the player record of the run, finds the
+/// level files, keeps the daily schedule, the coin-reward loop, the dictionary counter, the theme reward,
+/// the install data and the advert counters. Every change saves the whole record at once.
+/// </summary>
+public sealed class DataManager : Singleton<DataManager>
+{
+    /// <summary>Stored setting (string): the encrypted player record.</summary>
+    public const string PlayerRecordKey = "AnalyticUserId";
+
+    /// <summary>Stored setting (string): a record text that could not be read, kept so it can be rescued.</summary>
+    public const string UnreadableRecordKey = "AnalyticUserIdUnreadable";
+
+    /// <summary>Stored setting (int): 1 classic, 2 falling words; anything else becomes 2 at start-up.</summary>
+    public const string GameMechanicsKey = "gameMechanics";
+
+    public const string InitialInstallAppVersionKey = "initialInstallAppVersion";
+    public const string AppInstallTimeStampKey = "appInstallTimeStamp";
+    public const string IsInitialResourceEventSentKey = "isInitialResourceEventSent";
+    public const string CurrentLevelIdForTestKey = "currentLevelIdForTest";
+    public const string DailyPuzzleLastPlayedDateKey = VLUtils.DailyPuzzleLastPlayedDateKey;
+
+    /// <summary>Stored setting (int, ms): time between interstitials when no experiment decides it.</summary>
+    public const string InterstitialIntervalKey = "interstitialInterval";
+
+    public const string InterstitialUnseenLevelCounterKey = "interstitialUnseenLevelCounter";
+
+    /// <summary>Stored setting (string) written by analytics: the player's analytics id.</summary>
+    public const string UuidKey = "uuid";
+
+    public const string TurkishLevelsFolder = "Data/LevelData/FWMechanics/FWLevels";
+
+    /// <summary>English levels; the Turkish folder stands in while this one holds nothing.</summary>
+    public const string EnglishLevelsFolder = "Data/LevelData/FWMechanics/FWLevelsEn";
+
+    public const string DailyLevelsFolder = "Data/LevelData/FWMechanics/FWDailyLevels";
+    public const string LevelFilePrefix = "FallingWordsLevel";
+    public const string DailyLevelFilePrefix = "FWDailyLevel";
+    public const string ThemeDataFile = "ThemeStoreData.json";
+    public const string ThemeDataFolder = "Data/ThemeStoreData";
+
+    public const string JsonLoadErrorEvent = "JsonLoadError";
+    public const string JsonSaveErrorEvent = "JsonSaveError";
+    public const string SaveSystemErrorEvent = "saveSystemError";
+
+    /// <summary>The only first version whose legacy loading errors are worth reporting.</summary>
+    private const string ReportedLegacyVersion = "1.16.00";
+
+    private const float InitialResourceEventsDelay = 1.5f;
+    private const int MaxUnreadableCopies = 10;
+
+    private static GameMechanics gameMechanics = GameMechanics.FallingWordsMechanics;
+    private static int levelsCount = -1;
+    private static int dailyLevelsCount = -1;
+
+    private string levelsFolder = TurkishLevelsFolder;
+    private string dailyFolder = DailyLevelsFolder;
+
+    /// <summary>The task list, told about solved levels and unlocked themes in its experiment; none until it exists.</summary>
+    public static ITaskProgress? Tasks { get; set; }
+
+    /// <summary>Sends the initial-resources analytics events once per installation; none until analytics installs it.</summary>
+    public static Action? InitialResourceEventsSender { get; set; }
+
+    /// <summary>The player record of the run.</summary>
+    public Player player { get; private set; } = new();
+
+    public List<Level> levels { get; } = [];
+
+    /// <summary>Bonus levels; no source fills it, so there is never a next bonus level.</summary>
+    public List<Level> bonusLevels { get; } = [];
+
+    public List<Level> dailyPuzzles { get; } = [];
+
+    /// <summary>The themes in file order (ascending level requirement).</summary>
+    public List<Theme> themeData { get; private set; } = [];
+
+    protected override void OnAwake()
+    {
+        Constants.RewardSegments = new StoredRewardSegments();
+        LevelDataHolder.MechanicsSource = GetGameMechanics;
+        player = Load();
+        if (player.GetCurrentLevelId() == 0 && Engine.Settings.GetInt(Player.BrainSystemAvailableKey) != 1)
+        {
+            Engine.Settings.SetInt(Player.BrainSystemAvailableKey, 1);
+        }
+        gameMechanics = GetUsersGameMechanics();
+        LoadLevels();
+        themeData = FileReader.GetDataFromFile<ThemeStoreData>(ThemeDataFile, ThemeDataFolder)?.themes ?? [];
+        GameEventPublisher.Instance?.PlayerDataIsSet();
+    }
+
+    protected override void Start()
+    {
+        var settings = Engine.Settings;
+        if (!settings.HasKey(InitialInstallAppVersionKey))
+        {
+            settings.SetString(InitialInstallAppVersionKey, Engine.Device.AppVersion);
+        }
+        if (!settings.HasKey(AppInstallTimeStampKey))
+        {
+            settings.SetString(AppInstallTimeStampKey, Engine.WallClock.UnixMilliseconds.ToString(CultureInfo.InvariantCulture));
+        }
+        StartRoutine(SendInitialResourceEventsOnce());
+        SendSaveSystemLoadingErrorLogIfNecessary();
+    }
+
+    // ---- The record -------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Reads the player record: the stored text, else the legacy file (saved at once in the new form), else a
+    /// new record. A text that cannot be read is copied to <see cref="UnreadableRecordKey"/> first, reported,
+    /// and whatever members could still be read are kept.
+    /// </summary>
+    public static Player Load()
+    {
+        var settings = Engine.Current.Settings;
+        if (settings.HasKey(PlayerRecordKey))
+        {
+            var text = settings.GetString(PlayerRecordKey);
+            if (text.Length == 0)
+            {
+                return new Player();
+            }
+            var player = Read(text, out var problem);
+            if (problem is not null)
+            {
+                KeepUnreadable(settings, text);
+                var line = "Decrypted player JSON mapping failed: " + problem;
+                Log.Warning(line);
+                SendSaveLoadError(JsonLoadErrorEvent, line);
+            }
+            return player ?? new Player();
+        }
+        var legacy = SaveSystem.LoadPlayerData();
+        if (legacy is not null)
+        {
+            Save(legacy, "Migration");
+            return legacy;
+        }
+        return new Player();
+    }
+
+    /// <summary>Saves the record of the run; <paramref name="source"/> names the change in error reports.</summary>
+    public void Save(string source) => Save(player, source);
+
+    /// <summary>Encrypts the record into <see cref="PlayerRecordKey"/>. On failure the stored record stays and the error is reported.</summary>
+    public static void Save(Player player, string source)
+    {
+        try
+        {
+            Engine.Current.Settings.SetString(PlayerRecordKey, Hasher.DoMeFavor(PlayerRecordJson.Write(player)));
+        }
+        catch (Exception error)
+        {
+            var line = "Encrypted player JSON saving failed: + " + error.Message + " | Source: " + source;
+            Log.Error(line);
+            SendSaveLoadError(JsonSaveErrorEvent, line);
+        }
+    }
+
+    private static Player? Read(string text, out string? problem)
+    {
+        string json;
+        try
+        {
+            json = Hasher.ThankYou(text);
+        }
+        catch (FormatException)
+        {
+            problem = "the stored record is not Base64 text";
+            return null;
+        }
+        catch (Exception error) when (error is System.Security.Cryptography.CryptographicException or ArgumentException)
+        {
+            problem = "the stored record does not decrypt (" + error.Message + ")";
+            return null;
+        }
+        return PlayerRecordJson.Read(json, out problem);
+    }
+
+    // A later damaged text never replaces an earlier kept one: each gets the next free key.
+    private static void KeepUnreadable(IStoredSettings settings, string text)
+    {
+        for (var n = 0; n < MaxUnreadableCopies; n++)
+        {
+            var key = n == 0 ? UnreadableRecordKey : UnreadableRecordKey + n.ToString(CultureInfo.InvariantCulture);
+            if (!settings.HasKey(key))
+            {
+                settings.SetString(key, text);
+                return;
+            }
+            if (settings.GetString(key) == text)
+            {
+                return;
+            }
+        }
+        Log.Warning("Too many unreadable player records are kept already; this one is not copied.");
+    }
+
+    private static void SendSaveLoadError(string eventName, string message)
+    {
+        var engine = Engine.Current;
+        try
+        {
+            engine.Analytics.LogEvent(eventName, new Dictionary<string, object>
+            {
+                ["errorMessage"] = message,
+                ["isTestUser"] = ABTestingManager.IsThisTestUser(),
+                ["currentAppVersion"] = engine.Device.AppVersion,
+                ["initialInstallAppVersion"] = GetInitialInstallAppVersion(),
+            });
+        }
+        catch (Exception error)
+        {
+            Printer.Print("Save-load error logging failed: " + error.Message);
+        }
+    }
+
+    /// <summary>Reports why the legacy record could not be read, only for the one version where it matters; the note is then dropped.</summary>
+    public static void SendSaveSystemLoadingErrorLogIfNecessary()
+    {
+        var engine = Engine.Current;
+        var settings = engine.Settings;
+        if (!settings.HasKey(SaveSystem.LoadingErrorLogKey))
+        {
+            return;
+        }
+        var lastLevelId = settings.GetInt(CurrentLevelIdForTestKey);
+        if (lastLevelId == 0 || GetInitialInstallAppVersion() != ReportedLegacyVersion)
+        {
+            settings.DeleteKey(SaveSystem.LoadingErrorLogKey);
+            return;
+        }
+        var text = settings.GetString(SaveSystem.LoadingErrorLogKey, "...");
+        try
+        {
+            engine.Analytics.LogEvent(SaveSystemErrorEvent, new Dictionary<string, object>
+            {
+                ["errorMessage"] = text,
+                ["lastLevelId"] = lastLevelId,
+                ["isTestUser"] = ABTestingManager.IsThisTestUser(),
+                ["currentAppVersion"] = engine.Device.AppVersion,
+                ["initialInstallAppVersion"] = GetInitialInstallAppVersion(),
+            });
+        }
+        catch (Exception error)
+        {
+            Printer.Print("Save-load error logging failed: " + error.Message);
+        }
+        settings.DeleteKey(SaveSystem.LoadingErrorLogKey);
+    }
+
+    private IEnumerator<object?> SendInitialResourceEventsOnce()
+    {
+        if (Engine.Settings.GetInt(IsInitialResourceEventSentKey) == 1)
+        {
+            yield break;
+        }
+        yield return Wait.Seconds(InitialResourceEventsDelay);
+        // Without a sender the flag stays down, so the events still go out once analytics exists.
+        if (InitialResourceEventsSender is { } send)
+        {
+            send();
+            Engine.Settings.SetInt(IsInitialResourceEventSentKey, 1);
+        }
+    }
+
+    // ---- Mechanics and level sources ----------------------------------------------------------------
+
+    /// <summary>The stored mechanics, or falling words (then stored) for anything but 1 or 2.</summary>
+    public static GameMechanics GetUsersGameMechanics()
+    {
+        var settings = Engine.Current.Settings;
+        var stored = settings.GetInt(GameMechanicsKey);
+        if (stored is (int)GameMechanics.DefaultMechanics or (int)GameMechanics.FallingWordsMechanics)
+        {
+            return (GameMechanics)stored;
+        }
+        settings.SetInt(GameMechanicsKey, (int)GameMechanics.FallingWordsMechanics);
+        return GameMechanics.FallingWordsMechanics;
+    }
+
+    /// <summary>The mechanics decided at start-up.</summary>
+    public static GameMechanics GetGameMechanics() => gameMechanics;
+
+    public static bool IsFallingWordsMechanics() => gameMechanics == GameMechanics.FallingWordsMechanics;
+
+    // Both mechanics read the same files; the classic board takes only their ids and words.
+    private void LoadLevels()
+    {
+        levelsCount = -1;
+        dailyLevelsCount = -1;
+        levelsFolder = TurkishLevelsFolder;
+        if (LanguageManager.GetLanguage() == GameLanguage.English)
+        {
+            if (Engine.Resources.CountInFolder(EnglishLevelsFolder) > 0)
+            {
+                levelsFolder = EnglishLevelsFolder;
+            }
+            else
+            {
+                Log.Warning($"No English levels in {EnglishLevelsFolder}; playing the levels of {TurkishLevelsFolder}.");
+            }
+        }
+        dailyFolder = DailyLevelsFolder;
+        levels.Clear();
+        bonusLevels.Clear();
+        dailyPuzzles.Clear();
+    }
+
+    /// <summary>The folder the normal levels of this run come from.</summary>
+    public string LevelsFolder => levelsFolder;
+
+    /// <summary>Number of normal level files, counted once per run.</summary>
+    public int LevelsCount => levelsCount >= 0 ? levelsCount : levelsCount = Engine.Resources.CountInFolder(levelsFolder);
+
+    /// <summary>Number of daily puzzle files, counted once per run.</summary>
+    public int DailyLevelsCount => dailyLevelsCount >= 0 ? dailyLevelsCount : dailyLevelsCount = Engine.Resources.CountInFolder(dailyFolder);
+
+    // ---- Normal, bonus and daily levels -------------------------------------------------------------
+
+    /// <summary>The next normal level's id in the current language; −1 when every level is solved.</summary>
+    public int GetCurrentLevelId()
+    {
+        var id = player.GetCurrentLevelId();
+        return LevelsCount < id + 1 ? -1 : id;
+    }
+
+    /// <summary>The next normal level read fresh from its file; null when all are solved or the file is missing.</summary>
+    public Level? GetNextLevel()
+    {
+        var id = GetCurrentLevelId();
+        if (id < 0)
+        {
+            Printer.Print("ERROR on falling level: every level is solved");
+            return null;
+        }
+        var level = FileReader.GetDataFromFile<Level>(LevelFilePrefix + id.ToString(CultureInfo.InvariantCulture) + ".json", levelsFolder);
+        if (level is null)
+        {
+            Printer.Print("ERROR on falling level: " + LevelFilePrefix + id + " could not be read");
+        }
+        return level;
+    }
+
+    /// <summary>A normal level solved: progress, save, the interstitial counter, and the hub hears of it.</summary>
+    public void LevelPassed()
+    {
+        if (ABTestingManager.IsUserSegmentBTaskList())
+        {
+            Tasks?.LevelPassed(player.GetCurrentLevelId());
+        }
+        player.LevelPassed();
+        Save("LevelPassed");
+        IncreaseInterstitialUnseenLevelCount();
+        PublishChanged();
+        Engine.Settings.SetInt(CurrentLevelIdForTestKey, player.GetCurrentLevelId());
+    }
+
+    /// <summary>Always null: nothing fills the bonus-level list.</summary>
+    public Level? GetNextBonusLevel()
+    {
+        var id = player.GetCurrentBonusLevelId();
+        if (id < 0 || id >= bonusLevels.Count)
+        {
+            Printer.Print("LEVEL BİTMİŞ: no bonus level " + id);
+            return null;
+        }
+        return bonusLevels[id];
+    }
+
+    public void BonusLevelPassed()
+    {
+        player.BonusLevelPassed();
+        Save("BonusLevelPassed");
+        IncreaseInterstitialUnseenLevelCount();
+        PublishChanged();
+    }
+
+    /// <summary>The next daily puzzle's id; −1 when all are solved.</summary>
+    public int GetNextDailyPuzzleId()
+    {
+        var id = player.GetCurrentDailyPuzzleLevelId();
+        return DailyLevelsCount < id + 1 ? -1 : id;
+    }
+
+    /// <summary>Today's daily puzzle; null when all are solved, one was played today, or the file is missing.</summary>
+    public Level? GetNextDailyPuzzle()
+    {
+        var id = GetNextDailyPuzzleId();
+        if (id < 0 || !CanPlayDailyPuzzleToday())
+        {
+            return null;
+        }
+        return FileReader.GetDataFromFile<Level>(DailyLevelFilePrefix + id.ToString(CultureInfo.InvariantCulture) + ".json", dailyFolder);
+    }
+
+    public void DailyPuzzlePassed()
+    {
+        player.DailyPuzzlePassed();
+        Engine.Settings.SetString(DailyPuzzleLastPlayedDateKey, StoredDate.Format(Engine.WallClock.Now));
+        Save("DailyLevelPassed");
+        IncreaseInterstitialUnseenLevelCount();
+        PublishChanged();
+    }
+
+    public int GetTotalDailyPuzzleCount() => DailyLevelsCount;
+
+    /// <summary>Daily puzzles still to come, at most 10 (for the notification schedule).</summary>
+    public int GetNextAvailableDailyPuzzleCount() =>
+        Math.Clamp(DailyLevelsCount - player.GetCurrentDailyPuzzleLevelId(), 0, Constants.MaxDailyPuzzleNotificationCount);
+
+    /// <summary>
+    /// True when the last daily puzzle was played on another calendar day. The first read of an empty date
+    /// stores today, so the first daily puzzle opens the next day. A date that does not parse counts as another day.
+    /// </summary>
+    public static bool CanPlayDailyPuzzleToday()
+    {
+        var engine = Engine.Current;
+        var today = engine.WallClock.Now;
+        var stored = engine.Settings.GetString(DailyPuzzleLastPlayedDateKey);
+        if (stored.Length == 0)
+        {
+            engine.Settings.SetString(DailyPuzzleLastPlayedDateKey, StoredDate.Format(today));
+            return false;
+        }
+        return !StoredDate.IsSameDay(stored, today);
+    }
+
+    /// <summary>Stores today as the last daily-puzzle day when no day is stored yet.</summary>
+    public static void SaveLastDailyLevelPlayedDateIfEmpty()
+    {
+        var engine = Engine.Current;
+        if (engine.Settings.GetString(DailyPuzzleLastPlayedDateKey).Length == 0)
+        {
+            engine.Settings.SetString(DailyPuzzleLastPlayedDateKey, StoredDate.Format(engine.WallClock.Now));
+        }
+    }
+
+    public List<(RewardType rewardType, int amount)> GetCurrentDailyPuzzleRewards() => GetDailyPuzzleRewards(GetNextDailyPuzzleId());
+
+    /// <summary>40 coins and one power-up: a hint on even days, a reveal (falling words) or shuffle (classic) on odd ones.</summary>
+    public List<(RewardType rewardType, int amount)> GetDailyPuzzleRewards(int dayCount)
+    {
+        var item = dayCount % 2 == 0
+            ? RewardType.Hint
+            : IsFallingWordsMechanics() ? RewardType.Reveal : RewardType.Shuffle;
+        return [(RewardType.Coin, Constants.DailyPuzzleCoinReward), (item, 1)];
+    }
+
+    public RewardOfDayState GetRewardOfDayState(int dayCount)
+    {
+        var next = GetNextDailyPuzzleId();
+        if (dayCount < next)
+        {
+            return RewardOfDayState.Solved;
+        }
+        return dayCount == next ? RewardOfDayState.Active : RewardOfDayState.Locked;
+    }
+
+    /// <summary>Debug builds only: jumps to a level of the current language.</summary>
+    public void SetCustomCurrentLevelId(int id)
+    {
+        if (!Constants.IsDebug)
+        {
+            return;
+        }
+        player.SetCurrentLevelId(id);
+        Save("CustomLevelIdSet");
+        PublishChanged();
+    }
+
+    // ---- Currencies -------------------------------------------------------------------------------
+
+    public int GetCoins() => player.GetCoins();
+
+    public void AddCoins(int addedCoins) => Change(() => player.AddCoins(addedCoins), "CoinIncreased");
+
+    /// <summary>Spends coins; more than the balance changes nothing.</summary>
+    public void DecreaseCoins(int coins) => Change(() => player.CoinsSpent(coins), "CoinDecreased");
+
+    public int GetHintCount() => player.GetHintCount();
+
+    public void AddHintCount(int count) => Change(() => player.AddHintCount(count), "HintIncreased");
+
+    public void DecreaseHintCount() => Change(player.DecreaseHintCount, "HintDecreased");
+
+    public int GetShuffleCount() => player.GetShuffleCount();
+
+    public void AddShuffleCount(int count) => Change(() => player.AddShuffleCount(count), "ShuffleIncreased");
+
+    public void DecreaseShuffleCount() => Change(player.DecreaseShuffleCount, "ShuffleDecreased");
+
+    public int GetRevealCount() => player.GetRevealCount();
+
+    public void AddRevealCount(int count) => Change(() => player.AddRevealCount(count), "RevealIncreased");
+
+    public void DecreaseRevealCount() => Change(player.DecreaseRevealCount, "RevealDecreased");
+
+    private void Change(Action change, string source)
+    {
+        change();
+        Save(source);
+        PublishChanged();
+    }
+
+    private static void PublishChanged() => GameEventPublisher.Instance?.PlayerDataIsChanged();
+
+    // ---- Rewards --------------------------------------------------------------------------------------
+
+    /// <summary>Levels in the current coin-reward loop: 4 for the first loop, 5 after.</summary>
+    public int GetCoinRewardLimit() => player.GetCurrentLevelId() <= 4 ? 4 : Constants.CoinRewardLoopLimit;
+
+    /// <summary>Levels solved in the current loop; 0 right after a loop is completed.</summary>
+    public int GetCurrentCoinRewardProgress()
+    {
+        var id = player.GetCurrentLevelId();
+        return id < 5 ? id % 4 : (id - 4) % Constants.CoinRewardLoopLimit;
+    }
+
+    /// <summary>The loop's coins when the level just solved completed a loop (ids 4, 9, 14 …), else −1.</summary>
+    public int GetCoinRewardIfEarned() => GetCurrentCoinRewardProgress() == 0 ? Constants.CoinRewardPerLoop : -1;
+
+    public int GetPreviousDictionaryCheckpoint() => 0;
+
+    public int GetNextDictionaryCheckpoint() => Constants.FoundExtraLetterRewardLimit;
+
+    public int GetCurrentDictionaryPoints() => player.GetFoundExtraLetterCount();
+
+    public float GetDictionaryMasterPercent() => (float)player.GetFoundExtraLetterCount() / Constants.FoundExtraLetterRewardLimit;
+
+    public int GetDictionaryMasterCoinReward() => Constants.CoinRewardForDictionaryMaster;
+
+    /// <summary>Adds extra-word letters to the dictionary counter and saves; true when a dictionary reward is due.</summary>
+    public bool AddFoundLetterCountToDictionaryCounter(int count)
+    {
+        var rewardDue = player.AddFoundExtraLetterCount(count);
+        Save("ExtraFoundLetterCountIncreased");
+        return rewardDue;
+    }
+
+    public List<Theme> GetThemeData() => themeData;
+
+    public List<int> GetAvailableThemeIds() => player.GetAvailableThemeIds();
+
+    public void AddThemeIdToAvailableThemes(int themeId)
+    {
+        player.AddThemeId(themeId);
+        Save("ThemeIdAdded");
+        if (ABTestingManager.IsUserSegmentBTaskList())
+        {
+            Tasks?.ThemeUnlocked(themeId);
+        }
+    }
+
+    /// <summary>The first theme in data order not owned yet whose level is not behind the current one; null when none.</summary>
+    public Theme? GetNextThemeToBeUnlocked()
+    {
+        var level = GetCurrentLevelId();
+        var owned = player.GetAvailableThemeIds();
+        return themeData.FirstOrDefault(t => t.levelRequirement >= level && !owned.Contains(t.themeId));
+    }
+
+    /// <summary>The id of the theme earned at the current level, or −1.</summary>
+    public int GetThemeRewardIfEarned()
+    {
+        var next = GetNextThemeToBeUnlocked();
+        if (next is null)
+        {
+            return -1;
+        }
+        var level = GetCurrentLevelId();
+        if (next.levelRequirement == level)
+        {
+            return next.themeId;
+        }
+        Printer.Print("ThemeLevelReq: " + next.levelRequirement + " - CurrentLevel: " + level);
+        return -1;
+    }
+
+    public Theme? GetThemeNameById(int id) => themeData.FirstOrDefault(t => t.themeId == id);
+
+    /// <summary>The theme's 1-based position in the theme data; 0 when there is none with the id.</summary>
+    public int GetThemeIndexById(int id) => themeData.FindIndex(t => t.themeId == id) + 1;
+
+    // ---- Install data and advert counters -------------------------------------------------------
+
+    /// <summary>The first run's instant in Unix milliseconds; 0 when not stored or unreadable.</summary>
+    public static long GetAppInstallTimeStamp()
+    {
+        var text = Engine.Current.Settings.GetString(AppInstallTimeStampKey, "0");
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var stamp))
+        {
+            return stamp;
+        }
+        Log.Warning($"Stored {AppInstallTimeStampKey} \"{text}\" is not a number; counting from 0.");
+        return 0;
+    }
+
+    public static string GetInitialInstallAppVersion() => Engine.Current.Settings.GetString(InitialInstallAppVersionKey, "0.0");
+
+    /// <summary>Whole days from the install date (at offset zero) to today; never below 0 should the clock go back.</summary>
+    public static int GetTotalDaysSinceInstall()
+    {
+        var installDate = DateTimeOffset.FromUnixTimeMilliseconds(GetAppInstallTimeStamp()).UtcDateTime.Date;
+        var today = Engine.Current.WallClock.Now.Date;
+        return Math.Max(0, (today - installDate).Days);
+    }
+
+    /// <summary>Milliseconds between interstitials: the experiments first, then the stored value (120000 stored when none).</summary>
+    public int GetInterstitialIntervalValue()
+    {
+        if (ABTestingManager.IsUserSegmentAInterstitialPeriod2())
+        {
+            return 120000;
+        }
+        if (ABTestingManager.IsUserSegmentBInterstitialPeriod2())
+        {
+            return 60000;
+        }
+        if (ABTestingManager.IsUserSegmentAInterstitialTime())
+        {
+            return 120000;
+        }
+        if (ABTestingManager.IsUserSegmentBInterstitialTime())
+        {
+            return 100000;
+        }
+        if (ABTestingManager.IsUserSegmentCInterstitialTime())
+        {
+            return 80000;
+        }
+        if (ABTestingManager.IsUserSegmentDInterstitialTime())
+        {
+            return 60000;
+        }
+        if (ABTestingManager.IsUserSegmentEInterstitialTime())
+        {
+            // 10 s less per day since install, down to 60 s.
+            return 120000 - Math.Min(GetTotalDaysSinceInstall() * 10000, 60000);
+        }
+        var stored = Engine.Settings.GetInt(InterstitialIntervalKey);
+        if (stored != 0)
+        {
+            return stored;
+        }
+        var initial = (int)Constants.InitialInterstitialIntervalMilliseconds;
+        Engine.Settings.SetInt(InterstitialIntervalKey, initial);
+        return initial;
+    }
+
+    public static void SetInterstitialIntervalValue(int value) => Engine.Current.Settings.SetInt(InterstitialIntervalKey, value);
+
+    public static int GetInterstitialUnseenLevelCount() => Engine.Current.Settings.GetInt(InterstitialUnseenLevelCounterKey);
+
+    public static void IncreaseInterstitialUnseenLevelCount()
+    {
+        var settings = Engine.Current.Settings;
+        settings.SetInt(InterstitialUnseenLevelCounterKey, settings.GetInt(InterstitialUnseenLevelCounterKey) + 1);
+    }
+
+    public static void ResetInterstitialUnseenLevelCounter() => Engine.Current.Settings.DeleteKey(InterstitialUnseenLevelCounterKey);
+
+    public static string GetUuid() => Engine.Current.Settings.GetString(UuidKey);
+}
