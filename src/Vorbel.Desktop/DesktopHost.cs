@@ -77,9 +77,17 @@ public sealed class DesktopHost
 
         var frame = 0;
         var exitCode = 0;
+        var paused = false;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested)
         {
             viewport.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A window that loses focus or is minimised is the desktop's "app paused".
+            var pausedNow = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+            if (pausedNow != paused)
+            {
+                paused = pausedNow;
+                engine.NotifyApplicationPause(paused);
+            }
             ReadInput(engine);
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
@@ -101,7 +109,8 @@ public sealed class DesktopHost
                 break;
             }
         }
-        engine.Settings.Save();
+        engine.NotifyApplicationQuit();
+        engine.Shutdown();
         if (audio)
         {
             Raylib.CloseAudioDevice();
