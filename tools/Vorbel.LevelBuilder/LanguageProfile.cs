@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Vorbel.LevelBuilder;
+
+/// <summary>Where one language's content, levels and vocabulary live, and how its words are spelled.</summary>
+/// <param name="Code">"tr" or "en": the folder name under content/.</param>
+/// <param name="Culture">Casing rules of the language (Turkish: i ↔ İ, ı ↔ I).</param>
+/// <param name="Letters">The lower-case letters a word may use.</param>
+/// <param name="LevelFolder">Normal levels, relative to the resources folder.</param>
+/// <param name="DailyFolder">Daily puzzles relative to the resources folder, or null when the language has none.</param>
+/// <param name="VocabularyFile">The vocabulary, relative to the resources folder.</param>
+public sealed record LanguageProfile(
+    string Code,
+    CultureInfo Culture,
+    string Letters,
+    string LevelFolder,
+    string? DailyFolder,
+    string VocabularyFile)
+{
+    public const string LevelFilePrefix = "FallingWordsLevel";
+    public const string DailyFilePrefix = "FWDailyLevel";
+
+    public static readonly LanguageProfile Turkish = new(
+        "tr",
+        CultureInfo.GetCultureInfo("tr-TR"),
+        "abcçdefgğhıijklmnoöprsştuüvyz",
+        "Data/LevelData/FWMechanics/FWLevels",
+        "Data/LevelData/FWMechanics/FWDailyLevels",
+        "Data/TDK/vocabulary.txt");
+
+    public static readonly LanguageProfile English = new(
+        "en",
+        CultureInfo.GetCultureInfo("en-US"),
+        "abcdefghijklmnopqrstuvwxyz",
+        "Data/LevelData/FWMechanics/FWLevelsEn",
+        null,
+        "Data/TDK/vocabularyEn.txt");
+
+    public static IReadOnlyList<LanguageProfile> All { get; } = [Turkish, English];
+
+    /// <summary>The profile for "tr" or "en"; null for anything else.</summary>
+    public static LanguageProfile? ForCode(string code) =>
+        All.FirstOrDefault(p => string.Equals(p.Code, code, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Whether <paramref name="word"/> is written in the language's lower-case letters only.</summary>
+    public bool IsSpelledInLetters(string word) =>
+        word.Length > 0 && word.All(c => Letters.Contains(c, StringComparison.Ordinal));
+
+    public string ToUpper(string text) => text.ToUpper(Culture);
+
+    public string ToLower(string text) => text.ToLower(Culture);
+}

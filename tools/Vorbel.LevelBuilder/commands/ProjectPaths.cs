@@ -1,0 +1,28 @@
+namespace Vorbel.LevelBuilder.Commands;
+
+/// <summary>The folders of a checkout: content sources and shipped resources.</summary>
+public sealed record ProjectPaths(string Root)
+{
+    public string Resources => Path.Combine(Root, "resources");
+
+    public string Content => Path.Combine(Root, "content");
+
+    public string TopicFolder(LanguageProfile language) => Path.Combine(Content, language.Code, "topics");
+
+    public string DailyTopicFolder(LanguageProfile language) => Path.Combine(Content, language.Code, "daily");
+
+    public string InResources(string relative) => Path.Combine(Resources, relative.Replace('/', Path.DirectorySeparatorChar));
+
+    /// <summary>The checkout holding <paramref name="start"/> or one of its parents (the folder with Vorbel.sln); null when none.</summary>
+    public static ProjectPaths? Find(string start)
+    {
+        for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Vorbel.sln")))
+            {
+                return new ProjectPaths(folder.FullName);
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Vorbel.LevelBuilder.Content;
+using Vorbel.LevelBuilder.Validation;
+
+namespace Vorbel.LevelBuilder.Commands;
+
+/// <summary><c>validate</c>: checks every shipped level file and daily puzzle; prints each failing file with its reasons.</summary>
+public static class ValidateCommand
+{
+    /// <returns>0 when everything passes, 1 otherwise.</returns>
+    public static int Run(ProjectPaths paths, IReadOnlyList<LanguageProfile> languages, TextWriter output)
+    {
+        var clock = Stopwatch.StartNew();
+        var failures = 0;
+        var files = 0;
+        foreach (var language in languages)
+        {
+            var vocabularyPath = paths.InResources(language.VocabularyFile);
+            if (!File.Exists(vocabularyPath))
+            {
+                output.WriteLine($"{vocabularyPath}: the vocabulary is missing");
+                failures++;
+                continue;
+            }
+            var validator = new SequenceValidator(language, Vocabulary.Load(vocabularyPath));
+            var folders = new List<(string folder, string prefix, bool tutorial)>
+            {
+                (language.LevelFolder, LanguageProfile.LevelFilePrefix, true),
+            };
+            if (language.DailyFolder is not null)
+            {
+                folders.Add((language.DailyFolder, LanguageProfile.DailyFilePrefix, false));
+            }
+            foreach (var (folder, prefix, tutorial) in folders)
+            {
+                var problems = validator.ValidateFolder(paths.InResources(folder), prefix, tutorial);
+                files += validator.FileCount;
+                failures += problems.Count;
+                foreach (var problem in problems)
+                {
+                    output.WriteLine(Path.GetRelativePath(paths.Root, problem.File) + ":");
+                    foreach (var reason in problem.Reasons)
+                    {
+                        output.WriteLine("  " + reason);
+                    }
+                }
+                output.WriteLine($"{language.Code} {folder}: {validator.FileCount} files, {problems.Count} failing");
+            }
+        }
+        output.WriteLine($"validated {files} files in {clock.Elapsed.TotalSeconds:0.00} s: {(failures == 0 ? "all pass" : failures + " failing")}");
+        return failures == 0 ? 0 : 1;
+    }
+}
