@@ -1,0 +1,54 @@
+using System.Globalization;
+using Core.Data;
+using Vorbel.Platform;
+
+namespace Vorbel.Tests.PlayerData;
+
+/// <summary>Small resources for the player-data tests: a few level files, daily puzzles, themes and vocabularies.</summary>
+internal static class Fixtures
+{
+    public const int TurkishLevels = 12;
+    public const int EnglishLevels = 6;
+    public const int DailyPuzzles = 3;
+
+    public const string TurkishVocabulary = "ev\nkalem\r\nradar\n\nışık\ninci\nkapı\n";
+    public const string EnglishVocabulary = "at\npen\nradar\nlight\n";
+
+    public const string Themes = """
+        { "themes": [
+          { "themeId": 0, "nameTr": "Orman", "nameEn": "Forest", "levelRequirement": 0 },
+          { "themeId": 1, "nameTr": "Gece", "nameEn": "Night", "levelRequirement": 5 },
+          { "themeId": 2, "nameTr": "Deniz", "nameEn": "Sea", "levelRequirement": 10 }
+        ] }
+        """;
+
+    public static MemoryResources Resources(bool english = true)
+    {
+        var resources = new MemoryResources()
+            .Add(DataManager.ThemeDataFolder + "/" + DataManager.ThemeDataFile, Themes)
+            .Add(DictionaryMaster.VocabularyPath + ".txt", TurkishVocabulary);
+        for (var i = 0; i < TurkishLevels; i++)
+        {
+            resources.Add(LevelPath(DataManager.TurkishLevelsFolder, DataManager.LevelFilePrefix, i), LevelJson(i, "Konu" + i, "ev", "kapı"));
+        }
+        for (var i = 0; i < DailyPuzzles; i++)
+        {
+            resources.Add(LevelPath(DataManager.DailyLevelsFolder, DataManager.DailyLevelFilePrefix, i), LevelJson(i, "Gün" + i, "ışık"));
+        }
+        if (english)
+        {
+            resources.Add(DictionaryMaster.EnglishVocabularyPath + ".txt", EnglishVocabulary);
+            for (var i = 0; i < EnglishLevels; i++)
+            {
+                resources.Add(LevelPath(DataManager.EnglishLevelsFolder, DataManager.LevelFilePrefix, i), LevelJson(i, "Topic" + i, "pen"));
+            }
+        }
+        return resources;
+    }
+
+    private static string LevelPath(string folder, string prefix, int id) =>
+        folder + "/" + prefix + id.ToString(CultureInfo.InvariantCulture) + ".json";
+
+    private static string LevelJson(int id, string topic, params string[] words) =>
+        "{\"levelId\":" + id + ",\"topic\":\"" + topic + "\",\"words\":[" + string.Join(",", words.Select(w => "\"" + w + "\"")) + "]}";
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Core.Data;
+using Core.Enums;
+using Core.Localization;
+using Core.Logic;
+using Vorbel.Platform;
+using Vorbel.Tests.Support;
+
+namespace Vorbel.Tests.PlayerData;
+
+/// <summary>
+/// One run of the game's player data over given settings, data folder and resources: the event hub, then
+/// <see cref="DataManager"/> and <see cref="DictionaryMaster"/>, as the game scene creates them. Passing the
+/// same settings and files to a second session is a restart.
+/// </summary>
+internal sealed class PlayerSession : IDisposable
+{
+    public static readonly DateTime InstallDay = new(2026, 3, 10, 9, 0, 0);
+
+    private readonly LogCapture log = new();
+
+    public PlayerSession(
+        IStoredSettings? settings = null,
+        IPersistentFiles? files = null,
+        IResources? resources = null,
+        DateTime? now = null,
+        GameLanguage? language = null,
+        string appVersion = "2.0.0")
+    {
+        Settings = settings ?? new MemorySettings();
+        Files = files ?? new MemoryFiles();
+        Clock = new ManualWallClock(now ?? InstallDay);
+        Device = new HeadlessDevice { AppVersion = appVersion };
+        Engine = new Engine(new EngineServices(
+            Settings, resources ?? Fixtures.Resources(), Clock, new SeededRandom(1), Device, new Viewport(), Files, Analytics))
+        {
+            RethrowErrors = true,
+        };
+        if (language is { } chosen)
+        {
+            LanguageManager.ChangeLanguage(chosen);
+        }
+    }
+
+    public Engine Engine { get; }
+
+    public IStoredSettings Settings { get; }
+
+    public IPersistentFiles Files { get; }
+
+    public ManualWallClock Clock { get; }
+
+    public HeadlessDevice Device { get; }
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    public LogCapture Log => log;
+
+    public int DataChangedCount { get; private set; }
+
+    public DataManager Data => DataManager.Instance ?? throw new InvalidOperationException("Not started.");
+
+    public DictionaryMaster Dictionary => DictionaryMaster.Instance ?? throw new InvalidOperationException("Not started.");
+
+    /// <summary>Creates the player data and runs the first frame (their start steps).</summary>
+    public PlayerSession Start(bool runFirstFrame = true)
+    {
+        var hub = Engine.Scenes.Active.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
+        hub.NotifyOnPlayerDataIsChangedObservers += () => DataChangedCount++;
+        Engine.Scenes.Active.CreateRoot(nameof(DataManager)).AddBehaviour<DataManager>();
+        Engine.Scenes.Active.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
+        if (runFirstFrame)
+        {
+            Engine.Frames(1);
+        }
+        return this;
+    }
+
+    /// <summary>Sets the record's level in the current language and saves, as playing up to it would.</summary>
+    public void PlayUpTo(int levelId)
+    {
+        while (Data.player.GetCurrentLevelId() < levelId)
+        {
+            Data.LevelPassed();
+        }
+    }
+
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        log.Dispose();
+    }
+
+    public static string Day(DateTime date) => date.ToString("d", CultureInfo.CurrentCulture);
+}
