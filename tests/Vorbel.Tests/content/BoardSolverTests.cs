@@ -1,0 +1,49 @@
+using Vorbel.LevelBuilder.Board;
+using Xunit;
+
+namespace Vorbel.Tests.Content;
+
+public sealed class BoardSolverTests
+{
+    private static BoardSolver Solver(params (int word, int row, int col)[] letters)
+    {
+        var placed = new List<PlacedLetter>();
+        var ids = new Dictionary<int, int>();
+        foreach (var (word, row, col) in letters)
+        {
+            ids[word] = ids.GetValueOrDefault(word);
+            placed.Add(new PlacedLetter(word, ids[word]++, row, col));
+        }
+        return new BoardSolver(placed, ids.Count);
+    }
+
+    [Fact]
+    public void LettersFallIntoFreedCellsAndAWordBecomesTraceable()
+    {
+        // A at (0,0) and (2,0) with B's letter between: once B is gone A's top letter drops onto the other.
+        var solver = Solver((0, 0, 0), (0, 2, 0), (1, 1, 0), (1, 1, 1));
+
+        Assert.Equal(0b10, solver.TraceableWords(0));
+        Assert.Equal(0b01, solver.TraceableWords(0b10));
+        Assert.True(solver.Analyse().Solvable);
+    }
+
+    [Fact]
+    public void ColumnsNeverCloseUpSoAWordSplitSidewaysStaysUntraceable()
+    {
+        var solver = Solver((0, 0, 0), (0, 0, 2), (1, 0, 1), (1, 1, 1));
+
+        Assert.Equal(0, solver.TraceableWords(0b10));
+        var analysis = solver.Analyse();
+        Assert.False(analysis.Solvable);
+        Assert.Equal(0b10, analysis.DeadEnd);
+    }
+
+    [Fact]
+    public void LetterOrderCountsNotJustPlace()
+    {
+        // The same three cells are a chain in one letter order and not in the other (first two diagonal).
+        Assert.Equal(1, new BoardSolver([new(0, 0, 0, 0), new(0, 1, 1, 0), new(0, 2, 1, 1)], 1).TraceableWords(0));
+        Assert.Equal(0, new BoardSolver([new(0, 0, 0, 0), new(0, 1, 1, 1), new(0, 2, 1, 0)], 1).TraceableWords(0));
+    }
+}

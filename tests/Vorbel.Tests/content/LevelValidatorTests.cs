@@ -1,0 +1,80 @@
+using Vorbel.LevelBuilder;
+using Vorbel.LevelBuilder.Validation;
+using Xunit;
+using static Vorbel.Tests.Content.LevelFixture;
+
+namespace Vorbel.Tests.Content;
+
+public sealed class LevelValidatorTests
+{
+    private static readonly HashSet<string> Words = ["cat", "dog", "sun", "pen", "kedi", "ılık"];
+
+    private static IReadOnlyList<string> Check(string json, LanguageProfile? language = null) =>
+        new LevelValidator(language ?? LanguageProfile.English, Words).Validate(json, out _);
+
+    // CAT lies on DOG: either can go first, the other still reads in a row.
+    private static readonly string Good = Json("Pets", ("CAT", Row(0, 0, 3)), ("DOG", Row(1, 0, 3)));
+
+    [Fact]
+    public void AWellFormedSolvableLevelPasses()
+    {
+        Assert.Empty(Check(Good));
+    }
+
+    public static TheoryData<string, string> BrokenLevels => new()
+    {
+        {
+            // Solving CAT first lets G drop beside O's diagonal: DOG can never be traced again.
+            Json("Pets", ("DOG", [(0, 0), (1, 0), (1, 1)]), ("CAT", Row(0, 1, 3))),
+            "dead end: after solving CAT no unsolved word can be traced"
+        },
+        {
+            // DOG stands between C-A and T; columns never close up, so CAT never joins.
+            Json("Pets", ("CAT", [(0, 0), (0, 1), (0, 3)]), ("DOG", Column(2, 0, 3))),
+            "not solvable"
+        },
+        { Json("Pets", ("CAT", Row(0, 0, 3)), ("COW", Row(1, 0, 3))), "word 1 \"COW\" is not in the vocabulary" },
+        { Json("Pets", ("CAT", Row(0, 0, 3)), ("DOG", [(1, 0), (1, 1), (0, 2)])), "two letters in one cell (row 0, col 2)" },
+        {
+            Good.Replace("{\"wordId\":1,\"letterId\":2", "{\"wordId\":1,\"letterId\":5", StringComparison.Ordinal),
+            "has letter id 5, outside 0..2 of \"DOG\""
+        },
+        { Good.Replace("\"letter\":\"G\"", "\"letter\":\"Q\"", StringComparison.Ordinal), "should be \"G\" (letter 2 of \"DOG\")" },
+        { Json("Pets", ("CAT", Row(0, 0, 3)), ("DOG", [(1, 0), (1, 1), (3, 1)])), "stands over an empty cell" },
+        { Json("Pets", ("CAT", Row(0, 0, 3)), ("DOG", Row(0, 5, 3))), "the board is 8 columns wide" },
+        { Json("Pets", ("CAT", Row(0, 0, 3)), ("CAT", Row(1, 0, 3))), "word \"CAT\" appears twice" },
+        { Json("", ("CAT", Row(0, 0, 3))), "the topic is empty" },
+        { Json(new string('x', 33), ("CAT", Row(0, 0, 3))), "(at most 32)" },
+        { Good.Replace("\"row\"", "\"line\"", StringComparison.Ordinal), "missing key \"board.letters[0].row\"" },
+        { "{\"levelId\":0,\"topic\":\"Pets\",\"words\":[]}", "missing key \"board\"" },
+        { "[1, 2", "not a level record" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void ABrokenLevelFailsNamingTheReason(string json, string reason)
+    {
+        var reasons = Check(json);
+
+        Assert.Contains(reasons, r => r.Contains(reason, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SlotRowsWidenToTwentyTwoCellsOnlyWhenEighteenWouldNeedSixRows()
+    {
+        Assert.Equal(2, SlotRows.RowsNeeded([3, 4, 5, 5])); // 3, 4 and 5 fill 15 cells; the last 5 opens row two
+        Assert.Equal(5, SlotRows.RowsNeeded([7, 7, 7, 7, 7, 7, 7, 7, 7, 7])); // two a row at 18, five rows: no widening
+        Assert.Equal(4, SlotRows.RowsNeeded(Enumerable.Repeat(6, 12))); // six rows at 18, three a row at 22
+        Assert.False(SlotRows.Fit(Enumerable.Repeat(8, 12))); // two a row even at 22
+    }
+
+    [Fact]
+    public void TurkishLettersAreCasedTheTurkishWay()
+    {
+        // "KEDİ" and "ILIK" lower-case to kedi and ılık only under Turkish rules; their letters may be in either case.
+        var json = Json("Hayvanlar", ("KEDİ", Row(0, 0, 4)), ("ILIK", Row(1, 0, 4))).Replace("\"İ\"", "\"i\"", StringComparison.Ordinal);
+
+        Assert.Empty(Check(json, LanguageProfile.Turkish));
+        Assert.Contains(Check(json, LanguageProfile.English), r => r.Contains("not in the vocabulary", StringComparison.Ordinal));
+    }
+}
