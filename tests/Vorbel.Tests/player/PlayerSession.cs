@@ -36,9 +36,10 @@ internal sealed class PlayerSession : IDisposable
         {
             RethrowErrors = true,
         };
-        if (language is { } chosen)
+        // Turkish unless told otherwise or already chosen in these settings (a restart keeps the language).
+        if (language is not null || !Settings.HasKey(LanguageManager.CurrentLanguageKey))
         {
-            LanguageManager.ChangeLanguage(chosen);
+            LanguageManager.ChangeLanguage(language ?? GameLanguage.Turkish);
         }
     }
 
