@@ -46,4 +46,18 @@ public sealed class BoardSolverTests
         Assert.Equal(1, new BoardSolver([new(0, 0, 0, 0), new(0, 1, 1, 0), new(0, 2, 1, 1)], 1).TraceableWords(0));
         Assert.Equal(0, new BoardSolver([new(0, 0, 0, 0), new(0, 1, 1, 1), new(0, 2, 1, 0)], 1).TraceableWords(0));
     }
+
+    [Fact]
+    public void APathThroughSwappedEqualLettersSolvesTheWordButDoesNotMakeItTraceable()
+    {
+        // ABBC with its Bs swapped: A(0,0) B2(0,1) B1(1,1) C(1,0) spells the word; the letter-id chain does not.
+        PlacedLetter[] letters = [new(0, 0, 0, 0), new(0, 1, 1, 1), new(0, 2, 0, 1), new(0, 3, 1, 0)];
+
+        var player = new BoardSolver(letters, 1, ["ABBC"]).Analyse();
+        var chainsOnly = new BoardSolver(letters, 1).Analyse();
+
+        Assert.True(player.Solvable);
+        Assert.Equal(0, player.DeadEnd); // nothing a hint could point at
+        Assert.False(chainsOnly.Solvable);
+    }
 }

@@ -42,7 +42,7 @@ public sealed class BoardGenerator
                 continue;
             }
             var letters = ToLetters(columns);
-            var analysis = new BoardSolver(letters, n).Analyse();
+            var analysis = new BoardSolver(letters, n, words).Analyse();
             if (!analysis.Solvable || analysis.DeadEnd is not null)
             {
                 continue;

@@ -8,6 +8,11 @@ namespace Vorbel.LevelBuilder.Board;
 /// leave and the letters above fall by the number of freed cells below them, columns never close up.
 /// The board after a set of solved words does not depend on the order they were solved in, so the
 /// search visits each set once.
+/// <para>
+/// The player may also solve a word along another path through its own letters that spells it (the two
+/// Ts of COTTON swapped): such moves widen the states searched, though only the letter-id chain counts
+/// as traceable, since that is what hints, reveals and the tutorial can point at.
+/// </para>
 /// </summary>
 public sealed class BoardSolver
 {
@@ -20,11 +25,13 @@ public sealed class BoardSolver
     private readonly int[] col;
     private readonly int[][] columnLetters;   // per column, letter indices bottom to top
     private readonly int[][] wordLetters;     // per word, letter indices in letter-id order
+    private readonly int[][][] otherSpellings; // per word, other letter orders that spell it
     private readonly int[] currentRow;
 
     /// <param name="letters">Every letter of every word; each word's letter ids must run 0 … length − 1.</param>
     /// <param name="wordCount">Number of words; word ids are 0 … wordCount − 1.</param>
-    public BoardSolver(IReadOnlyList<PlacedLetter> letters, int wordCount)
+    /// <param name="words">The words' texts, for the other paths that spell a word with repeated letters; null leaves those out.</param>
+    public BoardSolver(IReadOnlyList<PlacedLetter> letters, int wordCount, IReadOnlyList<string>? words = null)
     {
         ArgumentNullException.ThrowIfNull(letters);
         ArgumentOutOfRangeException.ThrowIfNegative(wordCount);
@@ -36,10 +43,10 @@ public sealed class BoardSolver
         col = new int[n];
         currentRow = new int[n];
         var columns = new SortedDictionary<int, List<int>>();
-        var words = new List<(int letterId, int index)>[wordCount];
+        var byWord = new List<(int letterId, int index)>[wordCount];
         for (var w = 0; w < wordCount; w++)
         {
-            words[w] = [];
+            byWord[w] = [];
         }
         for (var i = 0; i < n; i++)
         {
@@ -56,10 +63,54 @@ public sealed class BoardSolver
                 columns[letter.Col] = list = [];
             }
             list.Add(i);
-            words[letter.WordId].Add((letter.LetterId, i));
+            byWord[letter.WordId].Add((letter.LetterId, i));
         }
         columnLetters = columns.Values.Select(list => list.OrderBy(i => startRow[i]).ToArray()).ToArray();
-        wordLetters = words.Select(list => list.OrderBy(e => e.letterId).Select(e => e.index).ToArray()).ToArray();
+        wordLetters = byWord.Select(list => list.OrderBy(e => e.letterId).Select(e => e.index).ToArray()).ToArray();
+        otherSpellings = new int[wordCount][][];
+        for (var w = 0; w < wordCount; w++)
+        {
+            otherSpellings[w] = words is not null && w < words.Count && words[w].Length == wordLetters[w].Length
+                ? OtherSpellings(words[w], wordLetters[w])
+                : [];
+        }
+    }
+
+    // Most other orders kept per word; a word would need five equal letters to go past it.
+    private const int MaxSpellings = 64;
+
+    // Every reordering of the letters that swaps only equal characters, the letter-id order left out.
+    private static int[][] OtherSpellings(string text, int[] inOrder)
+    {
+        var result = new List<int[]>();
+        var order = (int[])inOrder.Clone();
+        void Permute(int position)
+        {
+            if (result.Count >= MaxSpellings)
+            {
+                return;
+            }
+            if (position == order.Length)
+            {
+                if (!order.AsSpan().SequenceEqual(inOrder))
+                {
+                    result.Add((int[])order.Clone());
+                }
+                return;
+            }
+            for (var k = position; k < order.Length; k++)
+            {
+                // Position p may take any letter left whose character is the word's p-th.
+                if (text[Array.IndexOf(inOrder, order[k])] == text[position])
+                {
+                    (order[position], order[k]) = (order[k], order[position]);
+                    Permute(position + 1);
+                    (order[position], order[k]) = (order[k], order[position]);
+                }
+            }
+        }
+        Permute(0);
+        return result.ToArray();
     }
 
     /// <summary>Searches every reachable set of solved words.</summary>
@@ -81,7 +132,7 @@ public sealed class BoardSolver
             {
                 continue;
             }
-            var traceable = state == 0 ? traceableAtStart : TraceableWords(state);
+            var traceable = TraceableWords(state);
             if (traceable == 0)
             {
                 // Prefer reporting the dead end reached with the fewest words solved: it is the easiest to follow.
@@ -89,9 +140,9 @@ public sealed class BoardSolver
                 {
                     deadEnd = state;
                 }
-                continue;
             }
-            for (var rest = traceable; rest != 0; rest &= rest - 1)
+            var moves = traceable | OtherPathWords(state | traceable);
+            for (var rest = moves; rest != 0; rest &= rest - 1)
             {
                 var next = state | (rest & -rest);
                 if (!visited[next])
@@ -126,6 +177,21 @@ public sealed class BoardSolver
         for (var w = 0; w < wordCount; w++)
         {
             if ((solved & (1 << w)) == 0 && IsChain(wordLetters[w]))
+            {
+                result |= 1 << w;
+            }
+        }
+        return result;
+    }
+
+    // Unsolved words outside the mask that the player can trace along another path spelling them;
+    // the rows are those TraceableWords settled for the same state.
+    private int OtherPathWords(int skip)
+    {
+        var result = 0;
+        for (var w = 0; w < wordCount; w++)
+        {
+            if ((skip & (1 << w)) == 0 && otherSpellings[w].Any(IsChain))
             {
                 result |= 1 << w;
             }

@@ -83,11 +83,11 @@ public sealed class LevelValidator
         {
             return null;
         }
-        return Solver(level.board.letters, level.words.Count).Analyse();
+        return Solver(level.board.letters, level.words).Analyse();
     }
 
-    private static BoardSolver Solver(IEnumerable<Letter> letters, int wordCount) =>
-        new(letters.Select(l => new PlacedLetter(l.wordId, l.letterId, l.row, l.col)).ToList(), wordCount);
+    private static BoardSolver Solver(IEnumerable<Letter> letters, IReadOnlyList<string> words) =>
+        new(letters.Select(l => new PlacedLetter(l.wordId, l.letterId, l.row, l.col)).ToList(), words.Count, words);
 
     private static void CheckKeys(JsonElement root, List<string> reasons)
     {
@@ -278,7 +278,7 @@ public sealed class LevelValidator
 
     private static void CheckPlay(List<string> words, List<Letter> letters, List<string> reasons)
     {
-        var analysis = Solver(letters, words.Count).Analyse();
+        var analysis = Solver(letters, words).Analyse();
         if (!analysis.Solvable)
         {
             reasons.Add("not solvable: no order of solving traceable words clears the board");
