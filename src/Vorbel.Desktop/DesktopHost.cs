@@ -66,7 +66,8 @@ public sealed class DesktopHost
             new SystemWallClock(),
             new SeededRandom(Environment.TickCount),
             device,
-            viewport));
+            viewport,
+            HostStorage.CreateFiles(options.DataDir)));
         using var renderer = new SceneRenderer(Path.Combine(resourcesDir, "Fonts"));
         GameBootstrap.Start(engine, options);
         if (HostStorage.Notices.Count > 0)

@@ -29,6 +29,10 @@ public static class HostStorage
         return settings;
     }
 
+    /// <summary>The private folder of the game's binary files; memory only when the data folder cannot be written.</summary>
+    public static IPersistentFiles CreateFiles(string dataDir) =>
+        CanWrite(dataDir, out _) ? new FolderFiles(dataDir) : new MemoryFiles();
+
     /// <summary>The resources folder beside the binary; a missing one is reported and the game goes on without it.</summary>
     public static IResources CreateResources(string resourcesDir)
     {
