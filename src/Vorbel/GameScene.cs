@@ -1,5 +1,6 @@
 using Core.Data;
 using Core.Logic;
+using Core.Ui;
 using MenuSystem.Ui;
 using Vorbel.Platform;
 
@@ -20,6 +21,8 @@ public static class GameScene
         scene.CreateRoot(nameof(DataManager)).AddBehaviour<DataManager>();
         scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
+        scene.CreateRoot(nameof(GameManager)).AddBehaviour<GameManager>();
+        GameScreens.Create(scene);
 
         var background = scene.Add(ScreenCanvas.Create("BackgroundCanvas", Canvas.LayerDefault, -10));
         ScreenCanvas.Fill(background, "Background")

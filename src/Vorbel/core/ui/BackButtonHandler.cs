@@ -1,0 +1,105 @@
+using Core.Enums;
+using Core.Localization;
+using Core.Logic;
+using Vorbel.Platform;
+
+namespace Core.Ui;
+
+/// <summary>
+/// The back action of the whole app, for the device back key (read here every frame) and the header's
+/// on-screen back button (which calls <see cref="BackButtonTapped"/>). On the bare menu a first press opens a
+/// 2.5 s exit window with a toast and a second press inside it quits.
+/// </summary>
+public sealed class BackButtonHandler : Singleton<BackButtonHandler>
+{
+    public const float ExitWindowSeconds = 2.5f;
+    public const float InterstitialDelay = 0.6f;
+
+    private RoutineHandle? exitWindow;
+
+    /// <summary>True while a second press would quit.</summary>
+    public bool IsExitWindowOpen => exitWindow is { IsDone: false };
+
+    protected internal override void Update()
+    {
+        if (Engine.Input.BackPressed)
+        {
+            BackButtonTapped();
+        }
+    }
+
+    /// <summary>The back action; first matching rule wins (see the class summary for the exit window).</summary>
+    public void BackButtonTapped()
+    {
+        var screens = CanvasManager.Instance;
+        if (screens is null)
+        {
+            return;
+        }
+        var onBareMenu = screens.currentScreen == ScreenType.Menu && !screens.IsSecondScreenOpen();
+        var dialogOpen = DialogController.Instance?.IsDialogOpen() ?? false;
+        if (onBareMenu && !dialogOpen)
+        {
+            if (IsExitWindowOpen)
+            {
+                Quit();
+                return;
+            }
+            exitWindow = StartRoutine(ExitWindow());
+        }
+        if (screens.isAnimating || onBareMenu)
+        {
+            return;
+        }
+        if (screens.currentScreen == ScreenType.Preview || ScreenFlowHooks.IsRewardCelebrationShown?.Invoke() == true)
+        {
+            return;
+        }
+        if (screens.currentScreen == ScreenType.BonusLevel)
+        {
+            screens.OpenMenuCanvas(true);
+            ScreenFlowHooks.Sound("ButtonClick");
+            return;
+        }
+        if (screens.currentScreen is ScreenType.Game or ScreenType.Finish && !screens.IsSecondScreenOpen())
+        {
+            StartRoutine(InterstitialCheck());
+        }
+        ScreenFlowHooks.Call(ScreenFlowHooks.StopRainConfetti, "Confetti rain");
+        screens.OpenPreviousCanvas();
+        ScreenFlowHooks.Sound("ButtonClick");
+        GameEventPublisher.Instance?.BackButtonTapped();
+    }
+
+    private IEnumerator<object?> ExitWindow()
+    {
+        DialogController.Instance?.ShowToast(StringService.Get(StringKeys.TOAST_CIKMAK_ICIN_TEKRAR_BASIN), ExitWindowSeconds);
+        yield return Wait.Seconds(ExitWindowSeconds);
+        exitWindow = null;
+    }
+
+    private static IEnumerator<object?> InterstitialCheck()
+    {
+        yield return Wait.Seconds(InterstitialDelay);
+        if (ScreenFlowHooks.ShowInterstitialIfNecessary is { } show)
+        {
+            show(true);
+        }
+        else
+        {
+            ScreenFlowHooks.Missing("Interstitial adverts");
+        }
+    }
+
+    private void Quit()
+    {
+        try
+        {
+            Engine.Device.Quit();
+        }
+        catch (Exception error)
+        {
+            Log.Error("ERROR on Application.Quit: " + error.Message);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Vorbel.Platform;
+
+namespace Core.Ui;
+
+/// <summary>
+/// The screen and dialog roots of the game scene: the screens' canvas with <see cref="CanvasManager"/> (which
+/// makes the header, menu and play screens under it), the dialog layer with <see cref="DialogController"/>, and
+/// the toasts' canvas above both.
+/// </summary>
+public static class GameScreens
+{
+    public const string ScreensName = "Screens";
+    public const string DialogCanvasName = "DialogCanvas";
+    public const string ToastCanvasName = "ToastCanvas";
+
+    /// <summary>The dialog layer sits just below the dialogs' own order, the toasts above them.</summary>
+    public const int DialogLayerOrder = DialogFadeInOutHandler.DialogSortingOrder - 1;
+    public const int ToastOrder = DialogFadeInOutHandler.DialogSortingOrder + 10;
+
+    public static void Create(Scene scene)
+    {
+        scene.Add(ScreenCanvas.Create(ScreensName)).AddBehaviour<CanvasManager>();
+        var dialogs = scene.Add(ScreenCanvas.Create(DialogCanvasName, Canvas.LayerDialogs, DialogLayerOrder))
+            .AddBehaviour<DialogController>();
+        dialogs.ToastParent = scene.Add(ScreenCanvas.Create(ToastCanvasName, Canvas.LayerDialogs, ToastOrder));
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tamsor.Utils;
+using Vorbel.Platform;
+
+namespace Core.Ui;
+
+/// <summary>
+/// Fits a canvas's child named "SafeArea" to the device's safe area, raised at the bottom by the banner
+/// advert's 50 dp.
+/// </summary>
+public sealed class SafeAreaHandler : Behaviour
+{
+    public const string SafeAreaChildName = "SafeArea";
+    public const float BannerMarginDp = 50f;
+
+    private Node? safeArea;
+
+    /// <summary>
+    /// The device's safe area in canvas pixels (lower-left origin, y up); null means the whole canvas, as on the
+    /// desktop. A phone host (or a test) sets the notch-free rectangle here.
+    /// </summary>
+    public static (Vector2 min, Vector2 max)? SafeAreaPixels { get; set; }
+
+    /// <summary>The safe area in canvas pixels: <see cref="SafeAreaPixels"/> or the whole canvas.</summary>
+    public static (Vector2 min, Vector2 max) DeviceSafeArea(Viewport viewport) =>
+        SafeAreaPixels ?? (Vector2.Zero, viewport.CanvasPixelSize);
+
+    protected override void Awake()
+    {
+        safeArea = Node.Find(SafeAreaChildName);
+    }
+
+    protected override void Start() => ApplySafeArea();
+
+    /// <summary>Sets the child's anchors to the safe area with the banner margin taken off its bottom.</summary>
+    public void ApplySafeArea()
+    {
+        safeArea ??= Node.Find(SafeAreaChildName);
+        if (safeArea is null)
+        {
+            return;
+        }
+        var viewport = Engine.Viewport;
+        var (min, max) = DeviceSafeArea(viewport);
+        var banner = PixelDpConverter.ConvertDpToPixels(BannerMarginDp);
+        Printer.Print("BANNER OFFSET: " + banner);
+        min.Y += banner;
+        var size = viewport.CanvasPixelSize;
+        safeArea.AnchorMin = new Vector2(min.X / size.X, min.Y / size.Y);
+        safeArea.AnchorMax = new Vector2(max.X / size.X, max.Y / size.Y);
+    }
+}
