@@ -1,0 +1,200 @@
+using Core.Enums;
+using Core.Logic;
+using Core.Ui;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.Flow;
+
+[Collection(SceneCollection.Name)]
+public sealed class BackButtonTests : IDisposable
+{
+    private readonly FlowGame game = new(levelId: 3, layouts: registry =>
+    {
+        // A preview that never ends on its own, so the back key meets it at rest.
+        FlowLayouts.Screen(registry, UiLayouts.LevelTopicPreviewCanvas);
+        FlowLayouts.Screen(registry, UiLayouts.BonusLevelTopicPreviewCanvas);
+        FlowLayouts.Dialog(registry, UiLayouts.SettingsDialog);
+    });
+
+    private bool interstitialAsked;
+    private bool celebrationShown;
+
+    public BackButtonTests()
+    {
+        ScreenFlowHooks.ShowInterstitialIfNecessary = _ => interstitialAsked = true;
+        ScreenFlowHooks.IsRewardCelebrationShown = () => celebrationShown;
+        game.Advance(1f);
+        Assert.Equal(ScreenType.Menu, game.Screen);
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        ScreenFlowHooks.Reset();
+    }
+
+    public enum Situation
+    {
+        BareMenu,
+        BareMenuInExitWindow,
+        ScreenChangeRunning,
+        MenuWithDialog,
+        MenuWithTaskList,
+        TopicPreview,
+        RewardCelebration,
+        BonusLevel,
+        PlayScreenWithTaskList,
+        PlayScreen,
+        PlayScreenWithDialog,
+        ThemeStore,
+        DailyPuzzleMap,
+        BonusLevelPreview,
+    }
+
+    public enum Outcome
+    {
+        ExitWindowOpens,
+        Quits,
+        Nothing,
+        MenuWithoutNotice,
+        MenuWithNotice,
+        PlayScreenWithoutNotice,
+    }
+
+    [Theory]
+    [InlineData(Situation.BareMenu, Outcome.ExitWindowOpens)]
+    [InlineData(Situation.BareMenuInExitWindow, Outcome.Quits)]
+    [InlineData(Situation.ScreenChangeRunning, Outcome.Nothing)]
+    [InlineData(Situation.MenuWithDialog, Outcome.Nothing)]
+    [InlineData(Situation.MenuWithTaskList, Outcome.MenuWithoutNotice)]
+    [InlineData(Situation.TopicPreview, Outcome.Nothing)]
+    [InlineData(Situation.RewardCelebration, Outcome.Nothing)]
+    [InlineData(Situation.BonusLevel, Outcome.MenuWithNotice)]
+    [InlineData(Situation.PlayScreenWithTaskList, Outcome.PlayScreenWithoutNotice)]
+    [InlineData(Situation.PlayScreen, Outcome.MenuWithNotice)]
+    [InlineData(Situation.PlayScreenWithDialog, Outcome.MenuWithNotice)]
+    [InlineData(Situation.ThemeStore, Outcome.MenuWithNotice)]
+    [InlineData(Situation.DailyPuzzleMap, Outcome.MenuWithNotice)]
+    [InlineData(Situation.BonusLevelPreview, Outcome.MenuWithNotice)]
+    public void TheBackKeyFollowsTheFirstMatchingRule(Situation situation, Outcome outcome)
+    {
+        var settle = Arrange(situation);
+        var before = game.Screen;
+        var secondBefore = game.Screens.secondScreen;
+        var toastsBefore = game.Toasts().Count;
+        game.Events.Clear();
+
+        game.Back();
+        game.Advance(1f);
+
+        Assert.Equal(outcome == Outcome.Quits, game.Device.QuitRequested);
+        switch (outcome)
+        {
+            case Outcome.ExitWindowOpens:
+                Assert.Equal([StringsOf.ExitToast], game.Toasts());
+                Assert.Equal(ScreenType.Menu, game.Screen);
+                break;
+            case Outcome.Quits:
+            case Outcome.Nothing:
+                Assert.Equal(before, game.Screen);
+                Assert.Equal(secondBefore, game.Screens.secondScreen);
+                Assert.DoesNotContain("level quit", game.Events);
+                Assert.DoesNotContain("back", game.Events);
+                Assert.True(game.Toasts().Count <= toastsBefore);
+                break;
+            case Outcome.MenuWithoutNotice:
+                Assert.Equal(ScreenType.Menu, game.Screen);
+                Assert.Equal(SecondScreenType.None, game.Screens.secondScreen);
+                Assert.DoesNotContain(game.Events, e => e.StartsWith("appear") || e.StartsWith("level"));
+                Assert.True(FlowGame.IsVisible(game.Screens.menuCanvasAnimator));
+                break;
+            case Outcome.MenuWithNotice:
+                Assert.Equal(ScreenType.Menu, game.Screen);
+                Assert.Contains("appear Menu", game.Events);
+                Assert.Equal(["level will quit", "level quit"], game.Events.Where(e => e.StartsWith("level")));
+                Assert.Equal(GameState.Start, game.Game.gameState);
+                Assert.True(FlowGame.IsVisible(game.Screens.menuCanvasAnimator));
+                Assert.False(FlowGame.IsVisible(game.Screens.gameCanvasAnimator));
+                break;
+            case Outcome.PlayScreenWithoutNotice:
+                Assert.Equal(ScreenType.Game, game.Screen);
+                Assert.Equal(SecondScreenType.None, game.Screens.secondScreen);
+                Assert.DoesNotContain(game.Events, e => e.StartsWith("appear") || e.StartsWith("disappear") || e.StartsWith("level"));
+                Assert.True(FlowGame.IsVisible(game.Screens.gameCanvasAnimator));
+                break;
+        }
+        // Only leaving a level with nothing over it asks for an interstitial.
+        Assert.Equal(situation is Situation.PlayScreen or Situation.PlayScreenWithDialog, interstitialAsked);
+        if (settle && situation == Situation.PlayScreenWithDialog)
+        {
+            // The dialog stays on the dialog layer over the menu.
+            Assert.True(game.Dialogs.IsDialogOpen());
+        }
+    }
+
+    /// <summary>Brings the game into the situation; true when it had time to settle.</summary>
+    private bool Arrange(Situation situation)
+    {
+        switch (situation)
+        {
+            case Situation.BareMenu:
+                break;
+            case Situation.BareMenuInExitWindow:
+                game.Back();
+                game.Advance(1f);
+                break;
+            case Situation.ScreenChangeRunning:
+                game.Screens.OpenThemeStoreCanvas();
+                game.Frames(2);
+                return false;
+            case Situation.MenuWithDialog:
+                game.Dialogs.OpenSettingsDialog();
+                break;
+            case Situation.MenuWithTaskList:
+                game.Screens.OpenTaskCanvas();
+                break;
+            case Situation.TopicPreview:
+                game.Game.LoadNextLevel(false);
+                break;
+            case Situation.RewardCelebration:
+                PlayLevel();
+                celebrationShown = true;
+                break;
+            case Situation.BonusLevel:
+                game.Screens.OpenBonusLevelCanvas();
+                break;
+            case Situation.PlayScreenWithTaskList:
+                PlayLevel();
+                game.Screens.OpenTaskCanvas();
+                break;
+            case Situation.PlayScreen:
+                PlayLevel();
+                break;
+            case Situation.PlayScreenWithDialog:
+                PlayLevel();
+                game.Dialogs.OpenSettingsDialog();
+                break;
+            case Situation.ThemeStore:
+                game.Screens.OpenThemeStoreCanvas();
+                break;
+            case Situation.DailyPuzzleMap:
+                game.Screens.OpenDailyPuzzleMapCanvas();
+                break;
+            case Situation.BonusLevelPreview:
+                game.Screens.OpenBonusLevelTopicCanvas();
+                break;
+        }
+        game.Advance(1f);
+        return true;
+    }
+
+    private void PlayLevel()
+    {
+        game.Game.LoadNextLevel(false);
+        game.Advance(1f);
+        game.Game.ShowGameCanvas();
+        game.Advance(1f);
+        Assert.Equal(ScreenType.Game, game.Screen);
+    }
+}

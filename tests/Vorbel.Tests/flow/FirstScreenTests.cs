@@ -1,0 +1,109 @@
+using Core.Data;
+using Core.Enums;
+using Core.Logic;
+using Core.Ui;
+using Vorbel.Platform;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.Flow;
+
+[Collection(SceneCollection.Name)]
+public sealed class FirstScreenTests : IDisposable
+{
+    private FlowGame? game;
+
+    public void Dispose()
+    {
+        game?.Dispose();
+        GameManager.didComeFromDailyPuzzleNotification = false;
+        GameManager.didComeFromNormalPuzzleNotification = false;
+    }
+
+    public enum Start
+    {
+        FreshPlayer,
+        FreshPlayerFromDailyReminder,
+        DailyReminder,
+        DailyReminderWithoutPuzzle,
+        NextLevelReminder,
+        FirstStartOfDayWithPuzzle,
+        LaterStart,
+    }
+
+    [Theory]
+    [InlineData(Start.FreshPlayer, ScreenType.Preview, GameType.NormalPuzzle)]
+    [InlineData(Start.FreshPlayerFromDailyReminder, ScreenType.Preview, GameType.NormalPuzzle)]
+    [InlineData(Start.DailyReminder, ScreenType.Preview, GameType.DailyPuzzle)]
+    [InlineData(Start.DailyReminderWithoutPuzzle, ScreenType.Menu, GameType.None)]
+    [InlineData(Start.NextLevelReminder, ScreenType.Preview, GameType.NormalPuzzle)]
+    [InlineData(Start.FirstStartOfDayWithPuzzle, ScreenType.DailyPuzzleMap, GameType.None)]
+    [InlineData(Start.LaterStart, ScreenType.Menu, GameType.None)]
+    public void TheFirstScreenFollowsProgressRemindersAndTheDay(Start start, ScreenType screen, GameType type)
+    {
+        var settings = start is Start.DailyReminder or Start.FirstStartOfDayWithPuzzle or Start.FreshPlayerFromDailyReminder
+            ? FlowGame.WithDailyPuzzleAvailable()
+            : new MemorySettings();
+        GameManager.didComeFromDailyPuzzleNotification = start is Start.DailyReminder or Start.DailyReminderWithoutPuzzle
+            or Start.FreshPlayerFromDailyReminder;
+        GameManager.didComeFromNormalPuzzleNotification = start == Start.NextLevelReminder;
+        game = new FlowGame(settings, levelId: start is Start.FreshPlayer or Start.FreshPlayerFromDailyReminder ? 0 : 3);
+        if (start == Start.LaterStart)
+        {
+            // Today was already recorded, as after an earlier start.
+            FlowGame.WithDailyPuzzleAvailable(settings);
+            settings.SetString(GameManager.LastAppOpenedDateKey, StoredDate.Format(FlowGame.Today));
+        }
+
+        game.Advance(0.25f);
+        Assert.Equal(ScreenType.None, game.Screen);
+        game.Advance(0.1f);
+
+        Assert.Equal(screen, game.Screen);
+        Assert.Equal(type, game.Game.gameType);
+        var opensALevel = screen == ScreenType.Preview;
+        Assert.Equal(opensALevel ? GameState.Animating : GameState.Start, game.Game.gameState);
+        Assert.Equal(start is Start.DailyReminder or Start.NextLevelReminder, game.Game.isOpenedFromNotification);
+        // A reminder that was not followed keeps its flag.
+        Assert.Equal(start is Start.DailyReminderWithoutPuzzle or Start.FreshPlayerFromDailyReminder,
+            GameManager.didComeFromDailyPuzzleNotification);
+        if (start is Start.FreshPlayer or Start.FreshPlayerFromDailyReminder)
+        {
+            Assert.Equal(0, game.Game.currentLevel!.levelId);
+            Assert.NotEmpty(game.Settings.GetString(DataManager.DailyPuzzleLastPlayedDateKey));
+        }
+    }
+
+    [Fact]
+    public void TwoStartsOnOneDayWithADailyPuzzleOpenTheMapThenTheMenu()
+    {
+        var settings = FlowGame.WithDailyPuzzleAvailable();
+        game = new FlowGame(settings, levelId: 2);
+        game.Advance(1f);
+        Assert.Equal(ScreenType.DailyPuzzleMap, game.Screen);
+        game.Dispose();
+
+        game = new FlowGame(settings);
+        game.Advance(1f);
+        Assert.Equal(ScreenType.Menu, game.Screen);
+
+        game.Dispose();
+        game = new FlowGame(settings, now: FlowGame.Today.AddDays(1));
+        game.Advance(1f);
+        Assert.Equal(ScreenType.DailyPuzzleMap, game.Screen);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("not a date", true)]
+    [InlineData("today", false)]
+    public void AnUnreadableStoredDateCountsAsAnotherDay(string stored, bool first)
+    {
+        game = new FlowGame();
+        game.Settings.SetString(GameManager.LastAppOpenedDateKey, stored == "today" ? StoredDate.Format(FlowGame.Today) : stored);
+
+        Assert.Equal(first, GameManager.IsFirstAppOpenOnThatDay());
+        Assert.False(GameManager.IsFirstAppOpenOnThatDay());
+        Assert.Equal(StoredDate.Format(FlowGame.Today), game.Settings.GetString(GameManager.LastAppOpenedDateKey));
+    }
+}

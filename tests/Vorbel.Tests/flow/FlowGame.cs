@@ -1,0 +1,126 @@
+using Core.Data;
+using Core.Enums;
+using Core.Localization;
+using Core.Logic;
+using Core.Ui;
+using Vorbel.Platform;
+using Vorbel.Tests.PlayerData;
+using Vorbel.Tests.Support;
+
+namespace Vorbel.Tests.Flow;
+
+/// <summary>
+/// The game scene over small resources, stepped frame by frame like the headless host, with the back key.
+/// Passing the same settings to a second game is a restart.
+/// </summary>
+internal sealed class FlowGame : IDisposable
+{
+    public static readonly DateTime Today = new(2026, 3, 10, 9, 0, 0);
+
+    private readonly List<string> events = [];
+
+    /// <param name="levelId">The player's next normal level at start (levels are passed before the first frame).</param>
+    /// <param name="layouts">Registers test layouts before the scene is built.</param>
+    public FlowGame(
+        MemorySettings? settings = null,
+        int levelId = 0,
+        DateTime? now = null,
+        Action<LayoutRegistry>? layouts = null,
+        IResources? resources = null)
+    {
+        Settings = settings ?? new MemorySettings();
+        Clock = new ManualWallClock(now ?? Today);
+        Engine = new Engine(new EngineServices(
+            Settings, resources ?? Fixtures.Resources(), Clock, new SeededRandom(1), Device, new Viewport(540, 960), null, Analytics))
+        {
+            RethrowErrors = true,
+        };
+        if (!Settings.HasKey(LanguageManager.CurrentLanguageKey))
+        {
+            LanguageManager.ChangeLanguage(GameLanguage.Turkish);
+        }
+        layouts?.Invoke(Engine.Layouts);
+        Engine.Scenes.Register(Vorbel.GameScene.Name, new SceneDefinition(Vorbel.GameScene.Build));
+        Engine.Scenes.Load(Vorbel.GameScene.Name);
+        for (var i = Data.GetCurrentLevelId(); i < levelId; i++)
+        {
+            Data.LevelPassed();
+        }
+        var hub = GameEventPublisher.Instance!;
+        hub.NotifyOnScreenWillAppearObservers += s => events.Add("appear " + s);
+        hub.NotifyOnScreenWillDisappearObservers += s => events.Add("disappear " + s);
+        hub.NotifyOnLevelWillQuitObservers += () => events.Add("level will quit");
+        hub.NotifyOnLevelQuitObservers += () => events.Add("level quit");
+        hub.NotifyOnLevelWillStartObservers += l => events.Add("level will start " + l.levelId);
+        hub.NotifyOnLevelStartedObservers += l => events.Add("level started " + l.levelId);
+        hub.NotifyOnDialogStartedObservers += () => events.Add("dialog started");
+        hub.NotifyOnbackButtonTappedObservers += () => events.Add("back");
+    }
+
+    public Engine Engine { get; }
+
+    public MemorySettings Settings { get; }
+
+    public ManualWallClock Clock { get; }
+
+    public HeadlessDevice Device { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>What the hub published, in order ("appear Menu", "level quit", …).</summary>
+    public List<string> Events => events;
+
+    public DataManager Data => DataManager.Instance!;
+
+    public GameManager Game => GameManager.Instance!;
+
+    public CanvasManager Screens => CanvasManager.Instance!;
+
+    public DialogController Dialogs => DialogController.Instance!;
+
+    public ScreenType Screen => Screens.currentScreen;
+
+    /// <summary>Steps frames of 1/45 s.</summary>
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Engine.Input.Feed(false, default);
+            Engine.Step(HeadlessHost.FrameSeconds);
+        }
+    }
+
+    public void Advance(float seconds) => Frames((int)MathF.Ceiling(seconds / HeadlessHost.FrameSeconds - 1e-3f));
+
+    /// <summary>Presses the device back key and steps one frame.</summary>
+    public void Back()
+    {
+        Engine.Input.PressBack();
+        Frames(1);
+    }
+
+    /// <summary>The toasts now on screen.</summary>
+    public List<string> Toasts() =>
+        Engine.Scenes.AllRoots().SelectMany(r => r.GetBehavioursInChildren<ToastUI>()).Select(t => t.Message).ToList();
+
+    /// <summary>The texts drawn now, in drawing order (faded-out ones left out).</summary>
+    public List<string> VisibleTexts() =>
+        DrawList.Of(Engine.Scenes.AllRoots())
+            .Where(i => i.Node.Text is { Enabled: true } t && t.Value.Length > 0 && i.Alpha * t.Color.a > 0f)
+            .Select(i => i.Node.Text!.Value)
+            .ToList();
+
+    /// <summary>Whether the screen's canvas is on and drawn.</summary>
+    public static bool IsVisible(CanvasAnimator? screen) =>
+        screen is not null && !screen.IsDestroyed && screen.Node.Canvas is { Enabled: true } && screen.Node.Group!.Alpha > 0f;
+
+    /// <summary>Stores a daily-puzzle day in the past, so today's puzzle is available.</summary>
+    public static MemorySettings WithDailyPuzzleAvailable(MemorySettings? settings = null)
+    {
+        settings ??= new MemorySettings();
+        settings.SetString(DataManager.DailyPuzzleLastPlayedDateKey, StoredDate.Format(Today.AddDays(-1)));
+        return settings;
+    }
+
+    public void Dispose() => Engine.Shutdown();
+}

@@ -1,0 +1,23 @@
+using Core.Ui;
+using Vorbel.Platform;
+
+namespace Vorbel.Tests.Flow;
+
+/// <summary>Small stand-ins for screens and dialogs built elsewhere: a root with a label of its name.</summary>
+internal static class FlowLayouts
+{
+    public static void Screen(LayoutRegistry registry, string path) => registry.Register(path, parent =>
+    {
+        var root = new Node(path[UiLayouts.CanvasFolder.Length..], parent);
+        new Node("Label", root).AddText(root.Name);
+        return root;
+    });
+
+    public static void Dialog(LayoutRegistry registry, string path, bool shouldDestroy = true) => registry.Register(path, parent =>
+    {
+        var root = new Node(path[UiLayouts.DialogFolder.Length..], parent);
+        root.AddBehaviour<DialogFadeInOutHandler>().shouldDestroy = shouldDestroy;
+        new Node("Label", root).AddText(root.Name);
+        return root;
+    });
+}
