@@ -19,6 +19,9 @@ public sealed class BoardSolver
     /// <summary>Boards of more words than this are not searched (2^20 states).</summary>
     public const int MaxWords = 20;
 
+    // A guard against words made of one letter repeated; real words stay far below it (kahkaha has 24 orders).
+    private const int MaxSpellings = 5040;
+
     private readonly int wordCount;
     private readonly int[] wordOf;
     private readonly int[] startRow;
@@ -75,9 +78,6 @@ public sealed class BoardSolver
                 : [];
         }
     }
-
-    // Most other orders kept per word; a word would need five equal letters to go past it.
-    private const int MaxSpellings = 64;
 
     // Every reordering of the letters that swaps only equal characters, the letter-id order left out.
     private static int[][] OtherSpellings(string text, int[] inOrder)
