@@ -1,3 +1,4 @@
+using Core.Audio;
 using Core.Data;
 using Core.Logic;
 using Core.Ui;
@@ -21,6 +22,7 @@ public static class GameScene
         scene.CreateRoot(nameof(DataManager)).AddBehaviour<DataManager>();
         scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
+        scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
         scene.CreateRoot(nameof(GameManager)).AddBehaviour<GameManager>();
         GameScreens.Create(scene);
 

@@ -23,6 +23,7 @@ public sealed class Engine
         Viewport = services.Viewport;
         Files = services.Files ?? new MemoryFiles();
         Analytics = services.Analytics ?? new SilentAnalytics();
+        Audio = services.Audio ?? new SilentAudio();
         Input = new Input(Viewport);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
@@ -56,6 +57,9 @@ public sealed class Engine
 
     /// <summary>Where custom analytics events go; the analytics front ends may install their back ends here.</summary>
     public IAnalyticsSink Analytics { get; set; }
+
+    /// <summary>The speakers and the vibrator; silent when the host has no audio device.</summary>
+    public IAudioOutput Audio { get; }
 
     public Input Input { get; }
 

@@ -2,7 +2,8 @@ namespace Vorbel.Platform;
 
 /// <summary>
 /// The services a host hands to the engine. <paramref name="Files"/> (the private data folder) and
-/// <paramref name="Analytics"/> are optional: in memory and silent when not given.
+/// <paramref name="Analytics"/> are optional: in memory and silent when not given; so is <paramref name="Audio"/>
+/// (no sound at all).
 /// </summary>
 public sealed record EngineServices(
     IStoredSettings Settings,
@@ -12,4 +13,5 @@ public sealed record EngineServices(
     IDevice Device,
     Viewport Viewport,
     IPersistentFiles? Files = null,
-    IAnalyticsSink? Analytics = null);
+    IAnalyticsSink? Analytics = null,
+    IAudioOutput? Audio = null);
