@@ -38,19 +38,24 @@ public static class UiArt
     {
         var shapes = new List<Shape>();
         var count = word.Length;
-        const float gap = 0.012f;
-        var boxWidth = (1f - gap * (count - 1)) / count;
         for (var i = 0; i < count; i++)
         {
-            var x0 = i * (boxWidth + gap);
-            var lift = i % 2 == 0 ? 0.06f : 0f;
-            var min = new Vector2(x0, 0.28f + lift);
-            var max = new Vector2(x0 + boxWidth, 0.88f + lift);
+            var (min, max) = LogoBoxRect(i, count);
             shapes.Add(Shape.RoundedRect(min + new Vector2(0f, -0.06f), max, 0.22f, BoxSide));
             shapes.Add(Shape.RoundedRect(min, max, 0.22f, BoxFace));
             shapes.Add(Shape.Glyph(word[i].ToString(), (min + max) * 0.5f, 0.42f, true, Ink));
         }
         shapes.Add(Shape.Glyph(tagline, new Vector2(0.5f, 0.08f), 0.14f, true, Color.White));
         return new Sprite(name, shapes, aspect: count * 0.62f);
+    }
+
+    /// <summary>Where the face of letter box <paramref name="index"/> of a <paramref name="count"/>-letter logo lies in its unit square.</summary>
+    public static (Vector2 min, Vector2 max) LogoBoxRect(int index, int count)
+    {
+        const float gap = 0.012f;
+        var boxWidth = (1f - gap * (count - 1)) / count;
+        var x0 = index * (boxWidth + gap);
+        var lift = index % 2 == 0 ? 0.06f : 0f;
+        return (new Vector2(x0, 0.28f + lift), new Vector2(x0 + boxWidth, 0.88f + lift));
     }
 }

@@ -300,7 +300,8 @@ public sealed class DataManager : Singleton<DataManager>
     public static bool IsFallingWordsMechanics() => gameMechanics == GameMechanics.FallingWordsMechanics;
 
     // Both mechanics read the same files; the classic board takes only their ids and words.
-    private void LoadLevels()
+    /// <summary>Points the level lists at the current language's folders (again after a language change).</summary>
+    public void LoadLevels()
     {
         levelsCount = -1;
         dailyLevelsCount = -1;

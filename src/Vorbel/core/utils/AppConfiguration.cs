@@ -32,6 +32,12 @@ public sealed partial class AppConfiguration
     /// <summary>The player record's initialisation vector: 16 printable ASCII characters.</summary>
     public const string SaveInitVector = nameof(SaveInitVector);
 
+    /// <summary>The privacy-policy web page the settings dialog opens.</summary>
+    public const string PrivacyPolicyUrl = nameof(PrivacyPolicyUrl);
+
+    /// <summary>The store page address without the package id, which the review dialog appends.</summary>
+    public const string StorePageUrlPrefix = nameof(StorePageUrlPrefix);
+
     /// <summary>Level numbers whose completion has its own attribution token.</summary>
     public static readonly IReadOnlyList<int> AttributionLevelMilestones =
         [20, 50, 100, 150, 200, 250, 300, 350, 400, 450, 500, 550, 600];
@@ -185,6 +191,8 @@ public sealed partial class AppConfiguration
             // Saved records can only be read with these, so they never change between versions.
             [SavePassPhrase] = ("vRb3l#Kt9!qLm", PassPhraseShape()),
             [SaveInitVector] = ("Tq7@wZp2&Lx5%Nc8", InitVectorShape()),
+            [PrivacyPolicyUrl] = ("https://tamsor.com/vorbel/privacy_policy.html", UrlShape()),
+            [StorePageUrlPrefix] = ("market://details?id=", UrlShape()),
         };
         foreach (var level in AttributionLevelMilestones)
         {
@@ -207,4 +215,7 @@ public sealed partial class AppConfiguration
 
     [GeneratedRegex("^[\\x20-\\x7E]{16}$")]
     private static partial Regex InitVectorShape();
+
+    [GeneratedRegex("^(https?|market)://[\\x21-\\x7E]+$")]
+    private static partial Regex UrlShape();
 }

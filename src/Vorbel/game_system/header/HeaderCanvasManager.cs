@@ -1,0 +1,227 @@
+using System.Globalization;
+using System.Numerics;
+using Core.AbTesting;
+using Core.Data;
+using Core.Enums;
+using Core.Logic;
+using Core.Models;
+using Core.Ui;
+using Core.Utils;
+using MenuSystem.Ui;
+using Vorbel.Platform;
+
+namespace GameSystem.UI.Header;
+
+/// <summary>
+/// The strip across the top of the menu and play screens: the coin balance, the back button on play screens or
+/// the settings button on the menu, and the task button for task users. The back action itself (button and
+/// device key, with the menu's exit window) lives in <see cref="BackButtonHandler"/>.
+/// </summary>
+public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeaderButtons
+{
+    /// <summary>Lets a coin animation land before the balance changes.</summary>
+    public const float CoinsTextDelay = 0.3f;
+
+    /// <summary>How far the coin display moves when shaken, in canvas units (10 × the root scale in world units).</summary>
+    public const float ShakeDistance = 10f;
+
+    public Node? backButton;
+    public Node? settingsButtonCanvas;
+    public Node? coinsButton;
+    public Node? coinsText;
+    public Node? coinsImage;
+    public Node? coinsInsideText;
+    public Node? taskButtonCanvas;
+    public Node? standardCoinDisplay;
+    public Node? dailyPuzzleCoinDisplay;
+
+    /// <summary>The strip the buttons sit on (its height is the header's height).</summary>
+    public Node? headerBar;
+
+    private GameEventPublisher? hub;
+    private RoutineHandle? coinShake;
+    private RoutineHandle? coinsTextRoutine;
+
+    /// <summary>True while the not-enough-coins shake runs.</summary>
+    public bool IsShaking => coinShake is { IsDone: false };
+
+    protected override void Start()
+    {
+        hub = GameEventPublisher.Instance;
+        if (hub is not null)
+        {
+            hub.NotifyOnPlayerDataIsChangedObservers += SetCoinsText;
+            hub.NotifyOnDailyPuzzleStartedObservers += DailyPuzzleStarted;
+            hub.NotifyOnDailyPuzzleFinishedObservers += UseStandardCoinDisplay;
+            hub.NotifyOnDailyPuzzleQuitedObservers += UseStandardCoinDisplay;
+            hub.NotifyOnLevelStartedObservers += LevelStarted;
+            hub.NotifyOnLevelFinishedObservers += LevelFinished;
+        }
+        SetCoinsText();
+        UseStandardCoinDisplay();
+        taskButtonCanvas?.SetActive(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (hub is null)
+        {
+            return;
+        }
+        hub.NotifyOnPlayerDataIsChangedObservers -= SetCoinsText;
+        hub.NotifyOnDailyPuzzleStartedObservers -= DailyPuzzleStarted;
+        hub.NotifyOnDailyPuzzleFinishedObservers -= UseStandardCoinDisplay;
+        hub.NotifyOnDailyPuzzleQuitedObservers -= UseStandardCoinDisplay;
+        hub.NotifyOnLevelStartedObservers -= LevelStarted;
+        hub.NotifyOnLevelFinishedObservers -= LevelFinished;
+        hub = null;
+    }
+
+    /// <summary>The back action of the on-screen button: the same as the device back key.</summary>
+    public void BackButtonTapped() => BackButtonHandler.Instance?.BackButtonTapped();
+
+    /// <summary>Opens the settings dialog unless a screen change is running.</summary>
+    public void SettingsButtonTapped()
+    {
+        if (CanvasManager.Instance is not { isAnimating: false })
+        {
+            return;
+        }
+        DialogController.Instance?.OpenSettingsDialog();
+        UiSounds.Click();
+    }
+
+    /// <summary>Opens the task list unless a screen change runs, a second screen is open or a bonus level is on.</summary>
+    public void TaskButtonTapped()
+    {
+        var screens = CanvasManager.Instance;
+        if (screens is null || screens.isAnimating || screens.IsSecondScreenOpen()
+            || GameManager.Instance?.GetGameType() == GameType.BonusLevel)
+        {
+            return;
+        }
+        screens.OpenTaskCanvas();
+        UiSounds.Click();
+    }
+
+    /// <inheritdoc />
+    public void ShowSettingsAndCoinsButtons()
+    {
+        backButton?.SetActive(false);
+        settingsButtonCanvas?.SetActive(true);
+        coinsButton?.SetActive(true);
+        taskButtonCanvas?.SetActive(ShouldShowTaskButton());
+    }
+
+    /// <inheritdoc />
+    public void ShowBackAndCoinsButtons()
+    {
+        backButton?.SetActive(true);
+        settingsButtonCanvas?.SetActive(false);
+        coinsButton?.SetActive(true);
+        taskButtonCanvas?.SetActive(ShouldShowTaskButton());
+    }
+
+    /// <summary>Task users in segment B, no second screen, on the menu or the play screen, from normal level id 2.</summary>
+    public static bool ShouldShowTaskButton()
+    {
+        var screens = CanvasManager.Instance;
+        return ABTestingManager.IsUserSegmentBTaskList()
+            && screens is not null
+            && !screens.IsSecondScreenOpen()
+            && screens.currentScreen is ScreenType.Menu or ScreenType.Game
+            && DataManager.Instance?.GetCurrentLevelId() > Constants.TaskListButtonActivationLimit - 1;
+    }
+
+    /// <summary>Writes the balance into the coin label and its mirror after 0.3 s.</summary>
+    public void SetCoinsText()
+    {
+        StopRoutine(coinsTextRoutine);
+        coinsTextRoutine = StartRoutine(WriteCoinsLater());
+    }
+
+    /// <summary>The not-enough-coins shake of the coin label and image; ignored while one runs.</summary>
+    public void ShakeCoinContainer()
+    {
+        if (IsShaking)
+        {
+            return;
+        }
+        coinShake = StartRoutine(Shake());
+    }
+
+    /// <summary>The task button, for the task guidance.</summary>
+    public Node? GetTaskButtonTransform() => taskButtonCanvas;
+
+    /// <summary>The header strip's height in world units.</summary>
+    public float GetHeight() => headerBar is null ? 0f : headerBar.Size.Y * headerBar.LossyScale.Y;
+
+    private IEnumerator<object?> WriteCoinsLater()
+    {
+        yield return Wait.Seconds(CoinsTextDelay);
+        var coins = (DataManager.Instance?.GetCoins() ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (coinsText?.Text is { } label)
+        {
+            label.Value = coins;
+        }
+        if (coinsInsideText?.Text is { } mirror)
+        {
+            mirror.Value = coins;
+        }
+        coinsTextRoutine = null;
+    }
+
+    private IEnumerator<object?> Shake()
+    {
+        var parts = new[] { coinsText, coinsImage }.OfType<Node>().ToArray();
+        if (parts.Length == 0)
+        {
+            yield break;
+        }
+        // 10 canvas units are 10 × the root scale in world units.
+        var step = ShakeDistance * parts[0].Root.LocalScale.X;
+        var starts = parts.Select(p => p.Position.X).ToArray();
+        (float offset, float duration)[] moves = [(-step, 0.03f), (step, 0.06f), (-step, 0.06f), (0f, 0.03f)];
+        foreach (var (offset, duration) in moves)
+        {
+            Tween? last = null;
+            for (var i = 0; i < parts.Length; i++)
+            {
+                last = parts[i].MoveXTo(starts[i] + offset, duration);
+            }
+            yield return last;
+        }
+        coinShake = null;
+    }
+
+    private void DailyPuzzleStarted()
+    {
+        standardCoinDisplay?.SetActive(false);
+        dailyPuzzleCoinDisplay?.SetActive(true);
+    }
+
+    private void UseStandardCoinDisplay()
+    {
+        standardCoinDisplay?.SetActive(true);
+        dailyPuzzleCoinDisplay?.SetActive(false);
+    }
+
+    private void LevelStarted(Level level) => SetInteractable(true);
+
+    private void LevelFinished(Level level) => SetInteractable(false);
+
+    private void SetInteractable(bool interactable)
+    {
+        if (backButton?.Button is { } back)
+        {
+            back.Interactable = interactable;
+        }
+        foreach (var node in new[] { standardCoinDisplay, dailyPuzzleCoinDisplay })
+        {
+            if (node?.Button is { } coins)
+            {
+                coins.Interactable = interactable;
+            }
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using Core.Data;
+using Core.Enums;
+using Core.Localization;
+using Core.Logic;
+using Core.Ui;
+using Vorbel.Platform;
+
+namespace MenuSystem.Ui;
+
+/// <summary>
+/// The menu screen: the play button with the next level's number, the daily-puzzle button (Turkish only, while
+/// daily puzzles remain), the themes button and the logo with its shine and idle animation.
+/// </summary>
+public sealed class MenuCanvasUI : Behaviour
+{
+    public ShinyAnimator? logoShinyAnimator;
+    public ShinyAnimator? playButtonShinyAnimator;
+    public LogoEaseAnimator? logoEaseAnimator;
+    public Text? playButtonText;
+    public Node? dailyPuzzleButton;
+
+    /// <summary>Moves to the middle when the daily-puzzle button is hidden.</summary>
+    public Node? themesButton;
+
+    private GameEventPublisher? hub;
+
+    protected override void Awake()
+    {
+        hub = GameEventPublisher.Instance;
+        if (hub is not null)
+        {
+            hub.NotifyOnScreenWillAppearObservers += ScreenWillAppear;
+            hub.NotifyOnScreenWillDisappearObservers += ScreenWillDisappear;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (hub is not null)
+        {
+            hub.NotifyOnScreenWillAppearObservers -= ScreenWillAppear;
+            hub.NotifyOnScreenWillDisappearObservers -= ScreenWillDisappear;
+            hub = null;
+        }
+    }
+
+    /// <summary>Loads the next level, unless a screen change or a word animation runs or every level is solved.</summary>
+    public void PlayButtonTapped()
+    {
+        if (IsScreenChanging() || IsAnimatingWord() || DataManager.Instance?.GetCurrentLevelId() is not >= 0)
+        {
+            return;
+        }
+        UiSounds.Click();
+        GameManager.Instance?.LoadNextLevel(false);
+    }
+
+    /// <summary>Opens the daily-puzzle map, unless a change runs or no daily puzzle remains.</summary>
+    public void DailyPuzzleButtonTapped()
+    {
+        if (IsScreenChanging() || IsAnimatingWord() || !HasNextDailyPuzzle())
+        {
+            return;
+        }
+        UiSounds.Click();
+        CanvasManager.Instance?.OpenDailyPuzzleMapCanvas();
+    }
+
+    /// <summary>Opens the theme store unless a screen change runs.</summary>
+    public void ThemesButtonTapped()
+    {
+        if (IsScreenChanging())
+        {
+            return;
+        }
+        // Leaving the menu for a screen that cannot be built would leave the player on an empty screen.
+        if (!Engine.Layouts.IsRegistered(UiLayouts.ThemeStoreCanvas))
+        {
+            Log.Info("Themes: the theme store is not built yet.");
+            return;
+        }
+        CanvasManager.Instance?.OpenThemeStoreCanvas();
+        UiSounds.Click();
+    }
+
+    /// <summary>The play button's text: the next level's number, or the coming-soon note when all are solved.</summary>
+    public static string PlayButtonLabel(int currentLevelId) => currentLevelId == -1
+        ? StringService.Get(StringKeys.NEW_LEVELS_ON_THE_WAY_2LINES)
+        : StringService.Get(StringKeys.BULMACA) + " " + (currentLevelId + 1);
+
+    /// <summary>Daily puzzles are Turkish only, and offered while one remains.</summary>
+    public static bool ShouldShowDailyPuzzleButton() =>
+        LanguageManager.GetLanguage() != GameLanguage.English && HasNextDailyPuzzle();
+
+    private void ScreenWillAppear(ScreenType screenType)
+    {
+        if (screenType != ScreenType.Menu)
+        {
+            return;
+        }
+        var levelId = DataManager.Instance?.GetCurrentLevelId() ?? 0;
+        if (playButtonText is not null)
+        {
+            playButtonText.Value = PlayButtonLabel(levelId);
+        }
+        if (levelId == -1)
+        {
+            GameManager.Instance?.ShowReviewDialogIfLastLevelSolved();
+        }
+        var showDaily = ShouldShowDailyPuzzleButton();
+        dailyPuzzleButton?.SetActive(showDaily);
+        if (themesButton is not null && dailyPuzzleButton is not null)
+        {
+            themesButton.AnchoredPosition = themesButton.AnchoredPosition with { X = showDaily ? -dailyPuzzleButton.AnchoredPosition.X : 0f };
+        }
+        logoShinyAnimator?.Play();
+        playButtonShinyAnimator?.Play();
+        logoEaseAnimator?.SetTrigger(LogoEaseAnimator.EaseTrigger);
+    }
+
+    private void ScreenWillDisappear(ScreenType screenType)
+    {
+        if (screenType != ScreenType.Menu)
+        {
+            return;
+        }
+        logoShinyAnimator?.Stop();
+        playButtonShinyAnimator?.Stop();
+        logoEaseAnimator?.SetTrigger(LogoEaseAnimator.StopEaseTrigger);
+    }
+
+    private static bool HasNextDailyPuzzle() => DataManager.Instance?.GetNextDailyPuzzleId() is >= 0;
+
+    private static bool IsScreenChanging() => CanvasManager.Instance?.isAnimating ?? false;
+
+    private static bool IsAnimatingWord() => GameManager.Instance?.gameState == GameState.Animating;
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Core.Enums;
+using Core.Localization;
+using Vorbel.Platform;
+
+namespace MenuSystem.Ui;
+
+/// <summary>The menu's node tree: drifting clouds, the logo in letter boxes, the play button and the two small buttons.</summary>
+public static class MenuLayout
+{
+    public static Node Build(Node parent)
+    {
+        var root = ScreenCanvas.Fill(parent, "Menu");
+        var menu = root.AddBehaviour<MenuCanvasUI>();
+        root.AddBehaviour<LaunchScreenOpener>();
+        Clouds(root);
+
+        var logo = UiKit.Box(root, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0f, 470f), new Vector2(1000f, 270f));
+        logo.AddImage().RaycastTarget = false;
+        var setter = logo.AddBehaviour<LogoSetter>();
+        setter.appLogoTrSprite = UiArt.Logo("AppLogoTr", "VORBEL", "kelime bulmacası");
+        setter.appLogoEnSprite = UiArt.Logo("AppLogoEn", "VORBEL", "word puzzle");
+        menu.logoEaseAnimator = logo.AddBehaviour<LogoEaseAnimator>();
+        var logoShine = logo.AddBehaviour<ShinyAnimator>();
+        for (var i = 0; i < 6; i++)
+        {
+            var (min, max) = UiArt.LogoBoxRect(i, 6);
+            var glint = new Node("Glint" + i, logo) { AnchorMin = min, AnchorMax = max, SizeDelta = Vector2.Zero };
+            var image = glint.AddImage(Sprite.RoundedRect("Glint", 0.22f));
+            image.RaycastTarget = false;
+            glint.AddGroup().Alpha = 0f;
+            logoShine.glints.Add(glint);
+        }
+        logoShine.period = 3.4f;
+        menu.logoShinyAnimator = logoShine;
+
+        var play = UiKit.Button(root, "PlayButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(740f, 230f),
+            ScreenArt.GreenFace, ScreenArt.GreenSide, menu.PlayButtonTapped, fontSize: 84f);
+        menu.playButtonText = play.Find("Face/Text")!.Text;
+        menu.playButtonText!.LineSpacing = -0.1f;
+        var playShine = play.AddBehaviour<ShinyAnimator>();
+        playShine.band = ShinyAnimator.AddBand(play.Find("Face")!);
+        playShine.period = 3.4f;
+        playShine.firstDelay = 1.3f;
+        menu.playButtonShinyAnimator = playShine;
+
+        menu.dailyPuzzleButton = IconTextButton(root, "DailyPuzzleButton", new Vector2(-190f, -330f),
+            ScreenArt.OrangeFace, ScreenArt.OrangeSide, UiIcons.Calendar(), StringKeys.GUNLUK_BULMACA_2LINES, menu.DailyPuzzleButtonTapped);
+        menu.themesButton = IconTextButton(root, "ThemesButton", new Vector2(190f, -330f),
+            ScreenArt.PurpleFace, ScreenArt.PurpleSide, UiIcons.Palette(), StringKeys.TEMALAR, menu.ThemesButtonTapped);
+
+        LanguageChangerButtonUi.Build(root, new Vector2(0f, 0f), new Vector2(190f, 190f));
+        return root;
+    }
+
+    /// <summary>A raised button with an icon on the left of its face and a keyed label beside it.</summary>
+    public static Node IconTextButton(Node parent, string name, Vector2 position, Color face, Color side,
+        IReadOnlyList<Shape> icon, StringKeys key, Action onClick)
+    {
+        var button = UiKit.Button(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(350f, 190f), face, side, onClick, key, 46f);
+        var faceNode = button.Find("Face")!;
+        var label = faceNode.Find("Text")!;
+        label.OffsetMin = new Vector2(118f, 0f);
+        label.OffsetMax = new Vector2(-18f, 0f);
+        label.Text!.LineSpacing = -0.1f;
+        UiKit.Picture(faceNode, "Icon", new Vector2(0f, 0.5f), new Vector2(78f, 2f), new Vector2(96f, 96f), UiIcons.Sprite(name + "Icon", icon));
+        return button;
+    }
+
+    private static void Clouds(Node root)
+    {
+        var cloud = ScreenArt.Cloud("MenuCloud");
+        (float x, float y, float width, float alpha, float drift)[] clouds =
+        [
+            (0.14f, 0.83f, 300f, 0.55f, 60f),
+            (0.86f, 0.76f, 240f, 0.45f, -50f),
+            (0.78f, 0.2f, 340f, 0.35f, -70f),
+            (0.18f, 0.14f, 260f, 0.3f, 55f),
+        ];
+        for (var i = 0; i < clouds.Length; i++)
+        {
+            var (x, y, width, alpha, drift) = clouds[i];
+            var node = UiKit.Picture(root, "Cloud" + i, new Vector2(x, y), Vector2.Zero, new Vector2(width, width * 0.5f), cloud,
+                Color.White.WithAlpha(alpha));
+            node.AnchorPosXTo(drift, 6f + i, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using Core.Logic;
+using Core.Ui;
+using Vorbel.Platform;
+
+namespace MenuSystem.Ui;
+
+/// <summary>
+/// The settings dialog: music, sounds and haptics switches (each showing its on or off picture), the language
+/// button, which hands over to the language dialog, and the close button.
+/// </summary>
+public sealed class SettingsUI : Behaviour
+{
+    public const string ScreenName = "SettingsDialog";
+
+    public Image? musicButtonImage;
+    public Image? soundsButtonImage;
+    public Image? hapticsButtonImage;
+    public Text? musicButtonText;
+    public Text? soundsButtonText;
+    public Text? hapticsButtonText;
+    public Sprite? musicOn;
+    public Sprite? musicOff;
+    public Sprite? soundsOn;
+    public Sprite? soundsOff;
+    public Sprite? hapticsOn;
+    public Sprite? hapticsOff;
+
+    protected override void OnEnable()
+    {
+        RefreshImages();
+        FlowAnalytics.LogCurrentScreen(ScreenName);
+    }
+
+    public void MuteMusicButtonTapped()
+    {
+        MuteSwitches.Toggle(MuteSwitches.Switch.Music);
+        RefreshImages();
+    }
+
+    public void MuteSoundsButtonTapped()
+    {
+        MuteSwitches.Toggle(MuteSwitches.Switch.Sounds);
+        RefreshImages();
+    }
+
+    public void MuteHapticsButtonTapped()
+    {
+        MuteSwitches.Toggle(MuteSwitches.Switch.Haptics);
+        RefreshImages();
+    }
+
+    /// <summary>Queues the language dialog and closes this one, so the language dialog follows it.</summary>
+    public void LanguageButtonTapped()
+    {
+        if (IsClosing())
+        {
+            return;
+        }
+        DialogController.Instance?.OpenLanguageChangerDialog();
+        UiSounds.Click();
+        FadeOut();
+    }
+
+    public void CloseButtonTapped()
+    {
+        if (IsClosing())
+        {
+            return;
+        }
+        CanvasManager.Instance?.SendCurrentScreenLog();
+        UiSounds.Click();
+        FadeOut();
+    }
+
+    private void RefreshImages()
+    {
+        Show(musicButtonImage, MuteSwitches.IsMuted(MuteSwitches.Switch.Music) ? musicOff : musicOn);
+        Show(soundsButtonImage, MuteSwitches.IsMuted(MuteSwitches.Switch.Sounds) ? soundsOff : soundsOn);
+        Show(hapticsButtonImage, MuteSwitches.IsMuted(MuteSwitches.Switch.Haptics) ? hapticsOff : hapticsOn);
+    }
+
+    private static void Show(Image? image, Sprite? sprite)
+    {
+        if (image is not null && sprite is not null)
+        {
+            image.Sprite = sprite;
+        }
+    }
+
+    private bool IsClosing() => Node.GetBehaviour<DialogFadeInOutHandler>()?.IsClosing ?? false;
+
+    private void FadeOut()
+    {
+        var controller = DialogController.Instance;
+        Node.GetBehaviour<DialogFadeInOutHandler>()?.DisableAfterFadeOut(controller is null ? null : controller.TurnOffCurrentDialog);
+    }
+}
