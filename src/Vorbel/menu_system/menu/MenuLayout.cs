@@ -46,6 +46,8 @@ public static class MenuLayout
 
         menu.dailyPuzzleButton = IconTextButton(root, "DailyPuzzleButton", new Vector2(-190f, -330f),
             ScreenArt.OrangeFace, ScreenArt.OrangeSide, UiIcons.Calendar(), StringKeys.GUNLUK_BULMACA_2LINES, menu.DailyPuzzleButtonTapped);
+        // Shown by the menu when it appears, for Turkish players while daily puzzles remain.
+        menu.dailyPuzzleButton.SetActive(false);
         menu.themesButton = IconTextButton(root, "ThemesButton", new Vector2(190f, -330f),
             ScreenArt.PurpleFace, ScreenArt.PurpleSide, UiIcons.Palette(), StringKeys.TEMALAR, menu.ThemesButtonTapped);
 

@@ -1,0 +1,68 @@
+using Core.Enums;
+using Vorbel.Tests.Flow;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.Screens;
+
+[Collection(SceneCollection.Name)]
+public sealed class MenuScreenTests
+{
+    [Fact]
+    public void PlayButtonNamesTheNextLevelAndStartsIt()
+    {
+        using var game = new ScreensGame(levelId: 3);
+        Assert.Contains("Bulmaca 4", game.Flow.VisibleTexts());
+
+        game.Tap("PlayButton");
+        game.Flow.Frames(2);
+
+        Assert.Equal(ScreenType.Preview, game.Flow.Screen);
+        Assert.Contains("level will start 3", game.Flow.Events);
+    }
+
+    [Fact]
+    public void WithEveryLevelSolvedThePlayButtonAnnouncesNewLevelsAndDoesNothing()
+    {
+        using var solved = new ScreensGame(levelId: Vorbel.Tests.PlayerData.Fixtures.TurkishLevels);
+        Assert.Equal(-1, solved.Flow.Data.GetCurrentLevelId());
+
+        Assert.Contains("Yeni Bölümler\nYolda...", solved.Flow.VisibleTexts());
+        solved.Tap("PlayButton");
+        solved.Flow.Advance(1f);
+
+        Assert.Equal(ScreenType.Menu, solved.Flow.Screen);
+        Assert.DoesNotContain(solved.Flow.Events, e => e.StartsWith("level will start", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.Turkish, true)]
+    [InlineData(GameLanguage.English, false)]
+    public void OnlyTurkishPlayersSeeTheDailyPuzzleButton(GameLanguage language, bool shown)
+    {
+        // Opened before today, so the start shows the menu rather than the daily-puzzle map.
+        var settings = FlowGame.WithDailyPuzzleAvailable();
+        settings.SetString(global::Core.Logic.GameManager.LastAppOpenedDateKey, global::Core.Data.StoredDate.Format(FlowGame.Today));
+        using var game = new ScreensGame(levelId: 3, language: language, settings: settings);
+        Assert.Equal(ScreenType.Menu, game.Flow.Screen);
+
+        Assert.Equal(shown, game.Exists("DailyPuzzleButton"));
+        Assert.True(game.Exists("ThemesButton"));
+    }
+
+    [Fact]
+    public void TheLogoAndPlayButtonShineOnlyWhileTheMenuIsShown()
+    {
+        using var game = new ScreensGame(levelId: 3);
+        var shine = game.Find("PlayButton").GetBehaviour<MenuSystem.Ui.ShinyAnimator>()!;
+        var ease = game.Find("Logo").GetBehaviour<MenuSystem.Ui.LogoEaseAnimator>()!;
+        Assert.True(shine.IsPlaying);
+        Assert.True(ease.IsEasing);
+
+        game.Tap("PlayButton");
+        game.Flow.Frames(1);
+
+        Assert.False(shine.IsPlaying);
+        Assert.False(ease.IsEasing);
+    }
+}
