@@ -1,6 +1,7 @@
 using Core.Enums;
 using Core.Localization;
 using Raylib_cs;
+using Vorbel.Desktop.Audio;
 using Vorbel.Desktop.Rendering;
 using Vorbel.Platform;
 
@@ -55,7 +56,7 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var audio = OpenAudio();
+        var audio = OpenAudio() ? new RaylibAudio() : null;
 
         var device = new DesktopDevice(windowOpen: true) { TargetFrameRate = DesktopDevice.DefaultFrameRate };
         var resourcesDir = HostStorage.ResourcesDir;
@@ -67,7 +68,8 @@ public sealed class DesktopHost
             new SeededRandom(Environment.TickCount),
             device,
             viewport,
-            HostStorage.CreateFiles(options.DataDir)));
+            HostStorage.CreateFiles(options.DataDir),
+            Audio: audio));
         using var renderer = new SceneRenderer(Path.Combine(resourcesDir, "Fonts"));
         GameBootstrap.Start(engine, options);
         if (HostStorage.Notices.Count > 0)
@@ -95,6 +97,7 @@ public sealed class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
             }
             engine.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+            audio?.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw(engine);
@@ -112,8 +115,9 @@ public sealed class DesktopHost
         }
         engine.NotifyApplicationQuit();
         engine.Shutdown();
-        if (audio)
+        if (audio is not null)
         {
+            audio.Dispose();
             Raylib.CloseAudioDevice();
         }
         return exitCode;

@@ -26,6 +26,9 @@ public sealed class HostOptions
     /// <summary>The window's size when it opens (--size WxH); 540 × 960 by default.</summary>
     public (int Width, int Height) WindowSize { get; private set; } = (540, 960);
 
+    /// <summary>Where --export-sounds writes every sound and track as WAV files (then the host exits), or null.</summary>
+    public string? ExportSoundsDir { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>Debug lines from the game and the window library's own log.</summary>
@@ -42,6 +45,7 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default 30 with --screenshot)
           --open SCREEN        start on a named screen or dialog ("demo" shows the drawing test scene)
           --size WxH           open the window at this size (default 540x960)
+          --export-sounds DIR  write every sound and music track as a WAV file into DIR, then exit (no window)
           --verbose            print debug lines
           --help               show this text
         """;
@@ -105,6 +109,12 @@ public sealed class HostOptions
                     if (Value(args, ref i, arg, "a screen name") is { } screen)
                     {
                         options.OpenScreen = screen;
+                    }
+                    break;
+                case "--export-sounds":
+                    if (Value(args, ref i, arg, "a folder") is { } soundsDir)
+                    {
+                        options.ExportSoundsDir = Path.GetFullPath(soundsDir);
                     }
                     break;
                 case "--size":

@@ -1,3 +1,4 @@
+using Vorbel.Desktop.Audio;
 using Vorbel.Platform;
 
 namespace Vorbel.Desktop;
@@ -15,6 +16,10 @@ public static class Program
         Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
         try
         {
+            if (options.ExportSoundsDir is { } soundsDir)
+            {
+                return SoundExport.Run(soundsDir);
+            }
             return new DesktopHost(options).Run();
         }
         catch (Exception error)
