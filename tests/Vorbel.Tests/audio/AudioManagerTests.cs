@@ -142,6 +142,22 @@ public sealed class AudioManagerTests
         Assert.Equal(0, settings.GetInt(AudioManager.MuteSoundsKey));
     }
 
+    [Fact]
+    public void ASwitchWrittenStraightIntoTheSettingsTakesEffectNextFrame()
+    {
+        using var session = new AudioSession();
+        session.Settings.SetInt(AudioManager.MuteMusicKey, 1);
+        session.Settings.SetInt(AudioManager.MuteHapticsKey, 1);
+        session.Engine.Frames(1);
+        Assert.False(session.Output.MusicPlaying);
+
+        session.Settings.SetInt(AudioManager.MuteMusicKey, 0);
+        session.Settings.SetInt(AudioManager.MuteHapticsKey, 0);
+        session.Engine.Frames(2);
+        Assert.True(session.Output.MusicPlaying);
+        Assert.Equal(["LightImpact"], session.Output.Haptics);
+    }
+
     [Theory]
     [InlineData("Blob", 1, "Blob1")]
     [InlineData("Blob", 11, "Blob1")]

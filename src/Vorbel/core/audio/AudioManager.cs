@@ -80,6 +80,10 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     private readonly Dictionary<AudioSource, Tween> fades = [];
 
+    // The switches as last seen, so a switch turned over by writing its setting directly still takes effect.
+    private bool musicMutedSeen;
+    private bool hapticsMutedSeen;
+
     private IStoredSettings Settings => Engine.Settings;
 
     private IAudioOutput Output => Engine.Audio;
@@ -101,6 +105,8 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     protected override void Start()
     {
+        musicMutedSeen = IsMusicMuted();
+        hapticsMutedSeen = IsHapticsMuted();
         if (!IsMusicMuted())
         {
             PlayMusic(false, false);
@@ -108,6 +114,18 @@ public sealed class AudioManager : Singleton<AudioManager>
         Output.Preload(musicGame1);
         Output.Preload(musicGame2);
         Output.Preload(musicGame3);
+    }
+
+    protected internal override void Update()
+    {
+        if (IsMusicMuted() != musicMutedSeen)
+        {
+            SetMusicMuted(!musicMutedSeen);
+        }
+        if (IsHapticsMuted() != hapticsMutedSeen)
+        {
+            SetHapticsMuted(!hapticsMutedSeen);
+        }
     }
 
     protected override void OnDestroyed()
@@ -284,6 +302,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     public void SetMusicMuted(bool muted)
     {
         Settings.SetInt(MuteMusicKey, muted ? 1 : 0);
+        musicMutedSeen = muted;
         if (muted)
         {
             PauseMusic();
@@ -308,6 +327,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     public void SetHapticsMuted(bool muted)
     {
         Settings.SetInt(MuteHapticsKey, muted ? 1 : 0);
+        hapticsMutedSeen = muted;
         if (!muted)
         {
             Vibrate(HapticFeedbackType.LightImpact);
