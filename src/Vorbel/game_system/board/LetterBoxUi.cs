@@ -1,0 +1,356 @@
+using System.Numerics;
+using Core.Data;
+using Core.Interfaces;
+using Core.Logic;
+using Core.Models;
+using Vorbel.Platform;
+
+namespace GameSystem.UI.LetterBox;
+
+/// <summary>
+/// One tile of the board: one letter of one word, with its looks (default, selected, hint, wrong, revealed),
+/// its trace-path piece and its small motions. The box's node is sized to its cell and carries a collider of
+/// that size, so the tracer finds it under the pointer.
+/// </summary>
+public sealed class LetterBoxUi : Behaviour, ILetterBox
+{
+    /// <summary>The template's edge in canvas units before a board sizes it.</summary>
+    public const float TemplateSize = 150f;
+
+    public Letter letterData = new();
+    public BoardIndex boardIndex = new();
+    public bool isTouchable = true;
+    public bool hintApplied;
+    public int baseSortOrder = -1;
+    public int rowMoveCount;
+    public int columnMoveCount;
+
+    private Node topBackgroundImage = null!;
+    private Node backgroundImage = null!;
+    private Node touchImage = null!;
+    private Node letterImage = null!;
+    private Node shadowImage = null!;
+    private Node revealImage = null!;
+    private Canvas canvas = null!;
+    private LetterBoxAnimator animator = null!;
+    private GameEventPublisher? hub;
+    private RoutineHandle? showUpRoutine;
+    private RoutineHandle? revealRoutine;
+
+    /// <summary>Creates a box of <paramref name="size"/> × <paramref name="size"/> under the board, anchored at its lower-left corner.</summary>
+    public static LetterBoxUi Create(Node parent, float size)
+    {
+        var node = new Node("LetterBox", parent)
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.Zero,
+            Pivot = new Vector2(0.5f, 0.5f),
+            SizeDelta = new Vector2(size, size),
+        };
+        var canvas = node.AddCanvas();
+        canvas.OverrideSorting = true;
+        canvas.SortingLayer = Canvas.LayerLetterBox;
+        node.AddCollider();
+        var box = node.AddBehaviour<LetterBoxUi>();
+        box.canvas = canvas;
+        box.shadowImage = Part(node, "ShadowImage", BoardArt.Shadow);
+        box.topBackgroundImage = Part(node, "TopBackgroundImage", BoardArt.MainTop);
+        box.backgroundImage = Part(node, "BackgroundImage", BoardArt.MainBackground);
+        box.touchImage = Part(node, "TouchImage", SpriteService.fwTouchNone);
+        box.revealImage = Part(node, "RevealImage", BoardArt.RevealTint);
+        box.revealImage.SetActive(false);
+        box.letterImage = Part(node, "LetterImage", null);
+        box.animator = node.AddBehaviour<LetterBoxAnimator>();
+        box.SetTheme();
+        return box;
+    }
+
+    private static Node Part(Node parent, string name, Sprite? sprite)
+    {
+        var part = new Node(name, parent);
+        part.Stretch();
+        part.AddImage(sprite).RaycastTarget = false;
+        return part;
+    }
+
+    Node ILetterBox.Node => Node;
+
+    protected override void Start()
+    {
+        touchImage.SetActive(false);
+        hub = GameEventPublisher.Instance;
+        if (hub is not null)
+        {
+            hub.NotifyOnLetterBoxThemeChangedObservers += ThemeChanged;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (hub is not null)
+        {
+            hub.NotifyOnLetterBoxThemeChangedObservers -= ThemeChanged;
+            hub = null;
+        }
+    }
+
+    private static bool IsFallingWords => DataManager.IsFallingWordsMechanics();
+
+    /// <summary>Stores the letter and shows its picture; a character without a picture leaves the image empty.</summary>
+    public void Initialize(Letter letter)
+    {
+        ArgumentNullException.ThrowIfNull(letter);
+        letterData = letter;
+        var sprite = LetterSpriteService.GetSpriteByLetter(letter.letter);
+        letterImage.Image!.Sprite = sprite;
+        letterImage.Image.Enabled = sprite is not null;
+        SetTheme();
+    }
+
+    /// <summary>Theme 0's default look and the resting layer orders.</summary>
+    public void SetTheme()
+    {
+        topBackgroundImage.Image!.Sprite = BoardArt.MainTop;
+        backgroundImage.Image!.Sprite = BoardArt.MainBackground;
+        SetCanvasSortOrders(1);
+        baseSortOrder = canvas.SortingOrder;
+    }
+
+    public void ThemeChanged()
+    {
+        SetTheme();
+        SetDefaultSprites();
+    }
+
+    public void SetBoxSize(float size)
+    {
+        Node.SizeDelta = new Vector2(size, size);
+    }
+
+    public void SetBoardIndex(BoardIndex index)
+    {
+        ArgumentNullException.ThrowIfNull(index);
+        boardIndex = index;
+        ShowShadowIfNecessary();
+        Rename();
+    }
+
+    /// <summary>Applies the pending collapse counts to the cell and zeroes them.</summary>
+    public void ShiftBoardIndex()
+    {
+        boardIndex.row -= rowMoveCount;
+        boardIndex.column -= columnMoveCount;
+        rowMoveCount = 0;
+        columnMoveCount = 0;
+        Rename();
+    }
+
+    private void Rename() =>
+        Node.Name = "W" + letterData.wordId + ",  L" + letterData.letterId + " | " + letterData.letter
+            + " | row:" + boardIndex.row + ", col:" + boardIndex.column;
+
+    public Letter GetLetterData() => letterData;
+
+    public int GetWordId() => letterData.wordId;
+
+    public int GetLetterId() => letterData.letterId;
+
+    public string GetLetter() => letterData.letter;
+
+    /// <summary>The node of the letter's picture; a solved word's pictures leave their boxes and fly to the slot.</summary>
+    public Node GetLetterImage() => letterImage;
+
+    /// <summary>The world position of the box's centre.</summary>
+    public Vector2 GetCenterPosition() => Node.Position;
+
+    public BoardIndex GetBoardIndex() => boardIndex;
+
+    public int GetRow() => boardIndex.row;
+
+    public int GetColumn() => boardIndex.column;
+
+    public bool IsTouchable() => isTouchable;
+
+    public void SetAsTouchable() => isTouchable = true;
+
+    public void SetAsUntouchable() => isTouchable = false;
+
+    public bool IsNeighbor(BoardIndex index) =>
+        Math.Abs(index.row - boardIndex.row) + Math.Abs(index.column - boardIndex.column) == 1;
+
+    /// <summary>Whether the trace path piece is showing (tests and the renderer's inspector read it).</summary>
+    public Sprite? TouchSprite => touchImage.ActiveSelf ? touchImage.Image!.Sprite : null;
+
+    /// <summary>The look the box shows now: the body picture's name.</summary>
+    public string LookName => backgroundImage.Image!.Sprite?.Name ?? "";
+
+    public void SetDefaultSprites()
+    {
+        if (baseSortOrder >= 0)
+        {
+            SetCanvasSortOrders(baseSortOrder);
+        }
+        touchImage.SetActive(false);
+        if (hintApplied)
+        {
+            SetSprites(BoardArt.HintTop, BoardArt.HintBackground);
+        }
+        else
+        {
+            SetSprites(BoardArt.MainTop, BoardArt.MainBackground);
+        }
+    }
+
+    private void SetSprites(Sprite top, Sprite body)
+    {
+        topBackgroundImage.Image!.Sprite = top;
+        backgroundImage.Image!.Sprite = body;
+    }
+
+    public void PopForSelection()
+    {
+        if (!IsFallingWords)
+        {
+            SetSprites(BoardArt.SelectedTop, BoardArt.SelectedBackground);
+        }
+        if (baseSortOrder < 0)
+        {
+            baseSortOrder = canvas.SortingOrder;
+        }
+        SetCanvasSortOrders(baseSortOrder + 1);
+        Node.LocalScale = Vector2.One;
+        Node.ScaleTo(1.15f, 0.1f, Ease.InSine).Then(Node.ScaleTo(1f, 0.08f, Ease.InSine));
+    }
+
+    public void Deselect()
+    {
+        if (baseSortOrder >= 0)
+        {
+            SetCanvasSortOrders(baseSortOrder);
+        }
+        touchImage.SetActive(false);
+        SetDefaultSprites();
+    }
+
+    public void FlashForHint()
+    {
+        if (hintApplied)
+        {
+            return;
+        }
+        SetSprites(BoardArt.HintTop, BoardArt.HintBackground);
+        hintApplied = true;
+        Node.ScaleTo(1.1f, 0.1f).Then(Node.ScaleTo(1f, 0.1f));
+    }
+
+    /// <summary>Drops the hint mark and shows the default look.</summary>
+    public void ClearHint()
+    {
+        hintApplied = false;
+        SetDefaultSprites();
+    }
+
+    public void StartIncorrectAnimation()
+    {
+        if (baseSortOrder >= 0)
+        {
+            SetCanvasSortOrders(baseSortOrder);
+        }
+        touchImage.SetActive(false);
+        SetSprites(BoardArt.WrongTop, BoardArt.WrongBackground);
+        animator.StartIncorrectAnimation(SetDefaultSprites);
+    }
+
+    /// <summary>The reveal tint: it fades in half a second after the reveal reaches the box and stays.</summary>
+    public void EnableRevealPowerUp()
+    {
+        baseSortOrder = 12;
+        SetCanvasSortOrders(12);
+        StopRoutine(revealRoutine);
+        revealRoutine = StartRoutine(Reveal());
+    }
+
+    private IEnumerator<object?> Reveal()
+    {
+        revealImage.SetActive(false);
+        revealImage.Image!.Color = BoardArt.RevealColor.WithAlpha(0f);
+        yield return Wait.Seconds(0.5f);
+        revealImage.SetActive(true);
+        revealImage.ImageFadeTo(0.55f, 0.2f);
+    }
+
+    public bool IsRevealed => revealImage.ActiveSelf;
+
+    public void SetTouchImage(Sprite sprite)
+    {
+        touchImage.Image!.Sprite = sprite;
+        touchImage.SetActive(true);
+    }
+
+    public void DisableTouchImage() => touchImage.SetActive(false);
+
+    public void SetCanvasSortOrders(int order) => canvas.SortingOrder = order;
+
+    public int SortOrder => canvas.SortingOrder;
+
+    public void SetCanvasSortingOrdersForTutorialHighlight()
+    {
+        baseSortOrder = 12;
+        SetCanvasSortOrders(12);
+    }
+
+    public void RevertBackCanvasSortOrders()
+    {
+        if (baseSortOrder >= 0)
+        {
+            SetCanvasSortOrders(baseSortOrder);
+        }
+    }
+
+    public void HideLetter()
+    {
+        letterImage.ImageFadeTo(0f, 0.1f);
+        SetDefaultSprites();
+    }
+
+    public void ShowLetter() => letterImage.ImageFadeTo(1f, 0.1f);
+
+    /// <summary>Sets the letter's opacity at once (the tutorials dim the letters of other words).</summary>
+    public void SetLetterAlpha(float alpha) => letterImage.Image!.Color = letterImage.Image.Color.WithAlpha(alpha);
+
+    /// <summary>Grows the box into view after a delay of its row × 0.1 s.</summary>
+    public IEnumerator<object?> ShowUp()
+    {
+        yield return Wait.Seconds(boardIndex.row * 0.1f);
+        Node.ScaleTo(Vector2.One, 0.25f);
+    }
+
+    public void ShowUpAnimated()
+    {
+        StopRoutine(showUpRoutine);
+        showUpRoutine = StartRoutine(ShowUp());
+    }
+
+    /// <summary>The local position of the box's current cell.</summary>
+    public Vector2 CellPosition()
+    {
+        var size = Node.SizeDelta;
+        return new Vector2((boardIndex.column + 0.5f) * size.X, (boardIndex.row + 0.5f) * size.Y);
+    }
+
+    /// <summary>Moves to the current cell; in falling words each box starts its row × 0.04 s late, so the fall ripples upwards.</summary>
+    public Tween Move(float duration)
+    {
+        var tween = Node.LocalMoveTo(CellPosition(), duration, Ease.InOutQuad);
+        if (IsFallingWords)
+        {
+            tween.SetDelay(boardIndex.row * 0.04f);
+        }
+        ShowShadowIfNecessary();
+        return tween;
+    }
+
+    public void ShowShadowIfNecessary() => shadowImage.SetActive(boardIndex.row == 0);
+
+    public bool IsShadowShown => shadowImage.ActiveSelf;
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using Core.Localization;
+using MenuSystem.Ui;
+using Vorbel.Platform;
+
+namespace GameSystem.UI.LetterBox;
+
+/// <summary>The 32 letter pictures of the board, drawn from the bundled font, and the casing rules that pick one.</summary>
+public static class LetterSpriteService
+{
+    /// <summary>The picture names, one per letter the two languages use.</summary>
+    public static readonly IReadOnlyList<string> SpriteNames =
+    [
+        "a", "b", "c", "ç", "d", "e", "f", "g", "ğ", "h", "ı", "i", "j", "k", "l", "m",
+        "n", "o", "ö", "p", "r", "s", "ş", "t", "u", "ü", "v", "y", "z", "q", "x", "w",
+    ];
+
+    private static readonly Dictionary<string, Sprite> Sprites = BuildSprites();
+
+    /// <summary>The picture of a letter, upper-cased with the current language's casing; null for any other character.</summary>
+    public static Sprite? GetSpriteByLetter(string letter) => GetSpriteByLetter(letter, LanguageManager.GetCultureInfo());
+
+    /// <summary>The picture of a letter upper-cased with <paramref name="culture"/>; null for any other character.</summary>
+    public static Sprite? GetSpriteByLetter(string letter, CultureInfo culture)
+    {
+        var name = SpriteNameOf(letter, culture);
+        return name is null ? null : Sprites[name];
+    }
+
+    /// <summary>Which picture a letter shows: I is the dotless one, İ the dotted one; null when none.</summary>
+    public static string? SpriteNameOf(string letter, CultureInfo culture)
+    {
+        ArgumentNullException.ThrowIfNull(culture);
+        if (string.IsNullOrEmpty(letter) || letter.Length != 1)
+        {
+            return null;
+        }
+        var upper = letter.ToUpper(culture)[0];
+        return upper switch
+        {
+            'I' => "ı",
+            'İ' => "i",
+            'Ç' => "ç",
+            'Ğ' => "ğ",
+            'Ö' => "ö",
+            'Ş' => "ş",
+            'Ü' => "ü",
+            >= 'A' and <= 'Z' => ((char)(upper - 'A' + 'a')).ToString(),
+            _ => null,
+        };
+    }
+
+    private static Dictionary<string, Sprite> BuildSprites()
+    {
+        var turkish = CultureInfo.GetCultureInfo("tr-TR");
+        var sprites = new Dictionary<string, Sprite>();
+        foreach (var name in SpriteNames)
+        {
+            // The Turkish culture draws i as İ and ı as I, which is exactly the picture each name stands for.
+            var glyph = name.ToUpper(turkish);
+            sprites[name] = new Sprite("Letter_" + name,
+                [Shape.Glyph(glyph, new Vector2(0.5f, 0.54f), 0.5f, true, UiArt.Ink)]);
+        }
+        return sprites;
+    }
+}
