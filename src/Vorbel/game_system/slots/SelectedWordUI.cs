@@ -1,0 +1,71 @@
+using System.Numerics;
+using Core.Logic;
+using MenuSystem.Ui;
+using Vorbel.Platform;
+
+namespace GameSystem.Slot.UI;
+
+/// <summary>The label just above the board that shows the word being traced, in a pill that hides when empty.</summary>
+public sealed class SelectedWordUI : Behaviour
+{
+    public const float Height = 92f;
+
+    public Node selectedWordText = null!;
+    public Node pill = null!;
+
+    /// <summary>
+    /// Builds the label under the play screen's root <paramref name="parent"/>, centred just below the word slots;
+    /// move its anchors to sit it right above the board.
+    /// </summary>
+    public static Node Build(Node parent)
+    {
+        var root = new Node("SelectedWord", parent)
+        {
+            AnchorMin = new Vector2(0.5f, 0.53f),
+            AnchorMax = new Vector2(0.5f, 0.53f),
+            SizeDelta = new Vector2(600f, Height),
+        };
+        var label = root.AddBehaviour<SelectedWordUI>();
+        label.pill = new Node("Pill", root) { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), SizeDelta = new Vector2(Height, Height) };
+        var image = label.pill.AddImage(SlotArt.LabelPill);
+        image.Color = SlotArt.LabelPillColor;
+        image.RaycastTarget = false;
+        label.selectedWordText = ScreenCanvas.Fill(label.pill, "SelectedWordText");
+        var text = label.selectedWordText.AddText("");
+        text.FontSize = 60f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.Shadow = ScreenArt.TextShadow;
+        label.pill.SetActive(false);
+        return root;
+    }
+
+    protected override void Awake()
+    {
+        if (GameEventPublisher.Instance is { } hub)
+        {
+            hub.NotifyOnSelectedWordChangedObservers += SetSelectedWordText;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameEventPublisher.Instance is { } hub)
+        {
+            hub.NotifyOnSelectedWordChangedObservers -= SetSelectedWordText;
+        }
+    }
+
+    /// <summary>Shows <paramref name="word"/>; the empty string clears the label.</summary>
+    public void SetSelectedWordText(string word)
+    {
+        word ??= "";
+        selectedWordText.Text!.Value = word;
+        pill.SetActive(word.Length > 0);
+        // The pill grows with the word: about 0.62 of the font size a letter plus the rounded ends.
+        pill.SizeDelta = new Vector2(Math.Min(1000f, Height + word.Length * 40f), Height);
+    }
+
+    /// <summary>The text the label shows now.</summary>
+    public string GetText() => selectedWordText.Text!.Value;
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using MenuSystem.Ui;
+using Vorbel.Platform;
+
+namespace GameSystem.Slot.UI;
+
+/// <summary>The pictures of the word slots and the traced-word label, in the menu's flat style.</summary>
+public static class SlotArt
+{
+    /// <summary>An empty cell: a soft translucent white square over the background.</summary>
+    public static readonly Color EmptyCellColor = Color.White.WithAlpha(0.42f);
+
+    public static readonly Color HintLetterColor = Color.White;
+
+    public static readonly Color SolvedLetterColor = UiArt.Ink;
+
+    public static readonly Color WordBackgroundColor = Color.FromBytes(0x1B, 0x3F, 0x73, 0x80);
+
+    public static readonly Color TitleColor = Color.White;
+
+    public static readonly Color LabelPillColor = Color.FromBytes(0x1B, 0x3F, 0x73, 0xC0);
+
+    private static Sprite? emptyCell;
+    private static Sprite? letterBox;
+    private static Sprite? wordBackground;
+    private static Sprite? dot;
+    private static Sprite? glow;
+    private static Sprite? ring;
+    private static Sprite? labelPill;
+
+    /// <summary>The empty cell: a rounded square with a faint darker rim, tinted by the image colour.</summary>
+    public static Sprite EmptyCell => emptyCell ??= new Sprite("SlotEmptyCell",
+    [
+        Shape.RoundedRect(new Vector2(0.06f, 0.04f), new Vector2(0.94f, 0.92f), 0.24f, Color.Black.WithAlpha(0.08f)),
+        Shape.RoundedRect(new Vector2(0.06f, 0.08f), new Vector2(0.94f, 0.94f), 0.24f, Color.White),
+    ]);
+
+    /// <summary>A filled cell in the letter boxes' look: darker side, cream face with a lighter top.</summary>
+    public static Sprite LetterBox => letterBox ??= new Sprite("SlotLetterBox",
+    [
+        Shape.RoundedRect(new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.9f), 0.24f, Color.Black.WithAlpha(0.14f)),
+        Shape.RoundedRect(new Vector2(0.04f, 0.05f), new Vector2(0.96f, 0.92f), 0.24f, UiArt.BoxSide),
+        Shape.RoundedRect(new Vector2(0.04f, 0.14f), new Vector2(0.96f, 0.96f), 0.24f, UiArt.BoxFace),
+        Shape.RoundedRect(new Vector2(0.12f, 0.62f), new Vector2(0.88f, 0.9f), 0.5f, Color.White.WithAlpha(0.45f)),
+    ]);
+
+    /// <summary>The background behind a whole solved word: a pill.</summary>
+    public static Sprite WordBackground => wordBackground ??= UiArt.Pill("SlotWordBackground");
+
+    public static Sprite Dot => dot ??= Sprite.Circle("SlotDot");
+
+    /// <summary>A soft glow: rings of falling opacity.</summary>
+    public static Sprite Glow => glow ??= new Sprite("SlotGlow",
+    [
+        Shape.Ellipse(new Vector2(0.5f), new Vector2(0.5f), Color.White.WithAlpha(0.15f)),
+        Shape.Ellipse(new Vector2(0.5f), new Vector2(0.36f), Color.White.WithAlpha(0.3f)),
+        Shape.Ellipse(new Vector2(0.5f), new Vector2(0.2f), Color.White.WithAlpha(0.7f)),
+    ]);
+
+    public static Sprite Ring => ring ??= new Sprite("SlotRing",
+        [Shape.Ring(new Vector2(0.5f), new Vector2(0.45f), 0.12f, Color.White)]);
+
+    public static Sprite LabelPill => labelPill ??= new Sprite("SelectedWordPill",
+    [
+        Shape.RoundedRect(new Vector2(0.01f, 0f), new Vector2(0.99f, 0.94f), 0.5f, Color.Black.WithAlpha(0.12f)),
+        Shape.RoundedRect(new Vector2(0f, 0.06f), new Vector2(1f, 1f), 0.5f, Color.White),
+    ]);
+}
