@@ -1,3 +1,4 @@
+using Core.Audio;
 using Core.Enums;
 using Core.Localization;
 using MenuSystem.Ui;
@@ -29,9 +30,9 @@ public sealed class SettingsDialogTests
     }
 
     [Theory]
-    [InlineData("MusicButton", MuteSwitches.MuteMusicKey)]
-    [InlineData("SoundsButton", MuteSwitches.MuteSoundsKey)]
-    [InlineData("HapticsButton", MuteSwitches.MuteHapticsKey)]
+    [InlineData("MusicButton", AudioManager.MuteMusicKey)]
+    [InlineData("SoundsButton", AudioManager.MuteSoundsKey)]
+    [InlineData("HapticsButton", AudioManager.MuteHapticsKey)]
     public void ASwitchFlipsItsMuteSettingAndItsPicture(string button, string key)
     {
         using var game = OnSettings();

@@ -1,17 +1,14 @@
+using Core.Audio;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
 
 /// <summary>
-/// The three mute switches of the settings dialog, stored as ints (1 = muted, default 0), and what turning each
-/// one over does: music pauses or the menu music plays, sounds play a click when turned on, haptics buzz once.
+/// The three mute switches of the settings dialog. Turning one over goes through the audio manager, which stores
+/// it and does what the switch means (music pauses or the menu music plays, a click, a buzz).
 /// </summary>
 public static class MuteSwitches
 {
-    public const string MuteMusicKey = "muteMusic";
-    public const string MuteSoundsKey = "muteSounds";
-    public const string MuteHapticsKey = "muteHaptics";
-
     public enum Switch
     {
         Music,
@@ -25,19 +22,33 @@ public static class MuteSwitches
     public static bool Toggle(Switch which)
     {
         var muted = !IsMuted(which);
-        Engine.Current.Settings.SetInt(KeyOf(which), muted ? 1 : 0);
-        if (which == Switch.Sounds && !muted)
+        var audio = AudioManager.Instance;
+        if (audio is null)
         {
-            UiSounds.Click();
+            // No audio manager (a bare test scene): the setting alone is all there is to change.
+            Engine.Current.Settings.SetInt(KeyOf(which), muted ? 1 : 0);
+            return muted;
+        }
+        switch (which)
+        {
+            case Switch.Music:
+                audio.SetMusicMuted(muted);
+                break;
+            case Switch.Sounds:
+                audio.SetSoundsMuted(muted);
+                break;
+            case Switch.Haptics:
+                audio.SetHapticsMuted(muted);
+                break;
         }
         return muted;
     }
 
     private static string KeyOf(Switch which) => which switch
     {
-        Switch.Music => MuteMusicKey,
-        Switch.Sounds => MuteSoundsKey,
-        Switch.Haptics => MuteHapticsKey,
+        Switch.Music => AudioManager.MuteMusicKey,
+        Switch.Sounds => AudioManager.MuteSoundsKey,
+        Switch.Haptics => AudioManager.MuteHapticsKey,
         _ => throw new ArgumentOutOfRangeException(nameof(which)),
     };
 }
