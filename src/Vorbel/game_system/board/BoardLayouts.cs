@@ -1,0 +1,56 @@
+using System.Numerics;
+using Core.Ui;
+using GameSystem.FallingWords;
+using GameSystem.UI.LetterBox;
+using Vorbel.Platform;
+
+namespace GameSystem.UI.Board;
+
+/// <summary>
+/// The play screen: the word slots in the upper part below the header, the board area in the lower part, and a
+/// strip at the bottom kept free for the power-up footer.
+/// </summary>
+public static class BoardLayouts
+{
+    /// <summary>Canvas units at the bottom of the screen left for the footer.</summary>
+    public const float FooterHeight = 200f;
+
+    /// <summary>Top of the board area, in canvas units from the bottom.</summary>
+    public const float BoardAreaTop = 1100f;
+
+    /// <summary>Space on each side of the board area.</summary>
+    public const float SideMargin = 45f;
+
+    /// <summary>The word slots' builder, when the play screen has them: it builds the content area under the parent and returns it.</summary>
+    public static Func<Node, Node>? BuildContent { get; set; }
+
+    public static void Register(LayoutRegistry layouts)
+    {
+        ArgumentNullException.ThrowIfNull(layouts);
+        layouts.Register(UiLayouts.GameCanvas, Build);
+    }
+
+    public static Node Build(Node parent)
+    {
+        var root = ScreenCanvas.Fill(parent, "GameCanvasContent");
+        root.AddBehaviour<SpriteService>();
+        if (BuildContent is { } content)
+        {
+            content(root);
+        }
+        var area = new Node("BoardArea", root)
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = new Vector2(1f, 0f),
+            Pivot = new Vector2(0.5f, 0f),
+            OffsetMin = new Vector2(SideMargin, FooterHeight),
+            OffsetMax = new Vector2(-SideMargin, BoardAreaTop),
+        };
+        var board = new Node("GameBoard", area);
+        board.AddBehaviour<FallingWordsLevelBoardGenerator>();
+        board.AddBehaviour<GameBoardWordValidator>();
+        board.AddBehaviour<GameBoardLetterBoxDetector>();
+        board.AddBehaviour<GameBoardUI>().SetDefaultBoardSize();
+        return root;
+    }
+}

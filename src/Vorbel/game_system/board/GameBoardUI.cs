@@ -1,0 +1,678 @@
+using System.Numerics;
+using Core.Audio;
+using Core.Data;
+using Core.Enums;
+using Core.Interfaces;
+using Core.Logic;
+using Core.Models;
+using Core.Ui;
+using Core.Utils;
+using GameSystem.FallingWords;
+using GameSystem.UI.LetterBox;
+using Tamsor.Utils;
+using Vorbel.Platform;
+
+namespace GameSystem.UI.Board;
+
+/// <summary>
+/// The play screen's board: builds each level's boxes, removes a solved word's boxes and lets the boxes above fall,
+/// ends the level after the last word, gives hints and reveals, and runs the two idle timers.
+/// The board's node is anchored at the lower-left corner of its area; boxes stand at their cells inside it.
+/// </summary>
+public sealed class GameBoardUI : Singleton<GameBoardUI>
+{
+    public const float FallingWordsMoveSeconds = 0.35f;
+    public const float DefaultMoveSeconds = 0.5f;
+    public const float LightTutorialSeconds = 20f;
+    public const float PowerUpReminderSeconds = 15f;
+
+    public List<LetterBoxUi> letterBoxList = [];
+    public List<Word> allWords = [];
+    public List<AvailableWord> availableWords = [];
+
+    /// <summary>Half a box's width in world units: the straight trace's backtracking margin.</summary>
+    public float letterBoxWorldWidth;
+
+    private RoutineHandle? lightTutorialTimeCounter;
+    private RoutineHandle? powerUpReminderTimeCounter;
+    private RoutineHandle? appearRoutine;
+    private readonly FallingWordsAvailableWordChecker fallingWordsChecker = new();
+    private readonly AvailableWordChecker defaultChecker = new();
+    private FallingWordsLevelBoardGenerator generator = null!;
+    private GameEventPublisher? hub;
+    private Func<IReadOnlyList<Word>>? wordsSource;
+
+    /// <summary>
+    /// The word slots above the board, when the play screen has them: fly the letter pictures into the word's slot,
+    /// then run the action. Without slots the pictures fade out where they are and the action runs after them.
+    /// </summary>
+    public static Action<List<Node>, int, Action>? GreetSlots { get; set; }
+
+    /// <summary>The word slots' builder for a level's words, when the play screen has slots.</summary>
+    public static Action<List<Word>>? GenerateSlots { get; set; }
+
+    /// <summary>Shows letter <c>letterId</c> of a word in its slot (hint progress handed over after a shuffle).</summary>
+    public static Action<int, int>? FlashSlotForHint { get; set; }
+
+    /// <summary>The footer's nudge after a while without a solved word.</summary>
+    public static Action? ShakeAnyPowerUpToRemind { get; set; }
+
+    /// <summary>Every word solved so far in this level, in order (the autoplay checks no word is solved twice).</summary>
+    public event Action<int>? WordIdSolved;
+
+    protected override void OnAwake()
+    {
+        generator = Node.GetBehaviour<FallingWordsLevelBoardGenerator>() ?? Node.AddBehaviour<FallingWordsLevelBoardGenerator>();
+        Subscribe();
+        wordsSource = () => allWords;
+        LevelDataHolder.BoardWordsSource = wordsSource;
+    }
+
+    protected override void Start()
+    {
+        if (hub is null && !Subscribe())
+        {
+            Log.Warning("GameBoardUI found no event hub; the board will not build levels.");
+        }
+    }
+
+    private bool Subscribe()
+    {
+        hub = GameEventPublisher.Instance;
+        if (hub is null)
+        {
+            return false;
+        }
+        hub.NotifyOnLevelWillStartObservers += InitializeBoard;
+        hub.NotifyOnLevelStartedObservers += LevelStarted;
+        hub.NotifyOnLevelQuitObservers += CleanEverything;
+        return true;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (hub is not null)
+        {
+            hub.NotifyOnLevelWillStartObservers -= InitializeBoard;
+            hub.NotifyOnLevelStartedObservers -= LevelStarted;
+            hub.NotifyOnLevelQuitObservers -= CleanEverything;
+            hub = null;
+        }
+        if (LevelDataHolder.BoardWordsSource == wordsSource)
+        {
+            LevelDataHolder.BoardWordsSource = null;
+        }
+    }
+
+    private static bool IsFallingWords => DataManager.IsFallingWordsMechanics();
+
+    private static void PlaySound(string name)
+    {
+        if (AudioManager.Instance is { } audio)
+        {
+            audio.PlaySound(name);
+        }
+        else
+        {
+            ScreenFlowHooks.PlaySound?.Invoke(name);
+        }
+    }
+
+    // ---- Building ------------------------------------------------------------------------------
+
+    /// <summary>Builds the level's boxes at their cells, at 1 % of their size, and the level's words.</summary>
+    public void InitializeBoard(Level level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        allWords = level.words.Select((w, i) => new Word(i, w)).ToList();
+        GenerateSlots?.Invoke(allWords);
+
+        StopRoutine(appearRoutine);
+        Node.DestroyChildren();
+        hub?.SelectedWordChanged("");
+        letterBoxList.Clear();
+        availableWords = [];
+
+        SetDefaultBoardSize();
+        if (!IsFallingWords)
+        {
+            // The default mechanics' generator comes with the classic board; until then its levels use the file's cells.
+            Printer.Print("Default mechanics board from the level file's cells");
+        }
+        letterBoxList = generator.GenerateBoard(level);
+        if (letterBoxList.Count > 0)
+        {
+            CalculateLetterBoxWorldWidth(letterBoxList[0]);
+        }
+        TrimBoard(false);
+        ShuffleIfNecessary();
+        GameManager.Instance?.ShowReviewDialogIfNecessary();
+        if (GameManager.Instance is { } game)
+        {
+            game.isOpenedFromNotification = false;
+        }
+
+        StopTimer(ref lightTutorialTimeCounter);
+        if (level.levelId == 1 && GameManager.Instance?.gameType == GameType.NormalPuzzle
+            && Engine.Settings.GetInt(GameManager.IsLightTutorialSeenKey) != 1)
+        {
+            lightTutorialTimeCounter = StartRoutine(LightTutorialTimer());
+        }
+        RestartPowerUpReminder();
+    }
+
+    /// <summary>Half a second after the level starts, the boxes grow in row by row from the bottom.</summary>
+    public void LevelStarted(Level level)
+    {
+        StopRoutine(appearRoutine);
+        appearRoutine = StartRoutine(LettersAppear());
+    }
+
+    private IEnumerator<object?> LettersAppear()
+    {
+        yield return Wait.Seconds(0.5f);
+        PlaySound("BoardOpening");
+        foreach (var box in letterBoxList)
+        {
+            box.ShowUpAnimated();
+        }
+    }
+
+    // ---- Sizing --------------------------------------------------------------------------------
+
+    /// <summary>The board takes its parent's size, at the parent's lower-left corner.</summary>
+    public void SetDefaultBoardSize()
+    {
+        var parent = Node.Parent;
+        Node.AnchorMin = Vector2.Zero;
+        Node.AnchorMax = Vector2.Zero;
+        Node.Pivot = Vector2.Zero;
+        Node.SizeDelta = parent?.Size ?? Node.SizeDelta;
+        Node.AnchoredPosition = Vector2.Zero;
+    }
+
+    public void TrimBoard(bool animated)
+    {
+        var maxRow = letterBoxList.Count == 0 ? 0 : letterBoxList.Max(b => b.GetRow());
+        var maxColumn = letterBoxList.Count == 0 ? 0 : letterBoxList.Max(b => b.GetColumn());
+        ResizeBoard(animated, maxRow + 1, maxColumn + 1);
+    }
+
+    /// <summary>Fits the board to <paramref name="rows"/> × <paramref name="columns"/> cells, centred across its parent.</summary>
+    public void ResizeBoard(bool animated, int rows, int columns)
+    {
+        if (letterBoxList.Count == 0)
+        {
+            return;
+        }
+        var size = letterBoxList[0].Node.SizeDelta.X;
+        var width = Node.Parent?.Size.X ?? 0f;
+        Node.SizeDelta = new Vector2(size * columns, size * rows);
+        var target = new Vector2((width - size * columns) * 0.5f, 0f);
+        if (!animated)
+        {
+            Node.AnchoredPosition = target;
+        }
+        else if (!IsFallingWords)
+        {
+            Node.AnchorPosTo(target, 0.5f, Ease.InOutQuad);
+        }
+    }
+
+    public void CalculateLetterBoxWorldWidth(LetterBoxUi box)
+    {
+        ArgumentNullException.ThrowIfNull(box);
+        var x1 = box.Node.LocalToWorld(Vector2.Zero).X;
+        var x2 = box.Node.LocalToWorld(new Vector2(box.Node.SizeDelta.X, 0f)).X;
+        letterBoxWorldWidth = MathF.Abs(MathF.Abs(x1) - MathF.Abs(x2)) * 0.5f;
+    }
+
+    // ---- Solving -------------------------------------------------------------------------------
+
+    /// <summary>Removes a solved word's boxes (in letter order), sends their letters to the word's slot and lets the boxes above fall.</summary>
+    public void AnimateAndDestroyCorrectLetterBoxes(List<LetterBoxUi> selectedList, int wordId)
+    {
+        ArgumentNullException.ThrowIfNull(selectedList);
+        if (GameManager.Instance is { } game)
+        {
+            game.gameState = GameState.Animating;
+        }
+        CountFoundWord(selectedList);
+        var finished = IsGameFinished();
+        Action completion = finished ? FinishLevel : BackToPlay;
+
+        var images = new List<Node>(selectedList.Count);
+        foreach (var box in selectedList)
+        {
+            images.Add(DetachLetterImage(box));
+        }
+        CheckLettersToFallDown(selectedList);
+        foreach (var box in selectedList)
+        {
+            letterBoxList.Remove(box);
+            Node.Destroy(box.Node);
+        }
+        PlaySound("CorrectWhoop");
+        WordIdSolved?.Invoke(wordId);
+        if (GreetSlots is { } greet)
+        {
+            greet(images, wordId, completion);
+        }
+        else
+        {
+            StartRoutine(FadeLetters(images, completion));
+        }
+
+        TrimBoard(true);
+        StopTimer(ref lightTutorialTimeCounter);
+        if (ShuffleIfNecessary())
+        {
+            LevelDataHolder.Instance?.IncreaseAutoShuffleCount();
+        }
+        else
+        {
+            var seconds = IsFallingWords ? FallingWordsMoveSeconds : DefaultMoveSeconds;
+            foreach (var box in letterBoxList)
+            {
+                box.Move(seconds);
+            }
+        }
+        hub?.WordSolved();
+        RestartPowerUpReminder();
+    }
+
+    private static void CountFoundWord(List<LetterBoxUi> selectedList)
+    {
+        var counters = LevelDataHolder.Instance;
+        if (counters is null)
+        {
+            return;
+        }
+        if (IsFallingWords)
+        {
+            counters.IncreaseFwFoundWordCount();
+        }
+        else if (selectedList.Count >= 2 && selectedList[0].GetRow() == selectedList[1].GetRow())
+        {
+            counters.IncreaseHorizontalFoundWordCount();
+        }
+        else
+        {
+            counters.IncreaseVerticalFoundWordCount();
+        }
+    }
+
+    /// <summary>Takes the letter picture out of its box, at the same place and size, drawn above the board.</summary>
+    private Node DetachLetterImage(LetterBoxUi box)
+    {
+        var image = box.GetLetterImage();
+        var size = box.Node.SizeDelta;
+        var world = box.Node.Position;
+        image.AnchorMin = new Vector2(0.5f, 0.5f);
+        image.AnchorMax = new Vector2(0.5f, 0.5f);
+        image.Pivot = new Vector2(0.5f, 0.5f);
+        image.SizeDelta = size;
+        image.AnchoredPosition = Vector2.Zero;
+        image.SetParent(Node);
+        image.Position = world;
+        var canvas = image.AddCanvas();
+        canvas.OverrideSorting = true;
+        canvas.SortingLayer = Canvas.LayerLetterBox;
+        canvas.SortingOrder = 30;
+        image.Name = "FlyingLetter " + box.GetLetter();
+        return image;
+    }
+
+    private IEnumerator<object?> FadeLetters(List<Node> images, Action completion)
+    {
+        foreach (var image in images)
+        {
+            image.LocalMoveYTo(image.LocalPosition.Y + image.SizeDelta.Y * 0.6f, 0.3f);
+            image.ScaleTo(1.2f, 0.3f);
+            image.ImageFadeTo(0f, 0.3f);
+        }
+        yield return Wait.Seconds(0.32f);
+        foreach (var image in images)
+        {
+            Node.Destroy(image);
+        }
+        completion();
+    }
+
+    private void BackToPlay()
+    {
+        PlaySound("CorrectPop");
+        if (GameManager.Instance is { } game && game.gameState == GameState.Animating)
+        {
+            game.gameState = GameState.Playing;
+        }
+    }
+
+    private void FinishLevel() => StartRoutine(FinishLevelAfterPause());
+
+    private IEnumerator<object?> FinishLevelAfterPause()
+    {
+        yield return Wait.Seconds(0.15f);
+        var game = GameManager.Instance;
+        if (game is null)
+        {
+            yield break;
+        }
+        if (game.IsDailyPuzzle())
+        {
+            game.DailyPuzzleFinished();
+        }
+        else
+        {
+            game.LevelFinished();
+        }
+    }
+
+    /// <summary>Works out each remaining box's new cell: it falls by the removed cells below it (and, in the default mechanics, slides left past emptied columns).</summary>
+    public void CheckLettersToFallDown(List<LetterBoxUi> selectedList)
+    {
+        var selected = new HashSet<LetterBoxUi>(selectedList);
+        var remaining = letterBoxList.Where(b => !selected.Contains(b)).ToList();
+        var removedCells = selectedList.Select(b => (row: b.GetRow(), column: b.GetColumn())).ToList();
+        var removedColumns = new List<int>();
+        if (!IsFallingWords)
+        {
+            foreach (var column in removedCells.Select(c => c.column).Distinct())
+            {
+                if (!remaining.Any(b => b.GetColumn() == column))
+                {
+                    removedColumns.Add(column);
+                }
+            }
+        }
+        foreach (var box in remaining)
+        {
+            box.rowMoveCount = removedCells.Count(c => c.column == box.GetColumn() && c.row < box.GetRow());
+            box.columnMoveCount = removedColumns.Count(c => c < box.GetColumn());
+        }
+        foreach (var box in letterBoxList)
+        {
+            box.ShiftBoardIndex();
+        }
+    }
+
+    // ---- Available words -----------------------------------------------------------------------
+
+    /// <summary>Refreshes the available words; the default mechanics shuffles when none is left (true when it did).</summary>
+    public bool ShuffleIfNecessary()
+    {
+        if (GameManager.Instance?.gameState == GameState.End || IsGameFinished() || letterBoxList.Count == 0)
+        {
+            return false;
+        }
+        var fresh = IsFallingWords
+            ? fallingWordsChecker.GetAvailableWords(allWords, letterBoxList)
+            : defaultChecker.GetAvailableWords(allWords, letterBoxList);
+        DisableFlashingOfUnavailableWords(availableWords, fresh);
+        availableWords = fresh;
+        if (fresh.Count > 0 || IsFallingWords)
+        {
+            return false;
+        }
+        // The shuffle's new arrangement comes from the classic board generator, which this board does not have yet.
+        Log.Warning("GameBoardUI: no word can be traced and the board cannot shuffle yet.");
+        return false;
+    }
+
+    /// <summary>Keeps the hint marks of words that stay traceable, on their new boxes; a word that stops being traceable loses its progress.</summary>
+    public void DisableFlashingOfUnavailableWords(List<AvailableWord> oldList, List<AvailableWord> newList)
+    {
+        var lost = new List<int>();
+        foreach (var old in oldList)
+        {
+            var current = newList.FirstOrDefault(w => w.wordId == old.wordId);
+            if (current is not null)
+            {
+                foreach (var box in old.letterBoxes.OfType<LetterBoxUi>())
+                {
+                    if (!current.letterBoxes.Contains(box) && !box.IsDestroyed)
+                    {
+                        box.ClearHint();
+                    }
+                }
+                var word = GetWordById(old.wordId);
+                if (word is { isSolved: false })
+                {
+                    foreach (var box in current.letterBoxes.Take(word.hintsUsed).OfType<LetterBoxUi>())
+                    {
+                        box.FlashForHint();
+                    }
+                }
+            }
+            else
+            {
+                foreach (var box in old.letterBoxes.OfType<LetterBoxUi>())
+                {
+                    if (!box.IsDestroyed)
+                    {
+                        box.ClearHint();
+                    }
+                }
+                lost.Add(old.wordId);
+            }
+        }
+        foreach (var word in allWords.Where(w => !w.isSolved && lost.Contains(w.id)))
+        {
+            word.hintsUsed = 0;
+        }
+    }
+
+    // ---- Hint and reveal -----------------------------------------------------------------------
+
+    /// <summary>Marks the next letter of the word being hinted (a fresh hint goes to the last available word); false when none can be given.</summary>
+    public bool UseHintPowerUpIfAvailable()
+    {
+        var available = GetAvailableWord();
+        if (available is null)
+        {
+            return false;
+        }
+        var word = GetWordById(available.wordId);
+        if (word is null || word.hintsUsed >= available.letterBoxes.Count)
+        {
+            return false;
+        }
+        if (available.letterBoxes[word.hintsUsed] is LetterBoxUi box)
+        {
+            box.FlashForHint();
+        }
+        word.hintsUsed++;
+        if (word.hintsUsed == word.word.Length)
+        {
+            word.isSolved = true;
+            Printer.Print("CORRECT BY HINTS: " + word.word);
+            var boxes = available.letterBoxes.OfType<LetterBoxUi>().ToList();
+            Node.GetBehaviour<GameBoardWordValidator>()?.SwitchLetterDataIfNecessary(word.id, boxes);
+            AnimateAndDestroyCorrectLetterBoxes(boxes, word.id);
+        }
+        return true;
+    }
+
+    /// <summary>The word a hint goes to: the one with the most hint letters, else the last available word.</summary>
+    public AvailableWord? GetAvailableWord()
+    {
+        if (availableWords.Count == 0)
+        {
+            return null;
+        }
+        var chosen = availableWords[^1];
+        var most = GetWordHintUsedCountById(chosen.wordId);
+        foreach (var candidate in availableWords)
+        {
+            var used = GetWordHintUsedCountById(candidate.wordId);
+            if (used > most)
+            {
+                most = used;
+                chosen = candidate;
+            }
+        }
+        return chosen;
+    }
+
+    /// <summary>Tints the next unsolved, unrevealed, traceable word; false when there is none.</summary>
+    public bool RevealNextWord(Vector2 revealButtonPosition)
+    {
+        var word = allWords.FirstOrDefault(w => !w.isSolved && !w.isRevealed && DoesExistInAvailableWords(w.id));
+        if (word is null)
+        {
+            return false;
+        }
+        word.isRevealed = true;
+        PlaySound("Reveal");
+        foreach (var box in letterBoxList.Where(b => b.GetWordId() == word.id))
+        {
+            box.EnableRevealPowerUp();
+        }
+        return true;
+    }
+
+    /// <summary>After a shuffle: the slots show the hinted letters and the boxes drop their marks.</summary>
+    public void BoardStateChanged()
+    {
+        foreach (var word in allWords.Where(w => w.hintsUsed > 0))
+        {
+            for (var i = 0; i < word.hintsUsed; i++)
+            {
+                FlashSlotForHint?.Invoke(word.id, i);
+            }
+            word.hintsUsed = 0;
+        }
+        foreach (var box in letterBoxList)
+        {
+            box.ClearHint();
+        }
+    }
+
+    // ---- Timers --------------------------------------------------------------------------------
+
+    private IEnumerator<object?> LightTutorialTimer()
+    {
+        yield return Wait.Seconds(LightTutorialSeconds);
+        lightTutorialTimeCounter = null;
+        CanvasManager.Instance?.InstantiateLightTutorialCanvas();
+        Engine.Settings.SetInt(GameManager.IsLightTutorialSeenKey, 1);
+    }
+
+    private void RestartPowerUpReminder()
+    {
+        StopTimer(ref powerUpReminderTimeCounter);
+        powerUpReminderTimeCounter = StartRoutine(PowerUpReminder());
+    }
+
+    private IEnumerator<object?> PowerUpReminder()
+    {
+        yield return Wait.Seconds(PowerUpReminderSeconds);
+        powerUpReminderTimeCounter = null;
+        ShakeAnyPowerUpToRemind?.Invoke();
+    }
+
+    private void StopTimer(ref RoutineHandle? timer)
+    {
+        StopRoutine(timer);
+        timer = null;
+    }
+
+    public bool IsLightTutorialTimerRunning => lightTutorialTimeCounter is not null;
+
+    public bool IsPowerUpReminderRunning => powerUpReminderTimeCounter is not null;
+
+    // ---- Queries -------------------------------------------------------------------------------
+
+    public List<LetterBoxUi> GetLetterBoxList() => letterBoxList;
+
+    public List<Word> GetAllWords() => allWords;
+
+    public List<Word> GetUnsolvedWords() => allWords.Where(w => !w.isSolved).ToList();
+
+    public int GetUnsolvedWordCount() => allWords.Count(w => !w.isSolved);
+
+    public Word? GetWordById(int id) => allWords.FirstOrDefault(w => w.id == id);
+
+    public int GetWordHintUsedCountById(int id) => GetWordById(id)?.hintsUsed ?? 0;
+
+    public bool IsGameFinished() => allWords.All(w => w.isSolved);
+
+    public bool DoesExistInAvailableWords(int wordId) => AvailableWordChecker.DoesAvailableWordsContainsId(availableWords, wordId);
+
+    public int GetRowCount() => letterBoxList.Count == 0 ? 0 : letterBoxList.Max(b => b.GetRow());
+
+    public AvailableWord? GetAvailableWordForDebug() => Constants.IsDebug ? availableWords.FirstOrDefault() : null;
+
+    public void PrintWords()
+    {
+        if (Constants.IsDebug)
+        {
+            Printer.Print(string.Concat(allWords.Select(w => w + "\n")));
+        }
+    }
+
+    // ---- Tutorial support ----------------------------------------------------------------------
+
+    public List<LetterBoxUi> GetAvailableLetterBoxListForTutorial()
+    {
+        var target = availableWords.Count > 0 ? availableWords[0].wordId : -1;
+        var result = new List<LetterBoxUi>();
+        foreach (var box in letterBoxList)
+        {
+            if (box.GetWordId() == target)
+            {
+                box.SetAsTouchable();
+                box.SetLetterAlpha(1f);
+                result.Add(box);
+            }
+            else
+            {
+                box.SetAsUntouchable();
+                box.SetLetterAlpha(0.6f);
+            }
+        }
+        return result;
+    }
+
+    public void RevertBackToNormalLetterBoxUi()
+    {
+        foreach (var box in letterBoxList)
+        {
+            box.SetAsTouchable();
+            box.SetLetterAlpha(1f);
+        }
+    }
+
+    public bool IsTutorialFinished()
+    {
+        if (allWords.Any(w => !w.isSolved))
+        {
+            return false;
+        }
+        foreach (var box in letterBoxList)
+        {
+            box.SetAsTouchable();
+            box.SetLetterAlpha(1f);
+        }
+        return true;
+    }
+
+    public bool IsLastWordOnTutorial() => allWords.Count(w => !w.isSolved) == 1;
+
+    // ---- Clean-up ------------------------------------------------------------------------------
+
+    /// <summary>Leaving the level: every box goes, the timers stop.</summary>
+    public void CleanEverything()
+    {
+        for (var i = letterBoxList.Count - 1; i >= 0; i--)
+        {
+            Node.Destroy(letterBoxList[i].Node);
+        }
+        letterBoxList.Clear();
+        availableWords = [];
+        StopTimer(ref lightTutorialTimeCounter);
+        StopTimer(ref powerUpReminderTimeCounter);
+        StopRoutine(appearRoutine);
+        Node.DestroyChildren();
+    }
+}

@@ -1,0 +1,156 @@
+using Core.Audio;
+using Core.Data;
+using Core.Enums;
+using Core.Localization;
+using Core.Logic;
+using Core.Ui;
+using GameSystem.UI.LetterBox;
+using Tamsor.Utils;
+using Vorbel.Platform;
+
+namespace GameSystem.UI.Board;
+
+/// <summary>
+/// Judges a finished trace: an unsolved level word solves it (in falling words only through that word's own
+/// boxes); a dictionary word becomes an extra word; anything else shakes. Every rejection is a wrong attempt.
+/// </summary>
+public sealed class GameBoardWordValidator : Behaviour
+{
+    private static bool IsFallingWords => DataManager.IsFallingWordsMechanics();
+
+    /// <summary>The footer's flight of an extra word's letters to the dictionary button, when the footer exists.</summary>
+    public static Action<List<Node>>? GreetSelectedTextList { get; set; }
+
+    public void CheckSelectedList(List<LetterBoxUi> selectedList)
+    {
+        ArgumentNullException.ThrowIfNull(selectedList);
+        var text = string.Concat(selectedList.Select(b => b.GetLetter()));
+        if (IsSelectedWordValid(selectedList, text, out var wordId))
+        {
+            Printer.Print("CORRECT: " + text);
+            SwitchLetterDataIfNecessary(wordId, selectedList);
+            GameBoardUI.Instance?.AnimateAndDestroyCorrectLetterBoxes([.. selectedList], wordId);
+            GameManager.Instance?.SendStepLogIfNecessary();
+            return;
+        }
+        HandleIncorrectSelection(selectedList, text);
+        LevelDataHolder.Instance?.IncreaseWrongAttempt();
+    }
+
+    /// <summary>The text matches an unsolved word (the last match's id is given); only then are all matches marked solved.</summary>
+    public bool IsSelectedWordValid(List<LetterBoxUi> selectedList, string selectedWord, out int wordId)
+    {
+        wordId = -1;
+        var board = GameBoardUI.Instance;
+        if (board is null)
+        {
+            return false;
+        }
+        var culture = LanguageManager.GetCultureInfo();
+        var upper = selectedWord.ToUpper(culture);
+        var matches = board.allWords.Where(w => !w.isSolved && w.word.ToUpper(culture) == upper).ToList();
+        if (matches.Count == 0)
+        {
+            return false;
+        }
+        if (IsFallingWords && !AreWordIdsSameOfList(selectedList))
+        {
+            return false;
+        }
+        wordId = matches[^1].id;
+        foreach (var word in matches)
+        {
+            word.isSolved = true;
+        }
+        return true;
+    }
+
+    public static bool AreWordIdsSameOfList(List<LetterBoxUi> selectedList) =>
+        selectedList.Count == 0 || selectedList.All(b => b.GetWordId() == selectedList[0].GetWordId());
+
+    /// <summary>Default mechanics: the traced boxes take the solved word's letter records, the word's own boxes the borrowed ones.</summary>
+    public void SwitchLetterDataIfNecessary(int solvedWordId, List<LetterBoxUi> selectedList)
+    {
+        if (IsFallingWords || GameBoardUI.Instance is not { } board)
+        {
+            return;
+        }
+        for (var i = 0; i < selectedList.Count; i++)
+        {
+            var traced = selectedList[i];
+            if (traced.GetWordId() == solvedWordId)
+            {
+                continue;
+            }
+            Printer.Print("SWITCHER FOR W:" + solvedWordId);
+            var owner = board.letterBoxList.FirstOrDefault(b => b.GetWordId() == solvedWordId && b.GetLetterId() == i);
+            if (owner is null || owner == traced)
+            {
+                continue;
+            }
+            (traced.letterData, owner.letterData) = (owner.letterData, traced.letterData);
+        }
+    }
+
+    public void HandleIncorrectSelection(List<LetterBoxUi> selectedList, string selectedWord)
+    {
+        if (selectedList.Count == 1)
+        {
+            foreach (var box in selectedList)
+            {
+                box.SetDefaultSprites();
+            }
+            return;
+        }
+        if (ShouldGoToDictionaryMaster(selectedWord))
+        {
+            LevelDataHolder.Instance?.IncreaseExtraWordCount();
+            DictionaryMaster.Instance?.AddToExtraWords(selectedWord);
+            GreetSelectedTextList?.Invoke(GetLetterImageCloneList(selectedList));
+            PlaySound("DictionaryMaster");
+        }
+        else
+        {
+            PlaySound("WrongAttempt");
+        }
+        foreach (var box in selectedList)
+        {
+            box.StartIncorrectAnimation();
+        }
+        AudioManager.Instance?.Vibrate(HapticFeedbackType.LightImpact);
+    }
+
+    public bool ShouldGoToDictionaryMaster(string selectedWord) =>
+        IsDictionaryMasterAvailable() && DictionaryMaster.Instance is { } dictionary && dictionary.CanBeExtraWord(selectedWord);
+
+    /// <summary>The dictionary collects from the third normal level on.</summary>
+    public static bool IsDictionaryMasterAvailable() => (DataManager.Instance?.player.GetCurrentLevelId() ?? 0) > 1;
+
+    /// <summary>Copies of the traced letters' pictures, each a child of its box, for the footer to fly away.</summary>
+    public static List<Node> GetLetterImageCloneList(List<LetterBoxUi> selectedList)
+    {
+        var clones = new List<Node>(selectedList.Count);
+        foreach (var box in selectedList)
+        {
+            var source = box.GetLetterImage();
+            var clone = new Node("LetterClone", box.Node);
+            clone.Stretch();
+            var image = clone.AddImage(source.Image?.Sprite);
+            image.RaycastTarget = false;
+            clones.Add(clone);
+        }
+        return clones;
+    }
+
+    private static void PlaySound(string name)
+    {
+        if (AudioManager.Instance is { } audio)
+        {
+            audio.PlaySound(name);
+        }
+        else
+        {
+            ScreenFlowHooks.PlaySound?.Invoke(name);
+        }
+    }
+}
