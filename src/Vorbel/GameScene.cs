@@ -3,6 +3,7 @@ using Core.Data;
 using Core.Logic;
 using Core.Ui;
 using MenuSystem.Ui;
+using Meta.Themes;
 using Vorbel.Platform;
 
 namespace Vorbel;
@@ -26,8 +27,6 @@ public static class GameScene
         scene.CreateRoot(nameof(GameManager)).AddBehaviour<GameManager>();
         GameScreens.Create(scene);
 
-        var background = scene.Add(ScreenCanvas.Create("BackgroundCanvas", Canvas.LayerDefault, -10));
-        ScreenCanvas.Fill(background, "Background")
-            .AddImage(UiArt.Gradient("GameBackground", UiArt.SkyBottom, UiArt.SkyTop)).RaycastTarget = false;
+        Theme0Controller.Build(scene);
     }
 }

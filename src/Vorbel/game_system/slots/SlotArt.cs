@@ -14,7 +14,7 @@ public static class SlotArt
 
     public static readonly Color SolvedLetterColor = UiArt.Ink;
 
-    public static readonly Color WordBackgroundColor = Color.FromBytes(0x1B, 0x3F, 0x73, 0x80);
+    public static readonly Color WordBackgroundColor = Color.White;
 
     public static readonly Color TitleColor = Color.White;
 
@@ -44,8 +44,13 @@ public static class SlotArt
         Shape.RoundedRect(new Vector2(0.12f, 0.62f), new Vector2(0.88f, 0.9f), 0.5f, Color.White.WithAlpha(0.45f)),
     ]);
 
-    /// <summary>The background behind a whole solved word: a pill.</summary>
-    public static Sprite WordBackground => wordBackground ??= UiArt.Pill("SlotWordBackground");
+    /// <summary>The background behind a whole solved word: a cream pill over a darker side, like a stretched letter box.</summary>
+    public static Sprite WordBackground => wordBackground ??= new Sprite("SlotWordBackground",
+    [
+        Shape.RoundedRect(new Vector2(0f, 0f), new Vector2(1f, 0.9f), 0.5f, Color.Black.WithAlpha(0.14f)),
+        Shape.RoundedRect(new Vector2(0f, 0.04f), new Vector2(1f, 0.92f), 0.5f, UiArt.BoxSide),
+        Shape.RoundedRect(new Vector2(0f, 0.12f), new Vector2(1f, 1f), 0.5f, UiArt.BoxFace),
+    ]);
 
     public static Sprite Dot => dot ??= Sprite.Circle("SlotDot");
 

@@ -42,6 +42,7 @@ public sealed class SlotContainerManager : Behaviour
                 AnchorMin = new Vector2(0f, 1f),
                 AnchorMax = new Vector2(1f, 1f),
                 Pivot = new Vector2(0.5f, 1f),
+                SizeDelta = Vector2.Zero,
             };
             switch (i)
             {
