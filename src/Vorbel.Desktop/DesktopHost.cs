@@ -36,6 +36,7 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, "Vorbel");
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no usable display or OpenGL driver).");

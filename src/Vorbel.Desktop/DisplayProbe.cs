@@ -8,6 +8,10 @@ namespace Vorbel.Desktop;
 /// </summary>
 internal static partial class DisplayProbe
 {
+    private const int ConnectPatienceMilliseconds = 3000;
+
+    private static nint held;
+
     /// <summary>False, with the reason, when there is no display to open the window on.</summary>
     public static bool HasDisplay(out string reason)
     {
@@ -26,19 +30,37 @@ internal static partial class DisplayProbe
         }
         try
         {
+            // A virtual X server resets itself when its last client leaves, and refuses connections while it
+            // does; so keep trying for a moment, and hold the connection until the window is open.
+            var deadline = Environment.TickCount64 + ConnectPatienceMilliseconds;
             var connection = XOpenDisplay(0);
+            while (connection == 0 && Environment.TickCount64 < deadline)
+            {
+                Thread.Sleep(50);
+                connection = XOpenDisplay(0);
+            }
             if (connection == 0)
             {
                 reason = $"the X display {display} cannot be reached";
                 return false;
             }
-            XCloseDisplay(connection);
+            held = connection;
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without libX11 here the window library will say what is wrong itself.
         }
         return true;
+    }
+
+    /// <summary>Closes the connection <see cref="HasDisplay"/> kept open; call it once the window is open.</summary>
+    public static void Release()
+    {
+        if (held != 0)
+        {
+            XCloseDisplay(held);
+            held = 0;
+        }
     }
 
     [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
