@@ -16,7 +16,7 @@ public static class BoardLayouts
     public const float FooterHeight = 200f;
 
     /// <summary>Top of the board area, in canvas units from the bottom.</summary>
-    public const float BoardAreaTop = 1100f;
+    public const float BoardAreaTop = 1030f;
 
     /// <summary>Space on each side of the board area.</summary>
     public const float SideMargin = 45f;

@@ -1,0 +1,124 @@
+using Core.Data;
+using Core.Logic;
+using GameSystem.UI.LetterBox;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.Board;
+
+/// <summary>Tracing on the falling-words board as a player does, on small fixture levels inside the real play screen.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class BoardPlayTests
+{
+    [Fact]
+    public void TracingAWordSolvesItAndTheBoxesAboveFallOneRow()
+    {
+        using var session = new BoardSession();
+        session.Play(BoardSession.Fixture(
+            ("KAR", [(0, 0), (0, 1), (0, 2)]),
+            ("EL", [(1, 0), (1, 1)])));
+        var e = session.Box(1, 0);
+        var yBefore = e.GetCenterPosition().Y;
+        var solved = 0;
+        GameEventPublisher.Instance!.NotifyOnWordSolvedObservers += () => solved++;
+
+        session.Trace([session.Box(0, 0), session.Box(0, 1), session.Box(0, 2)]);
+        session.Settle();
+
+        Assert.Equal(1, solved);
+        Assert.True(session.Board.allWords[0].isSolved);
+        Assert.Equal(2, session.Board.letterBoxList.Count);
+        Assert.Equal((0, 0), (e.GetRow(), e.GetColumn()));
+        Assert.Equal(yBefore - e.Node.LossyScale.Y * e.Node.SizeDelta.Y, e.GetCenterPosition().Y, 3);
+        Assert.True(e.IsShadowShown);
+        Assert.Equal(global::Core.Enums.GameState.Playing, GameManager.Instance!.gameState);
+    }
+
+    [Fact]
+    public void TracingAWordThroughTwoWordsLettersIsRejected()
+    {
+        using var session = new BoardSession();
+        session.Play(BoardSession.Fixture(
+            ("AT", [(0, 0), (0, 1)]),
+            ("TE", [(1, 0), (1, 1)])));
+        var a = session.Box(0, 0);
+        var t = session.Box(1, 0);
+
+        session.Trace([a, t]);
+        Assert.Equal("BoxWrongBackground", a.LookName);
+        session.Settle();
+
+        Assert.All(session.Board.allWords, w => Assert.False(w.isSolved));
+        Assert.Equal(4, session.Board.letterBoxList.Count);
+        Assert.Equal(1, LevelDataHolder.Instance!.GetWrongAttemptCount());
+        Assert.Equal("BoxMainBackground", a.LookName);
+    }
+
+    [Fact]
+    public void ThePathJoinsTracedBoxesAndGoingBackDropsTheLastOne()
+    {
+        using var session = new BoardSession();
+        session.Play(BoardSession.Fixture(("ABC", [(0, 0), (1, 0), (1, 1)])));
+        var a = session.Box(0, 0);
+        var b = session.Box(1, 0);
+        var c = session.Box(1, 1);
+        var words = new List<string>();
+        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += words.Add;
+
+        session.DragThrough([a, b, c]);
+        Assert.Equal(SpriteService.fwTouchOnlyTop, a.TouchSprite);
+        Assert.Equal(SpriteService.fwTouchRightAndBottom, b.TouchSprite);
+        Assert.Equal(SpriteService.fwTouchOnlyLeft, c.TouchSprite);
+
+        session.DragThrough([b]);
+        Assert.Equal(SpriteService.fwTouchOnlyTop, a.TouchSprite);
+        Assert.Equal(SpriteService.fwTouchOnlyBottom, b.TouchSprite);
+        Assert.Null(c.TouchSprite);
+        Assert.Equal(["A", "AB", "ABC", "AB"], words);
+
+        session.Host.Finger.Release();
+        session.Host.Step();
+        Assert.Equal("", words[^1]);
+        Assert.Null(a.TouchSprite);
+        Assert.False(session.Board.allWords[0].isSolved);
+    }
+
+    [Fact]
+    public void AFallingLetterMakesAWordTraceable()
+    {
+        using var session = new BoardSession();
+        session.Play(BoardSession.Fixture(
+            ("NO", [(0, 0), (2, 0)]),
+            ("EL", [(1, 0), (1, 1)])));
+        Assert.Equal([1], session.Board.availableWords.Select(w => w.wordId));
+        var o = session.Box(2, 0);
+
+        session.Trace([session.Box(1, 0), session.Box(1, 1)]);
+        session.Settle();
+
+        Assert.Equal(1, o.GetRow());
+        Assert.Equal([0], session.Board.availableWords.Select(w => w.wordId));
+        session.Trace([session.Box(0, 0), o]);
+        session.Settle();
+        Assert.True(session.Board.IsGameFinished());
+    }
+
+    [Fact]
+    public void TheLastWordFinishesTheLevelAndThePlayerMovesOn()
+    {
+        using var session = new BoardSession();
+        var finished = 0;
+        GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers += _ => finished++;
+        Assert.Equal(0, DataManager.Instance!.GetCurrentLevelId());
+
+        for (var tries = 0; tries < 10 && session.Board.availableWords.Count > 0; tries++)
+        {
+            session.Trace(session.Board.availableWords[0].letterBoxes.Cast<LetterBoxUi>());
+            session.Settle();
+        }
+
+        Assert.True(session.Board.IsGameFinished());
+        Assert.Equal(1, finished);
+        Assert.Equal(1, DataManager.Instance.GetCurrentLevelId());
+    }
+}

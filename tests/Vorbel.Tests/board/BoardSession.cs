@@ -1,0 +1,101 @@
+using System.Numerics;
+using Core.Enums;
+using Core.Logic;
+using Core.Models;
+using GameSystem.UI.Board;
+using GameSystem.UI.LetterBox;
+using Vorbel.Platform;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.Board;
+
+/// <summary>
+/// The real game on a fresh data folder, brought to the play screen of the next level, with a player who traces
+/// words on the board through the scripted finger.
+/// </summary>
+internal sealed class BoardSession : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public BoardSession(string language = "tr")
+    {
+        Host = new HeadlessHost(folder.Path);
+        VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
+        WaitUntilPlaying();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameBoardUI Board => GameBoardUI.Instance ?? throw new InvalidOperationException("no board");
+
+    public List<string> SelectedWords { get; } = [];
+
+    /// <summary>Steps until the level is playable and its boxes have grown in.</summary>
+    public void WaitUntilPlaying(float limitSeconds = 30f)
+    {
+        AdvanceUntil(() => GameManager.Instance?.gameState == GameState.Playing && GameBoardUI.Instance?.letterBoxList.Count > 0, limitSeconds);
+        // The boxes appear half a second in, a tenth of a second per row.
+        Host.Advance(2f);
+    }
+
+    public void AdvanceUntil(Func<bool> condition, float limitSeconds = 10f)
+    {
+        for (var waited = 0f; !condition(); waited += HeadlessHost.FrameSeconds)
+        {
+            Assert.True(waited < limitSeconds, "timed out waiting for the game");
+            Host.Step();
+        }
+    }
+
+    /// <summary>Replaces the level on the board with a fixture, as a level start does.</summary>
+    public void Play(Level level)
+    {
+        var hub = GameEventPublisher.Instance!;
+        hub.LevelWillStart(level);
+        hub.LevelStarted(level);
+        Host.Advance(2f);
+    }
+
+    /// <summary>A level from words and their cells: each word's letters at the given (row, column) in letter order.</summary>
+    public static Level Fixture(params (string word, (int row, int col)[] cells)[] words)
+    {
+        var level = new Level { levelId = 40, topic = "Fixture" };
+        for (var w = 0; w < words.Length; w++)
+        {
+            level.words.Add(words[w].word);
+            for (var l = 0; l < words[w].word.Length; l++)
+            {
+                var (row, col) = words[w].cells[l];
+                level.board.letters.Add(new Letter(words[w].word[l].ToString(), w, l) { row = row, col = col });
+            }
+        }
+        return level;
+    }
+
+    public LetterBoxUi Box(int row, int col) =>
+        Board.letterBoxList.Single(b => b.GetRow() == row && b.GetColumn() == col);
+
+    /// <summary>Presses on the first box, drags through the centres of the others, keeps the finger down.</summary>
+    public void DragThrough(IEnumerable<LetterBoxUi> boxes)
+    {
+        var points = boxes.Select(b => b.GetCenterPosition()).ToArray();
+        Host.Finger.DragThroughWorld(points);
+    }
+
+    /// <summary>Traces the boxes and lifts the finger, then lets the solve or the shake play out.</summary>
+    public void Trace(IEnumerable<LetterBoxUi> boxes)
+    {
+        DragThrough(boxes);
+        Host.Finger.Release();
+        Host.Step();
+    }
+
+    public void Settle() => Host.Advance(1.5f);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        folder.Dispose();
+    }
+}
