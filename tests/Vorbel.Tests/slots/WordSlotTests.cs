@@ -111,7 +111,7 @@ public sealed class WordSlotTests
             Assert.True(MathF.Abs(offset.Y) < 1e-3f);
             var width = letters[i].WorldCorners()[2].X - letters[i].WorldCorners()[0].X;
             var cellWidth = cells[i].Node.WorldCorners()[2].X - cells[i].Node.WorldCorners()[0].X;
-            Assert.Equal(cellWidth, width, 3);
+            Assert.Equal(cellWidth * (brainSystem ? WordSlotUI.CompactLetterScale : 1f), width, 3);
             Assert.False(cells[i].letterText.Text!.Enabled);
         }
         Assert.Equal(brainSystem, stage.Slot(2).slotBackgroundImage.Image!.Color.a > 0.1f);

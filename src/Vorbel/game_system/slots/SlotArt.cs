@@ -8,7 +8,7 @@ namespace GameSystem.Slot.UI;
 public static class SlotArt
 {
     /// <summary>An empty cell: a soft translucent white square over the background.</summary>
-    public static readonly Color EmptyCellColor = Color.White.WithAlpha(0.42f);
+    public static readonly Color EmptyCellColor = Color.White.WithAlpha(0.5f);
 
     public static readonly Color HintLetterColor = Color.White;
 
@@ -31,8 +31,8 @@ public static class SlotArt
     /// <summary>The empty cell: a rounded square with a faint darker rim, tinted by the image colour.</summary>
     public static Sprite EmptyCell => emptyCell ??= new Sprite("SlotEmptyCell",
     [
-        Shape.RoundedRect(new Vector2(0.06f, 0.04f), new Vector2(0.94f, 0.92f), 0.24f, Color.Black.WithAlpha(0.08f)),
-        Shape.RoundedRect(new Vector2(0.06f, 0.08f), new Vector2(0.94f, 0.94f), 0.24f, Color.White),
+        Shape.RoundedRect(new Vector2(0.05f, 0.03f), new Vector2(0.95f, 0.95f), 0.26f, Color.FromBytes(0x1B, 0x3F, 0x73, 0x60)),
+        Shape.RoundedRect(new Vector2(0.09f, 0.09f), new Vector2(0.91f, 0.91f), 0.22f, Color.White),
     ]);
 
     /// <summary>A filled cell in the letter boxes' look: darker side, cream face with a lighter top.</summary>

@@ -150,7 +150,7 @@ public sealed class WordSlotUI : Behaviour
             var slot = letterSlotList[i];
             var isLast = i == n - 1;
             var x = brain ? (n * 5f - i * 10f) * Unit : 0f;
-            FlyLetter(image, slot, i * LetterStagger, x, isLast ? finishAction : null);
+            FlyLetter(image, slot, i * LetterStagger, x, brain, isLast ? finishAction : null);
         }
         if (n == 0)
         {
@@ -163,7 +163,10 @@ public sealed class WordSlotUI : Behaviour
         }
     }
 
-    private void FlyLetter(Node image, LetterSlotUI slot, float delay, float x, Action? finishAction)
+    /// <summary>On the word's own background the letters stand without their boxes, so they are drawn larger.</summary>
+    public const float CompactLetterScale = 1.9f;
+
+    private void FlyLetter(Node image, LetterSlotUI slot, float delay, float x, bool compact, Action? finishAction)
     {
         image.KillTweens();
         if (image.Collider is not null)
@@ -184,7 +187,7 @@ public sealed class WordSlotUI : Behaviour
         image.LocalRotation = 0f;
         var cellScale = slot.Node.LossyScale.X;
         var startScale = size.X > 0f && cellScale > 0f ? worldWidth / (size.X * cellScale) : 1f;
-        var endScale = size.X > 0f ? slot.Node.Size.X / size.X : 1f;
+        var endScale = size.X > 0f ? slot.Node.Size.X * (compact ? CompactLetterScale : 1f) / size.X : 1f;
         image.LocalScale = new Vector2(startScale);
         image.Position = worldCentre;
 

@@ -19,6 +19,11 @@ public sealed class Theme0Controller : ThemeController
     /// <summary>The clouds and leaves leave this far beyond the screen's edges before they wrap round.</summary>
     private const float Margin = 220f;
 
+    // The band of the word slots (about 1100–1600 from the bottom) stays free of clouds, so the pale cells keep
+    // their contrast against the sky.
+    private static readonly float[] BigCloudHeights = [1760f, 930f, 1700f];
+    private static readonly float[] SmallCloudHeights = [1850f, 1020f, 760f, 1650f];
+
     public Node leavesAnimator = null!;
     public Node cloudBigAnimator = null!;
     public Node cloudSmallAnimator = null!;
@@ -61,15 +66,15 @@ public sealed class Theme0Controller : ThemeController
         var random = Engine.Current.Random;
 
         ScreenCanvas.Fill(root, "Sky").AddImage(Theme0Art.Sky).RaycastTarget = false;
-        Picture(root, "Sun", new Vector2(860f, 1640f), new Vector2(360f), Theme0Art.Sun);
+        Picture(root, "Sun", new Vector2(930f, 1760f), new Vector2(300f), Theme0Art.Sun);
 
         controller.cloudSmallAnimator = ScreenCanvas.Fill(root, "CloudsSmall");
         for (var i = 0; i < SmallCloudCount; i++)
         {
             var width = random.Range(170f, 240f);
-            var position = new Vector2(random.Range(0f, Viewport.CanvasWidth), 1000f + i * 200f + random.Range(-40f, 40f));
+            var position = new Vector2(random.Range(0f, Viewport.CanvasWidth), SmallCloudHeights[i] + random.Range(-30f, 30f));
             var cloud = Picture(controller.cloudSmallAnimator, "CloudSmall", position, new Vector2(width, width / 2.2f), Theme0Art.SmallCloud);
-            cloud.Image!.Color = Color.White.WithAlpha(0.7f);
+            cloud.Image!.Color = Color.White.WithAlpha(0.55f);
             controller.clouds.Add(new Drifter(cloud, random.Range(6f, 10f), width));
         }
 
@@ -77,9 +82,9 @@ public sealed class Theme0Controller : ThemeController
         for (var i = 0; i < BigCloudCount; i++)
         {
             var width = random.Range(340f, 440f);
-            var position = new Vector2(i * 420f + random.Range(0f, 160f), 1180f + i * 230f + random.Range(-50f, 50f));
+            var position = new Vector2(i * 420f + random.Range(0f, 160f), BigCloudHeights[i] + random.Range(-30f, 30f));
             var cloud = Picture(controller.cloudBigAnimator, "CloudBig", position, new Vector2(width, width / 2.2f), Theme0Art.BigCloud);
-            cloud.Image!.Color = Color.White.WithAlpha(0.92f);
+            cloud.Image!.Color = Color.White.WithAlpha(0.8f);
             controller.clouds.Add(new Drifter(cloud, random.Range(12f, 18f), width));
         }
 
