@@ -91,6 +91,16 @@ internal sealed class BoardSession : IDisposable
         Host.Step();
     }
 
+    /// <summary>Closes any dialog that opened over the board (the review dialog of some levels), as its close button does.</summary>
+    public void CloseDialogs()
+    {
+        for (var tries = 0; tries < 5 && global::Core.Ui.DialogController.Instance?.IsDialogOpen() == true; tries++)
+        {
+            global::Core.Ui.DialogController.Instance.TurnOffCurrentDialog();
+            Host.Advance(1f);
+        }
+    }
+
     public void Settle() => Host.Advance(1.5f);
 
     public void Dispose()
