@@ -19,8 +19,11 @@ public sealed class GameContentUI : Singleton<GameContentUI>
     /// <summary>Top of the area, below the header (canvas units from the top of the screen).</summary>
     public const float TopInset = 150f;
 
-    /// <summary>Bottom of the area, as a share of the screen height from the bottom (45 % from the top).</summary>
-    public const float BottomAnchor = 0.55f;
+    /// <summary>
+    /// Bottom of the area, as a share of the screen height from the bottom: the traced-word label sits between it
+    /// and the top of the board area.
+    /// </summary>
+    public const float BottomAnchor = 0.625f;
 
     public const float TitleHeight = 96f;
     public const float FadeDuration = 0.2f;
@@ -34,7 +37,7 @@ public sealed class GameContentUI : Singleton<GameContentUI>
 
     /// <summary>
     /// Builds the content area (title and slot container) under the play screen's root <paramref name="parent"/>
-    /// and returns its node, stretched across the screen between the header and 45 % from the top.
+    /// and returns its node, stretched across the screen between the header and 37.5 % from the top.
     /// </summary>
     public static Node Build(Node parent)
     {

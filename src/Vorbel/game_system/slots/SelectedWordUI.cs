@@ -10,19 +10,22 @@ public sealed class SelectedWordUI : Behaviour
 {
     public const float Height = 92f;
 
+    /// <summary>The label's centre as a share of the screen height: 1152 of 1920, just above the board area.</summary>
+    public const float LabelAnchor = 0.6f;
+
     public Node selectedWordText = null!;
     public Node pill = null!;
 
     /// <summary>
-    /// Builds the label under the play screen's root <paramref name="parent"/>, centred just below the word slots;
-    /// move its anchors to sit it right above the board.
+    /// Builds the label under the play screen's root <paramref name="parent"/>, centred between the word slots and
+    /// the top of the board area (1100 canvas units from the bottom).
     /// </summary>
     public static Node Build(Node parent)
     {
         var root = new Node("SelectedWord", parent)
         {
-            AnchorMin = new Vector2(0.5f, 0.53f),
-            AnchorMax = new Vector2(0.5f, 0.53f),
+            AnchorMin = new Vector2(0.5f, LabelAnchor),
+            AnchorMax = new Vector2(0.5f, LabelAnchor),
             SizeDelta = new Vector2(600f, Height),
         };
         var label = root.AddBehaviour<SelectedWordUI>();
