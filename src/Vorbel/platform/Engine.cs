@@ -2,7 +2,7 @@ namespace Vorbel.Platform;
 
 /// <summary>
 /// The engine the game runs in: the scene tree, the frame loop and the injected services.
-/// One engine is current at a time; the spec's singletons and behaviours reach it through <see cref="Current"/>.
+/// One engine is current at a time; the game's singletons and behaviours reach it through <see cref="Current"/>.
 /// </summary>
 public sealed class Engine
 {
