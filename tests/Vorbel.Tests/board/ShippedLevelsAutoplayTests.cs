@@ -1,16 +1,18 @@
 using Core.Data;
-using Core.Enums;
 using Core.Logic;
-using GameSystem.UI.LetterBox;
+using GameSystem.UI.Board;
+using Vorbel.Platform;
 using Vorbel.Tests.Support;
 using Xunit;
 
 namespace Vorbel.Tests.Board;
 
-/// <summary>A scripted player plays the first fifty shipped levels of each language through the pointer, start to finish.</summary>
+/// <summary>The scripted player plays the first fifty shipped levels of each language through the pointer, start to finish.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class ShippedLevelsAutoplayTests
 {
+    private const int Levels = 50;
+
     [Theory]
     [InlineData("tr")]
     [InlineData("en")]
@@ -18,36 +20,43 @@ public sealed class ShippedLevelsAutoplayTests
     {
         using var session = new BoardSession(language);
         var finished = new List<int>();
-        GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers += level => finished.Add(level.levelId);
+        var faults = new List<string>();
         var solved = new List<int>();
         session.Board.WordIdSolved += solved.Add;
-
-        for (var levelId = 0; levelId < 50; levelId++)
+        GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers += level =>
         {
-            Assert.Equal(levelId, DataManager.Instance!.GetCurrentLevelId());
-            Assert.Equal(levelId, GameManager.Instance!.currentLevel!.levelId);
-            solved.Clear();
+            finished.Add(level.levelId);
             var words = session.Board.allWords.Count;
-            for (var trace = 0; trace < words + 3 && !session.Board.IsGameFinished(); trace++)
+            if (solved.Count != words || solved.Distinct().Count() != words)
             {
-                session.CloseDialogs();
-                var available = session.Board.availableWords;
-                Assert.True(available.Count > 0, $"level {levelId}: nothing traceable with {session.Board.GetUnsolvedWordCount()} words left, {session.Board.letterBoxList.Count} boxes, state {GameManager.Instance.gameState}");
-                var boxes = available[0].letterBoxes.Cast<LetterBoxUi>().ToList();
-                session.Trace(boxes);
-                session.AdvanceUntil(() => GameManager.Instance.gameState != GameState.Animating, 10f);
-                session.Host.Advance(0.5f);
+                faults.Add($"level {level.levelId}: {words} words, solved [{string.Join(", ", solved)}]");
             }
-            Assert.True(session.Board.IsGameFinished(), $"level {levelId} did not end");
-            Assert.Equal(words, solved.Distinct().Count());
-            Assert.Equal(words, solved.Count);
-            Assert.Equal(levelId, finished[^1]);
-            Assert.Equal(GameState.End, GameManager.Instance.gameState);
+            solved.Clear();
+        };
 
-            GameManager.Instance.LoadNextLevel();
-            session.WaitUntilPlaying();
+        var player = new ScriptedPlayer(session.Host.Engine, seed: 7);
+        var finger = session.Host.Finger;
+        // Each level goes through the menu and its topic preview; a minute of play per level is far more than enough.
+        var frameLimit = Levels * 60 * 45;
+        for (var frame = 0; finished.Count < Levels; frame++)
+        {
+            Assert.True(frame < frameLimit, $"stuck after levels [{string.Join(", ", finished)}], state {GameManager.Instance?.gameState}");
+            player.Update(HeadlessHost.FrameSeconds);
+            finger.MoveToWorld(player.WorldPosition);
+            if (player.IsDown)
+            {
+                finger.PressAtWorld(player.WorldPosition);
+            }
+            else
+            {
+                finger.Release();
+            }
+            session.Host.Step();
         }
-        Assert.Equal(Enumerable.Range(0, 50), finished);
-        Assert.Equal(50, DataManager.Instance!.GetCurrentLevelId());
+
+        Assert.Empty(faults);
+        Assert.Equal(Enumerable.Range(0, Levels), finished);
+        Assert.Equal(Levels, DataManager.Instance!.GetCurrentLevelId());
+        Assert.True(player.WrongTraces > 0, "the player never traced a word wrongly");
     }
 }

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Core.Enums;
+using Core.Logic;
+using Core.Models;
+using Core.Ui;
+using GameSystem.UI.LetterBox;
+using Vorbel.Platform;
+
+namespace GameSystem.UI.Board;
+
+/// <summary>
+/// A player that plays the real game through one pointer, a frame at a time: it traces traceable words by moving
+/// through the boxes' centres at a person's pace, now and then traces a word backwards, closes dialogs that get in the
+/// way, taps the menu's play button and leaves a finished level with the back key. Hosts call <see cref="Update"/>
+/// once a frame and feed <see cref="IsDown"/> and <see cref="WorldPosition"/> to the engine's input.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    /// <summary>Seconds a finished level is left on screen before the player goes back to the menu.</summary>
+    public const float EndPatience = 2.5f;
+
+    private const float BoxesGrowInSeconds = 2f;
+    private const float PauseAfterTrace = 0.4f;
+
+    private readonly Engine engine;
+    private readonly Random random;
+    private readonly IEnumerator<int> plan;
+    private float delta;
+
+    /// <param name="engine">The running game.</param>
+    /// <param name="seed">Chooses the words and which traces go wrong, so a run can be repeated.</param>
+    public ScriptedPlayer(Engine engine, int seed = 1)
+    {
+        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        random = new Random(seed);
+        plan = Plan();
+    }
+
+    /// <summary>How fast the pointer travels while tracing, in world units a second (the board is about 5 wide).</summary>
+    public float TraceSpeed { get; set; } = 3.5f;
+
+    /// <summary>The share of traces that go backwards through a word's boxes and are rejected.</summary>
+    public float WrongTraceChance { get; set; } = 0.15f;
+
+    /// <summary>The pointer is held down this frame.</summary>
+    public bool IsDown { get; private set; }
+
+    /// <summary>Where the pointer is this frame, in world units.</summary>
+    public Vector2 WorldPosition { get; private set; }
+
+    /// <summary>The pointer in window pixels, for <see cref="Input.Feed"/>.</summary>
+    public Vector2 ScreenPosition => engine.Viewport.WorldToScreen(WorldPosition);
+
+    /// <summary>Traces finished so far, the wrong ones included.</summary>
+    public int Traces { get; private set; }
+
+    /// <summary>Traces made backwards on purpose.</summary>
+    public int WrongTraces { get; private set; }
+
+    /// <summary>Decides the pointer for the frame about to be stepped.</summary>
+    public void Update(float deltaSeconds)
+    {
+        delta = Math.Max(deltaSeconds, 1e-4f);
+        plan.MoveNext();
+    }
+
+    private IEnumerator<int> Plan()
+    {
+        Level? grownIn = null;
+        var ended = 0f;
+        while (true)
+        {
+            var game = GameManager.Instance;
+            var screens = CanvasManager.Instance;
+            if (game is null || screens is null || screens.isAnimating)
+            {
+                yield return 0;
+                continue;
+            }
+            if (DialogController.Instance is { } dialogs && dialogs.IsDialogOpen())
+            {
+                foreach (var step in CloseDialog(dialogs))
+                {
+                    yield return step;
+                }
+                continue;
+            }
+            if (screens.currentScreen == ScreenType.Menu && game.gameState != GameState.Playing
+                && FindActive("PlayButton") is { } play)
+            {
+                foreach (var step in Tap(Finger.CentreOf(play)).Concat(Pause(1f)))
+                {
+                    yield return step;
+                }
+                continue;
+            }
+            var board = GameBoardUI.Instance;
+            if (screens.currentScreen == ScreenType.Game && game.gameState == GameState.End)
+            {
+                ended += delta;
+                if (ended >= EndPatience)
+                {
+                    ended = 0f;
+                    engine.Input.PressBack();
+                    foreach (var step in Pause(1f))
+                    {
+                        yield return step;
+                    }
+                }
+                yield return 0;
+                continue;
+            }
+            ended = 0f;
+            if (screens.currentScreen == ScreenType.Game && game.gameState == GameState.Playing
+                && board is { letterBoxList.Count: > 0, availableWords.Count: > 0 } && !board.IsGameFinished())
+            {
+                if (!ReferenceEquals(grownIn, game.currentLevel))
+                {
+                    grownIn = game.currentLevel;
+                    foreach (var step in Pause(BoxesGrowInSeconds))
+                    {
+                        yield return step;
+                    }
+                    continue;
+                }
+                foreach (var step in TraceOne(board, game))
+                {
+                    yield return step;
+                }
+                continue;
+            }
+            yield return 0;
+        }
+    }
+
+    private IEnumerable<int> TraceOne(GameBoardUI board, GameManager game)
+    {
+        var word = board.availableWords[random.Next(board.availableWords.Count)];
+        var boxes = word.letterBoxes.OfType<LetterBoxUi>().ToList();
+        if (WantsWrongTrace(board, game, boxes))
+        {
+            boxes.Reverse();
+            WrongTraces++;
+        }
+        foreach (var step in Drag(boxes))
+        {
+            yield return step;
+        }
+        Traces++;
+        // The solved word flies and the boxes above fall; the next choice waits for the board to settle.
+        for (var waited = 0f; game.gameState == GameState.Animating && waited < 10f; waited += delta)
+        {
+            yield return 0;
+        }
+        foreach (var step in Pause(PauseAfterTrace))
+        {
+            yield return step;
+        }
+    }
+
+    /// <summary>A backwards trace is rejected unless it spells a word of the level, so those are never chosen.</summary>
+    private bool WantsWrongTrace(GameBoardUI board, GameManager game, List<LetterBoxUi> boxes)
+    {
+        if (game.currentLevel is not { levelId: > 0 } || boxes.Count < 3 || random.NextDouble() >= WrongTraceChance)
+        {
+            return false;
+        }
+        var backwards = string.Concat(Enumerable.Reverse(boxes).Select(b => b.GetLetter()));
+        return board.allWords.All(w => !string.Equals(w.word, backwards, StringComparison.Ordinal));
+    }
+
+    private IEnumerable<int> Drag(List<LetterBoxUi> boxes)
+    {
+        if (boxes.Count == 0)
+        {
+            yield break;
+        }
+        WorldPosition = boxes[0].GetCenterPosition();
+        IsDown = true;
+        yield return 0;
+        for (var i = 1; i < boxes.Count; i++)
+        {
+            // The target is read every frame so a box that moves is still followed to its centre.
+            while (true)
+            {
+                var target = boxes[i].GetCenterPosition();
+                var toTarget = target - WorldPosition;
+                var stride = TraceSpeed * delta;
+                if (toTarget.Length() <= stride)
+                {
+                    WorldPosition = target;
+                    yield return 0;
+                    break;
+                }
+                WorldPosition += Vector2.Normalize(toTarget) * stride;
+                yield return 0;
+            }
+        }
+        IsDown = false;
+        yield return 0;
+    }
+
+    private IEnumerable<int> Tap(Vector2 world)
+    {
+        WorldPosition = world;
+        IsDown = true;
+        yield return 0;
+        IsDown = false;
+        yield return 0;
+    }
+
+    private IEnumerable<int> CloseDialog(DialogController dialogs)
+    {
+        var dialog = dialogs.CurrentDialog;
+        if (dialog?.FindDeep("CloseButton") is { ActiveInHierarchy: true } close)
+        {
+            foreach (var step in Tap(Finger.CentreOf(close)).Concat(Pause(1f)))
+            {
+                yield return step;
+            }
+        }
+        // A dialog without a close button that a tap could reach is closed as its button would close it.
+        if (dialogs.IsDialogOpen() && ReferenceEquals(dialog, dialogs.CurrentDialog))
+        {
+            dialogs.TurnOffCurrentDialog();
+            foreach (var step in Pause(1f))
+            {
+                yield return step;
+            }
+        }
+    }
+
+    private IEnumerable<int> Pause(float seconds)
+    {
+        for (var waited = 0f; waited < seconds; waited += delta)
+        {
+            yield return 0;
+        }
+    }
+
+    private Node? FindActive(string name)
+    {
+        foreach (var root in engine.Scenes.AllRoots())
+        {
+            foreach (var node in root.SelfAndDescendants())
+            {
+                if (node.Name == name && node.ActiveInHierarchy)
+                {
+                    return node;
+                }
+            }
+        }
+        return null;
+    }
+}
