@@ -79,6 +79,8 @@ public sealed class DesktopHost
             HostNotice.Show(engine, string.Join("\n", HostStorage.Notices.Select(n => turkish ? n.turkish : n.english)));
         }
 
+        var autoplay = options.AutoplayLevels is { } levels ? new AutoplayDriver(engine, levels, seed: 1) : null;
+        var stats = options.Stats ? new FrameStats() : null;
         var frame = 0;
         var exitCode = 0;
         var paused = false;
@@ -92,18 +94,24 @@ public sealed class DesktopHost
                 paused = pausedNow;
                 engine.NotifyApplicationPause(paused);
             }
-            ReadInput(engine);
+            var frameSeconds = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            ReadInput(engine, autoplay, frameSeconds);
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            engine.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+            stats?.Begin();
+            engine.Step(frameSeconds);
+            stats?.End();
             audio?.Update();
 
             Raylib.BeginDrawing();
+            stats?.Begin();
             renderer.Draw(engine);
+            stats?.End();
+            stats?.EndFrame();
             frame++;
-            var last = options.Frames is { } frames && frame >= frames;
+            var last = (options.Frames is { } frames && frame >= frames) || autoplay?.IsDone == true;
             if (last && options.ScreenshotPath is { } path)
             {
                 exitCode = SaveScreenshot(path) ? 0 : 1;
@@ -113,6 +121,14 @@ public sealed class DesktopHost
             {
                 break;
             }
+        }
+        if (autoplay is not null)
+        {
+            Log.Info(autoplay.Summary);
+        }
+        if (stats is not null)
+        {
+            Console.WriteLine(stats.Summary);
         }
         engine.NotifyApplicationQuit();
         engine.Shutdown();
@@ -142,10 +158,17 @@ public sealed class DesktopHost
         return false;
     }
 
-    /// <summary>The mouse's left button, or the first touch when there is one, is the game's one pointer.</summary>
-    private static void ReadInput(Engine engine)
+    /// <summary>
+    /// The mouse's left button, or the first touch when there is one, is the game's one pointer; under --autoplay the
+    /// scripted player's pointer takes their place.
+    /// </summary>
+    private static void ReadInput(Engine engine, AutoplayDriver? autoplay, float frameSeconds)
     {
-        if (Raylib.GetTouchPointCount() > 0)
+        if (autoplay is not null)
+        {
+            autoplay.Feed(frameSeconds);
+        }
+        else if (Raylib.GetTouchPointCount() > 0)
         {
             engine.Input.Feed(true, Raylib.GetTouchPosition(0));
         }

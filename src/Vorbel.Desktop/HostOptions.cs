@@ -29,6 +29,12 @@ public sealed class HostOptions
     /// <summary>Where --export-sounds writes every sound and track as WAV files (then the host exits), or null.</summary>
     public string? ExportSoundsDir { get; private set; }
 
+    /// <summary>Levels the scripted player plays through the pointer before the host exits (--autoplay N), or null.</summary>
+    public int? AutoplayLevels { get; private set; }
+
+    /// <summary>Print the median and 99th percentile of the frame's CPU time at exit (--stats).</summary>
+    public bool Stats { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>Debug lines from the game and the window library's own log.</summary>
@@ -45,6 +51,8 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default 30 with --screenshot)
           --open SCREEN        start on a named screen or dialog ("demo" shows the drawing test scene)
           --size WxH           open the window at this size (default 540x960)
+          --autoplay N         let a scripted player play N levels through the pointer, then exit
+          --stats              print the median and 99th percentile of the frame's CPU time at exit
           --export-sounds DIR  write every sound and music track as a WAV file into DIR, then exit (no window)
           --verbose            print debug lines
           --help               show this text
@@ -64,6 +72,23 @@ public sealed class HostOptions
                     break;
                 case "--verbose":
                     options.Verbose = true;
+                    break;
+                case "--stats":
+                    options.Stats = true;
+                    break;
+                case "--autoplay":
+                    if (Value(args, ref i, arg, "a number of levels") is { } levels)
+                    {
+                        if (int.TryParse(levels, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0)
+                        {
+                            options.AutoplayLevels = count;
+                        }
+                        else
+                        {
+                            Log.Warning($"--autoplay {levels}: expected a whole number above 0; playing 1 level.");
+                            options.AutoplayLevels = 1;
+                        }
+                    }
                     break;
                 case "--data-dir":
                     if (Value(args, ref i, arg, "a folder") is { } dir)

@@ -1,0 +1,59 @@
+using Core.Logic;
+using Core.Models;
+using GameSystem.UI.Board;
+using Vorbel.Platform;
+
+namespace Vorbel.Desktop;
+
+/// <summary>
+/// Feeds the scripted player's pointer to the engine in place of the mouse and counts the levels it finishes.
+/// </summary>
+public sealed class AutoplayDriver
+{
+    private readonly Engine engine;
+    private readonly ScriptedPlayer player;
+    private GameEventPublisher? hub;
+
+    public AutoplayDriver(Engine engine, int levels, int seed)
+    {
+        this.engine = engine;
+        Levels = levels;
+        player = new ScriptedPlayer(engine, seed);
+    }
+
+    /// <summary>Levels to finish before <see cref="IsDone"/>.</summary>
+    public int Levels { get; }
+
+    public int Finished { get; private set; }
+
+    public bool IsDone => Finished >= Levels;
+
+    /// <summary>Decides the pointer for the coming frame and hands it to the engine's input.</summary>
+    public void Feed(float deltaSeconds)
+    {
+        // The hub is made with the game scene, after the splash; it is looked for until it exists.
+        if (!ReferenceEquals(hub, GameEventPublisher.Instance))
+        {
+            if (hub is not null)
+            {
+                hub.NotifyOnLevelFinishedObservers -= LevelFinished;
+            }
+            hub = GameEventPublisher.Instance;
+            if (hub is not null)
+            {
+                hub.NotifyOnLevelFinishedObservers += LevelFinished;
+            }
+        }
+        player.Update(deltaSeconds);
+        engine.Input.Feed(player.IsDown, player.ScreenPosition);
+    }
+
+    /// <summary>A line for the log at exit.</summary>
+    public string Summary => $"autoplay: {Finished} of {Levels} levels finished, {player.Traces} traces ({player.WrongTraces} wrong)";
+
+    private void LevelFinished(Level level)
+    {
+        Finished++;
+        Log.Info($"autoplay: level {level.levelId} finished ({Finished} of {Levels}).");
+    }
+}
