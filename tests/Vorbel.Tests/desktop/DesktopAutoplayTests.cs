@@ -1,0 +1,32 @@
+using System.Text.RegularExpressions;
+using Xunit;
+
+namespace Vorbel.Tests.Desktop;
+
+/// <summary>The desktop host's scripted player, in the real window: two levels played through the pointer.</summary>
+public sealed class DesktopAutoplayTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vorbel-autoplay-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [DisplayFact]
+    public void TwoLevelsArePlayedOnAFreshFolderAndTheFrameTimesArePrinted()
+    {
+        var (exitCode, output, errors) = DesktopHostProcess.Run(
+            ["--data-dir", Path.Combine(folder, "data"), "--lang", "en", "--autoplay", "2", "--stats"]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.Contains("autoplay: 2 of 2 levels finished", errors + output, StringComparison.Ordinal);
+        Assert.Matches(new Regex(@"frame CPU time: median \d+\.\d\d ms, p99 \d+\.\d\d ms over [1-9]\d* frames"), output);
+    }
+}
