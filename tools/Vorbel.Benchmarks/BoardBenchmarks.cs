@@ -78,11 +78,16 @@ public class BoardBenchmarks
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    /// <summary>What the board does when a level is about to start: the old board goes, the new one is generated and fitted.</summary>
+    /// <summary>
+    /// What the board does when a level is about to start (the old board goes, the new one is generated and fitted,
+    /// the word slots are laid out), then the frame after it: the engine drops the old boxes' stopped routines
+    /// only in a frame, so builds back to back with no frame between them would slow down without end.
+    /// </summary>
     [Benchmark]
     public int BuildNineWordBoard()
     {
         board.InitializeBoard(level);
+        host.Engine.Step(Frame);
         return board.GetLetterBoxList().Count;
     }
 
