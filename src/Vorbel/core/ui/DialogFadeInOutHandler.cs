@@ -71,6 +71,13 @@ public sealed class DialogFadeInOutHandler : Behaviour
         Node.FadeTo(0f, fadeOutDuration).OnComplete(() => FadedOut(action));
     }
 
+    /// <summary>The usual close: fade out, then hand the dialog layer to the next queued dialog.</summary>
+    public void FadeOutAndTurnOff()
+    {
+        var controller = DialogController.Instance;
+        DisableAfterFadeOut(controller is null ? null : controller.TurnOffCurrentDialog);
+    }
+
     /// <summary>Moves the dialog up by the screen height, then back to its place over 0.5 s.</summary>
     public void SlideFromTop()
     {

@@ -23,8 +23,7 @@ public sealed class CustomLevelSetter : Behaviour
             return;
         }
         Engine.Settings.SetInt(TapCounterKey, 0);
-        var controller = DialogController.Instance;
-        Node.GetBehaviourInParent<DialogFadeInOutHandler>()?.DisableAfterFadeOut(controller is null ? null : controller.TurnOffCurrentDialog);
-        controller?.OpenCustomLevelSetterDialog();
+        Node.GetBehaviourInParent<DialogFadeInOutHandler>()?.FadeOutAndTurnOff();
+        DialogController.Instance?.OpenCustomLevelSetterDialog();
     }
 }

@@ -57,8 +57,7 @@ public sealed class CustomLevelSetterUi : Behaviour
 
     private void Close()
     {
-        var controller = DialogController.Instance;
-        Node.GetBehaviour<DialogFadeInOutHandler>()?.DisableAfterFadeOut(controller is null ? null : controller.TurnOffCurrentDialog);
+        Node.GetBehaviour<DialogFadeInOutHandler>()?.FadeOutAndTurnOff();
     }
 
     /// <summary>The dialog: the number field, a 3 × 4 keypad and the OK button.</summary>

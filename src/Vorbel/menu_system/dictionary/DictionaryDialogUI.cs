@@ -61,8 +61,7 @@ public sealed class DictionaryDialogUI : Behaviour
         }
         CanvasManager.Instance?.SendCurrentScreenLog();
         UiSounds.Click();
-        var controller = DialogController.Instance;
-        fade.DisableAfterFadeOut(controller is null ? null : controller.TurnOffCurrentDialog);
+        fade.FadeOutAndTurnOff();
     }
 
     public static Node Build(Node parent)

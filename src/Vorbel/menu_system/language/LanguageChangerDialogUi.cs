@@ -46,8 +46,7 @@ public sealed class LanguageChangerDialogUi : Behaviour
         }
         CanvasManager.Instance?.SendCurrentScreenLog();
         UiSounds.Click();
-        var controller = DialogController.Instance;
-        fade.DisableAfterFadeOut(controller is null ? null : controller.TurnOffCurrentDialog);
+        fade.FadeOutAndTurnOff();
     }
 
     private void Choose(GameLanguage language)

@@ -36,8 +36,7 @@ public sealed class ReviewDialogUI : Behaviour
             return;
         }
         UiSounds.Click();
-        var controller = DialogController.Instance;
-        fade.DisableAfterFadeOut(controller is null ? null : controller.TurnOffCurrentDialog);
+        fade.FadeOutAndTurnOff();
     }
 
     public static Node Build(Node parent)

@@ -91,7 +91,6 @@ public sealed class SettingsUI : Behaviour
 
     private void FadeOut()
     {
-        var controller = DialogController.Instance;
-        Node.GetBehaviour<DialogFadeInOutHandler>()?.DisableAfterFadeOut(controller is null ? null : controller.TurnOffCurrentDialog);
+        Node.GetBehaviour<DialogFadeInOutHandler>()?.FadeOutAndTurnOff();
     }
 }

@@ -134,8 +134,7 @@ public sealed class ProgressMapUi : Behaviour
         }
         GameManager.Instance?.LoadNextLevel(true);
         UiSounds.Click();
-        var controller = DialogController.Instance;
-        fade?.DisableAfterFadeOut(controller is null ? null : controller.TurnOffCurrentDialog);
+        fade?.FadeOutAndTurnOff();
     }
 
     private void BuildRoad()
