@@ -18,9 +18,14 @@ internal sealed class BoardSession : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public BoardSession(string language = "tr")
+    /// <param name="gameMechanics">The stored mechanics setting to start with (1 default, 2 falling words); none keeps the game's own choice.</param>
+    public BoardSession(string language = "tr", int? gameMechanics = null)
     {
         Host = new HeadlessHost(folder.Path);
+        if (gameMechanics is { } mechanics)
+        {
+            Host.Settings.SetInt(global::Core.Data.DataManager.GameMechanicsKey, mechanics);
+        }
         VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
         WaitUntilPlaying();
     }

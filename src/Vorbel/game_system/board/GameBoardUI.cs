@@ -54,6 +54,12 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     /// <summary>Shows letter <c>letterId</c> of a word in its slot (hint progress handed over after a shuffle).</summary>
     public static Action<int, int>? FlashSlotForHint { get; set; }
 
+    /// <summary>
+    /// The default mechanics' shuffle: gives every box a new cell and moves it there. The board asks for it when no
+    /// word can be traced any longer; until the classic generator sets it, such a board stays as it is.
+    /// </summary>
+    public static Action<GameBoardUI>? ShuffleBoard { get; set; }
+
     /// <summary>The footer's nudge after a while without a solved word.</summary>
     public static Action? ShakeAnyPowerUpToRemind { get; set; }
 
@@ -414,9 +420,14 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         {
             return false;
         }
-        // The shuffle's new arrangement comes from the classic board generator, which this board does not have yet.
-        Log.Warning("GameBoardUI: no word can be traced and the board cannot shuffle yet.");
-        return false;
+        if (ShuffleBoard is not { } shuffle)
+        {
+            // Without the classic generator there is no new arrangement to move to; the boxes stay as they are.
+            Log.Warning("GameBoardUI: no word can be traced and the board cannot shuffle yet.");
+            return false;
+        }
+        shuffle(this);
+        return true;
     }
 
     /// <summary>Keeps the hint marks of words that stay traceable, on their new boxes; a word that stops being traceable loses its progress.</summary>

@@ -1,0 +1,142 @@
+using Core.Data;
+using Core.Enums;
+using Core.Logic;
+using GameSystem.UI.Board;
+using GameSystem.UI.LetterBox;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.Board;
+
+/// <summary>The default mechanics on small fixture levels: straight traces, the letter exchange, closing columns, the word checker and the automatic shuffle.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class ClassicRulesTests
+{
+    private const int DefaultMechanics = (int)GameMechanics.DefaultMechanics;
+
+    [Fact]
+    public void StraightTracesAlongARowAndAColumnSolveWordsAndEmptiedColumnsCloseUp()
+    {
+        using var session = new BoardSession(gameMechanics: DefaultMechanics);
+        Assert.False(DataManager.IsFallingWordsMechanics());
+        session.Play(BoardSession.Fixture(
+            ("KAR", [(0, 0), (0, 1), (0, 2)]),
+            ("EV", [(0, 3), (1, 3)])));
+        var e = session.Box(0, 3);
+        var v = session.Box(1, 3);
+        var xBefore = e.GetCenterPosition().X;
+        var boxWidth = e.Node.LossyScale.X * e.Node.SizeDelta.X;
+
+        session.Trace([session.Box(0, 0), session.Box(0, 1), session.Box(0, 2)]);
+        session.Settle();
+
+        Assert.True(session.Board.allWords[0].isSolved);
+        Assert.Equal((0, 0), (e.GetRow(), e.GetColumn()));
+        Assert.Equal((1, 0), (v.GetRow(), v.GetColumn()));
+        // The board re-centres as it narrows, so on screen the column moves by less than the three columns it lost.
+        Assert.True(e.GetCenterPosition().X < xBefore - boxWidth, "the column slid left on screen");
+        Assert.Equal(1, LevelDataHolder.Instance!.GetHorizontalFoundWordCount());
+
+        session.Trace([e, v]);
+        session.Settle();
+
+        Assert.True(session.Board.IsGameFinished());
+        Assert.Empty(session.Board.letterBoxList);
+        Assert.Equal(1, LevelDataHolder.Instance!.GetVerticalFoundWordCount());
+    }
+
+    [Fact]
+    public void ABentTraceStopsAtTheTurnAndIsRejected()
+    {
+        using var session = new BoardSession(gameMechanics: DefaultMechanics);
+        session.Play(BoardSession.Fixture(("ABC", [(0, 0), (1, 0), (1, 1)])));
+        var words = new List<string>();
+        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += words.Add;
+
+        session.Trace([session.Box(0, 0), session.Box(1, 0), session.Box(1, 1)]);
+        session.Settle();
+
+        Assert.DoesNotContain("ABC", words);
+        Assert.False(session.Board.allWords[0].isSolved);
+        Assert.Equal(3, session.Board.letterBoxList.Count);
+        Assert.Equal(1, LevelDataHolder.Instance!.GetWrongAttemptCount());
+    }
+
+    [Fact]
+    public void AWordTracedThroughAnotherWordsLetterIsSolvedAndTheLettersAreExchanged()
+    {
+        using var session = new BoardSession(gameMechanics: DefaultMechanics);
+        // Row 0 reads K A T; AY's own A stands at (1, 2), but the A of KAT under its Y spells AY upwards.
+        session.Play(BoardSession.Fixture(
+            ("KAT", [(0, 0), (0, 1), (0, 2)]),
+            ("AY", [(1, 2), (1, 1)])));
+        var ownA = session.Box(1, 2);
+        var shuffles = 0;
+        GameBoardUI.ShuffleBoard = _ => shuffles++;
+        try
+        {
+            session.Trace([session.Box(0, 1), session.Box(1, 1)]);
+            session.Settle();
+        }
+        finally
+        {
+            GameBoardUI.ShuffleBoard = null;
+        }
+
+        Assert.True(session.Board.allWords[1].isSolved);
+        Assert.False(session.Board.allWords[0].isSolved);
+        // AY's former A now stands in for KAT's middle letter, so KAT still owns three letters on the board.
+        Assert.Equal((0, 1, "A"), (ownA.GetWordId(), ownA.GetLetterId(), ownA.GetLetter()));
+        Assert.Equal([0, 1, 2], session.Board.letterBoxList.Select(b => b.GetLetterId()).Order());
+        Assert.All(session.Board.letterBoxList, b => Assert.Equal(0, b.GetWordId()));
+        // Column 1 emptied: T and the A above it slide into it; KAT can no longer be read in a line.
+        Assert.Equal((1, 1), (ownA.GetRow(), ownA.GetColumn()));
+        Assert.Empty(session.Board.availableWords);
+        Assert.Equal(1, shuffles);
+        Assert.Equal(1, LevelDataHolder.Instance!.GetAutoShuffleCount());
+    }
+
+    [Fact]
+    public void WithoutAShuffleAnUntraceableBoardIsLeftAsItIsAndNotCounted()
+    {
+        using var session = new BoardSession(gameMechanics: DefaultMechanics);
+        using var log = new LogCapture();
+        session.Play(BoardSession.Fixture(("KAT", [(0, 0), (0, 2), (1, 1)])));
+
+        Assert.Empty(session.Board.availableWords);
+        Assert.Contains(log.Problems, l => l.Contains("cannot shuffle", StringComparison.Ordinal));
+        Assert.Equal(0, LevelDataHolder.Instance!.GetAutoShuffleCount());
+        Assert.Equal(3, session.Board.letterBoxList.Count);
+    }
+
+    [Fact]
+    public void TheCheckerReadsRowsAndColumnsForwardsAndBackwardsButNotAcrossGaps()
+    {
+        using var session = new BoardSession(gameMechanics: DefaultMechanics);
+        // Rows read left to right, columns bottom to top:
+        //   row 2: L . O . A . D
+        //   row 1: E . T
+        //   row 0: K A R . U S
+        session.Play(BoardSession.Fixture(
+            ("KAR", [(0, 0), (0, 1), (0, 2)]),
+            ("SU", [(0, 5), (0, 4)]),
+            ("EL", [(1, 0), (2, 0)]),
+            ("OT", [(2, 2), (1, 2)]),
+            ("AD", [(2, 4), (2, 6)])));
+
+        var found = session.Board.availableWords.ToDictionary(
+            w => w.wordId,
+            w => w.letterBoxes.Cast<LetterBoxUi>().Select(b => (b.GetRow(), b.GetColumn())).ToArray());
+
+        Assert.Equal([0, 1, 2, 3], found.Keys.Order());
+        Assert.Equal([(0, 0), (0, 1), (0, 2)], found[0]);
+        Assert.Equal([(0, 5), (0, 4)], found[1]);
+        Assert.Equal([(1, 0), (2, 0)], found[2]);
+        Assert.Equal([(2, 2), (1, 2)], found[3]);
+
+        // The reversed word is traced from its first letter, as the player reads it.
+        session.Trace([session.Box(0, 5), session.Box(0, 4)]);
+        session.Settle();
+        Assert.True(session.Board.allWords[1].isSolved);
+    }
+}
