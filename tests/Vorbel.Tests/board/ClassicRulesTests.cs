@@ -1,6 +1,8 @@
 using Core.Data;
 using Core.Enums;
 using Core.Logic;
+using Core.Models;
+using Core.Utils;
 using GameSystem.UI.Board;
 using GameSystem.UI.LetterBox;
 using Vorbel.Tests.Support;
@@ -138,5 +140,43 @@ public sealed class ClassicRulesTests
         session.Trace([session.Box(0, 5), session.Box(0, 4)]);
         session.Settle();
         Assert.True(session.Board.allWords[1].isSolved);
+    }
+
+    [Fact]
+    public void TheLetterCheckNamesEachWordWithACharacterThatHasNoPictureOnlyInDebug()
+    {
+        TestEngine.Create();
+        Level[] levels =
+        [
+            new() { levelId = 3, words = ["KAR", "ŞİŞ", "ĞÜÇ"] },
+            new() { levelId = 7, words = ["A-B", "QW", "X1"] },
+        ];
+        var (debug, prints) = (Constants.IsDebug, Constants.IsPrintsOn);
+        using var log = new LogCapture();
+        try
+        {
+            Constants.IsPrintsOn = true;
+            Constants.IsDebug = false;
+            Assert.True(LetterSpriteService.TestAllPuzzleCharacters(levels));
+            Assert.Empty(log.Lines);
+
+            Constants.IsDebug = true;
+            Assert.False(LetterSpriteService.TestAllPuzzleCharacters(levels));
+            Assert.True(LetterSpriteService.TestAllPuzzleCharacters([levels[0]]));
+        }
+        finally
+        {
+            (Constants.IsDebug, Constants.IsPrintsOn) = (debug, prints);
+        }
+
+        var red = "<color=red>";
+        Assert.Equal(
+            [
+                red + "ERROR ON WORD: </color>A-B" + red + " FOR LEVEL: </color>7",
+                red + "ERROR ON WORD: </color>X1" + red + " FOR LEVEL: </color>7",
+                red + "TEST FAILED FOR LEVEL WORDS!!!</color>",
+                "<color=green>TEST PASSED FOR ALL LEVEL WORDS!</color>",
+            ],
+            log.Lines.Select(l => l.Line));
     }
 }

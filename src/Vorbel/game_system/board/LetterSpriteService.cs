@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Core.Localization;
+using Core.Models;
+using Core.Utils;
 using MenuSystem.Ui;
+using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.LetterBox;
@@ -49,6 +52,41 @@ public static class LetterSpriteService
             >= 'A' and <= 'Z' => ((char)(upper - 'A' + 'a')).ToString(),
             _ => null,
         };
+    }
+
+    /// <summary>
+    /// Development aid, only while <see cref="Constants.IsDebug"/> is on: prints every level word that holds a character
+    /// without a picture (in the current language's casing), then whether all words passed. False when a word failed;
+    /// true when all passed or the check is off.
+    /// </summary>
+    public static bool TestAllPuzzleCharacters(IEnumerable<Level> levels)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        if (!Constants.IsDebug)
+        {
+            return true;
+        }
+        var culture = LanguageManager.GetCultureInfo();
+        var passed = true;
+        foreach (var level in levels)
+        {
+            foreach (var word in level.words)
+            {
+                // A word is reported once per missing character, so the count shows how much is missing.
+                foreach (var character in word)
+                {
+                    if (GetSpriteByLetter(character.ToString(), culture) is null)
+                    {
+                        passed = false;
+                        Printer.Print(Printer.Format("ERROR ON WORD: ", PrintColor.Red) + word
+                            + Printer.Format(" FOR LEVEL: ", PrintColor.Red) + level.levelId);
+                    }
+                }
+            }
+        }
+        Printer.Print(passed ? "TEST PASSED FOR ALL LEVEL WORDS!" : "TEST FAILED FOR LEVEL WORDS!!!",
+            passed ? PrintColor.Green : PrintColor.Red);
+        return passed;
     }
 
     private static Dictionary<string, Sprite> BuildSprites()
