@@ -164,6 +164,18 @@ public sealed class DesktopHost
     /// </summary>
     private static void ReadInput(Engine engine, AutoplayDriver? autoplay, float frameSeconds)
     {
+        // Keys are queued first so that this frame's feed hands them to the game.
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            engine.Input.PressBack();
+        }
+        for (var typed = Raylib.GetCharPressed(); typed > 0; typed = Raylib.GetCharPressed())
+        {
+            if (typed <= char.MaxValue)
+            {
+                engine.Input.PressKey((char)typed);
+            }
+        }
         if (autoplay is not null)
         {
             autoplay.Feed(frameSeconds);
@@ -175,10 +187,6 @@ public sealed class DesktopHost
         else
         {
             engine.Input.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            engine.Input.PressBack();
         }
     }
 

@@ -9,6 +9,8 @@ namespace Vorbel.Platform;
 public sealed class Input
 {
     private readonly Viewport viewport;
+    private readonly HashSet<char> pendingKeys = [];
+    private readonly HashSet<char> keysPressed = [];
     private bool pendingBack;
 
     public Input(Viewport viewport)
@@ -44,7 +46,16 @@ public sealed class Input
         ScreenPosition = screenPosition;
         BackPressed = pendingBack;
         pendingBack = false;
+        keysPressed.Clear();
+        keysPressed.UnionWith(pendingKeys);
+        pendingKeys.Clear();
     }
+
+    /// <summary>Whether the character key went down this frame (letters compared without case).</summary>
+    public bool KeyPressed(char key) => keysPressed.Contains(char.ToLowerInvariant(key));
+
+    /// <summary>Queues a typed character for the next <see cref="Feed"/>.</summary>
+    public void PressKey(char key) => pendingKeys.Add(char.ToLowerInvariant(key));
 
     /// <summary>Queues a back-key press for the next <see cref="Feed"/>.</summary>
     public void PressBack() => pendingBack = true;

@@ -4,6 +4,7 @@ using Core.Enums;
 using Core.Localization;
 using Core.Logic;
 using Core.Ui;
+using Core.Utils;
 using GameSystem.UI.LetterBox;
 using Tamsor.Utils;
 using Vorbel.Platform;
@@ -20,6 +21,20 @@ public sealed class GameBoardWordValidator : Behaviour
 
     /// <summary>The footer's flight of an extra word's letters to the dictionary button, when the footer exists.</summary>
     public static Action<List<Node>>? GreetSelectedTextList { get; set; }
+
+    /// <summary>Development shortcut: with the debug switch on, S judges the first traceable word as if it had been traced.</summary>
+    protected internal override void Update()
+    {
+        if (!Constants.IsDebug || !Engine.Input.KeyPressed('s'))
+        {
+            return;
+        }
+        var available = GameBoardUI.Instance?.GetAvailableWordForDebug();
+        if (available is not null && GameManager.Instance?.gameState == GameState.Playing)
+        {
+            CheckSelectedList(available.letterBoxes.OfType<LetterBoxUi>().ToList());
+        }
+    }
 
     public void CheckSelectedList(List<LetterBoxUi> selectedList)
     {

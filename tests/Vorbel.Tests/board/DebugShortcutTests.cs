@@ -1,0 +1,35 @@
+using Core.Utils;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.Board;
+
+/// <summary>The development shortcut that solves the first traceable word with the S key.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class DebugShortcutTests
+{
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheSKeySolvesTheFirstTraceableWordOnlyInDebugBuilds(bool debug, bool solved)
+    {
+        using var session = new BoardSession();
+        session.Play(BoardSession.Fixture(
+            ("KAR", [(0, 0), (0, 1), (0, 2)]),
+            ("EV", [(1, 0), (1, 1)])));
+        var wasDebug = Constants.IsDebug;
+        Constants.IsDebug = debug;
+        try
+        {
+            session.Host.Engine.Input.PressKey('S');
+            session.Host.Step();
+            session.Settle();
+        }
+        finally
+        {
+            Constants.IsDebug = wasDebug;
+        }
+
+        Assert.Equal(solved, session.Board.allWords.Any(w => w.isSolved));
+    }
+}
