@@ -98,4 +98,24 @@ public static class UiKit
 
     /// <summary>A node's text, found by a path below it.</summary>
     public static Text? TextAt(Node node, string path) => node.Find(path)?.Text ?? node.Find(path)?.SelfAndDescendants().FirstOrDefault(n => n.Text is not null)?.Text;
+
+    /// <summary>
+    /// The exit button of a dialog: unless it is already closing, optionally re-reports the screen below, clicks,
+    /// fades out and hands the dialog layer on. Returns false when there was nothing to close.
+    /// </summary>
+    public static bool CloseDialog(Node dialog, bool reportScreen)
+    {
+        var fade = dialog.GetBehaviour<DialogFadeInOutHandler>();
+        if (fade is null || fade.IsClosing)
+        {
+            return false;
+        }
+        if (reportScreen)
+        {
+            CanvasManager.Instance?.SendCurrentScreenLog();
+        }
+        UiSounds.Click();
+        fade.FadeOutAndTurnOff();
+        return true;
+    }
 }

@@ -52,17 +52,7 @@ public sealed class DictionaryDialogUI : Behaviour
         }
     }
 
-    public void ExitButtonTapped()
-    {
-        var fade = Node.GetBehaviour<DialogFadeInOutHandler>();
-        if (fade is null || fade.IsClosing)
-        {
-            return;
-        }
-        CanvasManager.Instance?.SendCurrentScreenLog();
-        UiSounds.Click();
-        fade.FadeOutAndTurnOff();
-    }
+    public void ExitButtonTapped() => UiKit.CloseDialog(Node, reportScreen: true);
 
     public static Node Build(Node parent)
     {

@@ -37,17 +37,7 @@ public sealed class LanguageChangerDialogUi : Behaviour
 
     public void EnglishButtonTapped() => Choose(GameLanguage.English);
 
-    public void ExitButtonTapped()
-    {
-        var fade = Node.GetBehaviour<DialogFadeInOutHandler>();
-        if (fade is null || fade.IsClosing)
-        {
-            return;
-        }
-        CanvasManager.Instance?.SendCurrentScreenLog();
-        UiSounds.Click();
-        fade.FadeOutAndTurnOff();
-    }
+    public void ExitButtonTapped() => UiKit.CloseDialog(Node, reportScreen: true);
 
     private void Choose(GameLanguage language)
     {

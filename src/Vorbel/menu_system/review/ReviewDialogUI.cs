@@ -28,16 +28,7 @@ public sealed class ReviewDialogUI : Behaviour
         ExitButtonTapped();
     }
 
-    public void ExitButtonTapped()
-    {
-        var fade = Node.GetBehaviour<DialogFadeInOutHandler>();
-        if (fade is null || fade.IsClosing)
-        {
-            return;
-        }
-        UiSounds.Click();
-        fade.FadeOutAndTurnOff();
-    }
+    public void ExitButtonTapped() => UiKit.CloseDialog(Node, reportScreen: false);
 
     public static Node Build(Node parent)
     {
