@@ -80,6 +80,20 @@ public sealed class HeadlessHost : IDisposable
         Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-3f));
     }
 
+    /// <summary>Steps frames until the condition holds; false when <paramref name="limitSeconds"/> of game time ran out first.</summary>
+    public bool StepUntil(Func<bool> condition, float limitSeconds)
+    {
+        for (var waited = 0f; !condition(); waited += FrameSeconds)
+        {
+            if (waited >= limitSeconds)
+            {
+                return false;
+            }
+            Step();
+        }
+        return true;
+    }
+
     /// <summary>Presses the device back key and steps a frame.</summary>
     public void Back()
     {

@@ -40,19 +40,8 @@ public sealed class GameMusicTests : IDisposable
         }
     }
 
-    private HeadlessHost Start()
-    {
-        var host = new HeadlessHost(folder.Path);
-        VorbelGame.Start(host.Engine, new GameLaunchOptions { Language = "tr" });
-        return host;
-    }
+    private HeadlessHost Start() => GameStart.OnFolder(folder.Path);
 
-    private static void Until(HeadlessHost host, Func<bool> condition)
-    {
-        for (var waited = 0f; !condition(); waited += HeadlessHost.FrameSeconds)
-        {
-            Assert.True(waited < 20f, "timed out waiting for the game");
-            host.Step();
-        }
-    }
+    private static void Until(HeadlessHost host, Func<bool> condition) =>
+        Assert.True(host.StepUntil(condition, 20f), "timed out waiting for the game");
 }

@@ -44,14 +44,8 @@ internal sealed class BoardSession : IDisposable
         Host.Advance(2f);
     }
 
-    public void AdvanceUntil(Func<bool> condition, float limitSeconds = 10f)
-    {
-        for (var waited = 0f; !condition(); waited += HeadlessHost.FrameSeconds)
-        {
-            Assert.True(waited < limitSeconds, "timed out waiting for the game");
-            Host.Step();
-        }
-    }
+    public void AdvanceUntil(Func<bool> condition, float limitSeconds = 10f) =>
+        Assert.True(Host.StepUntil(condition, limitSeconds), "timed out waiting for the game");
 
     /// <summary>Replaces the level on the board with a fixture, as a level start does.</summary>
     public void Play(Level level)

@@ -54,29 +54,21 @@ public sealed class FreshStartTests : IDisposable
         }
     }
 
-    private HeadlessHost Start()
-    {
-        var host = new HeadlessHost(folder.Path);
-        VorbelGame.Start(host.Engine, new GameLaunchOptions { Language = "tr" });
-        return host;
-    }
+    private HeadlessHost Start() => GameStart.OnFolder(folder.Path);
 
     /// <summary>Steps until the condition holds; returns the screens passed through, in order.</summary>
     private static List<ScreenType> AdvanceUntil(HeadlessHost host, Func<bool> condition, float limitSeconds)
     {
         var screens = new List<ScreenType>();
-        for (var waited = 0f; ; waited += HeadlessHost.FrameSeconds)
+        var reached = host.StepUntil(() =>
         {
             if (CanvasManager.Instance is { } manager && (screens.Count == 0 || screens[^1] != manager.currentScreen))
             {
                 screens.Add(manager.currentScreen);
             }
-            if (condition())
-            {
-                return screens;
-            }
-            Assert.True(waited < limitSeconds, "timed out waiting for the game");
-            host.Step();
-        }
+            return condition();
+        }, limitSeconds);
+        Assert.True(reached, "timed out waiting for the game");
+        return screens;
     }
 }
