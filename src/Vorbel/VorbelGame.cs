@@ -13,7 +13,6 @@ public static class VorbelGame
         engine.Scenes.Register(GameScene.Name, new SceneDefinition(GameScene.Build));
         MenuLayouts.Register(engine.Layouts, options.OpenScreen);
         GameSystem.UI.Board.BoardLayouts.Register(engine.Layouts);
-        GameSystem.Slot.UI.SlotLayouts.Register();
         if (options.Language is not null)
         {
             LanguageManager.ApplyLaunchLanguage(options.Language);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Core.Ui;
 using GameSystem.FallingWords;
+using GameSystem.Slot.UI;
+using GameSystem.UI.Content;
 using GameSystem.UI.LetterBox;
 using Vorbel.Platform;
 
@@ -21,9 +23,6 @@ public static class BoardLayouts
     /// <summary>Space on each side of the board area.</summary>
     public const float SideMargin = 45f;
 
-    /// <summary>The word slots' builder, when the play screen has them: it builds the content area under the parent and returns it.</summary>
-    public static Func<Node, Node>? BuildContent { get; set; }
-
     public static void Register(LayoutRegistry layouts)
     {
         ArgumentNullException.ThrowIfNull(layouts);
@@ -34,10 +33,8 @@ public static class BoardLayouts
     {
         var root = ScreenCanvas.Fill(parent, "GameCanvasContent");
         root.AddBehaviour<SpriteService>();
-        if (BuildContent is { } content)
-        {
-            content(root);
-        }
+        GameContentUI.Build(root);
+        SelectedWordUI.Build(root);
         var area = new Node("BoardArea", root)
         {
             AnchorMin = Vector2.Zero,

@@ -8,6 +8,7 @@ using Core.Models;
 using Core.Ui;
 using Core.Utils;
 using GameSystem.FallingWords;
+using GameSystem.UI.Content;
 using GameSystem.UI.LetterBox;
 using Tamsor.Utils;
 using Vorbel.Platform;
@@ -42,17 +43,6 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     private GameEventPublisher? hub;
     private Func<IReadOnlyList<Word>>? wordsSource;
 
-    /// <summary>
-    /// The word slots above the board, when the play screen has them: fly the letter pictures into the word's slot,
-    /// then run the action. Without slots the pictures fade out where they are and the action runs after them.
-    /// </summary>
-    public static Action<List<Node>, int, Action>? GreetSlots { get; set; }
-
-    /// <summary>The word slots' builder for a level's words, when the play screen has slots.</summary>
-    public static Action<List<Word>>? GenerateSlots { get; set; }
-
-    /// <summary>Shows letter <c>letterId</c> of a word in its slot (hint progress handed over after a shuffle).</summary>
-    public static Action<int, int>? FlashSlotForHint { get; set; }
 
     /// <summary>
     /// The default mechanics' shuffle: gives every box a new cell and moves it there. The board asks for it when no
@@ -131,7 +121,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     {
         ArgumentNullException.ThrowIfNull(level);
         allWords = level.words.Select((w, i) => new Word(i, w)).ToList();
-        GenerateSlots?.Invoke(allWords);
+        GameContentUI.Instance?.GenerateSlots(allWords);
 
         StopRoutine(appearRoutine);
         Node.DestroyChildren();
@@ -260,9 +250,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         }
         PlaySound("CorrectWhoop");
         WordIdSolved?.Invoke(wordId);
-        if (GreetSlots is { } greet)
+        // Without word slots (a bare board) the pictures fade out where they are.
+        if (GameContentUI.Instance is { } content)
         {
-            greet(images, wordId, completion);
+            content.GreetCorrectLetterTextList(images, wordId, completion);
         }
         else
         {
@@ -549,7 +540,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         {
             for (var i = 0; i < word.hintsUsed; i++)
             {
-                FlashSlotForHint?.Invoke(word.id, i);
+                GameContentUI.Instance?.FlashSlotForHint(word.id, i);
             }
             word.hintsUsed = 0;
         }
