@@ -98,9 +98,6 @@ public sealed class AudioManager : Singleton<AudioManager>
             sound.source = new AudioSource(
                 Output, sound.clip as string ?? "", sound.volume, sound.pitch, sound.name == BackgroundMusicName);
         }
-        ScreenFlowHooks.PlaySound = name => PlaySound(name);
-        ScreenFlowHooks.PlayMenuMusic = () => PlayMusic(false, false);
-        ScreenFlowHooks.PlayBackgroundMusic = PlayMusic;
     }
 
     protected override void Start()
@@ -136,9 +133,6 @@ public sealed class AudioManager : Singleton<AudioManager>
         }
         fades.Clear();
         Output.StopMusic();
-        ScreenFlowHooks.PlaySound = null;
-        ScreenFlowHooks.PlayMenuMusic = null;
-        ScreenFlowHooks.PlayBackgroundMusic = null;
     }
 
     // ---- Sound effects -------------------------------------------------------------------------

@@ -1,3 +1,4 @@
+using Core.Audio;
 using Core.Enums;
 using Core.Localization;
 using Core.Logic;
@@ -58,7 +59,7 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
         if (screens.currentScreen == ScreenType.BonusLevel)
         {
             screens.OpenMenuCanvas(true);
-            ScreenFlowHooks.Sound("ButtonClick");
+            AudioManager.Instance?.PlaySound("ButtonClick");
             return;
         }
         if (screens.currentScreen is ScreenType.Game or ScreenType.Finish && !screens.IsSecondScreenOpen())
@@ -67,7 +68,7 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
         }
         ScreenFlowHooks.Call(ScreenFlowHooks.StopRainConfetti, "Confetti rain");
         screens.OpenPreviousCanvas();
-        ScreenFlowHooks.Sound("ButtonClick");
+        AudioManager.Instance?.PlaySound("ButtonClick");
         GameEventPublisher.Instance?.BackButtonTapped();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Audio;
 using Core.Enums;
 using Core.Logic;
 using Vorbel.Platform;
@@ -226,7 +227,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
         }
         if (target == Target.Menu && leaving == ScreenType.Game)
         {
-            ScreenFlowHooks.Call(ScreenFlowHooks.PlayMenuMusic, "Menu music");
+            AudioManager.Instance?.PlayMusic(false, false);
         }
 
         yield return Wait.Seconds(OpenWait);
@@ -239,14 +240,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
         if (target is Target.Preview or Target.BonusLevelPreview)
         {
             var transition = target == Target.Preview ? sourceIsLevelTransition : true;
-            if (ScreenFlowHooks.PlayBackgroundMusic is { } music)
-            {
-                music(transition, true);
-            }
-            else
-            {
-                ScreenFlowHooks.Missing("Level music");
-            }
+            AudioManager.Instance?.PlayMusic(transition, true);
         }
         else
         {

@@ -3,22 +3,13 @@ using Vorbel.Platform;
 namespace Core.Ui;
 
 /// <summary>
-/// What the screen flow asks of parts built elsewhere (sound, adverts, celebrations, the finish screen).
+/// What the screen flow asks of parts built elsewhere (adverts, celebrations, the finish screen).
 /// Each part sets its hook when it is created; a hook nobody set logs one line the first time it is asked for
 /// and does nothing, so the flow runs before those parts exist.
 /// </summary>
 public static class ScreenFlowHooks
 {
     private static readonly HashSet<string> reported = [];
-
-    /// <summary>Plays a named sound ("ButtonClick", …).</summary>
-    public static Action<string>? PlaySound { get; set; }
-
-    /// <summary>The menu's music, when the menu opens from the play screen.</summary>
-    public static Action? PlayMenuMusic { get; set; }
-
-    /// <summary>The level music: (sourceIsLevelTransition, enteringLevel).</summary>
-    public static Action<bool, bool>? PlayBackgroundMusic { get; set; }
 
     /// <summary>The advert policy: show an interstitial if one is due (argument: the player left a level).</summary>
     public static Action<bool>? ShowInterstitialIfNecessary { get; set; }
@@ -50,22 +41,9 @@ public static class ScreenFlowHooks
         }
     }
 
-    internal static void Sound(string name)
-    {
-        if (PlaySound is null)
-        {
-            Missing("Sound");
-            return;
-        }
-        PlaySound(name);
-    }
-
     /// <summary>Clears every hook (a new game scene sets them again).</summary>
     public static void Reset()
     {
-        PlaySound = null;
-        PlayMenuMusic = null;
-        PlayBackgroundMusic = null;
         ShowInterstitialIfNecessary = null;
         StopRainConfetti = null;
         IsRewardCelebrationShown = null;

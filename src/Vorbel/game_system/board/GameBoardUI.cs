@@ -102,17 +102,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
 
     private static bool IsFallingWords => DataManager.IsFallingWordsMechanics();
 
-    private static void PlaySound(string name)
-    {
-        if (AudioManager.Instance is { } audio)
-        {
-            audio.PlaySound(name);
-        }
-        else
-        {
-            ScreenFlowHooks.PlaySound?.Invoke(name);
-        }
-    }
+    private static void PlaySound(string name) => AudioManager.Instance?.PlaySound(name);
 
     // ---- Building ------------------------------------------------------------------------------
 

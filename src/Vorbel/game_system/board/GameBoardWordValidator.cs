@@ -157,15 +157,5 @@ public sealed class GameBoardWordValidator : Behaviour
         return clones;
     }
 
-    private static void PlaySound(string name)
-    {
-        if (AudioManager.Instance is { } audio)
-        {
-            audio.PlaySound(name);
-        }
-        else
-        {
-            ScreenFlowHooks.PlaySound?.Invoke(name);
-        }
-    }
+    private static void PlaySound(string name) => AudioManager.Instance?.PlaySound(name);
 }
