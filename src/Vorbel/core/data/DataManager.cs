@@ -722,9 +722,11 @@ public sealed class DataManager : Singleton<DataManager>
     public void ExtraWordFound(string word)
     {
         ArgumentNullException.ThrowIfNull(word);
-        if (AddFoundLetterCountToDictionaryCounter(word.Length))
+        // One reward for every full 50: a long word over a nearly full meter can complete two.
+        if (AddFoundLetterCountToDictionaryCounter(word.Length, out var rewardsDue))
         {
-            Engine.Settings.SetInt(PendingDictionaryRewardsKey, GetPendingDictionaryRewardCount() + 1);
+            var pending = (int)Math.Min((long)GetPendingDictionaryRewardCount() + rewardsDue, int.MaxValue);
+            Engine.Settings.SetInt(PendingDictionaryRewardsKey, pending);
         }
     }
 
