@@ -490,6 +490,7 @@ public sealed class DataManager : Singleton<DataManager>
                 return level;
             }
             Printer.Print("ERROR on falling level: " + LevelFilePrefix + id + " could not be read");
+            Log.Warning($"{levelsFolder}/{LevelFilePrefix}{id} cannot be played; it is skipped and the player moves on to the next level.");
             player.LevelPassed();
             Save("BrokenLevelSkipped");
             PublishChanged();
