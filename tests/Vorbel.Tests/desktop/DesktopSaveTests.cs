@@ -152,18 +152,7 @@ public sealed partial class DesktopSaveTests : IDisposable
 
         public static RunningGame Start(IEnumerable<string> arguments)
         {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            start.ArgumentList.Add(DesktopHostProcess.HostPath);
-            foreach (var argument in arguments)
-            {
-                start.ArgumentList.Add(argument);
-            }
-            return new RunningGame(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start."));
+            return new RunningGame(Process.Start(DesktopHostProcess.StartInfo(arguments)) ?? throw new InvalidOperationException("dotnet did not start."));
         }
 
         /// <summary>Waits for a line after the ones already waited for that matches <paramref name="pattern"/>.</summary>
