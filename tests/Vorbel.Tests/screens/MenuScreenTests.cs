@@ -50,6 +50,28 @@ public sealed class MenuScreenTests
         Assert.True(game.Exists("ThemesButton"));
     }
 
+    [Theory]
+    [InlineData("DailyPuzzleButton", "DailyPuzzleMapCanvas")]
+    [InlineData("ThemesButton", "ThemeStoreCanvas")]
+    public void AButtonWhoseScreenIsNotBuiltYetLeavesThePlayerOnTheMenu(string button, string screen)
+    {
+        global::Core.Ui.ScreenFlowHooks.Reset();
+        var settings = FlowGame.WithDailyPuzzleAvailable();
+        settings.SetString(global::Core.Logic.GameManager.LastAppOpenedDateKey, global::Core.Data.StoredDate.Format(FlowGame.Today));
+        using var game = new ScreensGame(levelId: 3, settings: settings);
+        using var log = new LogCapture();
+
+        game.Tap(button);
+        game.Flow.Advance(1f);
+        game.Tap(button);
+        game.Flow.Advance(1f);
+
+        Assert.Equal(ScreenType.Menu, game.Flow.Screen);
+        Assert.True(FlowGame.IsVisible(game.Flow.Screens.menuCanvasAnimator));
+        Assert.Contains("Bulmaca 4", game.Flow.VisibleTexts());
+        Assert.Single(log.Lines, l => l.Line.Contains(screen, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheLogoAndPlayButtonShineOnlyWhileTheMenuIsShown()
     {
