@@ -10,7 +10,8 @@ namespace Vorbel.Tests.Screens;
 /// <summary>The game scene with the real header, menu and dialogs, settled on the menu, and a finger that taps through the pointer.</summary>
 internal sealed class ScreensGame : IDisposable
 {
-    public ScreensGame(int levelId = 3, GameLanguage language = GameLanguage.Turkish, MemorySettings? settings = null, int turkishLevels = 0)
+    public ScreensGame(int levelId = 3, GameLanguage language = GameLanguage.Turkish, MemorySettings? settings = null, int turkishLevels = 0,
+        Action<LayoutRegistry>? layouts = null)
     {
         settings ??= new MemorySettings();
         settings.SetInt(LanguageManager.CurrentLanguageKey, (int)language);
@@ -20,7 +21,11 @@ internal sealed class ScreensGame : IDisposable
             resources.Add(global::Core.Data.DataManager.TurkishLevelsFolder + "/" + global::Core.Data.DataManager.LevelFilePrefix + id + ".json",
                 "{\"levelId\":" + id + ",\"topic\":\"Konu\",\"words\":[\"ev\"]}");
         }
-        Flow = new FlowGame(settings, levelId, layouts: registry => MenuLayouts.Register(registry), resources: resources);
+        Flow = new FlowGame(settings, levelId, layouts: registry =>
+        {
+            MenuLayouts.Register(registry);
+            layouts?.Invoke(registry);
+        }, resources: resources);
         Flow.Advance(1.5f);
     }
 
