@@ -11,7 +11,7 @@ namespace Vorbel.Tests.Screens;
 internal sealed class ScreensGame : IDisposable
 {
     public ScreensGame(int levelId = 3, GameLanguage language = GameLanguage.Turkish, MemorySettings? settings = null, int turkishLevels = 0,
-        Action<LayoutRegistry>? layouts = null)
+        Action<LayoutRegistry>? layouts = null, string topic = "Konu")
     {
         settings ??= new MemorySettings();
         settings.SetInt(LanguageManager.CurrentLanguageKey, (int)language);
@@ -19,7 +19,7 @@ internal sealed class ScreensGame : IDisposable
         for (var id = Vorbel.Tests.PlayerData.Fixtures.TurkishLevels; id < turkishLevels; id++)
         {
             resources.Add(global::Core.Data.DataManager.TurkishLevelsFolder + "/" + global::Core.Data.DataManager.LevelFilePrefix + id + ".json",
-                "{\"levelId\":" + id + ",\"topic\":\"Konu\",\"words\":[\"ev\"]}");
+                "{\"levelId\":" + id + ",\"topic\":\"" + topic + "\",\"words\":[\"ev\"]}");
         }
         Flow = new FlowGame(settings, levelId, layouts: registry =>
         {
