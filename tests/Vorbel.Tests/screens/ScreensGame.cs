@@ -53,6 +53,13 @@ internal sealed class ScreensGame : IDisposable
 
     public void Tap(string name) => Tap(Find(name));
 
+    /// <summary>The node's box on screen in world units (lower-left and upper-right corners).</summary>
+    public static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) WorldBox(Node node)
+    {
+        var corners = node.WorldCorners();
+        return (new(corners.Min(c => c.X), corners.Min(c => c.Y)), new(corners.Max(c => c.X), corners.Max(c => c.Y)));
+    }
+
     /// <summary>The name of the dialog on screen, or null.</summary>
     public string? CurrentDialog => DialogController.Instance?.CurrentDialog?.Name;
 

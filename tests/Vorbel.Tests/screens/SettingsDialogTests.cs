@@ -75,20 +75,14 @@ public sealed class SettingsDialogTests
     public void TheCloseButtonClearsTheTitleRibbonAndTheLanguageLabelClearsItsFlag(GameLanguage language)
     {
         using var game = OnSettings(language);
-        var (closeMin, _) = WorldBox(game.Find("CloseButton"));
-        var (_, ribbonMax) = WorldBox(game.Find("Ribbon"));
+        var (closeMin, _) = ScreensGame.WorldBox(game.Find("CloseButton"));
+        var (_, ribbonMax) = ScreensGame.WorldBox(game.Find("Ribbon"));
         Assert.True(closeMin.X > ribbonMax.X, "the close button overlaps the ribbon");
 
-        var (_, flagMax) = WorldBox(game.Find("LanguageButton").Find("Face/Flag")!);
-        var (labelMin, _) = WorldBox(game.Find("LanguageButton").Find("Face/Text")!);
+        var (_, flagMax) = ScreensGame.WorldBox(game.Find("LanguageButton").Find("Face/Flag")!);
+        var (labelMin, _) = ScreensGame.WorldBox(game.Find("LanguageButton").Find("Face/Text")!);
         var canvasUnit = game.Find("LanguageButton").LossyScale.X;
         Assert.True(labelMin.X - flagMax.X >= 30f * canvasUnit, "the language label crowds its flag");
-    }
-
-    private static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) WorldBox(Node node)
-    {
-        var corners = node.WorldCorners();
-        return (new(corners.Min(c => c.X), corners.Min(c => c.Y)), new(corners.Max(c => c.X), corners.Max(c => c.Y)));
     }
 
     [Fact]

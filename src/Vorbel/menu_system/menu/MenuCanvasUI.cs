@@ -19,7 +19,7 @@ public sealed class MenuCanvasUI : Behaviour
     public Text? playButtonText;
     public Node? dailyPuzzleButton;
 
-    /// <summary>Moves to the middle when the daily-puzzle button is hidden.</summary>
+    /// <summary>Spans the whole row when the daily-puzzle button is hidden.</summary>
     public Node? themesButton;
 
     private GameEventPublisher? hub;
@@ -101,9 +101,9 @@ public sealed class MenuCanvasUI : Behaviour
         }
         var showDaily = ShouldShowDailyPuzzleButton();
         dailyPuzzleButton?.SetActive(showDaily);
-        if (themesButton is not null && dailyPuzzleButton is not null)
+        if (themesButton is not null)
         {
-            themesButton.AnchoredPosition = themesButton.AnchoredPosition with { X = showDaily ? -dailyPuzzleButton.AnchoredPosition.X : 0f };
+            MenuLayout.ArrangeSecondRow(themesButton, showDaily);
         }
         logoShinyAnimator?.Play();
         playButtonShinyAnimator?.Play();
