@@ -66,6 +66,38 @@ public sealed class SceneRenderer : IDisposable
         batch.End();
     }
 
+    /// <summary>
+    /// Draws <paramref name="layers"/> over one square of <paramref name="pixels"/> into an image (the window icon); the
+    /// caller unloads it.
+    /// </summary>
+    public Raylib_cs.Image DrawPicture(int pixels, IReadOnlyList<Sprite> layers)
+    {
+        var target = Raylib.LoadRenderTexture(pixels, pixels);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            fonts.BeginFrame();
+            batch.Begin();
+            // The unit square, y up, onto the texture's pixels, y down.
+            var toScreen = new Matrix3x2(pixels, 0, 0, -pixels, 0, pixels);
+            foreach (var layer in layers)
+            {
+                sprites.Draw(layer, Vector2.Zero, Vector2.One, toScreen, Vorbel.Platform.Color.White, FillCut.Whole);
+            }
+            batch.End();
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            // Render textures are stored bottom row first.
+            Raylib.ImageFlipVertical(ref image);
+            return image;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
     public void Dispose() => fonts.Dispose();
 
     private void DrawTree(Engine engine, Matrix3x2 worldToScreen)
