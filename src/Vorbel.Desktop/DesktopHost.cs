@@ -37,7 +37,7 @@ public sealed class DesktopHost
             return 2;
         }
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("VNOMSAA") is null ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
