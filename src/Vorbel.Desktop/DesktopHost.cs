@@ -37,7 +37,9 @@ public sealed class DesktopHost
             return 2;
         }
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("VNOMSAA") is null ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        // No multisampling: every shape carries its own one-pixel soft rim, so on a software renderer 4x samples
+        // more than doubled the CPU the window takes for edges no player can tell apart.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())

@@ -19,7 +19,7 @@ public sealed class WindowKeeper
         this.options = options;
     }
 
-    private bool Remembers => !options.Reproducible;
+    private bool Remembers => options.ScreenshotPath is null && options.AutoplayLevels is null;
 
     private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

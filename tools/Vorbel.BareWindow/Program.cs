@@ -21,7 +21,8 @@ public static class Program
             ? n
             : 450;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("VNOMSAA") is null ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        // The game's own window flags, so the two are compared like for like.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(540, 960, "Bare window");
         Raylib.SetTargetFPS(FrameRate);
         var background = new Color(58, 141, 222, 255);
