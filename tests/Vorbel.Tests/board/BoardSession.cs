@@ -32,6 +32,8 @@ internal sealed class BoardSession : IDisposable
         {
             Host.Settings.SetInt(global::Core.Data.DataManager.GameMechanicsKey, mechanics);
         }
+        // The classic rules are tried on the shipped boards and on hand-made ones; no classic generator is needed.
+        global::Core.Data.DataManager.CanBuildClassicBoard = gameMechanics == (int)GameMechanics.DefaultMechanics;
         VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
         WaitUntilPlaying();
     }
@@ -110,6 +112,7 @@ internal sealed class BoardSession : IDisposable
 
     public void Dispose()
     {
+        global::Core.Data.DataManager.CanBuildClassicBoard = false;
         Host.Dispose();
         ownFolder?.Dispose();
     }
