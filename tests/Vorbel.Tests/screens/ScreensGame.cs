@@ -19,7 +19,7 @@ internal sealed class ScreensGame : IDisposable
         for (var id = Vorbel.Tests.PlayerData.Fixtures.TurkishLevels; id < turkishLevels; id++)
         {
             resources.Add(global::Core.Data.DataManager.TurkishLevelsFolder + "/" + global::Core.Data.DataManager.LevelFilePrefix + id + ".json",
-                "{\"levelId\":" + id + ",\"topic\":\"" + topic + "\",\"words\":[\"ev\"]}");
+                Vorbel.Tests.PlayerData.Fixtures.LevelJson(id, topic, "ev"));
         }
         Flow = new FlowGame(settings, levelId, layouts: registry =>
         {
