@@ -16,7 +16,8 @@ public static class Program
             Console.WriteLine(HostOptions.HelpText);
             return 0;
         }
-        Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
+        // The game's own notes (parts still to come, what it decided) are for developers: --verbose shows them.
+        Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         if (options.Error is { } problem)
         {
             Log.Error(problem);

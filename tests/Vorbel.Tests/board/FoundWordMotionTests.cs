@@ -92,4 +92,20 @@ public sealed class FoundWordMotionTests
         Assert.True(plate.Min(p => p.X) > -screen + 0.1f && plate.Max(p => p.X) < screen - 0.1f, "the plate runs to the screen's edge");
         Assert.True(content.titleText.Text.AutoSize);
     }
+
+    [Fact]
+    public void TheLiveBackgroundDrawsBehindEveryPartOfThePlayScreen()
+    {
+        using var session = new BoardSession();
+        session.Trace(session.Board.availableWords[0].letterBoxes.Cast<LetterBoxUi>());
+        session.Host.Step(5);
+
+        var order = DrawList.Of(session.Host.Engine.Scenes.AllRoots()).Select(i => i.Node).ToList();
+        var background = session.Host.Find("BackgroundCanvas")!;
+        var inBackground = background.SelfAndDescendants().ToHashSet();
+        var isBackground = order.Select(inBackground.Contains).ToList();
+        var lastBackground = isBackground.LastIndexOf(true);
+        var firstOther = isBackground.IndexOf(false);
+        Assert.True(lastBackground < firstOther, $"{order[firstOther].Name} draws before the background's {order[lastBackground].Name}");
+    }
 }

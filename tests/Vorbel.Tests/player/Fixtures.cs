@@ -49,7 +49,7 @@ internal static class Fixtures
     private static string LevelPath(string folder, string prefix, int id) =>
         folder + "/" + prefix + id.ToString(CultureInfo.InvariantCulture) + ".json";
 
-    private static string LevelJson(int id, string topic, params string[] words) =>
+    public static string LevelJson(int id, string topic, params string[] words) =>
         "{\"levelId\":" + id + ",\"topic\":\"" + topic + "\",\"words\":[" + string.Join(",", words.Select(w => "\"" + w + "\""))
         + "],\"board\":{\"letters\":[" + string.Join(",", BoardLetters(words)) + "]}}";
 
