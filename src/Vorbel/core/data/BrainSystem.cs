@@ -223,7 +223,8 @@ public sealed class BrainSystem : Behaviour
     /// <summary>The unlock animation has started: the new rank is stored and the unlock is not shown again.</summary>
     public void BrainUnlockAnimationCompleted()
     {
-        if (GetNextBrain() is not { } next || IsBrainUnlockAnimationSeen(next.brainId))
+        // Only a brain whose count is reached: a repeated call must not hand out the rank after it.
+        if (GetNextBrain() is not { } next || IsBrainUnlockAnimationSeen(next.brainId) || (Player?.GetWordCount() ?? 0) < next.unlockWordCount)
         {
             return;
         }

@@ -23,6 +23,10 @@ public static class FlowAnalytics
     public static void FtueTutorialStepPassed(string language, int levelId, int step) =>
         Send("ftue:" + language + ":L" + levelId + ":step" + step, new Dictionary<string, object>());
 
+    /// <summary>A brain rank's celebration is shown: an achievement "brain" + rank.</summary>
+    public static void SendBrainAchievement(int achievedRank) =>
+        Send("unlock_achievement", new Dictionary<string, object> { ["achievement_id"] = "brain" + achievedRank });
+
     public static void LogAppOpen() => Send(AppOpenEvent, new Dictionary<string, object>());
 
     private static void Send(string name, Dictionary<string, object> parameters)

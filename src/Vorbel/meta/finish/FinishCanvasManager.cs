@@ -9,6 +9,7 @@ using Core.Models;
 using Core.Ui;
 using Core.Utils;
 using GameSystem.UI.Content;
+using Meta.Brain;
 using Services.Ads;
 using Vorbel.Platform;
 

@@ -60,7 +60,6 @@ public static class FinishLayouts
         particles.ColorStart = Color.FromBytes(0xFF, 0xF1, 0x9A);
         particles.ColorEnd = Color.White.WithAlpha(0f);
 
-        var brain = UiKit.Box(root, "BrainProgress", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(600f, 600f));
 
         var handler = root.AddBehaviour<FinishCanvasHandler>();
         handler.contentCanvas = playRoot.FindDeep("GameContent");
@@ -82,7 +81,7 @@ public static class FinishLayouts
         manager.nextLevelButtonText = nextText;
         manager.nextBonusLevelCoinImage = bonusCoin;
         manager.finishCanvasHandler = handler;
-        manager.newBrainProgressUi = brain;
+        manager.newBrainProgressUi = playRoot.FindDeep("BrainSystemProgressUi");
         return manager;
     }
 }

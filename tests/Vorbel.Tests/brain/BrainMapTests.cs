@@ -1,0 +1,75 @@
+using System.Numerics;
+using Core.Data;
+using Core.Logic;
+using Core.Ui;
+using Meta.Brain;
+using Vorbel.Platform;
+using Vorbel.Tests.Board;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.Brain;
+
+/// <summary>The brain map after an unlock, in the running game: the new brain in the middle, its rank stored, its celebration, continue.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class BrainMapTests
+{
+    [Fact]
+    public void ReachingTheFifthBrainCentresItOnTheMapStoresTheRankAndCountsUpToItsWords()
+    {
+        using var session = new BoardSession();
+        var player = DataManager.Instance!.player;
+        var brain = DataManager.Instance.brainSystem!;
+        player.brainRank = 4;
+        player.wordCount = 400;
+        var claimed = new List<(bool, bool)>();
+        GameEventPublisher.Instance!.NotifyOnBrainClaimedObservers += (show, unlocked) => claimed.Add((show, unlocked));
+        var listener = new BrainScene.RecordingListener();
+        var target = new Node("BrainCopy", session.Host.Find("BrainImagesContainer")!);
+
+        DialogController.Instance!.OpenNewBrainMapDialog(listener, target);
+        session.Host.Advance(0.5f);
+
+        var map = session.Host.Behaviour<NewBrainMapUi>()!;
+        Assert.Equal(5, map.CurrentRank);
+        Assert.Equal((4 * 1920f + 960f) / 32640f, NewBrainMapUi.ContentPivotY(5), 5);
+        Assert.Equal(0.2647f, NewBrainMapUi.ContentPivotY(5), 4);
+        var node = map.nodeList[4];
+        var centre = node.Node.LocalToWorld(node.Node.RectMin + node.Node.Size * 0.5f);
+        Assert.True(Vector2.Distance(Vector2.Zero, centre) < 0.01f, $"brain 5 at {centre}");
+        Assert.Equal(["Started BrainUnlock"], listener.Calls);
+        Assert.Equal(5, player.brainRank);
+        Assert.Equal(1, session.Host.Settings.GetInt("isUnlockAnimationSeenForBrain5"));
+        Assert.False(map.continueButton.ActiveSelf);
+
+        session.Host.Advance(7f);
+        Assert.Equal("400", node.counterText.Value);
+        Assert.True(target.IsDestroyed);
+        Assert.True(map.continueButton.ActiveInHierarchy);
+
+        session.Host.Finger.Tap(map.continueButton);
+        session.Host.Advance(1f);
+        Assert.Equal(["Started BrainUnlock", "Completed BrainUnlock"], listener.Calls);
+        Assert.Equal([(true, true)], claimed);
+        Assert.Null(session.Host.Behaviour<NewBrainMapUi>());
+        Assert.Equal(6, brain.GetNextBrainRank());
+    }
+
+    [Fact]
+    public void TheMapColoursTheBrainsReachedAndDarkensTheOnesAhead()
+    {
+        using var session = new BoardSession();
+        DataManager.Instance!.player.brainRank = 2;
+        DialogController.Instance!.OpenNewBrainMapDialog(new object(), null!);
+        session.Host.Advance(1f);
+
+        var map = session.Host.Behaviour<NewBrainMapUi>()!;
+        Assert.Equal(17, map.nodeList.Count);
+        Assert.Equal(["brain01", "brain02", "brain03", "brain04Lock"], map.nodeList.Take(4).Select(n => n.brainImage.Image!.Sprite!.Name));
+        Assert.Equal(["barGreenSprite", "barGreenSprite", "barOrangeSprite", "barGraySprite"], map.nodeList.Take(4).Select(n => n.topBarImage.Image!.Sprite!.Name));
+        Assert.False(map.nodeList[16].topBarImage.ActiveSelf);
+        // Without a finish handing over a brain nothing is stored and continue is offered at once.
+        Assert.Equal(2, DataManager.Instance.player.brainRank);
+        Assert.True(map.continueButton.ActiveInHierarchy);
+    }
+}
