@@ -8,4 +8,7 @@ public sealed record GameLaunchOptions
 
     /// <summary>A screen or dialog to open at start (for pictures of it); null for the normal start.</summary>
     public string? OpenScreen { get; init; }
+
+    /// <summary>A theme id to own and choose for this run (for pictures of it); null keeps the stored one.</summary>
+    public int? Theme { get; init; }
 }

@@ -29,6 +29,6 @@ public static class GameScene
         scene.CreateRoot(nameof(GameManager)).AddBehaviour<GameManager>();
         GameScreens.Create(scene);
 
-        Theme0Controller.Build(scene);
+        ThemeManager.Build(scene);
     }
 }

@@ -14,6 +14,7 @@ public static class VorbelGame
         MenuLayouts.Register(engine.Layouts, options.OpenScreen);
         GameSystem.UI.Board.BoardLayouts.Register(engine.Layouts);
         Core.Celebration.RewardCelebrationUi.Register(engine.Layouts);
+        Meta.Themes.ThemeManager.LaunchThemeId = options.Theme ?? -1;
         if (options.Language is not null)
         {
             LanguageManager.ApplyLaunchLanguage(options.Language);

@@ -763,9 +763,7 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The first theme in data order not owned yet whose level is not behind the current one; null when none.</summary>
     public Theme? GetNextThemeToBeUnlocked()
     {
-        var level = GetCurrentLevelId();
-        var owned = player.GetAvailableThemeIds();
-        return themeData.FirstOrDefault(t => t.levelRequirement >= level && !owned.Contains(t.themeId));
+        return global::Meta.Themes.ThemeManager.FirstNotOwnedFrom(themeData, player.GetAvailableThemeIds(), GetCurrentLevelId());
     }
 
     /// <summary>The id of the theme earned at the current level, or −1.</summary>
