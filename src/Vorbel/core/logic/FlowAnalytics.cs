@@ -27,6 +27,16 @@ public static class FlowAnalytics
     public static void SendBrainAchievement(int achievedRank) =>
         Send("unlock_achievement", new Dictionary<string, object> { ["achievement_id"] = "brain" + achievedRank });
 
+    /// <summary>The player rated a level: "Feedback" with "like" or "dislike".</summary>
+    public static void LogFeedback(string language, Core.Enums.GameType type, int levelId, bool isLiked) =>
+        Send("Feedback", new Dictionary<string, object>
+        {
+            ["type"] = isLiked ? "like" : "dislike",
+            ["language"] = language,
+            ["gameType"] = (int)type,
+            ["levelId"] = levelId,
+        });
+
     public static void LogAppOpen() => Send(AppOpenEvent, new Dictionary<string, object>());
 
     private static void Send(string name, Dictionary<string, object> parameters)

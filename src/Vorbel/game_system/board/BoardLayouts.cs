@@ -49,6 +49,7 @@ public static class BoardLayouts
         board.AddBehaviour<GameBoardLetterBoxDetector>();
         board.AddBehaviour<GameBoardUI>().SetDefaultBoardSize();
         Meta.Brain.BrainSystemProgressUi.Build(root);
+        Core.Celebration.CelebrationLayouts.BuildOnPlayScreen(root);
         Core.Celebration.FinishLayouts.Build(root);
         return root;
     }

@@ -113,7 +113,10 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
             case BrainAnimationType.None when !earnsTheme:
                 gameContentUi?.MakeWordSlotsDisappear();
                 gameContentUi?.MakeTitleTextFadeOut();
+                bravoAnswered = false;
                 hub?.Bravo(this);
+                StopRoutine(celebrationRoutine);
+                celebrationRoutine = StartRoutine(BravoWatchdog());
                 break;
             case BrainAnimationType.BrainUnlock:
                 AnimateBrainFill(true);
@@ -228,11 +231,35 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
 
     // ---- 3. Bravo --------------------------------------------------------------------------------
 
+    // Longer than any bravo runs: a bravo that never answers must not leave the player without a next button.
+    public const float BravoPatience = 8f;
+
+    private bool bravoAnswered;
+
     public void BravoAnimationStarted()
     {
     }
 
-    public void BravoAnimationFinished() => StartFinishPanelAnimation(true, false);
+    public void BravoAnimationFinished()
+    {
+        if (bravoAnswered)
+        {
+            return;
+        }
+        bravoAnswered = true;
+        StartFinishPanelAnimation(true, false);
+    }
+
+    private IEnumerator<object?> BravoWatchdog()
+    {
+        yield return Wait.Seconds(BravoPatience);
+        celebrationRoutine = null;
+        if (!bravoAnswered)
+        {
+            Log.Warning("The bravo did not answer; the finish goes on without it.");
+            BravoAnimationFinished();
+        }
+    }
 
     // ---- 4. Finish panel -------------------------------------------------------------------------
 

@@ -15,7 +15,10 @@ public static class FinishLayouts
     public const float PanelHeight = 520f;
 
     /// <summary>The panel's centre, in canvas units above the screen's centre.</summary>
-    public const float PanelY = -120f;
+    public const float PanelY = -170f;
+
+    /// <summary>The greeting row's centre, above the panel.</summary>
+    public const float GreetingY = 250f;
 
     public static FinishCanvasManager Build(Node playRoot)
     {
@@ -30,9 +33,11 @@ public static class FinishLayouts
         var root = ScreenCanvas.Fill(playRoot, "FinishCanvas");
         root.AddGroup().BlocksRaycasts = false;
 
-        var greeting = UiKit.Box(root, "GreetingContainer", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(960f, 150f));
+        var greeting = UiKit.Box(root, "GreetingContainer", new Vector2(0.5f, 0.5f), new Vector2(0f, GreetingY), new Vector2(1000f, 200f));
         greeting.AddCanvas();
-        var greetingAnimator = greeting.AddBehaviour<FinishGreetingAnimator>();
+        var greetingAnimator = FinishGreetingAnimator.Build(greeting);
+        greetingAnimator.Node.AnchoredPosition = Vector2.Zero;
+        greetingAnimator.Node.SizeDelta = greeting.SizeDelta;
 
         var panel = UiKit.Box(root, "FinishDialog", new Vector2(0.5f, 0.5f), new Vector2(0f, PanelY), new Vector2(PanelWidth, PanelHeight));
         panel.AddCanvas();
