@@ -221,10 +221,32 @@ public sealed class ScriptedPlayer
         yield return 0;
     }
 
+    // Longer than any celebration runs.
+    private const float SelfClosingPatience = 8f;
+
+    private static bool HasButton(Node dialog) => dialog.SelfAndDescendants().Any(n => n.Button is not null && n.ActiveInHierarchy);
+
     private IEnumerable<int> CloseDialog(DialogController dialogs)
     {
         var dialog = dialogs.CurrentDialog;
-        if (dialog?.FindDeep("CloseButton") is { ActiveInHierarchy: true } close)
+        // A dialog without buttons (a celebration) closes by itself: wait for it rather than cut it short.
+        for (var waited = 0f; dialog is not null && !HasButton(dialog) && waited < SelfClosingPatience
+            && ReferenceEquals(dialog, dialogs.CurrentDialog); waited += delta)
+        {
+            yield return 0;
+        }
+        if (!ReferenceEquals(dialog, dialogs.CurrentDialog))
+        {
+            yield break;
+        }
+        if (dialog?.FindDeep("DoneButton") is { ActiveInHierarchy: true } done)
+        {
+            foreach (var step in Tap(Finger.CentreOf(done)).Concat(Pause(1f)))
+            {
+                yield return step;
+            }
+        }
+        else if (dialog?.FindDeep("CloseButton") is { ActiveInHierarchy: true } close)
         {
             foreach (var step in Tap(Finger.CentreOf(close)).Concat(Pause(1f)))
             {

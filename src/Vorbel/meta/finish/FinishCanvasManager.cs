@@ -35,6 +35,9 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
 
     public bool shouldSeeBonusLevelButton;
 
+    /// <summary>The theme the finished level earned (already the player's), or −1.</summary>
+    public int earnedThemeId = -1;
+
     private RoutineHandle? coreRoutine;
     private RoutineHandle? sliderRoutine;
     private RoutineHandle? nextButtonRoutine;
@@ -101,10 +104,16 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
             ScreenFlowHooks.Call(ScreenFlowHooks.ShowDailyPuzzleResult, "Daily puzzle result");
             return;
         }
-        var earnsTheme = Game?.IsNormalPuzzle() == true && (DataManager.Instance?.GetThemeRewardIfEarned() ?? -1) >= 0;
+        earnedThemeId = Game?.IsNormalPuzzle() == true ? DataManager.Instance?.GetThemeRewardIfEarned() ?? -1 : -1;
+        var earnsTheme = earnedThemeId >= 0;
+        if (earnedThemeId > 0)
+        {
+            // The theme is the player's from this moment; the celebration only shows it.
+            DataManager.Instance!.AddThemeIdToAvailableThemes(earnedThemeId);
+        }
         if (earnsTheme && animation != BrainAnimationType.BrainUnlock)
         {
-            DialogController.Instance?.OpenRewardCelebrationDialog(this);
+            OpenThemeCelebration();
             return;
         }
         PrepareFinish();
@@ -216,9 +225,9 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         if (type == BrainAnimationType.BrainUnlock)
         {
             // The brain map's continue button goes on from here: a theme celebration or the finish panel.
-            if (Game?.IsNormalPuzzle() == true && (DataManager.Instance?.GetThemeRewardIfEarned() ?? -1) >= 0)
+            if (Game?.IsNormalPuzzle() == true && earnedThemeId >= 0)
             {
-                DialogController.Instance?.OpenRewardCelebrationDialog(this);
+                OpenThemeCelebration();
             }
             else
             {
@@ -436,6 +445,12 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
 
     // ---- 10. Theme-unlock celebration ------------------------------------------------------------
 
+    private void OpenThemeCelebration()
+    {
+        RewardCelebrationUi.UnlockedThemeId = earnedThemeId;
+        DialogController.Instance?.OpenRewardCelebrationDialog(this);
+    }
+
     public void CelebrationStarted() => finishCanvasHandler.FadeInOrOutAll(false, 0.9f);
 
     public void CelebrationFinished()
@@ -448,6 +463,7 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
     {
         yield return Wait.Seconds(0.8f);
         finishCanvasHandler.FadeInOrOutAll(true, 0.2f);
+        GameSystem.UI.Header.HeaderCanvasManager.Instance?.EnableBackAndCoinsButton();
         if (Game?.IsNormalPuzzle() == true && Brain?.ShouldMakeAnimation() == BrainAnimationType.BrainUnlock)
         {
             hub?.BrainClaimed(true);

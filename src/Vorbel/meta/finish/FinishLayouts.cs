@@ -31,7 +31,6 @@ public static class FinishLayouts
         darkImage.Enabled = false;
 
         var root = ScreenCanvas.Fill(playRoot, "FinishCanvas");
-        root.AddGroup().BlocksRaycasts = false;
 
         var greeting = UiKit.Box(root, "GreetingContainer", new Vector2(0.5f, 0.5f), new Vector2(0f, GreetingY), new Vector2(1000f, 200f));
         greeting.AddCanvas();

@@ -9,6 +9,7 @@ using Core.Logic;
 using Core.Ui;
 using Core.Utils;
 using MenuSystem.Ui;
+using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Core.Celebration;
@@ -29,6 +30,11 @@ public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialo
     public bool isInitialized;
 
     private RoutineHandle? routine;
+
+    /// <summary>The theme the next celebration shows; the finish grants it before the celebration opens.</summary>
+    public static int UnlockedThemeId { get; set; } = -1;
+
+    private int themeId = -1;
 
     /// <summary>True while a celebration is on screen: the back key waits for it.</summary>
     public static bool IsShown => Instance is { IsDestroyed: false } celebration && celebration.Node.ActiveInHierarchy;
@@ -83,9 +89,9 @@ public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialo
         return root;
     }
 
+    // Initialize may come before the dialog first wakes (it is built on an inactive stage), so it is not reset here.
     protected override void OnAwake()
     {
-        isInitialized = false;
         backgroundImage.Image!.Color = Color.White.WithAlpha(0f);
         panelCanvasGroup.Alpha = 0f;
     }
@@ -95,6 +101,8 @@ public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialo
     public void Initialize(IRewardCelebrationCallback listener)
     {
         this.listener = listener;
+        themeId = UnlockedThemeId >= 0 ? UnlockedThemeId : DataManager.Instance?.GetThemeRewardIfEarned() ?? -1;
+        UnlockedThemeId = -1;
         isInitialized = true;
     }
 
@@ -110,10 +118,10 @@ public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialo
     private void Begin()
     {
         var data = DataManager.Instance;
-        var id = data?.GetThemeRewardIfEarned() ?? -1;
-        if (id > 0)
+        var id = themeId;
+        if (id > 0 && data is not null)
         {
-            var position = data!.GetThemeIndexById(id);
+            var position = data.GetThemeIndexById(id);
             unlockedSectorText.Text!.Value = LanguageManager.GetLanguage() == GameLanguage.English
                 ? TamsorExtensions.GetOrdinalNumberString(position)
                 : position.ToString(CultureInfo.InvariantCulture) + ".";

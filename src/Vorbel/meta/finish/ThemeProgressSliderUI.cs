@@ -2,6 +2,7 @@ using System.Numerics;
 using Core.Data;
 using Core.Enums;
 using Core.Localization;
+using Meta.Themes;
 using Vorbel.Platform;
 
 namespace Core.Celebration;
@@ -32,7 +33,7 @@ public sealed class ThemeProgressSliderUI : ProgressSliderView
             canvas.Enabled = false;
             return;
         }
-        previewImage.Image!.Sprite = ThemeManager.GetThemePreviewSprite(next) ?? FinishArt.ThemeReward;
+        previewImage.Image!.Sprite = FinishArt.PreviewOf(next);
         rewardText.Text!.Value = StringService.Get(StringKeys.YENI_TEMA);
         maxValue = themes.GetNextThemeCheckpoint();
         currentValue = themes.GetCurrentThemeProgress();
