@@ -47,4 +47,52 @@ public sealed class FinishPathTests(ITestOutputHelper output)
         Assert.True(session.Host.StepUntil(() => GameManager.Instance!.gameState == GameState.Playing, 15f));
         Assert.Equal(15, GameManager.Instance!.currentLevel!.levelId);
     }
+
+    [Fact]
+    public void ABrainCheckpointFillsTheBrainThenShowsThePanel()
+    {
+        using var session = new FinishSession(levelId: 1, brainSystem: true);
+        DataManager.Instance!.player.wordCount = 6; // two more words make 8 of the first brain's 20: past the 33 % checkpoint
+        var bravo = 0;
+        GameEventPublisher.Instance!.NotifyOnBravoTriggeredListeners += _ => bravo++;
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 20f), "no next button after the brain fill");
+
+        Assert.Equal(0, bravo);
+        Assert.Equal(8, DataManager.Instance.player.wordCount);
+        Assert.True(DataManager.Instance.brainSystem!.checkpointData is null, "the checkpoint was not marked seen");
+    }
+
+    [Fact]
+    public void QuittingDuringTheFinishKeepsTheLevelPassedAndLeavesNothingOnScreen()
+    {
+        using var session = new FinishSession(levelId: 1);
+
+        session.SolveLevel();
+        session.Host.Advance(1f);
+        session.Host.Back();
+        Assert.True(session.Host.StepUntil(() => CanvasManager.Instance!.currentScreen == ScreenType.Menu, 5f));
+        session.Host.Advance(2f);
+
+        Assert.Equal(2, DataManager.Instance!.GetCurrentLevelId());
+        Assert.False(session.Finish.finishDialog.ActiveInHierarchy);
+        Assert.False(session.NextButtonShown);
+    }
+
+    [Fact]
+    public void WithEveryLevelSolvedTheNextButtonSaysTheGameIsOverAndLeadsToTheMenu()
+    {
+        using var session = new FinishSession(levelId: 0);
+        var last = DataManager.Instance!.LevelsCount - 1;
+        DataManager.Instance.player.currentLevelId = last;
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 15f));
+        Assert.Equal(-1, DataManager.Instance.GetCurrentLevelId());
+        Assert.Equal(global::Core.Localization.StringService.Get(StringKeys.OYUN_BITTI), session.Finish.nextLevelButtonText.Text!.Value);
+
+        session.Host.Finger.Tap(session.Finish.nextLevelButtonTransform);
+        Assert.True(session.Host.StepUntil(() => CanvasManager.Instance!.currentScreen == ScreenType.Menu, 5f));
+    }
 }
