@@ -18,7 +18,7 @@ namespace Meta.Brain;
 /// </summary>
 public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
 {
-    /// <summary>Above the finish panel, which the still form sits on.</summary>
+    /// <summary>Above the finish panel, which the still form sits on, and the letter boxes the brain rises over.</summary>
     public const int SortingOrder = 31;
 
     /// <summary>The brain's place on the finish panel, in canvas units from the screen's centre.</summary>
@@ -83,6 +83,7 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
         var root = ScreenCanvas.Fill(parent, "BrainSystemProgressUi");
         var canvas = root.AddCanvas();
         canvas.OverrideSorting = true;
+        canvas.SortingLayer = Canvas.LayerLetterBox;
         canvas.SortingOrder = SortingOrder;
         var container = ScreenCanvas.Child(root, "BrainImagesContainer", new Vector2(0.5f, 0.5f), PanelPosition, new Vector2(700f, 700f));
         var group = container.AddGroup();

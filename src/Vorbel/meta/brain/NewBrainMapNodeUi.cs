@@ -123,7 +123,27 @@ public sealed class NewBrainMapNodeUi : Behaviour
         {
             rankText.Value = StringService.Get(StringKeys.SEVIYE) + " " + i.ToString(CultureInfo.InvariantCulture);
         }
+        LayOutBadgeWords();
     }
+
+    // The three words read as one line: each gets a share of the ribbon by its length, a space's worth between them.
+    private void LayOutBadgeWords()
+    {
+        (Node node, StringKeys key)[] words = [(badgeKelimeText, StringKeys.BADGE_KELIME), (badgeHaznesiText, StringKeys.BADGE_HAZNESI), (badgeGelistiText, StringKeys.BADGE_GELISTI)];
+        var lengths = words.Select(w => Math.Max(1, StringService.Get(w.key).Length)).ToArray();
+        var units = lengths.Sum() + lengths.Length - 1f;
+        var unit = BadgeTextWidth / units;
+        var x = -BadgeTextWidth * 0.5f;
+        for (var w = 0; w < words.Length; w++)
+        {
+            var width = lengths[w] * unit;
+            words[w].node.SizeDelta = new Vector2(width, words[w].node.SizeDelta.Y);
+            words[w].node.AnchoredPosition = new Vector2(x + width * 0.5f, words[w].node.AnchoredPosition.Y);
+            x += width + unit;
+        }
+    }
+
+    private const float BadgeTextWidth = 720f;
 
     public void FadeIn()
     {

@@ -67,11 +67,6 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
             height += NewBrainMapNodeUi.NodeHeight;
             nodeList.Add(node);
         }
-        // The path runs upwards: each node draws below the one above it, so its bar passes under the next brain.
-        for (var i = nodeList.Count - 1; i >= 0; i--)
-        {
-            nodeList[i].Node.SetAsLastSibling();
-        }
         scrollContentRectTransform.SizeDelta = new Vector2(NewBrainMapNodeUi.NodeWidth, height);
         // The content hangs from the viewport's middle by its bottom edge: the pivot height puts the current brain there.
         scrollRect.SetContentY(-ContentPivotY(currentRank) * height);
@@ -114,6 +109,8 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
         canvas.SortingLayer = Canvas.LayerDialogs;
         canvas.SortingOrder = TargetSortingOrder;
         copy.Position = Vector2.Zero;
+        // Grows onto the map's own picture of the brain, so the two read as one while the copy fades.
+        copy.ScaleTo(current.GetBrainImageSize().X / MathF.Max(1f, copy.Size.X), 0.3f, Ease.OutQuad);
         yield return null;
         yield return null;
 

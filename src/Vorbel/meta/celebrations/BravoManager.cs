@@ -16,7 +16,7 @@ public sealed class BravoManager : Behaviour
 {
     public const float FadeDuration = 0.25f;
 
-    /// <summary>Above the play screen and the finish panel, below the dialogs.</summary>
+    /// <summary>Above the play screen, its letter boxes and the finish panel; below the dialogs.</summary>
     public const int SortingOrder = 40;
 
     public Node darkLayer = null!;
@@ -40,6 +40,7 @@ public sealed class BravoManager : Behaviour
         var root = ScreenCanvas.Fill(parent, "BravoCanvas");
         var camera = root.AddCanvas();
         camera.OverrideSorting = true;
+        camera.SortingLayer = Canvas.LayerLetterBox;
         camera.SortingOrder = SortingOrder;
 
         var dark = ScreenCanvas.Fill(root, "DarkLayer");
