@@ -54,6 +54,36 @@ public sealed class BoardPlayTests
         Assert.Equal("BoxMainBackground", a.LookName);
     }
 
+    public static TheoryData<string, string, (int, int)[], string, (int, int)[], (int, int)[]> ShortWordsInsideLongOnes => new()
+    {
+        // English level 15 once let TOY be traced through POTTY's own T, O, Y.
+        { "en", "POTTY", [(0, 0), (0, 1), (0, 2), (1, 2), (1, 1)], "TOY", [(0, 3), (0, 4), (0, 5)], [(0, 2), (0, 1), (1, 1)] },
+        // Turkish level 149 once let ŞARKI be traced through the first five letters of ŞARKICI.
+        { "tr", "ŞARKICI", [(0, 0), (0, 1), (0, 2), (0, 3), (0, 4), (0, 5), (0, 6)], "ŞARKI", [(1, 0), (1, 1), (1, 2), (1, 3), (1, 4)], [(0, 0), (0, 1), (0, 2), (0, 3), (0, 4)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortWordsInsideLongOnes))]
+    public void AShortWordTracedThroughALongWordsBoxesIsRejectedAndTheLevelStaysFinishable(
+        string language, string longWord, (int, int)[] longCells, string shortWord, (int, int)[] shortCells, (int, int)[] trace)
+    {
+        using var session = new BoardSession(language);
+        session.Play(BoardSession.Fixture((longWord, longCells), (shortWord, shortCells)));
+
+        session.Trace(trace.Select(c => session.Box(c.Item1, c.Item2)));
+        session.Settle();
+
+        Assert.All(session.Board.allWords, w => Assert.False(w.isSolved));
+        Assert.Equal(longWord.Length + shortWord.Length, session.Board.letterBoxList.Count);
+        Assert.Equal(1, LevelDataHolder.Instance!.GetWrongAttemptCount());
+
+        session.Trace(shortCells.Select(c => session.Box(c.Item1, c.Item2)));
+        session.Settle();
+        session.Trace(longCells.Select(c => session.Box(c.Item1, c.Item2)));
+        session.Settle();
+        Assert.True(session.Board.IsGameFinished());
+    }
+
     [Fact]
     public void ThePathJoinsTracedBoxesAndGoingBackDropsTheLastOne()
     {

@@ -60,4 +60,27 @@ public sealed class BoardSolverTests
         Assert.Equal(0, player.DeadEnd); // nothing a hint could point at
         Assert.False(chainsOnly.Solvable);
     }
+
+    // POTTY bends so that its own T, O, Y spell TOY; TOY's own boxes stand beside it in row 0.
+    private static readonly PlacedLetter[] PottyAndToy =
+    [
+        new(0, 0, 0, 0), new(0, 1, 0, 1), new(0, 2, 0, 2), new(0, 3, 1, 2), new(0, 4, 1, 1),
+        new(1, 0, 0, 3), new(1, 1, 0, 4), new(1, 2, 0, 5),
+    ];
+
+    [Fact]
+    public void TheSearchPutsEveryTraceToTheGamesRuleAndFindsTrapsOfAnotherRule()
+    {
+        // The rule that only asked for boxes of one word would let TOY take POTTY's boxes and strand POTTY.
+        BoardSolver.AcceptanceRule anyMatch = (words, isSolved, text, ids, culture, _) =>
+            ids.Distinct().Count() == 1 ? Enumerable.Range(0, words.Count).LastOrDefault(w => !isSolved(w) && words[w] == text, -1) : -1;
+
+        var game = new BoardSolver(PottyAndToy, 2, ["POTTY", "TOY"]).Analyse();
+        var loose = new BoardSolver(PottyAndToy, 2, ["POTTY", "TOY"], rule: anyMatch).Analyse();
+
+        Assert.True(game.Solvable);
+        Assert.Null(game.DeadEnd);
+        Assert.Equal(0, loose.DeadEnd);
+        Assert.Equal("TOY accepted through the boxes of POTTY", loose.Trap);
+    }
 }

@@ -286,9 +286,12 @@ public sealed class LevelValidator
         if (analysis.DeadEnd is { } deadEnd)
         {
             var solved = Enumerable.Range(0, words.Count).Where(w => (deadEnd & (1 << w)) != 0).Select(w => words[w]).ToList();
-            reasons.Add(solved.Count == 0
-                ? "dead end: no word can be traced at the start"
-                : "dead end: after solving " + string.Join(", ", solved) + " no unsolved word can be traced");
+            var after = solved.Count == 0 ? "at the start" : "after solving " + string.Join(", ", solved);
+            reasons.Add(analysis.Trap is { } trap
+                ? $"dead end: {after}, {trap} would strand letters"
+                : solved.Count == 0
+                    ? "dead end: no word can be traced at the start"
+                    : "dead end: " + after + " no unsolved word can be traced");
         }
     }
 

@@ -52,7 +52,11 @@ public sealed class GameBoardWordValidator : Behaviour
         LevelDataHolder.Instance?.IncreaseWrongAttempt();
     }
 
-    /// <summary>The text matches an unsolved word (the last match's id is given); only then are all matches marked solved.</summary>
+    /// <summary>
+    /// Whether the trace solves a word (<see cref="WordAcceptanceRule"/>); only then is it marked solved. In the
+    /// default mechanics every unsolved word with the same text is solved with it; in falling words only the
+    /// word whose boxes were traced, since a twin's boxes stay on the board.
+    /// </summary>
     public bool IsSelectedWordValid(List<LetterBoxUi> selectedList, string selectedWord, out int wordId)
     {
         wordId = -1;
@@ -62,18 +66,25 @@ public sealed class GameBoardWordValidator : Behaviour
             return false;
         }
         var culture = LanguageManager.GetCultureInfo();
+        var words = board.allWords;
+        wordId = WordAcceptanceRule.SolvedWordId(
+            words.Select(w => w.word).ToList(),
+            id => words[id].isSolved,
+            selectedWord,
+            selectedList.Select(b => b.GetWordId()).ToList(),
+            culture,
+            IsFallingWords);
+        if (wordId < 0)
+        {
+            return false;
+        }
+        if (IsFallingWords)
+        {
+            words[wordId].isSolved = true;
+            return true;
+        }
         var upper = selectedWord.ToUpper(culture);
-        var matches = board.allWords.Where(w => !w.isSolved && w.word.ToUpper(culture) == upper).ToList();
-        if (matches.Count == 0)
-        {
-            return false;
-        }
-        if (IsFallingWords && !AreWordIdsSameOfList(selectedList))
-        {
-            return false;
-        }
-        wordId = matches[^1].id;
-        foreach (var word in matches)
+        foreach (var word in words.Where(w => !w.isSolved && w.word.ToUpper(culture) == upper))
         {
             word.isSolved = true;
         }
