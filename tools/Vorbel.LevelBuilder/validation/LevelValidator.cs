@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Core.Models;
 using Vorbel.LevelBuilder.Board;
+using Vorbel.LevelBuilder.Content;
 using Vorbel.LevelBuilder.Levels;
 
 namespace Vorbel.LevelBuilder.Validation;
@@ -16,14 +17,17 @@ public sealed class LevelValidator
 
     private readonly LanguageProfile language;
     private readonly IReadOnlySet<string>? vocabulary;
+    private readonly BlockList blocked;
 
     /// <param name="language">Casing and spelling rules of the level's language.</param>
     /// <param name="vocabulary">Lower-case words every level word must be one of; null skips that check.</param>
-    public LevelValidator(LanguageProfile language, IReadOnlySet<string>? vocabulary)
+    /// <param name="blocked">Words no level may hold; null checks none.</param>
+    public LevelValidator(LanguageProfile language, IReadOnlySet<string>? vocabulary, BlockList? blocked = null)
     {
         ArgumentNullException.ThrowIfNull(language);
         this.language = language;
         this.vocabulary = vocabulary;
+        this.blocked = blocked ?? BlockList.Empty;
     }
 
     /// <summary>The reasons the file text fails, empty when it passes; <paramref name="level"/> is what it reads as.</summary>
@@ -190,6 +194,10 @@ public sealed class LevelValidator
             if (vocabulary is not null && !vocabulary.Contains(language.ToLower(word)))
             {
                 reasons.Add($"word {id} \"{word}\" is not in the vocabulary");
+            }
+            if (blocked.Contains(language.ToLower(word)))
+            {
+                reasons.Add($"word {id} \"{word}\" is on the block list");
             }
         }
     }
