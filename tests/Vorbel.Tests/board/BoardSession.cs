@@ -19,9 +19,10 @@ internal sealed class BoardSession : IDisposable
     private readonly TempFolder folder = new();
 
     /// <param name="gameMechanics">The stored mechanics setting to start with (1 default, 2 falling words); none keeps the game's own choice.</param>
-    public BoardSession(string language = "tr", int? gameMechanics = null)
+    /// <param name="audio">Where the game's sounds go; null plays none.</param>
+    public BoardSession(string language = "tr", int? gameMechanics = null, IAudioOutput? audio = null)
     {
-        Host = new HeadlessHost(folder.Path);
+        Host = new HeadlessHost(folder.Path, audio: audio);
         if (gameMechanics is { } mechanics)
         {
             Host.Settings.SetInt(global::Core.Data.DataManager.GameMechanicsKey, mechanics);
