@@ -16,13 +16,19 @@ namespace Vorbel.Tests.Board;
 /// </summary>
 internal sealed class BoardSession : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempFolder? ownFolder;
 
     /// <param name="gameMechanics">The stored mechanics setting to start with (1 default, 2 falling words); none keeps the game's own choice.</param>
+    /// <param name="dataFolder">The data folder to play on (a later start on the same folder reads what was saved); a fresh one when null.</param>
     /// <param name="audio">Where the game's sounds go; null plays none.</param>
-    public BoardSession(string language = "tr", int? gameMechanics = null, IAudioOutput? audio = null)
+    public BoardSession(string language = "tr", int? gameMechanics = null, string? dataFolder = null, IAudioOutput? audio = null)
     {
-        Host = new HeadlessHost(folder.Path, audio: audio);
+        if (dataFolder is null)
+        {
+            ownFolder = new TempFolder();
+            dataFolder = ownFolder.Path;
+        }
+        Host = new HeadlessHost(dataFolder, audio: audio);
         if (gameMechanics is { } mechanics)
         {
             Host.Settings.SetInt(global::Core.Data.DataManager.GameMechanicsKey, mechanics);
@@ -106,6 +112,6 @@ internal sealed class BoardSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        folder.Dispose();
+        ownFolder?.Dispose();
     }
 }

@@ -65,6 +65,39 @@ public sealed class ClassicRulesTests
     }
 
     [Fact]
+    public void GoingBackHalfABoxDropsTheLastBoxAndTurningRestartsTheTraceAndTheLabel()
+    {
+        using var session = new BoardSession(gameMechanics: DefaultMechanics);
+        // The board straddles the screen's centre, where a margin taken from |x| alone would break.
+        session.Play(BoardSession.Fixture(("KARE", [(0, 0), (0, 1), (0, 2), (0, 3)]), ("EL", [(1, 0), (2, 0)])));
+        var k = session.Box(0, 0);
+        var a = session.Box(0, 1);
+        var r = session.Box(0, 2);
+        var boxWidth = k.Node.LossyScale.X * k.Node.SizeDelta.X;
+        Assert.Equal(boxWidth * 0.5f, session.Board.letterBoxWorldWidth, 3);
+        var words = new List<string>();
+        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += words.Add;
+        var finger = session.Host.Finger;
+
+        session.DragThrough([k, a, r]);
+        Assert.Equal("KAR", words[^1]);
+        // Back over A but only a little left of R's centre: R stays; past half a box it goes.
+        finger.MoveToWorld(r.GetCenterPosition() - new System.Numerics.Vector2(boxWidth * 0.3f, 0f));
+        session.Host.Step(3);
+        Assert.Equal("KAR", words[^1]);
+        finger.MoveToWorld(a.GetCenterPosition() + new System.Numerics.Vector2(boxWidth * 0.1f, 0f));
+        session.Host.Step(3);
+        Assert.Equal("KA", words[^1]);
+
+        // Up past the diagonal: the trace restarts from K alone, the label says so, then E above it joins.
+        finger.MoveToWorld(k.GetCenterPosition() + new System.Numerics.Vector2(boxWidth * 0.2f, boxWidth * 0.6f));
+        session.Host.Step();
+        Assert.Equal(["KA", "K", "KE"], words[^3..]);
+        finger.Release();
+        session.Host.Step();
+    }
+
+    [Fact]
     public void AWordTracedThroughAnotherWordsLetterIsSolvedAndTheLettersAreExchanged()
     {
         using var session = new BoardSession(gameMechanics: DefaultMechanics);

@@ -41,6 +41,9 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Stored setting (string) written by analytics: the player's analytics id.</summary>
     public const string UuidKey = "uuid";
 
+    /// <summary>Dictionary rewards due and not yet paid (int).</summary>
+    public const string PendingDictionaryRewardsKey = "pendingDictionaryRewardCount";
+
     public const string TurkishLevelsFolder = "Data/LevelData/FWMechanics/FWLevels";
 
     /// <summary>English levels; the Turkish folder stands in while this one holds nothing.</summary>
@@ -552,6 +555,41 @@ public sealed class DataManager : Singleton<DataManager>
         var rewardDue = player.AddFoundExtraLetterCount(count);
         Save("ExtraFoundLetterCountIncreased");
         return rewardDue;
+    }
+
+    /// <summary>
+    /// Extra-word letters, counted the moment the word is accepted; a reward that falls due waits in the stored
+    /// settings until the dictionary button pays it, so neither a crash nor a missing dialog loses it.
+    /// </summary>
+    public void ExtraWordFound(string word)
+    {
+        ArgumentNullException.ThrowIfNull(word);
+        if (AddFoundLetterCountToDictionaryCounter(word.Length))
+        {
+            Engine.Settings.SetInt(PendingDictionaryRewardsKey, GetPendingDictionaryRewardCount() + 1);
+        }
+    }
+
+    /// <summary>Dictionary rewards that fell due and have not been paid yet.</summary>
+    public static int GetPendingDictionaryRewardCount() => Math.Max(0, Engine.Current.Settings.GetInt(PendingDictionaryRewardsKey));
+
+    /// <summary>Takes one due dictionary reward for payment; false when none waits.</summary>
+    public static bool TakePendingDictionaryReward()
+    {
+        var pending = GetPendingDictionaryRewardCount();
+        if (pending == 0)
+        {
+            return false;
+        }
+        Engine.Current.Settings.SetInt(PendingDictionaryRewardsKey, pending - 1);
+        return true;
+    }
+
+    /// <summary>Words found in a finished level, for the brain; stored at the finish, before any animation.</summary>
+    public void IncreaseWordCount(int amount)
+    {
+        player.IncreaseWordCount(amount);
+        Save("BrainMapWordCountIncreased");
     }
 
     public List<Theme> GetThemeData() => themeData;

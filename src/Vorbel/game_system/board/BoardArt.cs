@@ -40,9 +40,12 @@ public static class BoardArt
     public static readonly Sprite Shadow = new("BoxShadow",
         [Shape.Ellipse(new Vector2(0.5f, 0.02f), new Vector2(0.46f, 0.07f), ShadowColor)]);
 
-    /// <summary>The reveal tint over the face; its colour comes from the image.</summary>
+    /// <summary>
+    /// The reveal tint: a glow filling the whole cell behind the box, so it rims the tile and joins the rims of a
+    /// revealed word's neighbouring boxes into one band; its colour comes from the image.
+    /// </summary>
     public static readonly Sprite RevealTint = new("BoxReveal",
-        [Shape.RoundedRect(new Vector2(Inset, Inset + Lift), new Vector2(1f - Inset, 1f - Inset), Radius, Color.White)]);
+        [Shape.RoundedRect(Vector2.Zero, Vector2.One, Radius, Color.White)]);
 
     /// <summary>The body, offset down so the face above it shows a darker lip beneath.</summary>
     private static Sprite Side(string name, Color color) =>

@@ -161,8 +161,14 @@ public sealed class GameBoardLetterBoxDetector : Behaviour
             {
                 selectedList[i].Deselect();
             }
+            var shrank = selectedList.Count > 1;
             selectedList = [firstSelection];
             swipeDirection = direction;
+            if (shrank)
+            {
+                // The label would otherwise keep showing the letters just dropped.
+                Changed();
+            }
         }
 
         var step = direction switch

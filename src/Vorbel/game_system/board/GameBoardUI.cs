@@ -42,7 +42,11 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     private FallingWordsLevelBoardGenerator generator = null!;
     private GameEventPublisher? hub;
     private Func<IReadOnlyList<Word>>? wordsSource;
+    private readonly List<Tween> fallTweens = [];
 
+    // Counts level builds and quits: a solve's completion that outlives its level (back pressed during the
+    // last flight) must neither finish that level behind the menu nor hand tracing back.
+    private int levelGeneration;
 
     /// <summary>
     /// The default mechanics' shuffle: gives every box a new cell and moves it there. The board asks for it when no
@@ -110,6 +114,8 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     public void InitializeBoard(Level level)
     {
         ArgumentNullException.ThrowIfNull(level);
+        levelGeneration++;
+        fallTweens.Clear();
         allWords = level.words.Select((w, i) => new Word(i, w)).ToList();
         GameContentUI.Instance?.GenerateSlots(allWords);
 
@@ -205,12 +211,17 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         }
     }
 
+    /// <summary>
+    /// Half the box's full width in world units. Measured in the board's space, not the box's own: the boxes are
+    /// built at 1 % scale and grow in later, and |x₂| − |x₁| would break for a box across the screen's centre.
+    /// </summary>
     public void CalculateLetterBoxWorldWidth(LetterBoxUi box)
     {
         ArgumentNullException.ThrowIfNull(box);
-        var x1 = box.Node.LocalToWorld(Vector2.Zero).X;
-        var x2 = box.Node.LocalToWorld(new Vector2(box.Node.SizeDelta.X, 0f)).X;
-        letterBoxWorldWidth = MathF.Abs(MathF.Abs(x1) - MathF.Abs(x2)) * 0.5f;
+        var space = box.Node.Parent ?? box.Node;
+        var x1 = space.LocalToWorld(Vector2.Zero).X;
+        var x2 = space.LocalToWorld(new Vector2(box.Node.SizeDelta.X, 0f)).X;
+        letterBoxWorldWidth = MathF.Abs(x2 - x1) * 0.5f;
     }
 
     // ---- Solving -------------------------------------------------------------------------------
@@ -225,7 +236,22 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         }
         CountFoundWord(selectedList);
         var finished = IsGameFinished();
-        Action completion = finished ? FinishLevel : BackToPlay;
+        var generation = levelGeneration;
+        Action completion = () =>
+        {
+            if (generation != levelGeneration)
+            {
+                return;
+            }
+            if (finished)
+            {
+                FinishLevel();
+            }
+            else
+            {
+                BackToPlay();
+            }
+        };
 
         var images = new List<Node>(selectedList.Count);
         foreach (var box in selectedList)
@@ -259,9 +285,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         else
         {
             var seconds = IsFallingWords ? FallingWordsMoveSeconds : DefaultMoveSeconds;
+            fallTweens.RemoveAll(t => !t.KeepWaiting);
             foreach (var box in letterBoxList)
             {
-                box.Move(seconds);
+                fallTweens.Add(box.Move(seconds));
             }
         }
         hub?.WordSolved();
@@ -326,22 +353,40 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         completion();
     }
 
+    /// <summary>Whether a box is still falling or sliding to its cell.</summary>
+    public bool AreBoxesMoving => fallTweens.Exists(t => t.KeepWaiting);
+
     private void BackToPlay()
     {
         PlaySound("CorrectPop");
-        if (GameManager.Instance is { } game && game.gameState == GameState.Animating)
+        StartRoutine(PlayWhenBoxesHaveLanded(levelGeneration));
+    }
+
+    // A trace started on a falling box would hit the cell it is leaving.
+    private IEnumerator<object?> PlayWhenBoxesHaveLanded(int generation)
+    {
+        while (AreBoxesMoving)
+        {
+            yield return null;
+        }
+        fallTweens.Clear();
+        if (generation == levelGeneration && GameManager.Instance is { } game && game.gameState == GameState.Animating)
         {
             game.gameState = GameState.Playing;
         }
     }
 
-    private void FinishLevel() => StartRoutine(FinishLevelAfterPause());
+    private void FinishLevel()
+    {
+        DataManager.Instance?.IncreaseWordCount(allWords.Count);
+        StartRoutine(FinishLevelAfterPause(levelGeneration));
+    }
 
-    private IEnumerator<object?> FinishLevelAfterPause()
+    private IEnumerator<object?> FinishLevelAfterPause(int generation)
     {
         yield return Wait.Seconds(0.15f);
         var game = GameManager.Instance;
-        if (game is null)
+        if (game is null || generation != levelGeneration)
         {
             yield break;
         }
@@ -411,46 +456,32 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         return true;
     }
 
-    /// <summary>Keeps the hint marks of words that stay traceable, on their new boxes; a word that stops being traceable loses its progress.</summary>
+    /// <summary>
+    /// Moves the hint marks onto the boxes of the words' current chains. A word that stops being traceable (a fall
+    /// broke its chain) keeps its paid progress: its marks leave the board until it is traceable again.
+    /// </summary>
     public void DisableFlashingOfUnavailableWords(List<AvailableWord> oldList, List<AvailableWord> newList)
     {
-        var lost = new List<int>();
-        foreach (var old in oldList)
+        ArgumentNullException.ThrowIfNull(oldList);
+        ArgumentNullException.ThrowIfNull(newList);
+        var marked = new HashSet<LetterBoxUi>();
+        foreach (var current in newList)
         {
-            var current = newList.FirstOrDefault(w => w.wordId == old.wordId);
-            if (current is not null)
+            if (GetWordById(current.wordId) is { isSolved: false, hintsUsed: > 0 } word)
             {
-                foreach (var box in old.letterBoxes.OfType<LetterBoxUi>())
-                {
-                    if (!current.letterBoxes.Contains(box) && !box.IsDestroyed)
-                    {
-                        box.ClearHint();
-                    }
-                }
-                var word = GetWordById(old.wordId);
-                if (word is { isSolved: false })
-                {
-                    foreach (var box in current.letterBoxes.Take(word.hintsUsed).OfType<LetterBoxUi>())
-                    {
-                        box.FlashForHint();
-                    }
-                }
-            }
-            else
-            {
-                foreach (var box in old.letterBoxes.OfType<LetterBoxUi>())
-                {
-                    if (!box.IsDestroyed)
-                    {
-                        box.ClearHint();
-                    }
-                }
-                lost.Add(old.wordId);
+                marked.UnionWith(current.letterBoxes.Take(word.hintsUsed).OfType<LetterBoxUi>());
             }
         }
-        foreach (var word in allWords.Where(w => !w.isSolved && lost.Contains(w.id)))
+        foreach (var box in oldList.SelectMany(w => w.letterBoxes).OfType<LetterBoxUi>())
         {
-            word.hintsUsed = 0;
+            if (!box.IsDestroyed && !marked.Contains(box))
+            {
+                box.ClearHint();
+            }
+        }
+        foreach (var box in marked)
+        {
+            box.FlashForHint();
         }
     }
 
@@ -656,6 +687,8 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     /// <summary>Leaving the level: every box goes, the timers stop.</summary>
     public void CleanEverything()
     {
+        levelGeneration++;
+        fallTweens.Clear();
         for (var i = letterBoxList.Count - 1; i >= 0; i--)
         {
             Node.Destroy(letterBoxList[i].Node);

@@ -132,6 +132,7 @@ public sealed class GameBoardWordValidator : Behaviour
         {
             LevelDataHolder.Instance?.IncreaseExtraWordCount();
             DictionaryMaster.Instance?.AddToExtraWords(selectedWord);
+            DataManager.Instance?.ExtraWordFound(selectedWord);
             GreetSelectedTextList?.Invoke(GetLetterImageCloneList(selectedList));
             PlaySound("DictionaryMaster");
         }

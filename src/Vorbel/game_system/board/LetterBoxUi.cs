@@ -17,6 +17,15 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     /// <summary>The template's edge in canvas units before a board sizes it.</summary>
     public const float TemplateSize = 150f;
 
+    // Each part draws on its own layer order above a base b, so that a popped or selected box (base + 1)
+    // never covers a neighbour's letter (b + 7): faces and bodies of all boxes first, letters last.
+    private const int ShadowOffset = -1;
+    private const int TopOffset = 0;
+    private const int BodyOffset = 2;
+    private const int TouchOffset = 3;
+    private const int LetterOffset = 7;
+    private const int RevealOrder = 11;
+
     public Letter letterData = new();
     public BoardIndex boardIndex = new();
     public bool isTouchable = true;
@@ -47,12 +56,8 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
             Pivot = new Vector2(0.5f, 0.5f),
             SizeDelta = new Vector2(size, size),
         };
-        var canvas = node.AddCanvas();
-        canvas.OverrideSorting = true;
-        canvas.SortingLayer = Canvas.LayerLetterBox;
         node.AddCollider();
         var box = node.AddBehaviour<LetterBoxUi>();
-        box.canvas = canvas;
         box.shadowImage = Part(node, "ShadowImage", BoardArt.Shadow);
         box.topBackgroundImage = Part(node, "TopBackgroundImage", BoardArt.MainTop);
         box.backgroundImage = Part(node, "BackgroundImage", BoardArt.MainBackground);
@@ -60,6 +65,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         box.revealImage = Part(node, "RevealImage", BoardArt.RevealTint);
         box.revealImage.SetActive(false);
         box.letterImage = Part(node, "LetterImage", null);
+        box.canvas = box.topBackgroundImage.Canvas!;
         box.animator = node.AddBehaviour<LetterBoxAnimator>();
         box.SetTheme();
         return box;
@@ -70,6 +76,9 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         var part = new Node(name, parent);
         part.Stretch();
         part.AddImage(sprite).RaycastTarget = false;
+        var canvas = part.AddCanvas();
+        canvas.OverrideSorting = true;
+        canvas.SortingLayer = Canvas.LayerLetterBox;
         return part;
     }
 
@@ -264,6 +273,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     /// <summary>The reveal tint: it fades in half a second after the reveal reaches the box and stays.</summary>
     public void EnableRevealPowerUp()
     {
+        revealImage.Canvas!.SortingOrder = RevealOrder;
         baseSortOrder = 12;
         SetCanvasSortOrders(12);
         StopRoutine(revealRoutine);
@@ -276,7 +286,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         revealImage.Image!.Color = BoardArt.RevealColor.WithAlpha(0f);
         yield return Wait.Seconds(0.5f);
         revealImage.SetActive(true);
-        revealImage.ImageFadeTo(0.55f, 0.2f);
+        revealImage.ImageFadeTo(1f, 0.2f);
     }
 
     public bool IsRevealed => revealImage.ActiveSelf;
@@ -289,8 +299,17 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
 
     public void DisableTouchImage() => touchImage.SetActive(false);
 
-    public void SetCanvasSortOrders(int order) => canvas.SortingOrder = order;
+    /// <summary>Sets the parts' layer orders from a base: face b, body b + 2, path b + 3, letter b + 7.</summary>
+    public void SetCanvasSortOrders(int order)
+    {
+        shadowImage.Canvas!.SortingOrder = order + ShadowOffset;
+        topBackgroundImage.Canvas!.SortingOrder = order + TopOffset;
+        backgroundImage.Canvas!.SortingOrder = order + BodyOffset;
+        touchImage.Canvas!.SortingOrder = order + TouchOffset;
+        letterImage.Canvas!.SortingOrder = order + LetterOffset;
+    }
 
+    /// <summary>The base order: the face's.</summary>
     public int SortOrder => canvas.SortingOrder;
 
     public void SetCanvasSortingOrdersForTutorialHighlight()
