@@ -22,7 +22,7 @@ public sealed class BlockedWordTests
 
     [Theory]
     [MemberData(nameof(HiddenWords))]
-    public void ABlockedWordIsAPlainWrongTraceWhileARealOneIsCollected(string language, string holder, int start, int blockedLength, string other)
+    public void ABlockedWordIsAPlainWrongTraceWhileARealOneFillsTheMeter(string language, string holder, int start, int blockedLength, string other)
     {
         var audio = new RecordingAudio();
         using var session = new BoardSession(language, audio: audio);
@@ -46,12 +46,13 @@ public sealed class BlockedWordTests
         Assert.Contains("WrongAttempt", audio.PlayedClips);
         Assert.Empty(DictionaryMaster.Instance!.extraWords.wordList);
 
-        // Four letters of the other word are a real word: it is collected.
+        // Four letters of the other word are a real word: it is collected and fills the meter.
         session.Trace(Enumerable.Range(0, 4).Select(c => session.Box(1, c)));
         session.Settle();
 
         Assert.Equal(1, counters.GetExtraWordCount());
         Assert.Single(DictionaryMaster.Instance!.extraWords.wordList);
+        Assert.Equal(meter + 4, data.GetCurrentDictionaryPoints());
         Assert.All(session.Board.allWords, w => Assert.False(w.isSolved));
     }
 }
