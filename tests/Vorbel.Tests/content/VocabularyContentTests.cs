@@ -18,11 +18,18 @@ public sealed class VocabularyContentTests
     private static readonly ProjectPaths Shipped = new(AppContext.BaseDirectory);
     private static readonly ProjectPaths Checkout = ProjectPaths.Find(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no checkout");
 
-    private static PlayerSession Player(GameLanguage language)
+    private static PlayerSession Player(string code)
     {
+        var language = code == "tr" ? GameLanguage.Turkish : GameLanguage.English;
         var session = new PlayerSession(resources: new FolderResources(FolderResources.DefaultRoot), language: language).Start();
         session.PlayUpTo(2);
         return session;
+    }
+
+    private static (LanguageProfile profile, BlockList blocked) Lists(string code)
+    {
+        var profile = LanguageProfile.ForCode(code)!;
+        return (profile, BlockList.Load(Checkout.BlockListFile(profile)));
     }
 
     [Theory]
@@ -51,7 +58,7 @@ public sealed class VocabularyContentTests
     [InlineData("SEVERİZ")]
     public void CommonTurkishFormsAreExtraWords(string traced)
     {
-        using var session = Player(GameLanguage.Turkish);
+        using var session = Player("tr");
 
         Assert.True(session.Dictionary.CanBeExtraWord(traced), traced);
     }
@@ -64,7 +71,7 @@ public sealed class VocabularyContentTests
     [InlineData("tr", "PİÇLER")]
     public void NamesAbbreviationsAndFormsOfBlockedWordsAreNotWords(string language, string traced)
     {
-        using var session = Player(language == "tr" ? GameLanguage.Turkish : GameLanguage.English);
+        using var session = Player(language);
 
         Assert.False(session.Dictionary.DoesDictionaryContainTheWord(traced), traced);
     }
@@ -74,9 +81,8 @@ public sealed class VocabularyContentTests
     [InlineData("en")]
     public void NoBlockedWordIsAnExtraWordAndWordsAroundThemStay(string code)
     {
-        var profile = LanguageProfile.ForCode(code)!;
-        var blocked = BlockList.Load(Checkout.BlockListFile(profile));
-        using var session = Player(code == "tr" ? GameLanguage.Turkish : GameLanguage.English);
+        var (_, blocked) = Lists(code);
+        using var session = Player(code);
 
         Assert.NotEmpty(blocked.Words);
         Assert.All(blocked.Words, word => Assert.False(session.Dictionary.DoesDictionaryContainTheWord(word), word));
@@ -90,8 +96,7 @@ public sealed class VocabularyContentTests
     [InlineData("en")]
     public void NoShippedLevelWordIsBlocked(string code)
     {
-        var profile = LanguageProfile.ForCode(code)!;
-        var blocked = BlockList.Load(Checkout.BlockListFile(profile));
+        var (profile, blocked) = Lists(code);
         var folders = new[] { profile.LevelFolder, profile.DailyFolder }.OfType<string>();
 
         var words = folders
