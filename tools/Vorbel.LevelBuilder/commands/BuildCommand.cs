@@ -36,7 +36,7 @@ public static class BuildCommand
             if (language.DailyFolder is not null && dailyCount > 0)
             {
                 var dailyTopics = reader.ReadFolder(paths.DailyTopicFolder(language), problems);
-                var daily = new SequenceBuilder(language, seed).Build(dailyTopics, dailyCount, DifficultyCurve.Daily, [], "daily", tutorialFirst: false);
+                var daily = new SequenceBuilder(language, seed, DifficultyCurve.DailyTier).Build(dailyTopics, dailyCount, DifficultyCurve.Daily, [], "daily", tutorialFirst: false);
                 var dailyWritten = Write(paths.InResources(language.DailyFolder), LanguageProfile.DailyFilePrefix, daily.Levels);
                 output.WriteLine($"{language.Code}: {dailyTopics.Count} daily topics, {dailyTopics.Sum(t => t.Words.Count)} words -> {dailyWritten} daily puzzles");
                 failed |= Report(daily, dailyCount, output);

@@ -57,6 +57,9 @@ public static class DifficultyCurve
     /// </summary>
     public static int NormalTier(int index) => index < 50 ? 1 : index < 150 ? 2 : 3;
 
+    /// <summary>The least familiar topic tier daily puzzle <paramref name="index"/> may take: no specialised topic in the first month.</summary>
+    public static int DailyTier(int index) => index < 30 ? 2 : 3;
+
     /// <summary>Board width for a number of letters: narrow boards for small levels.</summary>
     public static int ColumnsFor(int letters) => letters <= 18 ? 5 : letters <= 28 ? 6 : 7;
 

@@ -21,6 +21,9 @@ public sealed class SequenceBuilder
     // Words this long fit only some levels of the curve.
     private const int RareLength = 8;
 
+    // Uses per word of a topic up to which a never-placed word still brings the topic forward.
+    private const double FreshLoadLimit = 2.0;
+
     private readonly LanguageProfile language;
     private readonly int seed;
     private readonly BoardGenerator generator = new();
@@ -163,13 +166,19 @@ public sealed class SequenceBuilder
         var same = SameGroupOf(topics[topic]);
         var wanted = topics[topic].IsPairs ? Math.Max(2, shape.WordCount / 2) : shape.WordCount;
 
-        // Words never placed come first, the long ones (few levels can hold them) before the others, then the
-        // least used; ties in random order.
+        // Words never placed come first, then the least used; ties in random order. One long word never placed
+        // goes to the front: few levels can hold it, and one a level keeps the letter count on the curve.
         var ranked = eligible[topic]!
-            .Select(u => (unit: u, uses: u.Sum(state.Uses), rare: u.Max(w => w.Length) >= RareLength, key: random.Next()))
-            .OrderBy(e => e.uses).ThenByDescending(e => e.uses == 0 && e.rare).ThenBy(e => e.key)
+            .Select(u => (unit: u, uses: u.Sum(state.Uses), key: random.Next()))
+            .OrderBy(e => e.uses).ThenBy(e => e.key)
             .Select(e => e.unit)
             .ToList();
+        var longFresh = ranked.FindIndex(u => u.Max(w => w.Length) >= RareLength && u.All(w => state.Uses(w) == 0));
+        if (longFresh > 0)
+        {
+            ranked.Insert(0, ranked[longFresh]);
+            ranked.RemoveAt(longFresh + 1);
+        }
         var chosen = new List<List<string>>();
         var spare = new List<List<string>>();
         foreach (var unit in ranked)
@@ -182,11 +191,18 @@ public sealed class SequenceBuilder
         }
         while (chosen.Sum(u => u.Sum(w => w.Length)) > DifficultyCurve.MaxLetters || !SlotRows.Fit(chosen.SelectMany(u => u).Select(w => w.Length)))
         {
-            var longest = chosen.OrderByDescending(u => u.Sum(w => w.Length)).First();
+            // Words already placed make room first; the long word never placed stays (it is why this topic came).
+            var longest = chosen.Skip(longFresh >= 0 ? 1 : 0)
+                .OrderBy(u => u.All(w => state.Uses(w) == 0)).ThenByDescending(u => u.Sum(w => w.Length))
+                .FirstOrDefault();
+            if (longest is null)
+            {
+                return null;
+            }
             chosen.Remove(longest);
             var shorter = spare
                 .Where(u => u.Sum(w => w.Length) < longest.Sum(w => w.Length) && !Clashes(u, chosen, same))
-                .OrderBy(u => u.Sum(w => w.Length))
+                .OrderByDescending(u => u.All(w => state.Uses(w) == 0)).ThenBy(u => u.Sum(w => w.Length))
                 .FirstOrDefault();
             if (shorter is null)
             {
@@ -214,7 +230,8 @@ public sealed class SequenceBuilder
         return candidates
             .Select(t => (topic: t, fresh: eligible[t]!.Any(u => u.All(w => state.Uses(w) == 0)),
                 load: (double)state.TopicWordUses(t) / Math.Max(1, topics[t].Words.Count), gap: state.TopicGap(t, index), key: random.Next()))
-            .OrderByDescending(e => e.fresh).ThenBy(e => e.load).ThenByDescending(e => e.gap).ThenBy(e => e.key)
+            // A word that keeps failing to find a place must not pull its topic round again and again.
+            .OrderByDescending(e => e.fresh && e.load < FreshLoadLimit).ThenBy(e => e.load).ThenByDescending(e => e.gap).ThenBy(e => e.key)
             .First().topic;
     }
 
