@@ -8,7 +8,9 @@ namespace Vorbel.LevelBuilder.Levels;
 /// <summary>
 /// Turns topics into a sequence of levels: picks a topic and a subset of its words for each level along
 /// the difficulty curve, keeps every word out of the <see cref="LevelLimits.RepeatDistance"/> − 1 levels
-/// after its last use, spreads the uses of topics and words, and generates each board.
+/// after its last use, opens with the most familiar topics, places every listed word before repeating
+/// one, spreads the uses of topics and words, never puts two synonyms in one level, keeps pairs whole,
+/// and generates each board.
 /// </summary>
 public sealed class SequenceBuilder
 {
