@@ -26,6 +26,9 @@ public sealed class AutoplayDriver
 
     public int Finished { get; private set; }
 
+    /// <summary>Raised with the number of levels finished so far, each time one more is.</summary>
+    public event Action<int>? LevelDone;
+
     public bool IsDone => Finished >= Levels;
 
     /// <summary>Decides the pointer for the coming frame and hands it to the engine's input.</summary>
@@ -54,6 +57,8 @@ public sealed class AutoplayDriver
     private void LevelFinished(Level level)
     {
         Finished++;
-        Log.Info($"autoplay: level {level.levelId} finished ({Finished} of {Levels}).");
+        // Levels are counted from 1 for people, as the menu shows them.
+        Console.WriteLine($"autoplay: level {level.levelId + 1} finished ({Finished} of {Levels}).");
+        LevelDone?.Invoke(Finished);
     }
 }

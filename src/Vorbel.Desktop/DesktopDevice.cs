@@ -15,15 +15,18 @@ public sealed class DesktopDevice : IDevice
     private const long NetworkCheckMilliseconds = 2000;
 
     private readonly bool windowOpen;
+    private readonly bool uncapped;
     private long networkCheckedAt = long.MinValue;
     private bool networkReachable;
     private int targetFrameRate = DefaultFrameRate;
     private bool keepScreenOn;
 
     /// <param name="windowOpen">Whether Raylib's window exists, so the frame cap can be passed on.</param>
-    public DesktopDevice(bool windowOpen)
+    /// <param name="uncapped">Frames run as fast as they can whatever cap the game asks for (--fast).</param>
+    public DesktopDevice(bool windowOpen, bool uncapped = false)
     {
         this.windowOpen = windowOpen;
+        this.uncapped = uncapped;
         AppVersion = ReadVersion();
     }
 
@@ -54,7 +57,7 @@ public sealed class DesktopDevice : IDevice
             targetFrameRate = value > 0 ? value : DefaultFrameRate;
             if (windowOpen)
             {
-                Raylib.SetTargetFPS(targetFrameRate);
+                Raylib.SetTargetFPS(uncapped ? 0 : targetFrameRate);
             }
         }
     }

@@ -15,8 +15,11 @@ public sealed class DesktopHost
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
 
-    // A stall (a debugger, a dragged window) must not fling every timer forward at once.
+    /// <summary>The window's title.</summary>
+    public const string Title = "Vorbel";
+
     private const float MaxFrameSeconds = 0.1f;
+    private const float FixedFrameSeconds = 1f / DesktopDevice.DefaultFrameRate;
 
     private readonly HostOptions options;
 
@@ -34,8 +37,10 @@ public sealed class DesktopHost
             return 2;
         }
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, "Vorbel");
+        // No multisampling: every shape carries its own one-pixel soft rim, so on a software renderer 4x samples
+        // more than doubled the CPU the window takes for edges no player can tell apart.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
@@ -54,24 +59,32 @@ public sealed class DesktopHost
 
     private int RunWindow()
     {
-        Raylib.SetWindowMinSize(WindowWidth / 4, WindowHeight / 4);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        var window = new WindowKeeper(options);
+        window.Restore();
         var audio = OpenAudio() ? new RaylibAudio() : null;
 
-        var device = new DesktopDevice(windowOpen: true) { TargetFrameRate = DesktopDevice.DefaultFrameRate };
+        var reproducible = options.Reproducible;
+        var device = new DesktopDevice(windowOpen: true, uncapped: options.Fast && reproducible)
+        {
+            TargetFrameRate = DesktopDevice.DefaultFrameRate,
+        };
         var resourcesDir = HostStorage.ResourcesDir;
         var viewport = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var engine = new Engine(new EngineServices(
             HostStorage.CreateSettings(options.DataDir),
             HostStorage.CreateResources(resourcesDir),
             new SystemWallClock(),
-            new SeededRandom(Environment.TickCount),
+            new SeededRandom(options.EffectiveSeed ?? Environment.TickCount),
             device,
             viewport,
             HostStorage.CreateFiles(options.DataDir),
             Audio: audio));
+        engine.Scenes.WaitForBackgroundLoads = reproducible;
         using var renderer = new SceneRenderer(Path.Combine(resourcesDir, "Fonts"));
+        WindowIcon.Apply(renderer);
         GameBootstrap.Start(engine, options);
         if (HostStorage.Notices.Count > 0)
         {
@@ -79,38 +92,66 @@ public sealed class DesktopHost
             HostNotice.Show(engine, string.Join("\n", HostStorage.Notices.Select(n => turkish ? n.turkish : n.english)));
         }
 
-        var autoplay = options.AutoplayLevels is { } levels ? new AutoplayDriver(engine, levels, seed: 1) : null;
-        var stats = options.Stats ? new FrameStats() : null;
+        var stats = options.Stats ? new SessionStats() : null;
+        var autoplay = options.AutoplayLevels is { } levels
+            ? new AutoplayDriver(engine, levels, options.EffectiveSeed ?? HostOptions.DefaultSeed)
+            : null;
+        if (autoplay is not null && stats is not null)
+        {
+            autoplay.LevelDone += stats.LevelDone;
+        }
         var frame = 0;
         var exitCode = 0;
-        var paused = false;
+        var plan = new FramePlan(true, true, device.TargetFrameRate);
         while (!Raylib.WindowShouldClose() && !device.QuitRequested)
         {
-            viewport.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // A window that loses focus or is minimised is the desktop's "app paused".
-            var pausedNow = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
-            if (pausedNow != paused)
+            var next = FramePlan.For(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), reproducible, device.TargetFrameRate);
+            if (next.Paused != plan.Paused)
             {
-                paused = pausedNow;
-                engine.NotifyApplicationPause(paused);
+                Log.Debug(next.Paused ? "Window in the background: the game pauses." : "Window in front again: the game goes on.");
+                engine.NotifyApplicationPause(next.Paused);
+                audio?.SetSuspended(next.Paused);
             }
-            var frameSeconds = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
-            ReadInput(engine, autoplay, frameSeconds);
+            if (next.FrameRate != plan.FrameRate && !(options.Fast && reproducible))
+            {
+                Raylib.SetTargetFPS(next.FrameRate);
+            }
+            plan = next;
+            window.Track();
+            if (!plan.Draw)
+            {
+                // Nothing drawn means no buffer swap, and the swap is where events are read and the frame is paced.
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(1.0 / plan.FrameRate);
+                continue;
+            }
+
+            viewport.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                Raylib.ToggleBorderlessWindowed();
+                window.ToggleFullScreen();
             }
-            stats?.Begin();
-            engine.Step(frameSeconds);
-            stats?.End();
-            audio?.Update();
+            if (plan.StepGame)
+            {
+                // A reproducible run steps exactly one 45th of a second, so a frame number names a moment of the game;
+                // a stall (a debugger, a dragged window) must not fling every timer forward at once.
+                var frameSeconds = reproducible ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                ReadInput(engine, autoplay, frameSeconds);
+                stats?.Frame.Begin();
+                engine.Step(frameSeconds);
+                stats?.Frame.End();
+                audio?.Update();
+            }
 
             Raylib.BeginDrawing();
-            stats?.Begin();
+            stats?.Frame.Begin();
             renderer.Draw(engine);
-            stats?.End();
-            stats?.EndFrame();
-            frame++;
+            stats?.Frame.End();
+            if (plan.StepGame)
+            {
+                stats?.Frame.EndFrame();
+                frame++;
+            }
             var last = (options.Frames is { } frames && frame >= frames) || autoplay?.IsDone == true;
             if (last && options.ScreenshotPath is { } path)
             {
@@ -122,9 +163,10 @@ public sealed class DesktopHost
                 break;
             }
         }
+        window.Save();
         if (autoplay is not null)
         {
-            Log.Info(autoplay.Summary);
+            Console.WriteLine(autoplay.Summary);
         }
         if (stats is not null)
         {
@@ -221,7 +263,7 @@ public sealed class DesktopHost
         {
             Raylib.UnloadImage(image);
         }
-        Log.Info($"Screenshot saved to {path}.");
+        Console.WriteLine($"Screenshot saved to {path}.");
         return true;
     }
 }

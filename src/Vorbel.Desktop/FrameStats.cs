@@ -25,14 +25,14 @@ public sealed class FrameStats
         current = 0;
     }
 
-    /// <summary>The <paramref name="fraction"/> quantile (nearest rank) of the samples; 0 with none.</summary>
-    public double Percentile(double fraction)
+    /// <summary>The <paramref name="fraction"/> quantile (nearest rank) of the samples from <paramref name="from"/> on; 0 with none.</summary>
+    public double Percentile(double fraction, int from = 0)
     {
-        if (milliseconds.Count == 0)
+        if (from >= milliseconds.Count)
         {
             return 0;
         }
-        var sorted = milliseconds.Order().ToList();
+        var sorted = milliseconds.Skip(Math.Max(0, from)).Order().ToList();
         var rank = (int)Math.Ceiling(fraction * sorted.Count) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Count - 1)];
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MenuSystem.Ui;
 using Vorbel.Platform;
 
 namespace Vorbel.Desktop;
@@ -7,6 +8,9 @@ namespace Vorbel.Desktop;
 public sealed class HostOptions
 {
     public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>The seed of every random source in screenshot and autoplay runs when --seed is not given.</summary>
+    public const int DefaultSeed = 1;
 
     /// <summary>The player's data folder: settings and logs live here.</summary>
     public string DataDir { get; private set; } = DefaultDataDir();
@@ -26,6 +30,9 @@ public sealed class HostOptions
     /// <summary>The window's size when it opens (--size WxH); 540 × 960 by default.</summary>
     public (int Width, int Height) WindowSize { get; private set; } = (540, 960);
 
+    /// <summary>Whether --size was given; then it wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; private set; }
+
     /// <summary>Where --export-sounds writes every sound and track as WAV files (then the host exits), or null.</summary>
     public string? ExportSoundsDir { get; private set; }
 
@@ -35,27 +42,57 @@ public sealed class HostOptions
     /// <summary>Print the median and 99th percentile of the frame's CPU time at exit (--stats).</summary>
     public bool Stats { get; private set; }
 
+    /// <summary>The seed asked for with --seed, or null.</summary>
+    public int? Seed { get; private set; }
+
+    /// <summary>Run the scripted or screenshot frames as fast as the machine allows instead of 45 a second (--fast).</summary>
+    public bool Fast { get; private set; }
+
+    /// <summary>
+    /// Screenshot, frame-counted and autoplay runs step the game clock by exactly one 45th of a second per frame and
+    /// seed every random source, so a frame number names the same moment of the game on any machine.
+    /// </summary>
+    public bool Reproducible => Frames is not null || AutoplayLevels is not null;
+
+    /// <summary>The seed for this run: --seed, else the fixed default in reproducible runs, else null (a fresh one).</summary>
+    public int? EffectiveSeed => Seed ?? (Reproducible ? DefaultSeed : null);
+
+    /// <summary>The names --open takes.</summary>
+    public static IReadOnlyList<string> OpenScreens { get; } =
+        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, GameBootstrap.DemoScreen];
+
     public bool ShowHelp { get; private set; }
+
+    /// <summary>A value the host cannot start with, as one line for the player; null when the command line is usable.</summary>
+    public string? Error { get; private set; }
 
     /// <summary>Debug lines from the game and the window library's own log.</summary>
     public bool Verbose { get; private set; }
 
     public static string HelpText =>
-        """
+        $"""
         Vorbel — a word puzzle game.
 
         Usage: Vorbel.Desktop [options]
           --data-dir DIR       keep settings and progress in DIR (default: $XDG_DATA_HOME/vorbel or ~/.local/share/vorbel)
           --lang tr|en         play in Turkish or English
           --screenshot FILE    save a PNG of the window after --frames frames, then exit
-          --frames N           run N frames, then exit (default 30 with --screenshot)
-          --open SCREEN        start on a named screen or dialog ("demo" shows the drawing test scene)
+          --frames N           run N frames, then exit (default {DefaultScreenshotFrames} with --screenshot)
+          --open SCREEN        start on a screen or dialog: {string.Join(", ", OpenScreens)}
+                               ({GameBootstrap.DemoScreen} is the drawing test scene)
           --size WxH           open the window at this size (default 540x960)
           --autoplay N         let a scripted player play N levels through the pointer, then exit
-          --stats              print the median and 99th percentile of the frame's CPU time at exit
+          --stats              print the frame's CPU time (median, 99th percentile) and the memory in use at exit;
+                               with --autoplay also after level 10 and at every 10th level
+          --seed N             seed every random source with N (default {DefaultSeed} with --screenshot, --frames and
+                               --autoplay, which also step the clock by exactly 1/45 s a frame)
+          --fast               with --frames or --autoplay: run the frames as fast as the machine allows
           --export-sounds DIR  write every sound and music track as a WAV file into DIR, then exit (no window)
-          --verbose            print debug lines
+          --verbose            also print the game's notes and debug lines
           --help               show this text
+
+        Exit codes: 0 done, 1 stopped on an error, 2 bad command line or no display, 3 no window,
+        4 another Vorbel is already running on the same data folder.
         """;
 
     /// <summary>Reads the arguments; every problem gets one line through <see cref="Log"/>.</summary>
@@ -76,6 +113,23 @@ public sealed class HostOptions
                 case "--stats":
                     options.Stats = true;
                     break;
+                case "--fast":
+                    options.Fast = true;
+                    break;
+                case "--seed":
+                    if (Value(args, ref i, arg, "a whole number") is { } seedText)
+                    {
+                        if (int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        {
+                            options.Seed = seed;
+                        }
+                        else
+                        {
+                            Log.Warning($"--seed {seedText}: expected a whole number; using {DefaultSeed}.");
+                            options.Seed = DefaultSeed;
+                        }
+                    }
+                    break;
                 case "--autoplay":
                     if (Value(args, ref i, arg, "a number of levels") is { } levels)
                     {
@@ -91,9 +145,9 @@ public sealed class HostOptions
                     }
                     break;
                 case "--data-dir":
-                    if (Value(args, ref i, arg, "a folder") is { } dir)
+                    if (Value(args, ref i, arg, "a folder") is { } dir && options.FullPath(arg, dir) is { } dataDir)
                     {
-                        options.DataDir = Path.GetFullPath(dir);
+                        options.DataDir = dataDir;
                     }
                     break;
                 case "--lang":
@@ -111,9 +165,9 @@ public sealed class HostOptions
                     }
                     break;
                 case "--screenshot":
-                    if (Value(args, ref i, arg, "a file name") is { } file)
+                    if (Value(args, ref i, arg, "a file name") is { } file && options.FullPath(arg, file) is { } screenshot)
                     {
-                        options.ScreenshotPath = Path.GetFullPath(file);
+                        options.ScreenshotPath = screenshot;
                     }
                     break;
                 case "--frames":
@@ -137,9 +191,9 @@ public sealed class HostOptions
                     }
                     break;
                 case "--export-sounds":
-                    if (Value(args, ref i, arg, "a folder") is { } soundsDir)
+                    if (Value(args, ref i, arg, "a folder") is { } soundsDir && options.FullPath(arg, soundsDir) is { } exportDir)
                     {
-                        options.ExportSoundsDir = Path.GetFullPath(soundsDir);
+                        options.ExportSoundsDir = exportDir;
                     }
                     break;
                 case "--size":
@@ -148,6 +202,7 @@ public sealed class HostOptions
                         if (ParseSize(size) is { } parsed)
                         {
                             options.WindowSize = parsed;
+                            options.SizeGiven = true;
                         }
                         else
                         {
@@ -169,6 +224,23 @@ public sealed class HostOptions
 
     /// <summary>$XDG_DATA_HOME/vorbel when that is an absolute path, else ~/.local/share/vorbel.</summary>
     public static string DefaultDataDir() => FileSettings.DefaultDataFolder();
+
+    // An empty or unusable path cannot fall back to a default without writing somewhere the player did not ask for.
+    private string? FullPath(string flag, string path)
+    {
+        if (!string.IsNullOrWhiteSpace(path))
+        {
+            try
+            {
+                return Path.GetFullPath(path);
+            }
+            catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+            }
+        }
+        Error ??= $"{flag} \"{path}\": not a usable path.";
+        return null;
+    }
 
     private static (int, int)? ParseSize(string text)
     {

@@ -24,6 +24,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private string? wantedTrack;
     private float musicVolume = 1f;
     private bool disposed;
+    private bool suspended;
 
     public RaylibAudio()
     {
@@ -115,9 +116,35 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public void Haptic(string kind) => Log.Debug($"Haptic: {kind}");
 
+    /// <summary>A window in the background holds the music where it is; in front again it plays on from there.</summary>
+    public void SetSuspended(bool suspend)
+    {
+        if (suspend == suspended)
+        {
+            return;
+        }
+        suspended = suspend;
+        if (currentTrack is { } track)
+        {
+            if (suspend)
+            {
+                Raylib.PauseMusicStream(tracks[track].Music);
+            }
+            else if (wantedTrack == track)
+            {
+                // Only music the game still wants: a track it paused itself stays paused.
+                Raylib.ResumeMusicStream(tracks[track].Music);
+            }
+        }
+    }
+
     /// <summary>Once a frame on the main thread: takes in what the workers made and keeps the music streaming.</summary>
     public void Update()
     {
+        if (suspended)
+        {
+            return;
+        }
         while (made.TryDequeue(out var item))
         {
             Load(item.Name, item.Samples, item.Track);

@@ -20,7 +20,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly FontCache fonts;
     private readonly TextPainter text;
     private readonly SpritePainter sprites;
+    private static readonly int BackgroundLayer = Canvas.LayerIndex(Canvas.LayerDefault);
+
     private bool reportedError;
+    private bool clipping;
 
     /// <param name="fontsDir">The folder holding the bundled font files.</param>
     public SceneRenderer(string fontsDir)
@@ -40,18 +43,14 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(BarColor);
         var origin = viewport.CanvasOrigin;
         var canvas = viewport.CanvasPixelSize;
-        var left = (int)MathF.Round(origin.X);
-        var top = (int)MathF.Round(origin.Y);
-        var width = (int)MathF.Round(canvas.X);
-        var height = (int)MathF.Round(canvas.Y);
+        var clip = new Rectangle(MathF.Round(origin.X), MathF.Round(origin.Y), MathF.Round(canvas.X), MathF.Round(canvas.Y));
 
         fonts.BeginFrame();
         batch.Begin();
-        batch.Rect(left, top, width, height, CanvasColor);
-        Raylib.BeginScissorMode(left, top, width, height);
+        batch.Rect(clip.X, clip.Y, clip.Width, clip.Height, CanvasColor);
         try
         {
-            DrawTree(engine, WorldToScreen(viewport));
+            DrawTree(engine, WorldToScreen(viewport), clip, new Vector2(viewport.WindowWidth, viewport.WindowHeight));
         }
         catch (Exception error)
         {
@@ -62,15 +61,55 @@ public sealed class SceneRenderer : IDisposable
                 Log.Error("Drawing failed: " + error);
             }
         }
-        Raylib.EndScissorMode();
+        finally
+        {
+            if (clipping)
+            {
+                Raylib.EndScissorMode();
+                clipping = false;
+            }
+        }
         batch.End();
+    }
+
+    /// <summary>
+    /// Draws <paramref name="layers"/> over one square of <paramref name="pixels"/> into an image (the window icon); the
+    /// caller unloads it.
+    /// </summary>
+    public Raylib_cs.Image DrawPicture(int pixels, IReadOnlyList<Sprite> layers)
+    {
+        var target = Raylib.LoadRenderTexture(pixels, pixels);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            fonts.BeginFrame();
+            batch.Begin();
+            // The unit square, y up, onto the texture's pixels, y down.
+            var toScreen = new Matrix3x2(pixels, 0, 0, -pixels, 0, pixels);
+            foreach (var layer in layers)
+            {
+                sprites.Draw(layer, Vector2.Zero, Vector2.One, toScreen, Vorbel.Platform.Color.White, FillCut.Whole);
+            }
+            batch.End();
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            // Render textures are stored bottom row first.
+            Raylib.ImageFlipVertical(ref image);
+            return image;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
     }
 
     public void Dispose() => fonts.Dispose();
 
-    private void DrawTree(Engine engine, Matrix3x2 worldToScreen)
+    private void DrawTree(Engine engine, Matrix3x2 worldToScreen, Rectangle clip, Vector2 window)
     {
         drawList.Build(engine.Scenes.AllRoots(), items);
+        var bars = clip.Width < window.X - 0.5f || clip.Height < window.Y - 0.5f;
         foreach (var item in items)
         {
             var node = item.Node;
@@ -84,20 +123,38 @@ public sealed class SceneRenderer : IDisposable
             var toScreen = node.WorldMatrix * worldToScreen;
             var size = node.Size;
             var rectMin = -node.Pivot * size;
+            var alpha = item.Alpha;
+            if (bars && IsBackground(item))
+            {
+                // The background reaches into the letterbox bars, so a wide or tall window shows the same sky, not black.
+                if (!LetterboxExtension.Reach(ref rectMin, ref size, toScreen, clip, window, ref alpha))
+                {
+                    continue;
+                }
+            }
+            else if (!clipping)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+                clipping = true;
+            }
             if (image is { Enabled: true })
             {
-                sprites.Draw(image, rectMin, size, toScreen, item.Alpha);
+                sprites.Draw(image, rectMin, size, toScreen, alpha);
             }
             if (label is { Enabled: true })
             {
-                text.Draw(label, rectMin, size, toScreen, item.Alpha);
+                text.Draw(label, rectMin, size, toScreen, alpha);
             }
             if (emitter is not null)
             {
-                DrawParticles(emitter, toScreen, item.Alpha);
+                DrawParticles(emitter, toScreen, alpha);
             }
         }
     }
+
+    /// <summary>The theme's background sits in the bottom canvas, ordered below every screen.</summary>
+    private static bool IsBackground(in DrawItem item) => item.Layer == BackgroundLayer && item.Order < 0;
 
     private void DrawParticles(ParticleEmitter emitter, in Matrix3x2 toScreen, float alpha)
     {

@@ -19,7 +19,7 @@ public sealed class LayoutRegistry
     {
         if (!builders.TryGetValue(path, out var build))
         {
-            Log.Warning($"No layout is registered for \"{path}\".");
+            Log.Info($"No layout is registered for \"{path}\".");
             return null;
         }
         return build(parent);

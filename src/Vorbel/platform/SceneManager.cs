@@ -16,6 +16,12 @@ public sealed class SceneManager
         Active = new Scene("Empty");
     }
 
+    /// <summary>
+    /// When set, a frame waits for a background load to finish instead of going on without it, so the scene arrives on
+    /// the same frame however busy the machine is (reproducible runs).
+    /// </summary>
+    public bool WaitForBackgroundLoads { get; set; }
+
     /// <summary>The scene whose roots are replaced when another scene loads.</summary>
     public Scene Active { get; private set; }
 
@@ -78,6 +84,11 @@ public sealed class SceneManager
         foreach (var load in loads.ToArray())
         {
             load.FramesWaited++;
+            if (WaitForBackgroundLoads && !load.Preload.IsCompleted)
+            {
+                // A fault is reported just below.
+                ((IAsyncResult)load.Preload).AsyncWaitHandle.WaitOne();
+            }
             if (load.Preload.IsFaulted)
             {
                 Log.Error($"Loading scene \"{load.SceneName}\" failed: {load.Preload.Exception?.GetBaseException().Message}");

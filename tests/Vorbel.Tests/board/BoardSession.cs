@@ -33,6 +33,8 @@ internal sealed class BoardSession : IDisposable
         {
             Host.Settings.SetInt(global::Core.Data.DataManager.GameMechanicsKey, mechanics);
         }
+        // The classic rules are tried on the shipped boards and on hand-made ones; no classic generator is needed.
+        global::Core.Data.DataManager.CanBuildClassicBoard = gameMechanics == (int)GameMechanics.DefaultMechanics;
         VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
         WaitUntilPlaying();
     }
@@ -111,6 +113,7 @@ internal sealed class BoardSession : IDisposable
 
     public void Dispose()
     {
+        global::Core.Data.DataManager.CanBuildClassicBoard = false;
         Host.Dispose();
         ownFolder?.Dispose();
     }

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Vorbel.Desktop;
+
+/// <summary>
+/// What --stats prints: the frame's CPU time over the whole run, and under autoplay, after every tenth level, the
+/// resident memory and the frame times of those ten levels, so a long session shows whether it stays light.
+/// </summary>
+public sealed class SessionStats
+{
+    /// <summary>Levels between two memory and frame-time lines.</summary>
+    public const int LevelsPerLine = 10;
+
+    private int stretchStart;
+
+    /// <summary>The frame times of the whole run.</summary>
+    public FrameStats Frame { get; } = new();
+
+    /// <summary>The autoplay finished its <paramref name="finished"/>-th level.</summary>
+    public void LevelDone(int finished)
+    {
+        if (finished % LevelsPerLine != 0)
+        {
+            return;
+        }
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "after level {0}: resident memory {1:0.0} MB, managed heap {2:0.0} MB; levels {3}-{0}: frame CPU time median {4:0.00} ms, p99 {5:0.00} ms",
+            finished, ResidentMegabytes(), GC.GetTotalMemory(false) / 1048576.0, finished - LevelsPerLine + 1,
+            Frame.Percentile(0.5, stretchStart), Frame.Percentile(0.99, stretchStart)));
+        stretchStart = Frame.Count;
+    }
+
+    /// <summary>The lines for the end of the run.</summary>
+    public string Summary => Frame.Summary + "\n" + string.Format(CultureInfo.InvariantCulture,
+        "resident memory at exit {0:0.0} MB", ResidentMegabytes());
+
+    private static double ResidentMegabytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64 / 1048576.0;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vorbel.BareWindow;
+
+/// <summary>
+/// The yardstick for the game's whole-process CPU figures: a bare Raylib window with the game's window flags and size,
+/// drawing 60 gently bobbing rounded boxes on a plain background at the game's 45 frames a second, for N frames.
+/// Usage: Vorbel.BareWindow [FRAMES] (default 450, ten seconds).
+/// </summary>
+public static class Program
+{
+    private const int Columns = 6;
+    private const int Rows = 10;
+    private const int FrameRate = 45;
+
+    public static int Main(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : 450;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The game's own window flags, so the two are compared like for like.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(540, 960, "Bare window");
+        Raylib.SetTargetFPS(FrameRate);
+        var background = new Color(58, 141, 222, 255);
+        var face = new Color(255, 246, 229, 255);
+        for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            var time = frame / (float)FrameRate;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            for (var row = 0; row < Rows; row++)
+            {
+                for (var column = 0; column < Columns; column++)
+                {
+                    var bob = MathF.Sin(time * 2f + row * 0.7f + column * 0.4f) * 4f;
+                    var box = new Rectangle(20 + column * 85, 40 + row * 88 + bob, 75, 75);
+                    Raylib.DrawRectangleRounded(box, 0.22f, 8, face);
+                }
+            }
+            Raylib.EndDrawing();
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+}
