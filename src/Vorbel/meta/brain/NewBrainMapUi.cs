@@ -170,16 +170,10 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
 
         var background = ScreenCanvas.Fill(root, "Background");
         background.AddImage(MenuSystem.Ui.UiArt.Gradient("BrainMapBackground", BrainMapArt.Backdrop, BrainMapArt.BackdropTop));
-        var stars = ScreenCanvas.Child(root, "Stars", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One).AddParticles();
-        stars.Sprite = BrainArt.Sparkle;
+        var stars = BrainArt.SparkleEmitter(root, "Stars", Vector2.Zero, 26f, 10f, 3f);
+        stars.Playing = true;
         stars.Rate = 6f;
         stars.AreaExtents = new Vector2(540f, 960f);
-        stars.SpeedMin = 0f;
-        stars.SpeedMax = 10f;
-        stars.LifetimeMin = 1.5f;
-        stars.LifetimeMax = 3f;
-        stars.SizeStart = 26f;
-        stars.SizeEnd = 4f;
         stars.ColorStart = Color.White.WithAlpha(0.7f);
 
         var scroll = ScreenCanvas.Fill(root, "ScrollView");
@@ -196,17 +190,8 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
         scrollRect.Viewport = viewport;
         scrollRect.Content = content;
 
-        var explosion = ScreenCanvas.Child(root, "Explosion", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One).AddParticles();
-        explosion.Playing = false;
-        explosion.Sprite = BrainArt.Sparkle;
-        explosion.SpeedMin = 500f;
-        explosion.SpeedMax = 1100f;
+        var explosion = BrainArt.SparkleEmitter(root, "Explosion", Vector2.Zero, 60f, 1100f, 1.4f);
         explosion.Drag = 2.5f;
-        explosion.LifetimeMin = 0.7f;
-        explosion.LifetimeMax = 1.4f;
-        explosion.SizeStart = 60f;
-        explosion.SizeEnd = 8f;
-        explosion.SpinMax = 180f;
         explosion.ColorStart = Color.FromBytes(0xFF, 0xF1, 0xA8);
         explosion.ColorEnd = Color.FromBytes(0xFF, 0xAE, 0x3C, 0);
 
