@@ -56,6 +56,31 @@ public sealed class BrainMapTests
     }
 
     [Fact]
+    public void AFreshPlayerSolvingALevelOfEightWordsHasThemCountedAtOnceAndPassesTheFirstCheckpoint()
+    {
+        using var session = new BoardSession();
+        // Eight two-letter words stacked in two columns: each solved word lets the next fall to the bottom row.
+        string[] words = ["EV", "AT", "ON", "UK", "AL", "KO", "SU", "YE"];
+        session.Play(BoardSession.Fixture(words.Select((w, i) => (w, new[] { (i, 0), (i, 1) })).ToArray()));
+        foreach (var _ in words)
+        {
+            session.Trace([session.Box(0, 0), session.Box(0, 1)]);
+            session.Settle();
+        }
+        session.Host.Advance(0.5f);
+
+        var brain = DataManager.Instance!.brainSystem!;
+        Assert.Equal(8, DataManager.Instance.player.wordCount);
+        Assert.Equal(8, BrainSystem.GetLastFoundWordCount());
+        Assert.Equal((0f, 0.4f), (brain.GetStartPercentage(), brain.GetEndPercentage()));
+        Assert.Equal(global::Core.Enums.BrainAnimationType.BrainCheckpoint, brain.ShouldMakeAnimation());
+        Assert.Equal((1, 33), brain.checkpointData);
+        // A level start drops the pending checkpoint; the next finish finds it again.
+        GameEventPublisher.Instance!.LevelStarted(new global::Core.Models.Level());
+        Assert.Null(brain.checkpointData);
+    }
+
+    [Fact]
     public void TheMapColoursTheBrainsReachedAndDarkensTheOnesAhead()
     {
         using var session = new BoardSession();

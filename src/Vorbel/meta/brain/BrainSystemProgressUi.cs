@@ -72,9 +72,6 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
 
     public bool BarFillCompleted => barFillCompleted;
 
-    /// <summary>The copy of the pictures handed to the brain map at an unlock, until it is destroyed there.</summary>
-    public Node? HandedOverCopy { get; private set; }
-
     private static BrainSystem? System => DataManager.Instance?.brainSystem;
 
     /// <summary>Builds the view, switched off, on its own canvas of the play screen.</summary>
@@ -310,7 +307,6 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
     {
         yield return Wait.Seconds(fillDuration);
         var copy = CopyOfPictures();
-        HandedOverCopy = copy.Root;
         DialogController.Instance?.OpenNewBrainMapDialog(listener!, copy.Root);
         copy.Shine();
         picture.FadeTo(0f, 0.2f);
