@@ -81,6 +81,45 @@ public sealed class BrainMapTests
     }
 
     [Fact]
+    public void AnUnlockFillHandsTheBrainToTheMapAndTheFinishPanelThenShowsTheNextBrainEmpty()
+    {
+        using var session = new BoardSession();
+        var brain = DataManager.Instance!.brainSystem!;
+        brain.WordsFound(8);
+        brain.WordsFound(8);
+        brain.WordsFound(8);
+        Assert.Equal(global::Core.Enums.BrainAnimationType.BrainUnlock, brain.ShouldMakeAnimation());
+        var view = BrainSystemProgressUi.Instance!;
+        var listener = new BrainScene.RecordingListener();
+        view.Node.SetActive(true);
+        view.Initialize(listener, true, brain.GetNextBrainRank(), brain.GetStartPercentage(), brain.GetEndPercentage());
+        session.Host.Advance(2f);
+        for (var i = 0; i < 3; i++)
+        {
+            GameEventPublisher.Instance!.WordSlotReached(3);
+            session.Host.Advance(0.1f);
+        }
+        session.Host.Advance(1f);
+
+        var map = session.Host.Behaviour<NewBrainMapUi>()!;
+        Assert.Equal(1, map.CurrentRank);
+        Assert.Equal(1, DataManager.Instance.player.brainRank);
+        Assert.Equal("0", map.nodeList[0].counterText.Value);
+        // The badge, then the counter counting up to the first brain's words over about two seconds.
+        session.Host.Advance(5f);
+        Assert.Equal("20", map.nodeList[0].counterText.Value);
+
+        session.Host.Advance(0.6f);
+        session.Host.Finger.Tap(map.continueButton);
+        session.Host.Advance(1f);
+        view.Initialize(listener, true, brain.GetNextBrainRank(), brain.GetEndPercentage());
+        Assert.Equal("00 %", view.percentageText.Value);
+        Assert.Equal(global::Core.Localization.StringService.Get(global::Core.Enums.StringKeys.YENI_SEVIYE), view.wordrobeTitleText.Value);
+        Assert.False(view.levelText.Enabled);
+        Assert.Equal("brain02", view.picture.ColoredBrain.Image!.Sprite!.Name);
+    }
+
+    [Fact]
     public void TheMapColoursTheBrainsReachedAndDarkensTheOnesAhead()
     {
         using var session = new BoardSession();
