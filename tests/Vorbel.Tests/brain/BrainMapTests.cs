@@ -132,6 +132,7 @@ public sealed class BrainMapTests
         Assert.Equal(["brain01", "brain02", "brain03", "brain04Lock"], map.nodeList.Take(4).Select(n => n.brainImage.Image!.Sprite!.Name));
         Assert.Equal(["barGreenSprite", "barGreenSprite", "barOrangeSprite", "barGraySprite"], map.nodeList.Take(4).Select(n => n.topBarImage.Image!.Sprite!.Name));
         Assert.False(map.nodeList[16].topBarImage.ActiveSelf);
+        Assert.Equal(["20", "60", "100"], map.nodeList.Take(3).Select(n => n.counterText.Value));
         // Without a finish handing over a brain nothing is stored and continue is offered at once.
         Assert.Equal(2, DataManager.Instance.player.brainRank);
         Assert.True(map.continueButton.ActiveInHierarchy);

@@ -149,9 +149,19 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
         }
     }
 
-    /// <summary>Where the brain waits to rise from: the screen's centre (the view covers the screen), its texts beside it.</summary>
+    /// <summary>
+    /// Where the brain waits to rise from: the screen's centre (the view covers the screen), its texts beside it.
+    /// A view switched off mid-animation (the level was left) stops, so it never reports an end to a finish that is gone.
+    /// </summary>
     protected override void OnDisable()
     {
+        foreach (var node in Node.SelfAndDescendants())
+        {
+            node.KillTweens();
+        }
+        Engine.Tweens.Kill(this);
+        percentageCountTween = null;
+        brainScalePopTween = null;
         brainImagesContainerTransform.LocalPosition = Vector2.Zero;
         percentageTextTransform.LocalPosition = PercentageTextHome;
         wordrobeTitleTextTransform.LocalPosition = TitleTextHome;

@@ -62,7 +62,8 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
         {
             var node = NewBrainMapNodeUi.Build(scrollContentRectTransform, "BrainNode" + rank);
             var bar = rank == BrainCount ? null : rank < currentRank ? BrainMapArt.BarGreen : rank == currentRank ? BrainMapArt.BarOrange : BrainMapArt.BarGray;
-            node.Initialize(rank, rank == currentRank, BrainArt.Brain(rank, rank > currentRank), bar);
+            // The node being celebrated counts up from the previous brain's words; a map opened to look shows each brain's own.
+            node.Initialize(rank, rank == currentRank && target is not null, BrainArt.Brain(rank, rank > currentRank), bar);
             node.Node.AnchoredPosition = new Vector2(NewBrainMapNodeUi.NodeWidth * 0.5f, height);
             height += NewBrainMapNodeUi.NodeHeight;
             nodeList.Add(node);

@@ -98,6 +98,7 @@ public sealed class BravoManager : Behaviour
         if (hub is not null)
         {
             hub.NotifyOnBravoTriggeredListeners += Initialize;
+            hub.NotifyOnLevelQuitObservers += LevelQuit;
         }
     }
 
@@ -106,6 +107,7 @@ public sealed class BravoManager : Behaviour
         if (hub is not null)
         {
             hub.NotifyOnBravoTriggeredListeners -= Initialize;
+            hub.NotifyOnLevelQuitObservers -= LevelQuit;
             hub = null;
         }
     }
@@ -164,6 +166,22 @@ public sealed class BravoManager : Behaviour
             hapticRoutine = null;
         }
         FinishAnimation();
+    }
+
+    // A level left mid-bravo ends it at once and quietly: its finish screen is gone, so nobody is called back.
+    private void LevelQuit()
+    {
+        if (!playing)
+        {
+            return;
+        }
+        playing = false;
+        listener = null;
+        StopAllRoutines();
+        hapticRoutine = null;
+        fireworkRoutine = null;
+        darkLayer.KillTweens();
+        Finished();
     }
 
     /// <summary>Fades the bravo out and calls the listener back, once.</summary>
