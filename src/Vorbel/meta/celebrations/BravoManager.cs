@@ -53,13 +53,13 @@ public sealed class BravoManager : Behaviour
             var burst = ScreenCanvas.Child(fireworks, "Firework" + i, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One).AddParticles();
             burst.Playing = false;
             burst.Sprite = CelebrationArt.Spark;
-            burst.SpeedMin = 260f;
-            burst.SpeedMax = 520f;
+            burst.SpeedMin = 300f;
+            burst.SpeedMax = 650f;
             burst.Drag = 1.8f;
             burst.Gravity = new Vector2(0f, -260f);
             burst.LifetimeMin = 0.8f;
             burst.LifetimeMax = 1.3f;
-            burst.SizeStart = 34f;
+            burst.SizeStart = 46f;
             burst.SizeEnd = 6f;
             burst.ColorStart = CelebrationArt.ConfettiColours[i];
             burst.ColorEnd = CelebrationArt.ConfettiColours[i].WithAlpha(0f);
@@ -149,7 +149,7 @@ public sealed class BravoManager : Behaviour
         {
             yield return Wait.Seconds(i == 0 ? 0.3f : 0.45f);
             bursts[i].AnchoredPosition = spots[i];
-            bursts[i].Particles!.Burst(36, Engine.Random);
+            bursts[i].Particles!.Burst(56, Engine.Random);
             AudioManager.Instance?.PlaySoundForFirework();
         }
     }
