@@ -56,6 +56,70 @@ public sealed class BrainMapTests
     }
 
     [Fact]
+    public void AFreshPlayerSolvingALevelOfEightWordsHasThemCountedAtOnceAndPassesTheFirstCheckpoint()
+    {
+        using var session = new BoardSession();
+        // Eight two-letter words stacked in two columns: each solved word lets the next fall to the bottom row.
+        string[] words = ["EV", "AT", "ON", "UK", "AL", "KO", "SU", "YE"];
+        session.Play(BoardSession.Fixture(words.Select((w, i) => (w, new[] { (i, 0), (i, 1) })).ToArray()));
+        foreach (var _ in words)
+        {
+            session.Trace([session.Box(0, 0), session.Box(0, 1)]);
+            session.Settle();
+        }
+        session.Host.Advance(0.5f);
+
+        var brain = DataManager.Instance!.brainSystem!;
+        Assert.Equal(8, DataManager.Instance.player.wordCount);
+        Assert.Equal(8, BrainSystem.GetLastFoundWordCount());
+        Assert.Equal((0f, 0.4f), (brain.GetStartPercentage(), brain.GetEndPercentage()));
+        Assert.Equal(global::Core.Enums.BrainAnimationType.BrainCheckpoint, brain.ShouldMakeAnimation());
+        Assert.Equal((1, 33), brain.checkpointData);
+        // A level start drops the pending checkpoint; the next finish finds it again.
+        GameEventPublisher.Instance!.LevelStarted(new global::Core.Models.Level());
+        Assert.Null(brain.checkpointData);
+    }
+
+    [Fact]
+    public void AnUnlockFillHandsTheBrainToTheMapAndTheFinishPanelThenShowsTheNextBrainEmpty()
+    {
+        using var session = new BoardSession();
+        var brain = DataManager.Instance!.brainSystem!;
+        brain.WordsFound(8);
+        brain.WordsFound(8);
+        brain.WordsFound(8);
+        Assert.Equal(global::Core.Enums.BrainAnimationType.BrainUnlock, brain.ShouldMakeAnimation());
+        var view = BrainSystemProgressUi.Instance!;
+        var listener = new BrainScene.RecordingListener();
+        view.Node.SetActive(true);
+        view.Initialize(listener, true, brain.GetNextBrainRank(), brain.GetStartPercentage(), brain.GetEndPercentage());
+        session.Host.Advance(2f);
+        for (var i = 0; i < 3; i++)
+        {
+            GameEventPublisher.Instance!.WordSlotReached(3);
+            session.Host.Advance(0.1f);
+        }
+        session.Host.Advance(1f);
+
+        var map = session.Host.Behaviour<NewBrainMapUi>()!;
+        Assert.Equal(1, map.CurrentRank);
+        Assert.Equal(1, DataManager.Instance.player.brainRank);
+        Assert.Equal("0", map.nodeList[0].counterText.Value);
+        // The badge, then the counter counting up to the first brain's words over about two seconds.
+        session.Host.Advance(5f);
+        Assert.Equal("20", map.nodeList[0].counterText.Value);
+
+        session.Host.Advance(0.6f);
+        session.Host.Finger.Tap(map.continueButton);
+        session.Host.Advance(1f);
+        view.Initialize(listener, true, brain.GetNextBrainRank(), brain.GetEndPercentage());
+        Assert.Equal("00 %", view.percentageText.Value);
+        Assert.Equal(global::Core.Localization.StringService.Get(global::Core.Enums.StringKeys.YENI_SEVIYE), view.wordrobeTitleText.Value);
+        Assert.False(view.levelText.Enabled);
+        Assert.Equal("brain02", view.picture.ColoredBrain.Image!.Sprite!.Name);
+    }
+
+    [Fact]
     public void TheMapColoursTheBrainsReachedAndDarkensTheOnesAhead()
     {
         using var session = new BoardSession();
@@ -68,6 +132,7 @@ public sealed class BrainMapTests
         Assert.Equal(["brain01", "brain02", "brain03", "brain04Lock"], map.nodeList.Take(4).Select(n => n.brainImage.Image!.Sprite!.Name));
         Assert.Equal(["barGreenSprite", "barGreenSprite", "barOrangeSprite", "barGraySprite"], map.nodeList.Take(4).Select(n => n.topBarImage.Image!.Sprite!.Name));
         Assert.False(map.nodeList[16].topBarImage.ActiveSelf);
+        Assert.Equal(["20", "60", "100"], map.nodeList.Take(3).Select(n => n.counterText.Value));
         // Without a finish handing over a brain nothing is stored and continue is offered at once.
         Assert.Equal(2, DataManager.Instance.player.brainRank);
         Assert.True(map.continueButton.ActiveInHierarchy);

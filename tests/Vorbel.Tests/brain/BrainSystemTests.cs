@@ -151,6 +151,17 @@ public sealed class BrainSystemTests
         Assert.Contains("Completed BrainCheckpoint", scene.Listener.Calls);
     }
 
+    [Fact]
+    public void ABrainViewSwitchedOffMidFillNeverReportsItsEnd()
+    {
+        using var scene = new BrainScene();
+        scene.Brain.WordsFound(8);
+        scene.FlyWordsIntoTheBrain(4, brainUnlocked: false);
+        scene.View.Node.SetActive(false);
+        scene.Advance(5f);
+        Assert.Equal(["Started BrainCheckpoint"], scene.Listener.Calls);
+    }
+
     private static global::Core.Logic.GameEventPublisher GameEventPublisher() => global::Core.Logic.GameEventPublisher.Instance!;
 
     [Theory]

@@ -73,6 +73,22 @@ public sealed class CelebrationTests
     }
 
     [Fact]
+    public void LeavingTheLevelMidBravoEndsItWithoutCallingTheGoneFinishBack()
+    {
+        using var session = new BoardSession();
+        var bravo = session.Host.Behaviour<BravoManager>()!;
+        var listener = new BravoListener();
+        GameEventPublisher.Instance!.Bravo(listener);
+        session.Host.Advance(1f);
+
+        GameEventPublisher.Instance.LevelQuited();
+        Assert.False(bravo.IsPlaying);
+        Assert.False(bravo.skipButtonContainer.ActiveInHierarchy);
+        session.Host.Advance(4f);
+        Assert.Equal(0, listener.Finished);
+    }
+
+    [Fact]
     public void ABravoWithoutAListenerStillPlaysAndEnds()
     {
         using var session = new BoardSession();

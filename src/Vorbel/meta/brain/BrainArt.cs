@@ -183,6 +183,26 @@ public static class BrainArt
         shapes.Add(Shape.Polygon([at + new Vector2(-size, 0f), at + new Vector2(0f, -thin), at + new Vector2(size, 0f), at + new Vector2(0f, thin)], color));
     }
 
+    /// <summary>
+    /// A stopped emitter of sparkles at <paramref name="at"/> in <paramref name="parent"/>: they drift out at up to
+    /// <paramref name="speed"/>, shrink from <paramref name="size"/> and fade to gold within <paramref name="lifetime"/> seconds.
+    /// </summary>
+    public static ParticleEmitter SparkleEmitter(Node parent, string name, Vector2 at, float size, float speed, float lifetime)
+    {
+        var emitter = new Node(name, parent) { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), AnchoredPosition = at, SizeDelta = Vector2.One }.AddParticles();
+        emitter.Playing = false;
+        emitter.Sprite = Sparkle;
+        emitter.SpeedMin = speed * 0.25f;
+        emitter.SpeedMax = speed;
+        emitter.LifetimeMin = lifetime * 0.5f;
+        emitter.LifetimeMax = lifetime;
+        emitter.SizeStart = size;
+        emitter.SizeEnd = size / 6f;
+        emitter.SpinMax = 120f;
+        emitter.ColorEnd = Color.FromBytes(0xFF, 0xF1, 0xA8, 0);
+        return emitter;
+    }
+
     /// <summary>A sparkle sprite for the shine particles.</summary>
     public static readonly Sprite Sparkle = SparkleSprite();
 

@@ -82,20 +82,8 @@ public sealed class BrainPicture
 
     private static ParticleEmitter Shine(Node parent, string name, float size, float reach)
     {
-        var node = ScreenCanvas.Child(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0f, size * 0.1f), Vector2.One);
-        var emitter = node.AddParticles();
-        emitter.Playing = false;
-        emitter.Sprite = BrainArt.Sparkle;
+        var emitter = BrainArt.SparkleEmitter(parent, name, new Vector2(0f, size * 0.1f), size * 0.11f, 90f, 1.1f);
         emitter.AreaExtents = new Vector2(size * reach, size * reach * 0.7f);
-        emitter.SpeedMin = 20f;
-        emitter.SpeedMax = 90f;
-        emitter.LifetimeMin = 0.5f;
-        emitter.LifetimeMax = 1.1f;
-        emitter.SizeStart = size * 0.11f;
-        emitter.SizeEnd = size * 0.02f;
-        emitter.SpinMax = 90f;
-        emitter.ColorStart = Color.White;
-        emitter.ColorEnd = Color.FromBytes(0xFF, 0xF1, 0xA8, 0);
         emitter.MaxParticles = 60;
         return emitter;
     }

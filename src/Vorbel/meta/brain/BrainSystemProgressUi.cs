@@ -18,7 +18,7 @@ namespace Meta.Brain;
 /// </summary>
 public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
 {
-    /// <summary>Above the finish panel, which the still form sits on.</summary>
+    /// <summary>Above the finish panel, which the still form sits on, and the letter boxes the brain rises over.</summary>
     public const int SortingOrder = 31;
 
     /// <summary>The brain's place on the finish panel, in canvas units from the screen's centre.</summary>
@@ -72,9 +72,6 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
 
     public bool BarFillCompleted => barFillCompleted;
 
-    /// <summary>The copy of the pictures handed to the brain map at an unlock, until it is destroyed there.</summary>
-    public Node? HandedOverCopy { get; private set; }
-
     private static BrainSystem? System => DataManager.Instance?.brainSystem;
 
     /// <summary>Builds the view, switched off, on its own canvas of the play screen.</summary>
@@ -83,6 +80,7 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
         var root = ScreenCanvas.Fill(parent, "BrainSystemProgressUi");
         var canvas = root.AddCanvas();
         canvas.OverrideSorting = true;
+        canvas.SortingLayer = Canvas.LayerLetterBox;
         canvas.SortingOrder = SortingOrder;
         var container = ScreenCanvas.Child(root, "BrainImagesContainer", new Vector2(0.5f, 0.5f), PanelPosition, new Vector2(700f, 700f));
         var group = container.AddGroup();
@@ -151,9 +149,19 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
         }
     }
 
-    /// <summary>Where the brain waits to rise from: the screen's centre (the view covers the screen), its texts beside it.</summary>
+    /// <summary>
+    /// Where the brain waits to rise from: the screen's centre (the view covers the screen), its texts beside it.
+    /// A view switched off mid-animation (the level was left) stops, so it never reports an end to a finish that is gone.
+    /// </summary>
     protected override void OnDisable()
     {
+        foreach (var node in Node.SelfAndDescendants())
+        {
+            node.KillTweens();
+        }
+        Engine.Tweens.Kill(this);
+        percentageCountTween = null;
+        brainScalePopTween = null;
         brainImagesContainerTransform.LocalPosition = Vector2.Zero;
         percentageTextTransform.LocalPosition = PercentageTextHome;
         wordrobeTitleTextTransform.LocalPosition = TitleTextHome;
@@ -309,7 +317,6 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
     {
         yield return Wait.Seconds(fillDuration);
         var copy = CopyOfPictures();
-        HandedOverCopy = copy.Root;
         DialogController.Instance?.OpenNewBrainMapDialog(listener!, copy.Root);
         copy.Shine();
         picture.FadeTo(0f, 0.2f);

@@ -53,18 +53,8 @@ public sealed class NewBrainMapNodeUi : Behaviour
         highlight.AddImage(BrainMapArt.Rays).RaycastTarget = false;
         var brain = At("BrainImage", Vector2.Zero, new Vector2(BrainSize, BrainSize));
         brain.AddImage().RaycastTarget = false;
-        var shine = At("BrainShine", new Vector2(0f, 40f), Vector2.One).AddParticles();
-        shine.Playing = false;
-        shine.Sprite = BrainArt.Sparkle;
+        var shine = BrainArt.SparkleEmitter(root, "BrainShine", new Vector2(0f, 40f), 70f, 120f, 1.2f);
         shine.AreaExtents = new Vector2(BrainSize * 0.4f, BrainSize * 0.3f);
-        shine.SpeedMin = 30f;
-        shine.SpeedMax = 120f;
-        shine.LifetimeMin = 0.6f;
-        shine.LifetimeMax = 1.2f;
-        shine.SizeStart = 70f;
-        shine.SizeEnd = 10f;
-        shine.SpinMax = 120f;
-        shine.ColorEnd = Color.FromBytes(0xFF, 0xF1, 0xA8, 0);
 
         var rank = At("RankPill", new Vector2(0f, BrainSize * 0.5f + 70f), new Vector2(330f, 96f));
         rank.AddImage(BrainMapArt.Pill).RaycastTarget = false;
@@ -123,7 +113,27 @@ public sealed class NewBrainMapNodeUi : Behaviour
         {
             rankText.Value = StringService.Get(StringKeys.SEVIYE) + " " + i.ToString(CultureInfo.InvariantCulture);
         }
+        LayOutBadgeWords();
     }
+
+    // The three words read as one line: each gets a share of the ribbon by its length, a space's worth between them.
+    private void LayOutBadgeWords()
+    {
+        (Node node, StringKeys key)[] words = [(badgeKelimeText, StringKeys.BADGE_KELIME), (badgeHaznesiText, StringKeys.BADGE_HAZNESI), (badgeGelistiText, StringKeys.BADGE_GELISTI)];
+        var lengths = words.Select(w => Math.Max(1, StringService.Get(w.key).Length)).ToArray();
+        var units = lengths.Sum() + lengths.Length - 1f;
+        var unit = BadgeTextWidth / units;
+        var x = -BadgeTextWidth * 0.5f;
+        for (var w = 0; w < words.Length; w++)
+        {
+            var width = lengths[w] * unit;
+            words[w].node.SizeDelta = new Vector2(width, words[w].node.SizeDelta.Y);
+            words[w].node.AnchoredPosition = new Vector2(x + width * 0.5f, words[w].node.AnchoredPosition.Y);
+            x += width + unit;
+        }
+    }
+
+    private const float BadgeTextWidth = 720f;
 
     public void FadeIn()
     {

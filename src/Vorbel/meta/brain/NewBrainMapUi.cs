@@ -62,15 +62,11 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
         {
             var node = NewBrainMapNodeUi.Build(scrollContentRectTransform, "BrainNode" + rank);
             var bar = rank == BrainCount ? null : rank < currentRank ? BrainMapArt.BarGreen : rank == currentRank ? BrainMapArt.BarOrange : BrainMapArt.BarGray;
-            node.Initialize(rank, rank == currentRank, BrainArt.Brain(rank, rank > currentRank), bar);
+            // The node being celebrated counts up from the previous brain's words; a map opened to look shows each brain's own.
+            node.Initialize(rank, rank == currentRank && target is not null, BrainArt.Brain(rank, rank > currentRank), bar);
             node.Node.AnchoredPosition = new Vector2(NewBrainMapNodeUi.NodeWidth * 0.5f, height);
             height += NewBrainMapNodeUi.NodeHeight;
             nodeList.Add(node);
-        }
-        // The path runs upwards: each node draws below the one above it, so its bar passes under the next brain.
-        for (var i = nodeList.Count - 1; i >= 0; i--)
-        {
-            nodeList[i].Node.SetAsLastSibling();
         }
         scrollContentRectTransform.SizeDelta = new Vector2(NewBrainMapNodeUi.NodeWidth, height);
         // The content hangs from the viewport's middle by its bottom edge: the pivot height puts the current brain there.
@@ -114,6 +110,8 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
         canvas.SortingLayer = Canvas.LayerDialogs;
         canvas.SortingOrder = TargetSortingOrder;
         copy.Position = Vector2.Zero;
+        // Grows onto the map's own picture of the brain, so the two read as one while the copy fades.
+        copy.ScaleTo(current.GetBrainImageSize().X / MathF.Max(1f, copy.Size.X), 0.3f, Ease.OutQuad);
         yield return null;
         yield return null;
 
@@ -173,16 +171,10 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
 
         var background = ScreenCanvas.Fill(root, "Background");
         background.AddImage(MenuSystem.Ui.UiArt.Gradient("BrainMapBackground", BrainMapArt.Backdrop, BrainMapArt.BackdropTop));
-        var stars = ScreenCanvas.Child(root, "Stars", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One).AddParticles();
-        stars.Sprite = BrainArt.Sparkle;
+        var stars = BrainArt.SparkleEmitter(root, "Stars", Vector2.Zero, 26f, 10f, 3f);
+        stars.Playing = true;
         stars.Rate = 6f;
         stars.AreaExtents = new Vector2(540f, 960f);
-        stars.SpeedMin = 0f;
-        stars.SpeedMax = 10f;
-        stars.LifetimeMin = 1.5f;
-        stars.LifetimeMax = 3f;
-        stars.SizeStart = 26f;
-        stars.SizeEnd = 4f;
         stars.ColorStart = Color.White.WithAlpha(0.7f);
 
         var scroll = ScreenCanvas.Fill(root, "ScrollView");
@@ -199,17 +191,8 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
         scrollRect.Viewport = viewport;
         scrollRect.Content = content;
 
-        var explosion = ScreenCanvas.Child(root, "Explosion", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One).AddParticles();
-        explosion.Playing = false;
-        explosion.Sprite = BrainArt.Sparkle;
-        explosion.SpeedMin = 500f;
-        explosion.SpeedMax = 1100f;
+        var explosion = BrainArt.SparkleEmitter(root, "Explosion", Vector2.Zero, 60f, 1100f, 1.4f);
         explosion.Drag = 2.5f;
-        explosion.LifetimeMin = 0.7f;
-        explosion.LifetimeMax = 1.4f;
-        explosion.SizeStart = 60f;
-        explosion.SizeEnd = 8f;
-        explosion.SpinMax = 180f;
         explosion.ColorStart = Color.FromBytes(0xFF, 0xF1, 0xA8);
         explosion.ColorEnd = Color.FromBytes(0xFF, 0xAE, 0x3C, 0);
 

@@ -16,7 +16,7 @@ public sealed class BravoManager : Behaviour
 {
     public const float FadeDuration = 0.25f;
 
-    /// <summary>Above the play screen and the finish panel, below the dialogs.</summary>
+    /// <summary>Above the play screen, its letter boxes and the finish panel; below the dialogs.</summary>
     public const int SortingOrder = 40;
 
     public Node darkLayer = null!;
@@ -40,6 +40,7 @@ public sealed class BravoManager : Behaviour
         var root = ScreenCanvas.Fill(parent, "BravoCanvas");
         var camera = root.AddCanvas();
         camera.OverrideSorting = true;
+        camera.SortingLayer = Canvas.LayerLetterBox;
         camera.SortingOrder = SortingOrder;
 
         var dark = ScreenCanvas.Fill(root, "DarkLayer");
@@ -52,13 +53,13 @@ public sealed class BravoManager : Behaviour
             var burst = ScreenCanvas.Child(fireworks, "Firework" + i, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One).AddParticles();
             burst.Playing = false;
             burst.Sprite = CelebrationArt.Spark;
-            burst.SpeedMin = 260f;
-            burst.SpeedMax = 520f;
+            burst.SpeedMin = 300f;
+            burst.SpeedMax = 650f;
             burst.Drag = 1.8f;
             burst.Gravity = new Vector2(0f, -260f);
             burst.LifetimeMin = 0.8f;
             burst.LifetimeMax = 1.3f;
-            burst.SizeStart = 34f;
+            burst.SizeStart = 46f;
             burst.SizeEnd = 6f;
             burst.ColorStart = CelebrationArt.ConfettiColours[i];
             burst.ColorEnd = CelebrationArt.ConfettiColours[i].WithAlpha(0f);
@@ -97,6 +98,7 @@ public sealed class BravoManager : Behaviour
         if (hub is not null)
         {
             hub.NotifyOnBravoTriggeredListeners += Initialize;
+            hub.NotifyOnLevelQuitObservers += LevelQuit;
         }
     }
 
@@ -105,6 +107,7 @@ public sealed class BravoManager : Behaviour
         if (hub is not null)
         {
             hub.NotifyOnBravoTriggeredListeners -= Initialize;
+            hub.NotifyOnLevelQuitObservers -= LevelQuit;
             hub = null;
         }
     }
@@ -146,7 +149,7 @@ public sealed class BravoManager : Behaviour
         {
             yield return Wait.Seconds(i == 0 ? 0.3f : 0.45f);
             bursts[i].AnchoredPosition = spots[i];
-            bursts[i].Particles!.Burst(36, Engine.Random);
+            bursts[i].Particles!.Burst(56, Engine.Random);
             AudioManager.Instance?.PlaySoundForFirework();
         }
     }
@@ -163,6 +166,22 @@ public sealed class BravoManager : Behaviour
             hapticRoutine = null;
         }
         FinishAnimation();
+    }
+
+    // A level left mid-bravo ends it at once and quietly: its finish screen is gone, so nobody is called back.
+    private void LevelQuit()
+    {
+        if (!playing)
+        {
+            return;
+        }
+        playing = false;
+        listener = null;
+        StopAllRoutines();
+        hapticRoutine = null;
+        fireworkRoutine = null;
+        darkLayer.KillTweens();
+        Finished();
     }
 
     /// <summary>Fades the bravo out and calls the listener back, once.</summary>

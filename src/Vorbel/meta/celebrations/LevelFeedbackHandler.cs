@@ -28,8 +28,11 @@ public sealed class LevelFeedbackHandler : Behaviour
     public static LevelFeedbackHandler Build(Node parent)
     {
         var root = ScreenCanvas.Child(parent, "LevelFeedback", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(700f, 230f));
-        root.AddCanvas().OverrideSorting = true;
-        root.Canvas!.SortingOrder = 32;
+        var canvas = root.AddCanvas();
+        canvas.OverrideSorting = true;
+        // Over the dimmed board of the finish screen.
+        canvas.SortingLayer = Canvas.LayerLetterBox;
+        canvas.SortingOrder = 32;
         var handler = new LevelFeedbackHandler();
         var title = UiKit.Box(root, "TitleImage", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 70f));
         var titleText = UiKit.Label(title, "Text", 44f, Color.White);
