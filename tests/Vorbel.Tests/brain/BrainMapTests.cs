@@ -73,9 +73,10 @@ public sealed class BrainMapTests
         Assert.Equal(8, DataManager.Instance.player.wordCount);
         Assert.Equal(8, BrainSystem.GetLastFoundWordCount());
         Assert.Equal((0f, 0.4f), (brain.GetStartPercentage(), brain.GetEndPercentage()));
-        Assert.Equal(global::Core.Enums.BrainAnimationType.BrainCheckpoint, brain.ShouldMakeAnimation());
-        Assert.Equal((1, 33), brain.checkpointData);
-        // A level start drops the pending checkpoint; the next finish finds it again.
+        // The finish screen chose the checkpoint's brain fill and marks the checkpoint seen as the fill starts.
+        session.Host.Advance(6f);
+        Assert.True(BrainSystem.IsBrainCheckpointAnimationSeen(1, 33));
+        Assert.Equal(global::Core.Enums.BrainAnimationType.None, brain.ShouldMakeAnimation());
         GameEventPublisher.Instance!.LevelStarted(new global::Core.Models.Level());
         Assert.Null(brain.checkpointData);
     }

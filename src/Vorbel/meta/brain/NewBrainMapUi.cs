@@ -33,10 +33,10 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
     private int currentRank;
 
     /// <summary>
-    /// Opens the theme-unlock celebration after an unlock on a level that earns a theme; set by the finish screen.
-    /// Without it the finish panel follows, so continuing never leads nowhere.
+    /// Opens the theme-unlock celebration after an unlock on a level that earned a theme (true when it did); set by
+    /// the finish screen. Otherwise the finish panel follows, so continuing never leads nowhere.
     /// </summary>
-    public static Action? ThemeCelebrationOpener { get; set; }
+    public static Func<bool>? ThemeCelebrationOpener { get; set; }
 
     private static BrainSystem? System => DataManager.Instance?.brainSystem;
 
@@ -149,11 +149,7 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
         listener?.BrainAnimationCompleted(BrainAnimationType.BrainUnlock);
         if (target is not null && GameManager.Instance?.IsNormalPuzzle() == true)
         {
-            if ((DataManager.Instance?.GetThemeRewardIfEarned() ?? -1) >= 0 && ThemeCelebrationOpener is { } open)
-            {
-                open();
-            }
-            else
+            if (ThemeCelebrationOpener?.Invoke() != true)
             {
                 GameEventPublisher.Instance?.BrainClaimed(true);
             }

@@ -65,11 +65,13 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         ScreenFlowHooks.PrepareFinishForGame = () => finishCanvasHandler.PrepareForGame();
         ScreenFlowHooks.StopRainConfetti = () => ConfettiManager.Instance?.StopRainConfetti();
         ScreenFlowHooks.IsRewardCelebrationShown = () => RewardCelebrationUi.IsShown;
+        NewBrainMapUi.ThemeCelebrationOpener = OpenThemeCelebrationIfEarned;
         DisableAllItems();
     }
 
     protected override void OnDestroyed()
     {
+        NewBrainMapUi.ThemeCelebrationOpener = null;
         if (hub is not null)
         {
             hub.NotifyOnLevelStartedObservers -= LevelStartedHandler;
@@ -222,20 +224,11 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
     public void BrainAnimationCompleted(BrainAnimationType type)
     {
         AudioManager.Instance?.FadeInMusic(0.4f, 1f);
-        if (type == BrainAnimationType.BrainUnlock)
+        // After an unlock the brain map's continue button goes on: a theme celebration or the finish panel.
+        if (type != BrainAnimationType.BrainUnlock)
         {
-            // The brain map's continue button goes on from here: a theme celebration or the finish panel.
-            if (Game?.IsNormalPuzzle() == true && earnedThemeId >= 0)
-            {
-                OpenThemeCelebration();
-            }
-            else
-            {
-                hub?.BrainClaimed(true);
-            }
-            return;
+            StartFinishPanelAnimation(false, false);
         }
-        StartFinishPanelAnimation(false, false);
     }
 
     // ---- 3. Bravo --------------------------------------------------------------------------------
@@ -449,6 +442,17 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
     {
         RewardCelebrationUi.UnlockedThemeId = earnedThemeId;
         DialogController.Instance?.OpenRewardCelebrationDialog(this);
+    }
+
+    /// <summary>The brain map's way on after an unlock: the theme celebration when this finish earned a theme.</summary>
+    private bool OpenThemeCelebrationIfEarned()
+    {
+        if (earnedThemeId < 0)
+        {
+            return false;
+        }
+        OpenThemeCelebration();
+        return true;
     }
 
     public void CelebrationStarted() => finishCanvasHandler.FadeInOrOutAll(false, 0.9f);
