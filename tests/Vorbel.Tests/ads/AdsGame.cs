@@ -28,8 +28,8 @@ internal sealed class AdsGame : IDisposable
         }
         Adverts = adverts;
         Game = new FlowGame(settings, levelId, resources: Resources(), adverts: adverts);
-        // Start-up: the service initialises, and half a second later the banner and both adverts load.
-        Game.Advance(1.2f);
+        // Start-up: the service initialises, half a second later the banner and both adverts start loading.
+        Game.Advance(2f);
     }
 
     public FlowGame Game { get; }
@@ -65,6 +65,22 @@ internal sealed class AdsGame : IDisposable
         Game.Advance(1f);
         Assert.Equal(ScreenType.Game, Game.Screen);
     }
+
+    /// <summary>A tap through the pointer at the centre of <paramref name="node"/>, as a player's finger.</summary>
+    public void Tap(Node node)
+    {
+        var corners = node.WorldCorners();
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        var screen = Game.Engine.Viewport.WorldToScreen(centre);
+        Game.Engine.Input.Feed(true, screen);
+        Game.Engine.Step(HeadlessHost.FrameSeconds);
+        Game.Engine.Input.Feed(false, screen);
+        Game.Engine.Step(HeadlessHost.FrameSeconds);
+    }
+
+    /// <summary>The first active node with the name in any scene, or null.</summary>
+    public Node? Find(string name) =>
+        Game.Engine.Scenes.AllRoots().SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == name && n.ActiveInHierarchy);
 
     public static MemoryResources Resources()
     {

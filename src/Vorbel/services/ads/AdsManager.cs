@@ -248,20 +248,18 @@ public sealed class AdsManager : Singleton<AdsManager>
         }
     }
 
-    // One retry waits at a time, however many loads failed meanwhile (a tap on a rewarded button also loads).
-    private void RetryLater(ref RoutineHandle? retry, Action load)
-    {
-        if (retry is { IsDone: false })
-        {
-            return;
-        }
-        retry = StartRoutine(LoadAfterDelay(load));
-    }
-
-    private static IEnumerator<object?> LoadAfterDelay(Action load)
+    private IEnumerator<object?> RetryInterstitial()
     {
         yield return Wait.Seconds(LoadRetryDelay);
-        load();
+        interstitialRetry = null;
+        LoadInterstitial();
+    }
+
+    private IEnumerator<object?> RetryRewarded()
+    {
+        yield return Wait.Seconds(LoadRetryDelay);
+        rewardedRetry = null;
+        LoadRewarded();
     }
 
     private void Subscribe()
@@ -309,7 +307,8 @@ public sealed class AdsManager : Singleton<AdsManager>
     private void InterstitialLoadFailed(string error)
     {
         Printer.Print("Interstitial failed to load: " + error);
-        RetryLater(ref interstitialRetry, LoadInterstitial);
+        // One retry waits at a time, however many loads failed meanwhile.
+        interstitialRetry ??= StartRoutine(RetryInterstitial());
     }
 
     private void InterstitialDisplayFailed(string error)
@@ -325,7 +324,8 @@ public sealed class AdsManager : Singleton<AdsManager>
     private void RewardedLoadFailed(string error)
     {
         Printer.Print("Rewarded advert failed to load: " + error);
-        RetryLater(ref rewardedRetry, LoadRewarded);
+        // A tap on a rewarded button loads too; still one retry waits at a time.
+        rewardedRetry ??= StartRoutine(RetryRewarded());
     }
 
     private void RewardedDisplayFailed(string error)
