@@ -71,6 +71,38 @@ public sealed class HouseAdvertTests
         Assert.Equal(1, taps);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheScriptedPlayerClosesACardOnceItMayAndNotBeforeItsReward(bool rewarded)
+    {
+        using var game = new AdsGame(20);
+        game.Ads.OnRewardedVideoFinished += source => heard.Add("finished");
+        game.Ads.OnRewardedVideoClosed += source => heard.Add("closed");
+        game.Wait(130);
+        Assert.True(game.Game.Until(game.Ads.IsRewardedVideoLoaded, 3f));
+        if (rewarded)
+        {
+            game.Ads.ShowRewardedVideo(RewardSource.AdCoinReward);
+        }
+        else
+        {
+            Assert.True(game.Ads.ShowInterstitialIfNecessary(isFromMenu: true));
+        }
+        var player = new GameSystem.UI.Board.ScriptedPlayer(game.Game.Engine);
+        var closedAfter = 0f;
+        for (; game.Ads.IsAdvertOnScreen && closedAfter < 10f; closedAfter += HeadlessHost.FrameSeconds)
+        {
+            player.Update(HeadlessHost.FrameSeconds);
+            game.Game.Engine.Input.Feed(player.IsDown, player.ScreenPosition);
+            game.Game.Engine.Step(HeadlessHost.FrameSeconds);
+        }
+
+        var countdown = rewarded ? HouseAdverts.RewardedCountdownSeconds : HouseAdverts.InterstitialCountdownSeconds;
+        Assert.InRange(closedAfter, countdown, countdown + 2f);
+        Assert.Equal(rewarded ? ["finished", "closed"] : [], heard);
+    }
+
     [Fact]
     public void TheBannerSitsInTheReservedMarginBelowEveryScreen()
     {

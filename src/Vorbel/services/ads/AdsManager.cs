@@ -75,6 +75,9 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>Whether an interstitial or rewarded advert covers the screen now (the back key and taps are its own).</summary>
     public bool IsAdvertOnScreen => provider is HouseAdverts house && house.CoversScreen;
 
+    /// <summary>A rewarded advert is on screen and its reward not yet earned.</summary>
+    public bool IsWaitingForReward => provider is HouseAdverts { IsWaitingForReward: true };
+
     protected override void OnAwake()
     {
         Engine.Scenes.DontDestroyOnLoad(Node);

@@ -80,6 +80,9 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
     /// <summary>A card covers the screen, or was closed this frame (so the key or tap that closed it goes no further).</summary>
     public bool CoversScreen => card is not null || closedOnFrame == Engine.Clock.FrameCount;
 
+    /// <summary>A rewarded card is up and its countdown still runs.</summary>
+    public bool IsWaitingForReward => card is not null && cardKind == Kind.Rewarded && !rewardGranted;
+
     /// <summary>The card may be closed now: an interstitial after its countdown, a rewarded card at any time.</summary>
     public bool CanClose => card is not null && (cardKind == Kind.Rewarded || cardTime >= InterstitialCountdownSeconds);
 
