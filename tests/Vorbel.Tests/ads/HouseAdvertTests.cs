@@ -50,7 +50,10 @@ public sealed class HouseAdvertTests
         game.Wait(130);
 
         Assert.True(game.Ads.ShowInterstitialIfNecessary(isFromMenu: true));
+        var gameTime = game.Game.Engine.Clock.Time;
         game.Game.Advance(1f);
+        // The game behind the card stands still, as behind a phone's advert screen.
+        Assert.Equal(gameTime, game.Game.Engine.Clock.Time);
         Assert.Null(game.Find(HouseAdverts.CloseButtonName));
         Assert.Equal("2", game.Find(HouseAdverts.CountdownName)!.Find("Text")!.Text!.Value);
         game.Tap(below);
@@ -65,6 +68,7 @@ public sealed class HouseAdvertTests
         game.Game.Frames(1);
 
         Assert.Null(game.Find(HouseAdverts.InterstitialName));
+        Assert.True(game.Game.Engine.Clock.Time > gameTime);
         Assert.Single(game.Analytics.Named(AdvertAnalytics.AdViewInterstitialEvent));
         Assert.Equal(ScreenType.Menu, game.Game.Screen);
         game.Tap(below);

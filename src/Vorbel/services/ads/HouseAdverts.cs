@@ -49,6 +49,7 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
     private float cardTime;
     private bool rewardGranted;
     private int closedOnFrame = -1;
+    private float timeScaleBehind = 1f;
 
     public event Action? Initialized;
     public event Action? BannerLoaded;
@@ -193,6 +194,7 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
         var kind = cardKind;
         Node.Destroy(card!);
         card = null;
+        Engine.Clock.TimeScale = timeScaleBehind;
         closedOnFrame = Engine.Clock.FrameCount;
         UiSounds.Click();
         if (kind == Kind.Interstitial)
@@ -244,6 +246,7 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
         {
             Node.Destroy(card);
             card = null;
+            Engine.Clock.TimeScale = timeScaleBehind;
         }
     }
 
@@ -262,6 +265,10 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
 
     private void OpenCard(Kind kind)
     {
+        // As on a phone, where the advert's own screen pauses the game: nothing behind the card runs on meanwhile
+        // (a level's timers, a bonus level's clock). The card itself counts in unscaled time.
+        timeScaleBehind = Engine.Clock.TimeScale;
+        Engine.Clock.TimeScale = 0f;
         cardKind = kind;
         cardTime = 0f;
         rewardGranted = false;
