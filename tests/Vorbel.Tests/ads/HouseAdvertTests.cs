@@ -126,6 +126,24 @@ public sealed class HouseAdvertTests
         Assert.Null(game.Find(HouseAdverts.BannerName));
     }
 
+    [Theory]
+    [InlineData(AdsManager.NoProvider, false)]
+    [InlineData(AdsManager.HouseProvider, true)]
+    public void TheLaunchChoiceOfAdvertsIsKeptForLaterRuns(string choice, bool fill)
+    {
+        using var folder = new TempFolder();
+        using (var host = new HeadlessHost(folder.Path))
+        {
+            VorbelGame.Start(host.Engine, new GameLaunchOptions { Adverts = choice });
+            Assert.True(host.StepUntil(() => AdsManager.Instance is not null, 10f));
+        }
+        using var later = GameStart.OnFolder(folder.Path);
+        Assert.True(later.StepUntil(() => AdsManager.Instance is not null, 10f));
+
+        Assert.Equal(choice, later.Settings.GetString(AdsManager.AdvertProviderKey));
+        Assert.Equal(fill, ((HouseAdverts)AdsManager.Instance!.Provider).Fill);
+    }
+
     [Fact]
     public void WithAdvertsOffNothingLoadsAndTheRewardedButtonGetsTheTryLaterToast()
     {
