@@ -15,6 +15,10 @@ public static class VorbelGame
         GameSystem.UI.Board.BoardLayouts.Register(engine.Layouts);
         Core.Celebration.RewardCelebrationUi.Register(engine.Layouts);
         Meta.Themes.ThemeManager.LaunchThemeId = options.Theme ?? -1;
+        if (options.Adverts is not null)
+        {
+            engine.Settings.SetString(Services.Ads.AdsManager.AdvertProviderKey, options.Adverts);
+        }
         if (options.Language is not null)
         {
             LanguageManager.ApplyLaunchLanguage(options.Language);
