@@ -239,6 +239,8 @@ public sealed class ScriptedPlayer
     // Longer than any celebration runs.
     private const float SelfClosingPatience = 8f;
 
+    private const float DialogReadSeconds = 0.6f;
+
     private static bool HasButton(Node dialog) => dialog.SelfAndDescendants().Any(n => n.Button is not null && n.ActiveInHierarchy);
 
     private IEnumerable<int> CloseDialog(DialogController dialogs)
@@ -253,6 +255,11 @@ public sealed class ScriptedPlayer
         if (!ReferenceEquals(dialog, dialogs.CurrentDialog))
         {
             yield break;
+        }
+        // A person reads a dialog before answering it; a tap during its fade-in would not reach it either.
+        foreach (var step in Pause(DialogReadSeconds))
+        {
+            yield return step;
         }
         if (dialog?.FindDeep("DoneButton") is { ActiveInHierarchy: true } done)
         {
