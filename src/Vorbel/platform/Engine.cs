@@ -24,6 +24,8 @@ public sealed class Engine
         Files = services.Files ?? new MemoryFiles();
         Analytics = services.Analytics ?? new SilentAnalytics();
         Audio = services.Audio ?? new SilentAudio();
+        EventLogs = services.EventLogs ?? new MemoryEventLogs();
+        Web = services.Web ?? new HttpWebRequests();
         Input = new Input(Viewport);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
@@ -60,6 +62,12 @@ public sealed class Engine
 
     /// <summary>The speakers and the vibrator; silent when the host has no audio device.</summary>
     public IAudioOutput Audio { get; }
+
+    /// <summary>The analytics back ends' logs and the notification trace.</summary>
+    public IEventLogs EventLogs { get; }
+
+    /// <summary>Small HTTP downloads.</summary>
+    public IWebRequests Web { get; }
 
     public Input Input { get; }
 

@@ -5,6 +5,7 @@ using Core.Localization;
 using Core.Models;
 using Core.Ui;
 using Core.Utils;
+using Services.Analytics;
 using Tamsor.Utils;
 using Vorbel.Platform;
 
@@ -229,6 +230,7 @@ public sealed class GameManager : Singleton<GameManager>
         DataManager.Instance?.LevelPassed();
         if (currentLevel is not null)
         {
+            LogManager.LogLevelEnd(LanguageManager.GetLanguageString(), gameType, currentLevel.levelId);
             GameEventPublisher.Instance?.LevelFinished(currentLevel);
         }
     }
@@ -241,6 +243,7 @@ public sealed class GameManager : Singleton<GameManager>
         DataManager.Instance?.DailyPuzzlePassed();
         if (currentLevel is not null)
         {
+            LogManager.LogLevelEnd(LanguageManager.GetLanguageString(), gameType, currentLevel.levelId);
             GameEventPublisher.Instance?.LevelFinished(currentLevel);
         }
         GameEventPublisher.Instance?.DailyPuzzleFinished();
@@ -408,14 +411,7 @@ public sealed class GameManager : Singleton<GameManager>
         BackButtonHandler.Instance?.BackButtonTapped();
     }
 
-    private void SendLogs()
-    {
-        FlowAnalytics.LogAppOpen();
-        if (Constants.IsDebug)
-        {
-            Printer.Print("REMOTE CONFIG: values are read by the remote-configuration handler");
-        }
-    }
+    private static void SendLogs() => LogManager.SendStartUpLogs();
 
     private static void DebugNote(string line)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Core.Enums;
 using Core.Localization;
 using Services.Analytics;
+using Services.RemoteConfig;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
@@ -17,7 +18,9 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         scene.CreateRoot(nameof(LanguageManager)).AddBehaviour<LanguageManager>();
+        scene.CreateRoot(nameof(RemoteConfigHandler)).AddBehaviour<RemoteConfigHandler>();
         scene.CreateRoot(nameof(AnalyticsServiceManager)).AddBehaviour<AnalyticsServiceManager>();
+        scene.CreateRoot(nameof(AttributionHandler)).AddBehaviour<AttributionHandler>();
 
         var canvas = scene.Add(ScreenCanvas.Create("SplashCanvas"));
         var background = ScreenCanvas.Fill(canvas, "Background");
