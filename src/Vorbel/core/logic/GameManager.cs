@@ -6,6 +6,7 @@ using Core.Models;
 using Core.Ui;
 using Core.Utils;
 using Services.Analytics;
+using Services.Notifications;
 using Tamsor.Utils;
 using Vorbel.Platform;
 
@@ -415,8 +416,12 @@ public sealed class GameManager : Singleton<GameManager>
 
     private static void DebugNote(string line)
     {
-        // Development lines only; a release build stays quiet.
-        if (Constants.IsDebug)
+        // Development lines only; a release build stays quiet. The first-screen choices belong to the notification trace.
+        if (line.StartsWith("NOTIF", StringComparison.Ordinal))
+        {
+            LocalNotificationManager.ADD_STRING(line);
+        }
+        else if (Constants.IsDebug)
         {
             Printer.Print(line);
         }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Core.Enums;
 using Core.Localization;
 using Services.Analytics;
+using Services.DeepLinks;
+using Services.Notifications;
 using Services.RemoteConfig;
 using Vorbel.Platform;
 
@@ -21,6 +23,8 @@ public static class SplashScene
         scene.CreateRoot(nameof(RemoteConfigHandler)).AddBehaviour<RemoteConfigHandler>();
         scene.CreateRoot(nameof(AnalyticsServiceManager)).AddBehaviour<AnalyticsServiceManager>();
         scene.CreateRoot(nameof(AttributionHandler)).AddBehaviour<AttributionHandler>();
+        scene.CreateRoot(nameof(LocalNotificationManager)).AddBehaviour<LocalNotificationManager>();
+        scene.CreateRoot(nameof(DeepLinkHandler)).AddBehaviour<DeepLinkHandler>();
 
         var canvas = scene.Add(ScreenCanvas.Create("SplashCanvas"));
         var background = ScreenCanvas.Fill(canvas, "Background");
