@@ -23,5 +23,7 @@ public static class GameBootstrap
     {
         Language = options.Language,
         OpenScreen = options.OpenScreen,
+        NotificationId = options.NotificationId,
+        DeepLinks = options.DeepLinks,
     };
 }
