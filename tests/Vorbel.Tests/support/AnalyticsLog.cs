@@ -11,8 +11,12 @@ public static class AnalyticsLog
     public static List<(string Event, JsonElement Params)> Records(Engine engine, string logFile) =>
         Lines(engine, logFile).Select(Parse).ToList();
 
-    public static IReadOnlyList<string> Lines(Engine engine, string logFile) =>
-        ((MemoryEventLogs)engine.EventLogs).Lines(logFile);
+    public static IReadOnlyList<string> Lines(Engine engine, string logFile) => engine.EventLogs switch
+    {
+        MemoryEventLogs memory => memory.Lines(logFile),
+        FolderEventLogs folder => File.Exists(folder.PathOf(logFile)) ? File.ReadAllLines(folder.PathOf(logFile)) : [],
+        _ => throw new InvalidOperationException("The engine's logs cannot be read back."),
+    };
 
     /// <summary>The ids of the game-analytics named events.</summary>
     public static List<string> DesignIds(Engine engine) =>

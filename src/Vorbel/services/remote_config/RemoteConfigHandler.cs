@@ -40,6 +40,9 @@ public sealed class RemoteConfigHandler : Singleton<RemoteConfigHandler>
     private readonly Dictionary<string, string> activeValues = new(defaults, StringComparer.Ordinal);
     private Task<string?>? fetch;
 
+    /// <summary>The fetch of this run, once started (tests wait on it).</summary>
+    internal Task<string?>? FetchTask => fetch;
+
     /// <summary>The values in force for this run once <see cref="ActivateFetched"/> ran: the defaults until then.</summary>
     public IReadOnlyDictionary<string, string> ActiveValues => activeValues;
 
