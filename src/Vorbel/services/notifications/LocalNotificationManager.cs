@@ -138,8 +138,7 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
 
     private static void BookDailyPuzzles(DataManager data, DateTime today, List<ScheduledNotification> booked)
     {
-        var left = data.GetTotalDailyPuzzleCount() - data.player.GetCurrentDailyPuzzleLevelId();
-        var count = Math.Min(left, Constants.MaxDailyPuzzleNotificationCount);
+        var count = data.GetNextAvailableDailyPuzzleCount();
         for (var i = 1; i <= count; i++)
         {
             booked.Add(new ScheduledNotification(DailyPuzzleBaseId + i, DailyPuzzleTitle, DailyPuzzleBody, today.AddDays(i) + DailyPuzzleTime));
