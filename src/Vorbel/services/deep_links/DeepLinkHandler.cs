@@ -69,7 +69,7 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
                 continue;
             }
             pending.Add(text);
-            Printer.Print(kind + " DeepLink RECEIVED: " + text);
+            Printer.Print(kind + " DeepLink RECEIVED: " + Shorten(text));
         }
         if (pending.Count > 0)
         {
@@ -122,7 +122,7 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
         {
             if (problem is not null)
             {
-                Log.Warning($"Link \"{Shorten(link)}\" skipped: {problem}.");
+                Log.Warning($"Link \"{Shorten(link)}\" skipped: {Shorten(problem)}.");
             }
             return false;
         }
@@ -200,9 +200,9 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
     }
 
     // Log lines quote the link as one line of plain characters, whatever it holds.
-    private static string Shorten(string link)
+    private static string Shorten(string text)
     {
-        var clean = new string(link.Take(80).Select(c => char.IsControl(c) ? '?' : c).ToArray());
-        return link.Length <= 80 ? clean : clean[..77] + "...";
+        var clean = new string(text.Take(80).Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return text.Length <= 80 ? clean : clean[..77] + "...";
     }
 }

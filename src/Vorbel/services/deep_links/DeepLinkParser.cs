@@ -38,28 +38,42 @@ public static class DeepLinkParser
             problem = $"longer than {MaxLinkLength} characters";
             return null;
         }
-        if (!Uri.TryCreate(link.Trim(), UriKind.Absolute, out var uri))
+        // Read by hand rather than through a URI parser, which quietly unescapes, drops tabs and turns '\' into '/'.
+        var text = link.Trim();
+        var colon = text.IndexOf(':');
+        if (colon <= 0)
         {
             problem = "not a link";
             return null;
         }
-        if (!string.Equals(uri.Scheme, Scheme, StringComparison.OrdinalIgnoreCase))
+        var scheme = text[..colon];
+        if (!string.Equals(scheme, Scheme, StringComparison.OrdinalIgnoreCase))
         {
-            problem = "scheme " + uri.Scheme + " with host " + uri.Host + " is not " + Scheme;
+            problem = "scheme " + scheme + " is not " + Scheme;
             return null;
         }
-        if (uri.UserInfo.Length > 0 || uri.Port != -1)
+        var rest = text[(colon + 1)..];
+        if (!rest.StartsWith("//", StringComparison.Ordinal))
         {
-            problem = "a user or port has no place in a " + Scheme + " link";
+            problem = "no host after " + Scheme + ":";
             return null;
         }
-        var parts = uri.AbsolutePath.Split('/');
-        switch (uri.Host)
+        rest = rest[2..];
+        var end = rest.IndexOfAny(['?', '#']);
+        if (end >= 0)
+        {
+            rest = rest[..end];
+        }
+        var slash = rest.IndexOf('/');
+        var host = (slash < 0 ? rest : rest[..slash]).ToLowerInvariant();
+        var path = slash < 0 ? "" : rest[slash..];
+        var parts = path.Split('/');
+        switch (host)
         {
             case CoinsHost:
                 if (parts.Length != 2 || Amount(parts[1], MaxCoins) is not { } coins)
                 {
-                    problem = $"coins need a whole number from 1 to {MaxCoins}: {uri.AbsolutePath}";
+                    problem = $"coins need a whole number from 1 to {MaxCoins}: {path}";
                     return null;
                 }
                 return new DeepLinkReward(CoinsHost + "/" + coins, RewardType.Coin, coins, false);
@@ -71,14 +85,14 @@ public static class DeepLinkParser
                 }
                 if (parts.Length != 3 || Amount(parts[2], MaxPowerUps) is not { } count)
                 {
-                    problem = $"power-ups need a whole number from 1 to {MaxPowerUps}: {uri.AbsolutePath}";
+                    problem = $"power-ups need a whole number from 1 to {MaxPowerUps}: {path}";
                     return null;
                 }
                 return parts[1] == HintPart
                     ? new DeepLinkReward(HintPart + "/" + count, RewardType.Hint, count, false)
                     : new DeepLinkReward(ShuffleRevealPart + "/" + count, RewardType.Shuffle, count, true);
             default:
-                problem = "unknown host " + uri.Host;
+                problem = "unknown host " + host;
                 return null;
         }
     }
