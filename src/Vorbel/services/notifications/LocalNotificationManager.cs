@@ -114,6 +114,11 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
     /// <summary>Cancels every reminder and books them again from now.</summary>
     public void RescheduleAllLocalNotifications()
     {
+        // Before the player's record is loaded (a pause during the splash) there is nothing to book from: keep what is booked.
+        if (DataManager.Instance is null)
+        {
+            return;
+        }
         var booked = new List<ScheduledNotification>();
         try
         {
