@@ -20,6 +20,7 @@ public static class Program
         Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
         // The analytics echo and the game's other console lines come with --verbose only.
         Core.Utils.Constants.IsPrintsOn = options.Verbose;
+        Services.Notifications.LocalNotificationManager.IsTraceOn = options.Verbose;
         if (options.Error is { } problem)
         {
             Log.Error(problem);

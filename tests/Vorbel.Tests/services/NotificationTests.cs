@@ -21,6 +21,7 @@ public sealed class NotificationTests : IDisposable
     public void Dispose()
     {
         LocalNotificationManager.Poster = null;
+        LocalNotificationManager.IsTraceOn = false;
         LocalNotificationManager.LaunchNotificationId = null;
         GameManager.didComeFromDailyPuzzleNotification = false;
         GameManager.didComeFromNormalPuzzleNotification = false;
@@ -125,6 +126,18 @@ public sealed class NotificationTests : IDisposable
         Assert.Equal([("Don't Miss It!", "Your daily puzzle is ready!")], poster.Posted.Where(p => p.title == "Don't Miss It!"));
         Assert.Single(poster.Posted, p => p.body.Contains(" → "));
         Assert.DoesNotContain(LocalNotificationManager.Instance!.Schedule, n => n.id is 2223 or 1112);
+    }
+
+    [Fact]
+    public void TheFirstScreenChoiceGoesToTheNotificationTraceNotTheConsole()
+    {
+        LocalNotificationManager.IsTraceOn = true;
+        using var log = new LogCapture();
+        using var game = StartedGame("tr");
+
+        var trace = File.ReadAllLines(folder[LocalNotificationManager.DebugLogFile]);
+        Assert.Contains("10:00:00 NOTIF GameManager Open Tutorial ", trace);
+        Assert.DoesNotContain(log.Lines, l => l.Line.Contains("NOTIF"));
     }
 
     [Theory]

@@ -71,6 +71,9 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
         set => GameManager.didComeFromNormalPuzzleNotification = value;
     }
 
+    /// <summary>Keeps the notification trace outside debug builds too (the desktop's --verbose).</summary>
+    public static bool IsTraceOn { get; set; }
+
     /// <summary>The reminders booked now, in id order.</summary>
     public IReadOnlyList<ScheduledNotification> Schedule => schedule;
 
@@ -233,10 +236,10 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
         return word.Append(c[n - 1]).ToString();
     }
 
-    /// <summary>Appends a time-stamped line to the notification debug log (debug builds only).</summary>
+    /// <summary>Appends a time-stamped line to the notification debug log (debug builds, or with <see cref="IsTraceOn"/>).</summary>
     public static void ADD_STRING(string line)
     {
-        if (!Constants.IsDebug || !Engine.HasCurrent)
+        if (!(Constants.IsDebug || IsTraceOn) || !Engine.HasCurrent)
         {
             return;
         }
