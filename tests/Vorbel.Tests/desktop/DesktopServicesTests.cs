@@ -64,6 +64,8 @@ public sealed class DesktopServicesTests : IDisposable
             var (exitCode, output, errors) = DesktopHostProcess.Run(["--data-dir", data, "vlpromo://coins/150"]);
             Assert.True(exitCode == 0, $"exit code {exitCode}: {output}{errors}");
             Assert.Contains("handed", output, StringComparison.Ordinal);
+            // It opened no window of its own: the window's first lines never came.
+            Assert.DoesNotContain("audio", output + errors, StringComparison.Ordinal);
 
             Assert.True(first.WaitForExit(TimeSpan.FromSeconds(60)), "the first game did not end");
             Assert.Equal(0, first.ExitCode);

@@ -96,6 +96,28 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
+    public void StartingFromANextLevelReminderOpensThatLevelAndItsStartSaysSo()
+    {
+        using (var first = StartedGame("tr"))
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                DataManager.Instance!.LevelPassed();
+            }
+        }
+
+        using var game = new ServicesGame(folder.Path, options: new GameLaunchOptions { NotificationId = 1115 }, start: Start);
+        Assert.True(game.UntilGameScene());
+        Assert.True(game.Host.StepUntil(() => GameManager.Instance?.currentLevel is not null, 2f));
+
+        Assert.Equal(3, GameManager.Instance!.currentLevel!.levelId);
+        Assert.False(LocalNotificationManager.didComeFromNormalPuzzleNotification);
+        var start = AnalyticsLog.Named(game.Engine, "LevelStart")[^1];
+        Assert.Equal((3, "notification"), (start.GetProperty("level").GetInt32(), start.GetProperty("source").GetString()));
+        Assert.Contains("app:appStart:normalPuzzleNotification", AnalyticsLog.DesignIds(game.Engine));
+    }
+
+    [Fact]
     public void AReminderThatFellDueWhileTheGameWasClosedIsShownAtTheNextStartOnceAndTheWeekIsBookedAgain()
     {
         using (StartedGame("tr"))

@@ -177,7 +177,8 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
                 break;
         }
         Log.Info($"Link {reward.key} granted {shown}.");
-        DialogController.Instance?.ShowToast((turkish ? "Hediye: " : "A gift: ") + shown + "!", 2.5f);
+        // The reward dialogs are for rewards still to claim; this one is credited already, so a toast tells of it.
+        DialogController.Instance?.ShowToast(StringService.Get(StringKeys.ODUL_SENIN) + " +" + shown, 2.5f);
     }
 
     private static List<string> LoadGranted()
