@@ -107,7 +107,8 @@ public sealed class HostOptions
           --install-desktop-entry
                                register Vorbel as the opener of vlpromo:// links for this user, then exit
           --export-sounds DIR  write every sound and music track as a WAV file into DIR, then exit (no window)
-          --verbose            also print the game's notes and debug lines
+          --verbose            also print the game's notes, debug lines and analytics events, and keep the
+                       notification trace (notifications/notifications.log in the data folder)
           --help               show this text
 
         Exit codes: 0 done, 1 stopped on an error, 2 bad command line or no display, 3 no window,
