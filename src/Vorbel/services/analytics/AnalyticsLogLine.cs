@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Vorbel.Platform;
 
@@ -14,7 +15,8 @@ public static class AnalyticsLogLine
     public static string Format(long unixMilliseconds, string eventName, IEnumerable<KeyValuePair<string, object?>> parameters)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        // The logs are read by people, not embedded in web pages: Turkish letters stay letters.
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteNumber("time", unixMilliseconds);
