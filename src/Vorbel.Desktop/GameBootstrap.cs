@@ -25,5 +25,6 @@ public static class GameBootstrap
         OpenScreen = options.OpenScreen,
         NotificationId = options.NotificationId,
         DeepLinks = options.DeepLinks,
+        Adverts = options.Adverts,
     };
 }

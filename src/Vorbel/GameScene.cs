@@ -7,6 +7,7 @@ using MenuSystem.Ui;
 using Meta.Themes;
 using Services.Analytics;
 using Services.RemoteConfig;
+using Services.Ads;
 using Vorbel.Platform;
 
 namespace Vorbel;
@@ -35,6 +36,8 @@ public static class GameScene
         scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
         scene.CreateRoot(nameof(GameManager)).AddBehaviour<GameManager>();
         GameScreens.Create(scene);
+        // Above every screen, dialog and toast, as an advert network's own views are.
+        scene.Add(ScreenCanvas.Create(nameof(AdsManager), Canvas.LayerDialogs, AdsManager.CanvasOrder)).AddBehaviour<AdsManager>();
 
         Theme0Controller.Build(scene);
     }

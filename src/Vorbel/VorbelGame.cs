@@ -16,6 +16,10 @@ public static class VorbelGame
         engine.Scenes.Register(GameScene.Name, new SceneDefinition(GameScene.Build));
         MenuLayouts.Register(engine.Layouts, options.OpenScreen);
         GameSystem.UI.Board.BoardLayouts.Register(engine.Layouts);
+        if (options.Adverts is not null)
+        {
+            engine.Settings.SetString(Services.Ads.AdsManager.AdvertProviderKey, options.Adverts);
+        }
         if (options.Language is not null)
         {
             LanguageManager.ApplyLaunchLanguage(options.Language);

@@ -3,7 +3,8 @@ namespace Vorbel.Platform;
 /// <summary>
 /// The services a host hands to the engine. <paramref name="Files"/> (the private data folder) and
 /// <paramref name="Analytics"/> are optional: in memory and silent when not given; so is <paramref name="Audio"/>
-/// (no sound at all). <paramref name="EventLogs"/> default to memory and <paramref name="Web"/> to real HTTP.
+/// (no sound at all); so are <paramref name="Adverts"/> (the game picks its own), <paramref name="Web"/> (real HTTP)
+/// and <paramref name="EventLogs"/> (kept in memory).
 /// </summary>
 public sealed record EngineServices(
     IStoredSettings Settings,
@@ -15,5 +16,6 @@ public sealed record EngineServices(
     IPersistentFiles? Files = null,
     IAnalyticsSink? Analytics = null,
     IAudioOutput? Audio = null,
-    IEventLogs? EventLogs = null,
-    IWebRequests? Web = null);
+    IAdvertProvider? Adverts = null,
+    IWebRequests? Web = null,
+    IEventLogs? EventLogs = null);

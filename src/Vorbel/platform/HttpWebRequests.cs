@@ -3,39 +3,58 @@ using System.Text;
 
 namespace Vorbel.Platform;
 
-/// <summary>HTTP GETs through one shared client; only http and https addresses are fetched.</summary>
+/// <summary>Downloads through one shared <see cref="HttpClient"/>; only http and https addresses are fetched.</summary>
 public sealed class HttpWebRequests : IWebRequests
 {
-    // The callers keep their own deadline; this only stops a hung connection from living forever.
-    private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(30) };
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
 
-    public async Task<string> GetTextAsync(string url, int maxBytes, CancellationToken cancellation)
+    public async Task<WebResult> Get(string url, TimeSpan timeout, int maxBytes, CancellationToken cancel = default)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            throw new ArgumentException($"\"{url}\" is not an http or https address.", nameof(url));
+            return WebResult.Failure($"not an http(s) address: {url}");
         }
-        using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
-        if (!response.IsSuccessStatusCode)
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        limit.CancelAfter(timeout);
+        try
         {
-            throw new HttpRequestException($"HTTP {(int)response.StatusCode} from {uri.Host}.");
-        }
-        if (response.Content.Headers.ContentLength is { } length && length > maxBytes)
-        {
-            throw new InvalidDataException($"The document is {length} bytes, more than the {maxBytes} allowed.");
-        }
-        await using var body = await response.Content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
-        var buffer = new byte[Math.Min(maxBytes + 1, 64 * 1024)];
-        using var collected = new MemoryStream();
-        int read;
-        while ((read = await body.ReadAsync(buffer, cancellation).ConfigureAwait(false)) > 0)
-        {
-            collected.Write(buffer, 0, read);
-            if (collected.Length > maxBytes)
+            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
             {
-                throw new InvalidDataException($"The document is longer than the {maxBytes} bytes allowed.");
+                return WebResult.Failure($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
             }
+            if (response.Content.Headers.ContentLength > maxBytes)
+            {
+                return WebResult.Failure($"the answer is larger than {maxBytes} bytes");
+            }
+            await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+            var buffer = new MemoryStream();
+            var chunk = new byte[8192];
+            int read;
+            while ((read = await stream.ReadAsync(chunk, limit.Token).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > maxBytes)
+                {
+                    return WebResult.Failure($"the answer is larger than {maxBytes} bytes");
+                }
+                buffer.Write(chunk, 0, read);
+            }
+            return WebResult.Success(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
         }
-        return new UTF8Encoding(false, true).GetString(collected.GetBuffer(), 0, (int)collected.Length);
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            return WebResult.Failure($"no answer within {timeout.TotalSeconds:0.#} s");
+        }
+        catch (OperationCanceledException)
+        {
+            return WebResult.Failure("cancelled");
+        }
+        catch (Exception error) when (error is HttpRequestException or IOException or InvalidOperationException)
+        {
+            return WebResult.Failure(error.Message);
+        }
     }
 }

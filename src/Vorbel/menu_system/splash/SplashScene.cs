@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Enums;
 using Core.Localization;
+using Services.Ads;
 using Services.Analytics;
 using Services.DeepLinks;
 using Services.Notifications;
@@ -25,6 +26,7 @@ public static class SplashScene
         scene.CreateRoot(nameof(AttributionHandler)).AddBehaviour<AttributionHandler>();
         scene.CreateRoot(nameof(LocalNotificationManager)).AddBehaviour<LocalNotificationManager>();
         scene.CreateRoot(nameof(DeepLinkHandler)).AddBehaviour<DeepLinkHandler>();
+        scene.CreateRoot(nameof(ConfigBundleHandler)).AddBehaviour<ConfigBundleHandler>();
 
         var canvas = scene.Add(ScreenCanvas.Create("SplashCanvas"));
         var background = ScreenCanvas.Fill(canvas, "Background");

@@ -28,6 +28,11 @@ public static class LogManager
     public const string CurrentThemeIdKey = "currentThemeId";
     public const string DefaultVariant = RemoteConfigHandler.DefaultValue;
 
+    public const string InterstitialImpressionId = "adView:interstitial";
+    public const string InterstitialShownId = "adView:interstitialShown";
+    public const string AdViewInterstitialEvent = "AdViewInterstitial";
+    public const string AdViewRewardedEvent = "AdViewRewarded";
+
     public const int HintPrice = 75;
     public const int ShufflePrice = 50;
     public const int RevealPrice = 200;
@@ -542,44 +547,48 @@ public static class LogManager
 
     // ---- Adverts ------------------------------------------------------------------------------------------
 
-    public static void InterstitialAdImpression() => Design("adView:interstitial");
+    public static void InterstitialAdImpression() => Design(InterstitialImpressionId);
 
     public static void InterstitialAdShown(string source)
     {
-        Design("adView:interstitialShown");
+        Design(InterstitialShownId);
         var parameters = CurrentLevelSet();
         parameters["source"] = source;
         parameters["provider"] = "";
         parameters["adId"] = "";
         parameters["placementId"] = "";
-        CustomToBoth("AdViewInterstitial", parameters);
+        CustomToBoth(AdViewInterstitialEvent, parameters);
         Attribution?.TrackEvent(Constants.AttributionInterstitialViewToken);
     }
 
     /// <summary>A rewarded advert started (action "click") or granted its reward ("finish"); both send the same id.</summary>
     public static void RewardedAdImpression(RewardSource source, string action)
     {
-        var sourceName = GetRewardSourceString(source);
-        Design("adView:rewarded" + source switch
-        {
-            RewardSource.AdCoinReward => ":" + Language + ":" + UniqueLevelId,
-            RewardSource.DictionaryMasterReward => ":dictionaryMaster",
-            RewardSource.LevelProgressionReward => ":levelProgress",
-            RewardSource.DailyPuzzleReward => ":DL",
-            RewardSource.BonusLevelTimeExtension => ":" + UniqueLevelId + ":extraTime",
-            RewardSource.BonusLevelHintReward => ":" + UniqueLevelId + ":hintConvert",
-            // Rewarded adverts are not offered for the other sources; should one be, its name keeps it apart.
-            _ => ":" + Language + ":" + UniqueLevelId + ":" + sourceName,
-        });
+        Design(GetRewardedAdId(source));
         var parameters = CurrentLevelSet();
-        parameters["source"] = sourceName;
+        parameters["source"] = GetRewardSourceString(source);
         parameters["action"] = action;
         parameters["provider"] = "";
         parameters["adId"] = "";
         parameters["placementId"] = "";
-        CustomToBoth("AdViewRewarded", parameters);
+        CustomToBoth(AdViewRewardedEvent, parameters);
         Attribution?.TrackEvent(Constants.AttributionRewardedViewToken);
     }
+
+    /// <summary>
+    /// "adView:rewarded" and the source's suffix. Rewarded adverts are not offered for the bonus coin pot or deep
+    /// links; should one be, it reports under its source name rather than not at all.
+    /// </summary>
+    public static string GetRewardedAdId(RewardSource source) => "adView:rewarded" + source switch
+    {
+        RewardSource.AdCoinReward => ":" + Language + ":" + UniqueLevelId,
+        RewardSource.DictionaryMasterReward => ":dictionaryMaster",
+        RewardSource.LevelProgressionReward => ":levelProgress",
+        RewardSource.DailyPuzzleReward => ":DL",
+        RewardSource.BonusLevelTimeExtension => ":" + UniqueLevelId + ":extraTime",
+        RewardSource.BonusLevelHintReward => ":" + UniqueLevelId + ":hintConvert",
+        _ => ":" + GetRewardSourceString(source),
+    };
 
     // ---- First-time funnel and the rest -------------------------------------------------------------------
 

@@ -22,6 +22,9 @@ public sealed class RemoteConfigHandler : Singleton<RemoteConfigHandler>
     /// <summary>A remote document larger than this is refused whole.</summary>
     public const int MaxDocumentBytes = 64 * 1024;
 
+    /// <summary>How long a fetch may take before it counts as failed (long after the game has gone on).</summary>
+    public static readonly TimeSpan FetchTimeout = TimeSpan.FromSeconds(30);
+
     /// <summary>A remote value longer than this keeps its default.</summary>
     public const int MaxValueLength = 64;
 
@@ -172,14 +175,13 @@ public sealed class RemoteConfigHandler : Singleton<RemoteConfigHandler>
         {
             return null;
         }
-        try
+        // The expiration timer decides when the game stops waiting; this only ends a connection that hangs.
+        var result = await web.Get(url, FetchTimeout, MaxDocumentBytes).ConfigureAwait(false);
+        if (!result.Succeeded)
         {
-            return await web.GetTextAsync(url, MaxDocumentBytes, CancellationToken.None).ConfigureAwait(false);
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"Remote configuration could not be fetched ({error.Message}); the defaults stay.");
+            Log.Warning($"Remote configuration could not be fetched ({result.Error}); the defaults stay.");
             return null;
         }
+        return result.Body;
     }
 }
