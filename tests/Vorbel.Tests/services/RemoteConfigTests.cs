@@ -19,8 +19,8 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void AFirstLaunchWithATimelyFetchStoresTheValuesForEveryLaterLaunch()
     {
-        using var server = new LoopbackServer(body: Values);
-        using (var game = new ServicesGame(folder.Path, remoteUrl: server.Url, online: true))
+        using var server = new LoopbackServer("200 OK", Values);
+        using (var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true))
         {
             game.Host.Step();
             Assert.True(game.WaitForFetch());
@@ -34,18 +34,17 @@ public sealed class RemoteConfigTests : IDisposable
                 p => p.GetProperty("name").GetString() == "footer_button_ui_type" && p.GetProperty("value").GetString() == "B");
         }
 
-        server.Body = """{"footer_button_ui_type": "D"}""";
-        using var later = new ServicesGame(folder.Path, remoteUrl: server.Url, online: true);
+        using var later = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true);
         Assert.True(later.UntilGameScene());
-        Assert.Equal(1, server.Requests);
+        Assert.Single(server.Paths);
         Assert.Equal(FooterButtonUiType.B, RemoteConfigHandler.GetFooterButtonUiType());
     }
 
     [Fact]
     public void AFetchSlowerThanFiveSecondsLetsTheGameGoOnAndItsLateResultIsNeverStored()
     {
-        using var server = new LoopbackServer(body: Values, held: true);
-        using (var game = new ServicesGame(folder.Path, remoteUrl: server.Url, online: true))
+        using var server = new LoopbackServer("200 OK", Values, held: true);
+        using (var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true))
         {
             // The splash holds the game back past its own 2 s while the values may still come …
             game.Host.Advance(4.5f);
@@ -60,21 +59,21 @@ public sealed class RemoteConfigTests : IDisposable
             Assert.False(game.Settings.HasKey(RemoteConfigHandler.FooterButtonUiTypeKey));
         }
 
-        using var later = new ServicesGame(folder.Path, remoteUrl: server.Url, online: true);
+        using var later = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true);
         Assert.True(later.UntilGameScene());
         Assert.Equal(FooterButtonUiType.A, RemoteConfigHandler.GetFooterButtonUiType());
         Assert.Equal("X", RemoteConfigHandler.GetVariantForLog(RemoteConfigHandler.RewardDialogUiTypeKey));
-        Assert.Equal(1, server.Requests);
+        Assert.Single(server.Paths);
     }
 
     [Fact]
     public void AnOfflineFirstLaunchAsksNothingAndIsNotHeldBack()
     {
-        using var server = new LoopbackServer(body: Values);
-        using var game = new ServicesGame(folder.Path, remoteUrl: server.Url, online: false);
+        using var server = new LoopbackServer("200 OK", Values);
+        using var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: false);
 
         Assert.True(game.UntilGameScene(2.3f));
-        Assert.Equal(0, server.Requests);
+        Assert.Empty(server.Paths);
         Assert.False(game.Settings.HasKey(RemoteConfigHandler.FooterButtonUiTypeKey));
         Assert.Equal(FooterButtonUiType.A, RemoteConfigHandler.GetFooterButtonUiType());
         Assert.Equal(RewardDialogUiType.DefaultUi, RemoteConfigHandler.GetRewardDialogUiType());
@@ -90,26 +89,26 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Single(AnalyticsLog.Named(game.Engine, "InitialAppStart"));
     }
 
-    public static TheoryData<string, int, string, string, string, int> BadDocuments => new()
+    public static TheoryData<string, string, string, string, string, int> BadDocuments => new()
     {
         // case, HTTP status, body, footer stored, reward stored, warnings
-        { "server error", 500, Values, "X", "X", 1 },
-        { "not JSON", 200, "<html>oops</html>", "X", "X", 1 },
-        { "not an object", 200, "[\"B\"]", "X", "X", 1 },
-        { "huge", 200, "{\"footer_button_ui_type\": \"B\", \"pad\": \"" + new string('a', 200_000) + "\"}", "X", "X", 1 },
-        { "wrong type", 200, "{\"footer_button_ui_type\": 2, \"reward_dialog_ui_type\": \"B\"}", "X", "B", 1 },
-        { "too long", 200, "{\"footer_button_ui_type\": \"" + new string('B', 65) + "\", \"reward_dialog_ui_type\": \"A\"}", "X", "A", 1 },
-        { "two lines", 200, "{\"footer_button_ui_type\": \"B\\nC\"}", "X", "X", 1 },
-        { "unknown keys only", 200, "{\"colour\": \"red\"}", "X", "X", 0 },
+        { "server error", "500 Internal Server Error", Values, "X", "X", 1 },
+        { "not JSON", "200 OK", "<html>oops</html>", "X", "X", 1 },
+        { "not an object", "200 OK", "[\"B\"]", "X", "X", 1 },
+        { "huge", "200 OK", "{\"footer_button_ui_type\": \"B\", \"pad\": \"" + new string('a', 200_000) + "\"}", "X", "X", 1 },
+        { "wrong type", "200 OK", "{\"footer_button_ui_type\": 2, \"reward_dialog_ui_type\": \"B\"}", "X", "B", 1 },
+        { "too long", "200 OK", "{\"footer_button_ui_type\": \"" + new string('B', 65) + "\", \"reward_dialog_ui_type\": \"A\"}", "X", "A", 1 },
+        { "two lines", "200 OK", "{\"footer_button_ui_type\": \"B\\nC\"}", "X", "X", 1 },
+        { "unknown keys only", "200 OK", "{\"colour\": \"red\"}", "X", "X", 0 },
     };
 
     [Theory]
     [MemberData(nameof(BadDocuments))]
-    public void ABadFetchKeepsEachDefaultWithOneLine(string name, int status, string body, string footer, string reward, int warnings)
+    public void ABadFetchKeepsEachDefaultWithOneLine(string name, string status, string body, string footer, string reward, int warnings)
     {
         using var log = new LogCapture();
         using var server = new LoopbackServer(status, body);
-        using var game = new ServicesGame(folder.Path, remoteUrl: server.Url, online: true);
+        using var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true);
         game.Host.Step();
         Assert.True(game.WaitForFetch(), name);
         Assert.True(game.UntilGameScene(), name);
