@@ -25,6 +25,7 @@ public static class GameBootstrap
         OpenScreen = options.OpenScreen,
         NotificationId = options.NotificationId,
         DeepLinks = options.DeepLinks,
+        Theme = options.Theme,
         Adverts = options.Adverts,
     };
 }

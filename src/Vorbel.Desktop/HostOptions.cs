@@ -44,6 +44,9 @@ public sealed class HostOptions
     /// <summary>The screen or dialog to start on (--open), or null for the normal start.</summary>
     public string? OpenScreen { get; private set; }
 
+    /// <summary>The theme to own and choose for this run (--theme N), or null.</summary>
+    public int? Theme { get; private set; }
+
     /// <summary>The window's size when it opens (--size WxH); 540 × 960 by default.</summary>
     public (int Width, int Height) WindowSize { get; private set; } = (540, 960);
 
@@ -76,8 +79,8 @@ public sealed class HostOptions
 
     /// <summary>The names --open takes.</summary>
     public static IReadOnlyList<string> OpenScreens { get; } =
-        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.Interstitial,
-            LaunchScreenOpener.Rewarded, GameBootstrap.DemoScreen];
+        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.BrainMap,
+            LaunchScreenOpener.Interstitial, LaunchScreenOpener.Rewarded, GameBootstrap.DemoScreen];
 
     public bool ShowHelp { get; private set; }
 
@@ -99,6 +102,7 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default {DefaultScreenshotFrames} with --screenshot)
           --open SCREEN        start on a screen or dialog: {string.Join(", ", OpenScreens)}
                                ({GameBootstrap.DemoScreen} is the drawing test scene)
+          --theme N            own and choose theme N (0–28) for this run, as if bought and chosen
           --size WxH           open the window at this size (default 540x960)
           --autoplay N         let a scripted player play N levels through the pointer, then exit
           --stats              print the frame's CPU time (median, 99th percentile) and the memory in use at exit;
@@ -222,6 +226,20 @@ public sealed class HostOptions
                     if (Value(args, ref i, arg, "a screen name") is { } screen)
                     {
                         options.OpenScreen = screen;
+                    }
+                    break;
+                case "--theme":
+                    if (Value(args, ref i, arg, "a theme number") is { } themeText)
+                    {
+                        if (int.TryParse(themeText, NumberStyles.None, CultureInfo.InvariantCulture, out var theme)
+                            && Meta.Themes.ThemeControllers.Exists(theme))
+                        {
+                            options.Theme = theme;
+                        }
+                        else
+                        {
+                            Log.Warning($"--theme {themeText}: expected a theme number from 0 to {Meta.Themes.ThemeControllers.Count - 1}; keeping the stored theme.");
+                        }
                     }
                     break;
                 case "--export-sounds":

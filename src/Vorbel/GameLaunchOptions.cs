@@ -17,4 +17,7 @@ public sealed record GameLaunchOptions
 
     /// <summary>Promotional links the game was opened with, in order.</summary>
     public IReadOnlyList<string> DeepLinks { get; init; } = [];
+
+    /// <summary>A theme id to own and choose for this run (for pictures of it); null keeps the stored one.</summary>
+    public int? Theme { get; init; }
 }

@@ -30,7 +30,9 @@ public static class GameScene
         scene.CreateRoot(nameof(SocialEventsManager)).AddBehaviour<SocialEventsManager>();
         scene.CreateRoot(nameof(GameMetricsManager)).AddBehaviour<GameMetricsManager>();
         // Loads the player record and decides the mechanics before anything else starts.
-        scene.CreateRoot(nameof(DataManager)).AddBehaviour<DataManager>();
+        var data = scene.CreateRoot(nameof(DataManager));
+        data.AddBehaviour<DataManager>();
+        data.AddBehaviour<BrainSystem>();
         scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
         scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
@@ -39,6 +41,6 @@ public static class GameScene
         // Above every screen, dialog and toast, as an advert network's own views are.
         scene.Add(ScreenCanvas.Create(nameof(AdsManager), Canvas.LayerDialogs, AdsManager.CanvasOrder)).AddBehaviour<AdsManager>();
 
-        Theme0Controller.Build(scene);
+        ThemeManager.Build(scene);
     }
 }
