@@ -12,13 +12,13 @@ namespace Core.Celebration;
 public static class FinishLayouts
 {
     public const float PanelWidth = 900f;
-    public const float PanelHeight = 520f;
+    public const float PanelHeight = 340f;
 
     /// <summary>The panel's centre, in canvas units above the screen's centre.</summary>
-    public const float PanelY = -170f;
+    public const float PanelY = -130f;
 
-    /// <summary>The greeting row's centre, above the panel.</summary>
-    public const float GreetingY = 250f;
+    /// <summary>The greeting row's centre: under the brain picture's percentage, above the panel.</summary>
+    public const float GreetingY = 110f;
 
     public static FinishCanvasManager Build(Node playRoot)
     {
@@ -42,10 +42,10 @@ public static class FinishLayouts
         panel.AddCanvas();
         panel.AddGroup().Alpha = 0f;
         panel.AddImage(FinishArt.Panel).RaycastTarget = false;
-        var coins = CoinProgressSliderUI.Build(panel, new Vector2(0f, -110f));
-        var theme = ThemeProgressSliderUI.Build(panel, new Vector2(0f, -290f));
+        var coins = CoinProgressSliderUI.Build(panel, new Vector2(0f, -95f));
+        var theme = ThemeProgressSliderUI.Build(panel, new Vector2(0f, -245f));
 
-        var next = UiKit.Button(panel, "NextLevelButton", new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(600f, 170f),
+        var next = UiKit.Button(panel, "NextLevelButton", new Vector2(0.5f, 0f), new Vector2(0f, -100f), new Vector2(600f, 160f),
             ScreenArt.GreenFace, ScreenArt.GreenSide, () => FinishCanvasManager.Instance?.NextLevelButtonTapped(), fontSize: 66f);
         next.AddBehaviour<LerpTwoDimentionsAnimationController>();
         var nextText = next.Find("Face/Text")!;
