@@ -301,7 +301,10 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
 
     // ---- 5. Reward decision ----------------------------------------------------------------------
 
-    /// <summary>Opens the level-progress reward dialog when a reward is due; false when none is.</summary>
+    /// <summary>
+    /// Opens the level-progress reward dialog when a reward is due; false when none is. A due reward whose dialog
+    /// cannot be shown is paid at once, so the player is never left without it or without a way on.
+    /// </summary>
     public static bool CheckForRewards()
     {
         var data = DataManager.Instance;
@@ -309,31 +312,39 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         var themeId = data?.GetThemeRewardIfEarned() ?? -1;
         var rewards = VLUtils.RewardsConverter(coins, -1, -1, -1, themeId);
         var dialogs = DialogController.Instance;
-        if (coins > 0 && themeId <= 0)
-        {
-            var type = Services.RemoteConfig.RemoteConfigHandler.GetRewardDialogUiType();
-            switch (type)
-            {
-                case RewardDialogUiType.OfferUiSegmentC:
-                    dialogs?.OpenRewardDialogSegmentC(rewards, RewardSource.LevelProgressionReward);
-                    break;
-                case RewardDialogUiType.OfferUiSegmentB:
-                    dialogs?.OpenRewardDialogSegmentB(rewards, RewardSource.LevelProgressionReward);
-                    break;
-                case RewardDialogUiType.DefaultUi:
-                    dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward);
-                    break;
-                default:
-                    throw new ArgumentOutOfRangeException(nameof(type), type, "unknown reward dialog");
-            }
-            return true;
-        }
         if (coins <= 0 && themeId <= 0)
         {
             return false;
         }
-        dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward);
-        return true;
+        Node? opened;
+        if (coins > 0 && themeId <= 0)
+        {
+            var type = Services.RemoteConfig.RemoteConfigHandler.GetRewardDialogUiType();
+            opened = type switch
+            {
+                RewardDialogUiType.OfferUiSegmentC => dialogs?.OpenRewardDialogSegmentC(rewards, RewardSource.LevelProgressionReward),
+                RewardDialogUiType.OfferUiSegmentB => dialogs?.OpenRewardDialogSegmentB(rewards, RewardSource.LevelProgressionReward),
+                RewardDialogUiType.DefaultUi => dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward),
+                _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown reward dialog"),
+            };
+        }
+        else
+        {
+            opened = dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward);
+        }
+        if (opened is not null)
+        {
+            return true;
+        }
+        if (coins > 0)
+        {
+            data!.AddCoins(coins);
+        }
+        if (themeId > 0)
+        {
+            data!.AddThemeIdToAvailableThemes(themeId);
+        }
+        return false;
     }
 
     // ---- 6. After a claimed reward ---------------------------------------------------------------
