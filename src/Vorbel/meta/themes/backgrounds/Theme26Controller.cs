@@ -54,7 +54,7 @@ public sealed class Theme26Controller : LiveThemeController
         zeppelinAnimator = Animator(nameof(zeppelinAnimator));
         zeppelinAnimator.Loop(t =>
         {
-            var x = t * 45f % (W + 700f) - 300f;
+            var x = (t * 45f + 700f) % (W + 700f) - 300f;
             zeppelin.AnchoredPosition = new Vector2(x, 1250f + MathF.Sin(t * 0.6f) * 40f);
             zeppelin.LocalRotation = MathF.Cos(t * 0.6f) * 2f;
             light.Image!.Color = Color.White.WithAlpha(t % 1.6f < 0.8f ? 1f : 0.2f);
