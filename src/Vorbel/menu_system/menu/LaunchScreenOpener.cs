@@ -5,7 +5,7 @@ using Vorbel.Platform;
 namespace MenuSystem.Ui;
 
 /// <summary>
-/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap") once the normal start has
+/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "themestore") once the normal start has
 /// settled: the menu first (leaving a level the start may have opened), then the dialog over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
@@ -14,9 +14,10 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string Settings = "settings";
     public const string ProgressMap = "progressmap";
     public const string Review = "review";
+    public const string ThemeStore = "themestore";
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, ThemeStore];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -57,6 +58,9 @@ public sealed class LaunchScreenOpener : Behaviour
                 break;
             case Review:
                 DialogController.Instance?.OpenReviewDialog();
+                break;
+            case ThemeStore:
+                screens.OpenThemeStoreCanvas();
                 break;
         }
     }
