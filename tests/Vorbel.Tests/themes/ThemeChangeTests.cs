@@ -88,4 +88,18 @@ public sealed class ThemeChangeTests
         Assert.Equal(0, settings.GetInt(ThemeManager.CurrentThemeIdKey));
         Assert.Contains(log.Lines, l => l.Line.Contains("Stored theme 99", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ALaunchThemeIsOwnedAndChosenAsIfBought()
+    {
+        using var folder = new TempFolder();
+        using var host = new HeadlessHost(folder.Path);
+        Vorbel.VorbelGame.Start(host.Engine, new Vorbel.GameLaunchOptions { Language = "tr", Theme = 7 });
+
+        Assert.True(host.StepUntil(() => ThemeManager.Instance?.currentTheme is not null, 10f));
+        Assert.Equal(7, ThemeManager.Instance!.currentTheme!.GetThemeId());
+        Assert.Contains(7, global::Core.Data.DataManager.Instance!.GetAvailableThemeIds());
+        Assert.Equal(7, ThemeManager.GetCurrentThemeId());
+        Assert.Equal(-1, ThemeManager.LaunchThemeId);
+    }
 }
