@@ -24,5 +24,6 @@ public static class GameBootstrap
         Language = options.Language,
         OpenScreen = options.OpenScreen,
         Theme = options.Theme,
+        Adverts = options.Adverts,
     };
 }

@@ -24,6 +24,9 @@ public sealed class HostOptions
     /// <summary>Frames to run before saving the screenshot and exiting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
 
+    /// <summary>"house" or "none" when --ads chose the advert service for this and later runs; null keeps the stored one.</summary>
+    public string? Adverts { get; private set; }
+
     /// <summary>The screen or dialog to start on (--open), or null for the normal start.</summary>
     public string? OpenScreen { get; private set; }
 
@@ -62,7 +65,8 @@ public sealed class HostOptions
 
     /// <summary>The names --open takes.</summary>
     public static IReadOnlyList<string> OpenScreens { get; } =
-        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.ThemeStore, GameBootstrap.DemoScreen];
+        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.ThemeStore,
+            LaunchScreenOpener.Interstitial, LaunchScreenOpener.Rewarded, GameBootstrap.DemoScreen];
 
     public bool ShowHelp { get; private set; }
 
@@ -79,6 +83,7 @@ public sealed class HostOptions
         Usage: Vorbel.Desktop [options]
           --data-dir DIR       keep settings and progress in DIR (default: $XDG_DATA_HOME/vorbel or ~/.local/share/vorbel)
           --lang tr|en         play in Turkish or English
+          --ads house|none     show the game's own adverts, or behave as if no advert ever loads (kept for later runs)
           --screenshot FILE    save a PNG of the window after --frames frames, then exit
           --frames N           run N frames, then exit (default {DefaultScreenshotFrames} with --screenshot)
           --open SCREEN        start on a screen or dialog: {string.Join(", ", OpenScreens)}
@@ -155,18 +160,10 @@ public sealed class HostOptions
                     }
                     break;
                 case "--lang":
-                    if (Value(args, ref i, arg, "tr or en") is { } lang)
-                    {
-                        var code = lang.Trim().ToLowerInvariant();
-                        if (code is "tr" or "en")
-                        {
-                            options.Language = code;
-                        }
-                        else
-                        {
-                            Log.Warning($"--lang {lang}: expected tr or en; the game picks its language itself.");
-                        }
-                    }
+                    options.Language = OneOf(args, ref i, arg, "tr", "en", "the game picks its language itself") ?? options.Language;
+                    break;
+                case "--ads":
+                    options.Adverts = OneOf(args, ref i, arg, "house", "none", "keeping the stored choice") ?? options.Adverts;
                     break;
                 case "--screenshot":
                     if (Value(args, ref i, arg, "a file name") is { } file && options.FullPath(arg, file) is { } screenshot)
@@ -238,6 +235,22 @@ public sealed class HostOptions
             options.Frames = DefaultScreenshotFrames;
         }
         return options;
+    }
+
+    /// <summary>The flag's value when it is one of the two words (any case), else null with one line saying what happens instead.</summary>
+    private static string? OneOf(IReadOnlyList<string> args, ref int i, string flag, string first, string second, string fallback)
+    {
+        if (Value(args, ref i, flag, first + " or " + second) is not { } value)
+        {
+            return null;
+        }
+        var word = value.Trim().ToLowerInvariant();
+        if (word == first || word == second)
+        {
+            return word;
+        }
+        Log.Warning($"{flag} {value}: expected {first} or {second}; {fallback}.");
+        return null;
     }
 
     /// <summary>$XDG_DATA_HOME/vorbel when that is an absolute path, else ~/.local/share/vorbel.</summary>

@@ -25,7 +25,8 @@ public static class FlowAnalytics
 
     public static void LogAppOpen() => Send(AppOpenEvent, new Dictionary<string, object>());
 
-    private static void Send(string name, Dictionary<string, object> parameters)
+    /// <summary>Sends one custom event to the engine's sink; a failure is logged, never thrown.</summary>
+    internal static void Send(string name, Dictionary<string, object> parameters)
     {
         if (!Engine.HasCurrent)
         {

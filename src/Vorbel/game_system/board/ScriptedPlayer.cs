@@ -4,6 +4,7 @@ using Core.Logic;
 using Core.Models;
 using Core.Ui;
 using GameSystem.UI.LetterBox;
+using Services.Ads;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.Board;
@@ -74,6 +75,20 @@ public sealed class ScriptedPlayer
             var screens = CanvasManager.Instance;
             if (game is null || screens is null || screens.isAnimating)
             {
+                yield return 0;
+                continue;
+            }
+            if (AdsManager.Instance is { IsAdvertOnScreen: true } ads)
+            {
+                // An advert covers the game: close it as soon as it lets the player, and not before a reward is earned.
+                if (!ads.IsWaitingForReward && FindActive(HouseAdverts.CloseButtonName) is { } close)
+                {
+                    foreach (var step in Tap(Finger.CentreOf(close)).Concat(Pause(0.5f)))
+                    {
+                        yield return step;
+                    }
+                    continue;
+                }
                 yield return 0;
                 continue;
             }

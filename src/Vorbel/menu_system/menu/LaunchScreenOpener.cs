@@ -1,12 +1,14 @@
 using Core.Enums;
 using Core.Ui;
+using Services.Ads;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
 
 /// <summary>
-/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "themestore") once the normal start has
-/// settled: the menu first (leaving a level the start may have opened), then the dialog over it. For pictures.
+/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "themestore",
+/// "interstitial", "rewarded") once the normal start has settled: the menu first (leaving a level the start may have
+/// opened), then the screen, dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
 {
@@ -15,9 +17,14 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string ProgressMap = "progressmap";
     public const string Review = "review";
     public const string ThemeStore = "themestore";
+    public const string Interstitial = "interstitial";
+    public const string Rewarded = "rewarded";
+
+    /// <summary>How long a picture of an advert waits for one to load before it shows what the player would get without.</summary>
+    private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, ThemeStore];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, ThemeStore, Interstitial, Rewarded];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -62,6 +69,41 @@ public sealed class LaunchScreenOpener : Behaviour
             case ThemeStore:
                 screens.OpenThemeStoreCanvas();
                 break;
+            case Interstitial or Rewarded:
+                foreach (var wait in ShowAdvert(request == Rewarded))
+                {
+                    yield return wait;
+                }
+                break;
+        }
+    }
+
+    // The advert cards outside their policy, for pictures of them (the rewarded one grants nobody anything).
+    private static IEnumerable<object?> ShowAdvert(bool rewarded)
+    {
+        for (var waited = 0f; waited < AdvertWaitSeconds; waited += 0.1f)
+        {
+            if (AdsManager.Instance is { } ready && (rewarded ? ready.IsRewardedVideoLoaded() : ready.Provider.IsInterstitialReady()))
+            {
+                break;
+            }
+            yield return Wait.Seconds(0.1f);
+        }
+        if (AdsManager.Instance is not { } ads)
+        {
+            yield break;
+        }
+        if (rewarded)
+        {
+            ads.ShowRewardedVideo(RewardSource.AdCoinReward);
+        }
+        else if (ads.Provider.IsInterstitialReady())
+        {
+            ads.Provider.ShowInterstitial();
+        }
+        else
+        {
+            Log.Warning("--open interstitial: no interstitial loaded (adverts are off); nothing to show.");
         }
     }
 }
