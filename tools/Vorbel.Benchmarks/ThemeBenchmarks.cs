@@ -23,13 +23,7 @@ public class ThemeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        engine = new Engine(new EngineServices(
-            new MemorySettings(),
-            new MemoryResources(),
-            new ManualWallClock(new DateTime(2026, 12, 22)),
-            new SeededRandom(7),
-            new HeadlessDevice(),
-            new Viewport()));
+        engine = BenchmarkEngine.Create();
         var canvas = engine.Scenes.Active.Add(ScreenCanvas.Create(ThemeManager.CanvasName, Canvas.LayerDefault, ThemeManager.BackgroundSortingOrder));
         ThemeControllers.Create(canvas, ThemeId).StartAnimation(false);
         for (var i = 0; i < 45 * 5; i++)

@@ -50,37 +50,9 @@ public sealed class Theme24Controller : LiveThemeController
         balloonEmitter.ColorStart = C(0xFFFFFF);
         balloonEmitter.ColorEnd = C(0xF0E0F0, 0.9f);
 
-        starEmitter = Emitter(nameof(starEmitter), new Vector2(W * 0.5f, 1650f), new Vector2(W * 0.5f, 260f), ThemeParticles.Twinkle);
-        starEmitter.Rate = 2f;
-        starEmitter.SpeedMin = 0f;
-        starEmitter.SpeedMax = 0f;
-        starEmitter.LifetimeMin = 1.5f;
-        starEmitter.LifetimeMax = 2.5f;
-        starEmitter.SizeStart = 34f;
-        starEmitter.SizeEnd = 4f;
-        starEmitter.RotationMax = 0f;
-        starEmitter.ColorStart = C(0xFFF0F8);
-        starEmitter.ColorEnd = C(0xFFF0F8, 0f);
+        starEmitter = Twinkles(nameof(starEmitter), new Vector2(W * 0.5f, 1650f), new Vector2(W * 0.5f, 260f), 2f, 34f, C(0xFFF0F8), 1.5f, 2.5f);
 
-        meteoroidLeftEmitter = Meteors(nameof(meteoroidLeftEmitter), new Vector2(300f, 1900f), ThemeParticles.MeteorLeft, 225f);
-        meteoroidRightEmitter = Meteors(nameof(meteoroidRightEmitter), new Vector2(780f, 1900f), ThemeParticles.MeteorRight, 315f);
-    }
-
-    private ParticleEmitter Meteors(string name, Vector2 from, Sprite sprite, float direction)
-    {
-        var meteors = Emitter(name, from, new Vector2(220f, 20f), sprite);
-        meteors.Rate = 0.3f;
-        meteors.Direction = direction;
-        meteors.Spread = 0f;
-        meteors.SpeedMin = 700f;
-        meteors.SpeedMax = 900f;
-        meteors.LifetimeMin = 0.6f;
-        meteors.LifetimeMax = 0.8f;
-        meteors.SizeStart = 120f;
-        meteors.SizeEnd = 90f;
-        meteors.RotationMax = 0f;
-        meteors.ColorStart = C(0xFFFFFF);
-        meteors.ColorEnd = C(0xFFE0F0, 0f);
-        return meteors;
+        meteoroidLeftEmitter = Meteors(nameof(meteoroidLeftEmitter), new Vector2(300f, 1900f), new Vector2(220f, 20f), true, 0.3f, 900f, 120f);
+        meteoroidRightEmitter = Meteors(nameof(meteoroidRightEmitter), new Vector2(780f, 1900f), new Vector2(220f, 20f), false, 0.3f, 900f, 120f);
     }
 }
