@@ -87,12 +87,26 @@ public static class ThemePreviews
     {
         foreach (var shape in shapes)
         {
+            if (IsSpeck(shape))
+            {
+                continue;
+            }
             if (Clip(shape) is { } clipped)
             {
                 into.Add(clipped);
             }
         }
     }
+
+    /// <summary>
+    /// A dot too small to see at a preview's size (a distant star, a speck of sand): left out, since a store full of
+    /// previews would otherwise draw thousands of them.
+    /// </summary>
+    private static bool IsSpeck(Shape shape) => shape.kind is ShapeKind.Ellipse or ShapeKind.Ring
+        && MathF.Abs(shape.b.X) < SpeckRadius && MathF.Abs(shape.b.Y) < SpeckRadius * Viewport.CanvasWidth / Viewport.CanvasHeight;
+
+    /// <summary>In the preview's unit square: 3 canvas units of the full screen's width.</summary>
+    private const float SpeckRadius = 3f / 1080f;
 
     private static Shape? Clip(Shape shape)
     {
