@@ -65,7 +65,7 @@ public sealed class HostOptions
 
     /// <summary>The names --open takes.</summary>
     public static IReadOnlyList<string> OpenScreens { get; } =
-        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.ThemeStore,
+        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.BrainMap, LaunchScreenOpener.ThemeStore,
             LaunchScreenOpener.Interstitial, LaunchScreenOpener.Rewarded, GameBootstrap.DemoScreen];
 
     public bool ShowHelp { get; private set; }

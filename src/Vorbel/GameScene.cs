@@ -21,7 +21,9 @@ public static class GameScene
     {
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
         // Loads the player record and decides the mechanics before anything else starts.
-        scene.CreateRoot(nameof(DataManager)).AddBehaviour<DataManager>();
+        var data = scene.CreateRoot(nameof(DataManager));
+        data.AddBehaviour<DataManager>();
+        data.AddBehaviour<BrainSystem>();
         scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
         scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();

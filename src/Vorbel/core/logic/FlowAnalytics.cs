@@ -23,6 +23,20 @@ public static class FlowAnalytics
     public static void FtueTutorialStepPassed(string language, int levelId, int step) =>
         Send("ftue:" + language + ":L" + levelId + ":step" + step, new Dictionary<string, object>());
 
+    /// <summary>A brain rank's celebration is shown: an achievement "brain" + rank.</summary>
+    public static void SendBrainAchievement(int achievedRank) =>
+        Send("unlock_achievement", new Dictionary<string, object> { ["achievement_id"] = "brain" + achievedRank });
+
+    /// <summary>The player rated a level: "Feedback" with "like" or "dislike".</summary>
+    public static void LogFeedback(string language, Core.Enums.GameType type, int levelId, bool isLiked) =>
+        Send("Feedback", new Dictionary<string, object>
+        {
+            ["type"] = isLiked ? "like" : "dislike",
+            ["language"] = language,
+            ["gameType"] = (int)type,
+            ["levelId"] = levelId,
+        });
+
     public static void LogAppOpen() => Send(AppOpenEvent, new Dictionary<string, object>());
 
     /// <summary>Sends one custom event to the engine's sink; a failure is logged, never thrown.</summary>

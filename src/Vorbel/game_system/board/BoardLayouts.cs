@@ -48,6 +48,9 @@ public static class BoardLayouts
         board.AddBehaviour<GameBoardWordValidator>();
         board.AddBehaviour<GameBoardLetterBoxDetector>();
         board.AddBehaviour<GameBoardUI>().SetDefaultBoardSize();
+        Meta.Brain.BrainSystemProgressUi.Build(root);
+        Core.Celebration.CelebrationLayouts.BuildOnPlayScreen(root);
+        Core.Celebration.FinishLayouts.Build(root);
         return root;
     }
 }

@@ -408,7 +408,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
 
     private void FinishLevel()
     {
-        DataManager.Instance?.IncreaseWordCount(allWords.Count);
+        DataManager.Instance?.brainSystem?.WordsFound(allWords.Count);
         StartRoutine(FinishLevelAfterPause(levelGeneration));
     }
 

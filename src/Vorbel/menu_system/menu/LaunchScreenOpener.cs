@@ -6,9 +6,9 @@ using Vorbel.Platform;
 namespace MenuSystem.Ui;
 
 /// <summary>
-/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "themestore",
-/// "interstitial", "rewarded") once the normal start has settled: the menu first (leaving a level the start may have
-/// opened), then the screen, dialog or advert card over it. For pictures.
+/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "brainmap",
+/// "themestore", "interstitial", "rewarded") once the normal start has settled: the menu first (leaving a level the
+/// start may have opened), then the screen, dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
 {
@@ -17,6 +17,7 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string ProgressMap = "progressmap";
     public const string Review = "review";
     public const string ThemeStore = "themestore";
+    public const string BrainMap = "brainmap";
     public const string Interstitial = "interstitial";
     public const string Rewarded = "rewarded";
 
@@ -24,7 +25,7 @@ public sealed class LaunchScreenOpener : Behaviour
     private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, ThemeStore, Interstitial, Rewarded];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, Interstitial, Rewarded];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -68,6 +69,10 @@ public sealed class LaunchScreenOpener : Behaviour
                 break;
             case ThemeStore:
                 screens.OpenThemeStoreCanvas();
+                break;
+            case BrainMap:
+                // Without a finish to hand over a brain, the map shows the ranks as they stand.
+                DialogController.Instance?.OpenNewBrainMapDialog(new object(), null!);
                 break;
             case Interstitial or Rewarded:
                 foreach (var wait in ShowAdvert(request == Rewarded))
