@@ -35,18 +35,8 @@ public static class ThemeStoreLayout
             OffsetMin = Vector2.Zero,
             OffsetMax = new Vector2(0f, -TitleBand),
         };
-        var viewport = ScreenCanvas.Fill(scroll, "Viewport");
-        viewport.AddImage().Color = Color.Clear;
-        var content = new Node("Content", viewport)
-        {
-            AnchorMin = new Vector2(0f, 0.5f),
-            AnchorMax = new Vector2(0f, 0.5f),
-            Pivot = Vector2.Zero,
-            SizeDelta = new Vector2(Viewport.CanvasWidth, RowHeight),
-        };
-        var scrollRect = scroll.AddBehaviour<ScrollRect>();
-        scrollRect.Viewport = viewport;
-        scrollRect.Content = content;
+        var scrollRect = ScrollRect.AddTo(scroll, new Vector2(Viewport.CanvasWidth, RowHeight));
+        var content = scrollRect.Content!;
 
         // The band is drawn after the list, so rows scrolled up slide under it.
         var band = new Node("TitleBand", root) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0f, TitleBand) };
