@@ -1,5 +1,8 @@
 using MenuSystem.Ui;
 using Core.Localization;
+using Services.Analytics;
+using Services.DeepLinks;
+using Services.Notifications;
 using Vorbel.Platform;
 
 namespace Vorbel;
@@ -22,6 +25,13 @@ public static class VorbelGame
         if (options.Language is not null)
         {
             LanguageManager.ApplyLaunchLanguage(options.Language);
+        }
+        LocalNotificationManager.LaunchNotificationId = options.NotificationId;
+        DeepLinkHandler.ResetRun();
+        LogManager.ResetRun();
+        foreach (var link in options.DeepLinks)
+        {
+            DeepLinkHandler.NormalDeepLinkCallback(link);
         }
         engine.Scenes.Load(SplashScene.Name);
     }

@@ -95,4 +95,30 @@ public sealed class FinishPathTests(ITestOutputHelper output)
         session.Host.Finger.Tap(session.Finish.nextLevelButtonTransform);
         Assert.True(session.Host.StepUntil(() => CanvasManager.Instance!.currentScreen == ScreenType.Menu, 5f));
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(14, true)]
+    public void ABrainUnlockShowsTheBrainMapAndItsContinueLeadsToThePanelOrTheThemeCelebration(int levelId, bool earnsTheme)
+    {
+        using var session = new FinishSession(levelId, brainSystem: true);
+        DataManager.Instance!.player.wordCount = 18; // the level's two words reach the first brain's 20
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => DialogController.Instance!.CurrentDialog?.Name == "NewBrainMapDialog", 15f), "no brain map");
+        var map = DialogController.Instance!.CurrentDialog!;
+        Assert.True(session.Host.StepUntil(() => map.FindDeep("ContinueButton")?.ActiveInHierarchy == true
+            && map.FindDeep("BlockButton")?.ActiveInHierarchy != true, 15f), "no continue button");
+        session.Host.Advance(0.5f);
+        session.Host.Finger.Tap(map.FindDeep("ContinueButton")!);
+        Assert.Equal(1, DataManager.Instance.player.brainRank);
+
+        if (!earnsTheme)
+        {
+            Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 15f), "no next button after the map");
+            return;
+        }
+        Assert.True(session.Host.StepUntil(() => DialogController.Instance!.CurrentDialog?.Name == "ProgressMapDialog", 15f), "no progress map after the celebration");
+        Assert.False(session.Finish.finishDialog.ActiveInHierarchy && session.Finish.finishDialog.Group!.Alpha > 0f);
+    }
 }

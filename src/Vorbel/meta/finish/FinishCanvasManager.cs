@@ -44,9 +44,6 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
     private RoutineHandle? celebrationRoutine;
     private GameEventPublisher? hub;
 
-    /// <summary>The remote reward-dialog look (reward_dialog_ui_type); the remote-configuration code installs the real one.</summary>
-    public static Func<RewardDialogUiType> RewardDialogUiTypeSource { get; set; } = () => RewardDialogUiType.DefaultUi;
-
     /// <summary>The next button's left inset when it carries the bonus coin.</summary>
     public const float BonusTextInset = 50f;
 
@@ -314,7 +311,7 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         var dialogs = DialogController.Instance;
         if (coins > 0 && themeId <= 0)
         {
-            var type = RewardDialogUiTypeSource();
+            var type = Services.RemoteConfig.RemoteConfigHandler.GetRewardDialogUiType();
             switch (type)
             {
                 case RewardDialogUiType.OfferUiSegmentC:
@@ -363,7 +360,7 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         var normal = game?.IsNormalPuzzle() == true;
         if (normal && DataManager.Instance?.GetCurrentLevelId() == 5 && LanguageManager.GetLanguage() == GameLanguage.Turkish)
         {
-            ScreenFlowHooks.RequestNotificationAuthorization?.Invoke();
+            Services.Notifications.LocalNotificationManager.Instance?.RequestAuthorization();
         }
         if (normal && Core.AbTesting.ABTestingManager.IsUserSegmentBAutoLoadNextLevel() && DataManager.Instance?.GetNextLevel() is not null)
         {
