@@ -16,8 +16,6 @@ namespace Meta.ThemeStore;
 /// </summary>
 public sealed class ThemesContentUI : Behaviour
 {
-    public const string SelectEventPrefix = "switch:T";
-
     /// <summary>Builds one row under the content; set by the screen's layout.</summary>
     public Func<Node, ThemeRowUI> rowTemplate = null!;
 
@@ -102,7 +100,7 @@ public sealed class ThemesContentUI : Behaviour
     /// <summary>Marks <paramref name="themeId"/> as chosen in every row and asks for the theme change.</summary>
     public void SetSelectedTheme(int themeId)
     {
-        LogSelectedThemeId(themeId);
+        Services.Analytics.LogManager.LogSelectedThemeId(themeId);
         foreach (var row in themeRowUis)
         {
             row.ShowSelection(themeId);
@@ -152,22 +150,6 @@ public sealed class ThemesContentUI : Behaviour
         yield return Wait.Until(CanChangeTheme);
         pendingSelection = null;
         row.SelectedActiveTheme(place);
-    }
-
-    private static void LogSelectedThemeId(int themeId)
-    {
-        if (themeId == ThemeManager.GetCurrentThemeId())
-        {
-            return;
-        }
-        try
-        {
-            Engine.Current.Analytics.LogEvent(SelectEventPrefix + themeId, new Dictionary<string, object> { ["contentType"] = "theme", ["contentId"] = themeId.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"Analytics event \"{SelectEventPrefix}{themeId}\" not sent: {error.Message}");
-        }
     }
 
     protected internal override void Update()
