@@ -7,8 +7,8 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "brainmap",
-/// "interstitial", "rewarded", "finish") once the normal start has settled: the menu first (leaving a level the start may have
-/// opened), then the dialog or advert card over it. For pictures.
+/// "themestore", "interstitial", "rewarded", "finish") once the normal start has settled: the menu first (leaving a level
+/// the start may have opened), then the screen, dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
 {
@@ -16,6 +16,7 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string Settings = "settings";
     public const string ProgressMap = "progressmap";
     public const string Review = "review";
+    public const string ThemeStore = "themestore";
     public const string BrainMap = "brainmap";
     public const string Interstitial = "interstitial";
     public const string Rewarded = "rewarded";
@@ -25,7 +26,7 @@ public sealed class LaunchScreenOpener : Behaviour
     private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, Interstitial, Rewarded, Finish];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, Interstitial, Rewarded, Finish];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -66,6 +67,9 @@ public sealed class LaunchScreenOpener : Behaviour
                 break;
             case Review:
                 DialogController.Instance?.OpenReviewDialog();
+                break;
+            case ThemeStore:
+                screens.OpenThemeStoreCanvas();
                 break;
             case BrainMap:
                 // Without a finish to hand over a brain, the map shows the ranks as they stand.
