@@ -55,9 +55,7 @@ public sealed class KeyboardTracingTests
     public void BackspaceStepsBackEscapeLetsGoAndOnlyThenIsTheBackKey()
     {
         using var session = new BoardSession();
-        session.Play(BoardSession.Fixture(
-            ("KAR", [(0, 0), (0, 1), (0, 2)]),
-            ("EL", [(1, 0), (1, 1)])));
+        PlayKarOverEl(session);
         var label = "";
         GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += text => label = text;
 
@@ -103,9 +101,7 @@ public sealed class KeyboardTracingTests
     public void ATypedNonWordShakesLikeAMouseTraceAndCountsAsWrong()
     {
         using var session = new BoardSession();
-        session.Play(BoardSession.Fixture(
-            ("KAR", [(0, 0), (0, 1), (0, 2)]),
-            ("EL", [(1, 0), (1, 1)])));
+        PlayKarOverEl(session);
 
         Type(session, "ka");
         Enter(session);
@@ -122,9 +118,7 @@ public sealed class KeyboardTracingTests
     public void ALetterNoNeighbourCarriesIsIgnored()
     {
         using var session = new BoardSession();
-        session.Play(BoardSession.Fixture(
-            ("KAR", [(0, 0), (0, 1), (0, 2)]),
-            ("EL", [(1, 0), (1, 1)])));
+        PlayKarOverEl(session);
 
         Type(session, "kae");
 
@@ -149,6 +143,12 @@ public sealed class KeyboardTracingTests
         Assert.True(session.Board.allWords[1].isSolved);
         Assert.False(session.Board.allWords[0].isSolved);
     }
+
+    /// <summary>KAR along the bottom row, EL on top of its K and A.</summary>
+    private static void PlayKarOverEl(BoardSession session) =>
+        session.Play(BoardSession.Fixture(
+            ("KAR", [(0, 0), (0, 1), (0, 2)]),
+            ("EL", [(1, 0), (1, 1)])));
 
     private static GameBoardLetterBoxDetector Detector =>
         GameBoardUI.Instance!.Node.GetBehaviour<GameBoardLetterBoxDetector>()!;
