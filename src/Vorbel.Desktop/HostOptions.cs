@@ -63,6 +63,9 @@ public sealed class HostOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>A value the host cannot start with, as one line for the player; null when the command line is usable.</summary>
+    public string? Error { get; private set; }
+
     /// <summary>Debug lines from the game and the window library's own log.</summary>
     public bool Verbose { get; private set; }
 
@@ -87,6 +90,9 @@ public sealed class HostOptions
           --export-sounds DIR  write every sound and music track as a WAV file into DIR, then exit (no window)
           --verbose            also print the game's notes and debug lines
           --help               show this text
+
+        Exit codes: 0 done, 1 stopped on an error, 2 bad command line or no display, 3 no window,
+        4 another Vorbel is already running on the same data folder.
         """;
 
     /// <summary>Reads the arguments; every problem gets one line through <see cref="Log"/>.</summary>
@@ -139,9 +145,9 @@ public sealed class HostOptions
                     }
                     break;
                 case "--data-dir":
-                    if (Value(args, ref i, arg, "a folder") is { } dir)
+                    if (Value(args, ref i, arg, "a folder") is { } dir && options.FullPath(arg, dir) is { } dataDir)
                     {
-                        options.DataDir = Path.GetFullPath(dir);
+                        options.DataDir = dataDir;
                     }
                     break;
                 case "--lang":
@@ -159,9 +165,9 @@ public sealed class HostOptions
                     }
                     break;
                 case "--screenshot":
-                    if (Value(args, ref i, arg, "a file name") is { } file)
+                    if (Value(args, ref i, arg, "a file name") is { } file && options.FullPath(arg, file) is { } screenshot)
                     {
-                        options.ScreenshotPath = Path.GetFullPath(file);
+                        options.ScreenshotPath = screenshot;
                     }
                     break;
                 case "--frames":
@@ -185,9 +191,9 @@ public sealed class HostOptions
                     }
                     break;
                 case "--export-sounds":
-                    if (Value(args, ref i, arg, "a folder") is { } soundsDir)
+                    if (Value(args, ref i, arg, "a folder") is { } soundsDir && options.FullPath(arg, soundsDir) is { } exportDir)
                     {
-                        options.ExportSoundsDir = Path.GetFullPath(soundsDir);
+                        options.ExportSoundsDir = exportDir;
                     }
                     break;
                 case "--size":
@@ -218,6 +224,23 @@ public sealed class HostOptions
 
     /// <summary>$XDG_DATA_HOME/vorbel when that is an absolute path, else ~/.local/share/vorbel.</summary>
     public static string DefaultDataDir() => FileSettings.DefaultDataFolder();
+
+    // An empty or unusable path cannot fall back to a default without writing somewhere the player did not ask for.
+    private string? FullPath(string flag, string path)
+    {
+        if (!string.IsNullOrWhiteSpace(path))
+        {
+            try
+            {
+                return Path.GetFullPath(path);
+            }
+            catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+            }
+        }
+        Error ??= $"{flag} \"{path}\": not a usable path.";
+        return null;
+    }
 
     private static (int, int)? ParseSize(string text)
     {

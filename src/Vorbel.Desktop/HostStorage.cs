@@ -10,16 +10,18 @@ public static class HostStorage
     /// <summary>Problems met while setting up storage that the player should see on screen, not only in the log.</summary>
     public static IReadOnlyList<(string turkish, string english)> Notices => notices;
 
-    /// <summary>The settings store over the data folder; an unwritable folder falls back to memory, saying so once.</summary>
+    /// <summary>
+    /// The settings store over the data folder. A folder that cannot be written is still read, so the player keeps
+    /// their progress on screen; the store then reports that it cannot save, and the game tells the player.
+    /// </summary>
     public static IStoredSettings CreateSettings(string dataDir)
     {
+        var settings = new FileSettings(dataDir);
         if (!CanWrite(dataDir, out var reason))
         {
             Log.Warning($"Data folder {dataDir} cannot be written ({reason}): progress will not be saved this session.");
-            notices.Add(("İlerleme kaydedilemiyor: veri klasörüne yazılamıyor.", "Progress cannot be saved: the data folder cannot be written."));
-            return new MemorySettings();
+            settings.MarkUnwritable(reason);
         }
-        var settings = new FileSettings(dataDir);
         if (settings.SetAsidePath is not null)
         {
             notices.Add((
@@ -29,9 +31,42 @@ public static class HostStorage
         return settings;
     }
 
-    /// <summary>The private folder of the game's binary files; memory only when the data folder cannot be written.</summary>
-    public static IPersistentFiles CreateFiles(string dataDir) =>
-        CanWrite(dataDir, out _) ? new FolderFiles(dataDir) : new MemoryFiles();
+    /// <summary>The private folder of the game's binary files; in a folder that cannot be written they are read, and writes fail and are reported.</summary>
+    public static IPersistentFiles CreateFiles(string dataDir) => new FolderFiles(dataDir);
+
+    /// <summary>
+    /// Takes the data folder for this process (one game per folder). False when another game holds it. A folder
+    /// that cannot be written needs no lock: nothing can be overwritten there.
+    /// </summary>
+    public static bool TryLockDataFolder(string dataDir, out IDisposable? folderLock)
+    {
+        folderLock = null;
+        if (!CanWrite(dataDir, out var reason))
+        {
+            Log.Debug($"Data folder {dataDir} is not locked: it cannot be written ({reason}).");
+            return true;
+        }
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(dataDir);
+            return folderLock is not null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Data folder {dataDir} could not be locked ({error.Message}); playing without the lock.");
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// A second start on a folder in use: hands what it was started with (a deep link, once those exist) to the
+    /// running game. True when the running game took it over, so this start can end quietly.
+    /// </summary>
+    public static bool HandOverToRunningGame(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return false;
+    }
 
     /// <summary>The resources folder beside the binary; a missing one is reported and the game goes on without it.</summary>
     public static IResources CreateResources(string resourcesDir)

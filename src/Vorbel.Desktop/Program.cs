@@ -5,6 +5,9 @@ namespace Vorbel.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a second start on a data folder a running game holds.</summary>
+    public const int AlreadyRunningExitCode = 4;
+
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args);
@@ -15,13 +18,30 @@ public static class Program
         }
         // The game's own notes (parts still to come, what it decided) are for developers: --verbose shows them.
         Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
+        if (options.Error is { } problem)
+        {
+            Log.Error(problem);
+            return 2;
+        }
         try
         {
             if (options.ExportSoundsDir is { } soundsDir)
             {
                 return SoundExport.Run(soundsDir);
             }
-            return new DesktopHost(options).Run();
+            if (!HostStorage.TryLockDataFolder(options.DataDir, out var folderLock))
+            {
+                if (HostStorage.HandOverToRunningGame(options))
+                {
+                    return 0;
+                }
+                Log.Error($"Vorbel is already running on {options.DataDir}; close that window first (or start with another --data-dir).");
+                return AlreadyRunningExitCode;
+            }
+            using (folderLock)
+            {
+                return new DesktopHost(options).Run();
+            }
         }
         catch (Exception error)
         {

@@ -81,16 +81,27 @@ public static class UiKit
         panel.AddImage(ScreenArt.Panel(name + "Panel"));
         if (title is not null)
         {
-            var ribbon = Box(panel, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(MathF.Min(panelSize.X * 0.82f, 720f), 170f));
+            var ribbon = Box(panel, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(RibbonWidth(panelSize.X), 170f));
             ribbon.AddImage(ScreenArt.Ribbon("TitleRibbon", ScreenArt.RedFace, ScreenArt.RedSide)).RaycastTarget = false;
             var face = new Node("Face", ribbon) { AnchorMin = new Vector2(0.1f, 0.3f), AnchorMax = new Vector2(0.9f, 1f), SizeDelta = Vector2.Zero };
             var text = Label(face, "TitleText", 68f, Color.White, title);
             text.Shadow = ScreenArt.TextShadow;
         }
-        var close = RoundButton(panel, "CloseButton", new Vector2(1f, 1f), new Vector2(-36f, -36f), 116f,
+        var close = RoundButton(panel, "CloseButton", new Vector2(1f, 1f), new Vector2(-CloseInset, -CloseInset), CloseDiameter,
             ScreenArt.IconButton("CloseArt", ScreenArt.RedFace, ScreenArt.RedSide, UiIcons.Cross(), iconFill: 0.42f), onClose);
         close.Button!.PressedScale = 0.9f;
         return root;
+    }
+
+    private const float CloseInset = 36f;
+    private const float CloseDiameter = 116f;
+    private const float RibbonToCloseGap = 30f;
+
+    /// <summary>The title ribbon's width on a card: it stops short of the close button in the card's corner.</summary>
+    public static float RibbonWidth(float panelWidth)
+    {
+        var clearOfClose = panelWidth - 2f * (CloseInset + CloseDiameter * 0.5f + RibbonToCloseGap);
+        return MathF.Min(MathF.Min(panelWidth * 0.82f, 720f), clearOfClose);
     }
 
     /// <summary>The card of a dialog built by <see cref="Dialog"/>.</summary>

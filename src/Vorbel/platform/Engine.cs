@@ -100,7 +100,7 @@ public sealed class Engine
 
     /// <summary>
     /// Ends the run: every scene's nodes are destroyed (singletons clear their instances), routines stop,
-    /// and pending settings are written.
+    /// and pending settings are written at once, whatever pause a failed write asked for.
     /// </summary>
     public void Shutdown()
     {
@@ -110,7 +110,10 @@ public sealed class Engine
         }
         Routines.StopEverything();
         Tweens.KillDestroyedTargets();
-        Settings.Save();
+        if (!Settings.Flush())
+        {
+            Log.Error("The last changes could not be written before the game closed: " + Settings.SaveProblem);
+        }
         if (current == this)
         {
             current = null;

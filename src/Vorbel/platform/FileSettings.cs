@@ -19,16 +19,13 @@ public sealed class FileSettings : MemorySettings
     /// <summary>Suffix (before the time stamp) of a settings file that could not be read and was kept aside.</summary>
     public const string UnreadableSuffix = ".unreadable-";
 
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private const string IntsSection = "ints";
     private const string FloatsSection = "floats";
     private const string StringsSection = "strings";
 
-    /// <summary>After a failed save, this many saves pass before the next try (about two seconds at 45 fps).</summary>
-    private const int RetryAfterSaves = 90;
-
     private readonly IWallClock clock;
-    private int savesUntilRetry;
-    private bool failureLogged;
 
     /// <param name="dataFolder">The folder of <see cref="FileName"/>; created when missing.</param>
     /// <param name="clock">Stamps the name of an unreadable file kept aside; the system clock by default.</param>
@@ -50,7 +47,7 @@ public sealed class FileSettings : MemorySettings
     internal string TemporaryPath { get; }
 
     /// <summary>True while the last attempt to write the file failed (the values are kept in memory).</summary>
-    public bool SaveFailing { get; private set; }
+    public bool SaveFailing => SaveProblem is not null;
 
     /// <summary>Where an unreadable settings file was moved at start-up, or null when there was none.</summary>
     public string? SetAsidePath { get; private set; }
@@ -76,28 +73,8 @@ public sealed class FileSettings : MemorySettings
         return Path.Combine(dataHome, "vorbel");
     }
 
-    /// <summary>Writes the file when something changed. After a failure it retries every so often, quietly.</summary>
-    public override void Save()
+    protected override void Write()
     {
-        if (!IsDirty)
-        {
-            return;
-        }
-        if (savesUntilRetry > 0)
-        {
-            savesUntilRetry--;
-            return;
-        }
-        Flush();
-    }
-
-    /// <summary>Writes the file now if something changed, ignoring the retry pause; false when it could not be written.</summary>
-    public bool Flush()
-    {
-        if (!IsDirty)
-        {
-            return true;
-        }
         try
         {
             Directory.CreateDirectory(DataFolder);
@@ -109,27 +86,22 @@ public sealed class FileSettings : MemorySettings
             }
             File.Move(TemporaryPath, FilePath, overwrite: true);
         }
-        catch (Exception error)
+        catch
         {
-            savesUntilRetry = RetryAfterSaves;
-            SaveFailing = true;
-            if (!failureLogged)
-            {
-                failureLogged = true;
-                Log.Error($"Settings cannot be saved to {FilePath} ({error.Message}); keeping them in memory and trying again later.");
-            }
             TryDelete(TemporaryPath);
-            return false;
+            throw;
         }
-        base.Save();
-        if (SaveFailing)
-        {
-            Log.Info($"Settings saved to {FilePath} again.");
-            SaveFailing = false;
-            failureLogged = false;
-        }
-        return true;
     }
+
+    protected override void OnSaveFailed(Exception error, bool first)
+    {
+        if (first)
+        {
+            Log.Error($"Settings cannot be saved to {FilePath} ({error.Message}); keeping them in memory and trying again later.");
+        }
+    }
+
+    protected override void OnSaveRecovered() => Log.Info($"Settings saved to {FilePath} again.");
 
     private void Open()
     {
@@ -139,8 +111,7 @@ public sealed class FileSettings : MemorySettings
         }
         catch (Exception error)
         {
-            failureLogged = true;
-            SaveFailing = true;
+            MarkUnwritable(error.Message);
             Log.Error($"The data folder {DataFolder} cannot be created ({error.Message}); settings are kept in memory only.");
             return;
         }
@@ -255,10 +226,16 @@ public sealed class FileSettings : MemorySettings
     internal static List<KeyValuePair<string, object>>? Parse(byte[] bytes, out string? problem)
     {
         problem = null;
+        // Editors on some desktops put a byte-order mark before the text; it is not part of the JSON.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            text = text[Utf8ByteOrderMark.Length..];
+        }
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException error)
         {

@@ -24,6 +24,16 @@ public interface IStoredSettings
 
     void DeleteAll();
 
-    /// <summary>Writes pending changes to their store now (the frame loop calls it at the end of a frame).</summary>
+    /// <summary>Writes pending changes to their store (the frame loop calls it at the end of a frame); after a failure it may wait before trying again.</summary>
     void Save();
+
+    /// <summary>Writes pending changes now, ignoring any pause after a failure (at shutdown); false when they could not be written.</summary>
+    bool Flush()
+    {
+        Save();
+        return SaveProblem is null;
+    }
+
+    /// <summary>Why the last write to the store failed, or null while writes succeed.</summary>
+    string? SaveProblem => null;
 }

@@ -12,6 +12,13 @@ public sealed class MemoryResources : IResources
         return this;
     }
 
+    /// <summary>Takes a resource away (a file missing from an install); the path carries its extension as when added.</summary>
+    public MemoryResources Remove(string path)
+    {
+        texts.Remove(Normalize(path));
+        return this;
+    }
+
     public string? LoadText(string path)
     {
         var key = Normalize(path);

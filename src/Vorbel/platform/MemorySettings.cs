@@ -48,7 +48,87 @@ public class MemorySettings : IStoredSettings
         }
     }
 
-    public virtual void Save() => IsDirty = false;
+    /// <summary>After a failed save, this many saves pass before the next try (about two seconds at 45 fps).</summary>
+    public const int RetryAfterSaves = 90;
+
+    private int savesUntilRetry;
+
+    /// <summary>When set, every write fails as a full disk would: the values stay pending and <see cref="SaveProblem"/> says why.</summary>
+    public bool FailSaves { get; set; }
+
+    /// <summary>Writes that were attempted, failed ones included.</summary>
+    public int SaveAttempts { get; private set; }
+
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Writes the values when something changed; after a failure it waits <see cref="RetryAfterSaves"/> saves before trying again.</summary>
+    public void Save()
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+        if (savesUntilRetry > 0)
+        {
+            savesUntilRetry--;
+            return;
+        }
+        Flush();
+    }
+
+    public bool Flush()
+    {
+        if (!IsDirty)
+        {
+            return SaveProblem is null;
+        }
+        SaveAttempts++;
+        try
+        {
+            if (FailSaves)
+            {
+                throw new IOException("No space left on device");
+            }
+            Write();
+        }
+        catch (Exception error)
+        {
+            savesUntilRetry = RetryAfterSaves;
+            var first = SaveProblem is null;
+            SaveProblem = error.Message;
+            OnSaveFailed(error, first);
+            return false;
+        }
+        savesUntilRetry = 0;
+        IsDirty = false;
+        if (SaveProblem is not null)
+        {
+            SaveProblem = null;
+            OnSaveRecovered();
+        }
+        return true;
+    }
+
+    /// <summary>Puts the values where they last; memory needs nothing. Throws when they cannot be written.</summary>
+    protected virtual void Write()
+    {
+    }
+
+    /// <summary>A write failed; <paramref name="first"/> is true for the first failure after a success.</summary>
+    protected virtual void OnSaveFailed(Exception error, bool first)
+    {
+    }
+
+    protected virtual void OnSaveRecovered()
+    {
+    }
+
+    /// <summary>Known before any write that nothing can be written (a read-only folder): says so until a write succeeds.</summary>
+    public void MarkUnwritable(string reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        SaveProblem = reason;
+    }
 
     /// <summary>Replaces every value at once (used when reading a store back).</summary>
     protected void Load(IEnumerable<KeyValuePair<string, object>> stored)

@@ -17,13 +17,38 @@ public sealed class GameMusicTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void AFreshPlayerKeepsTheMenuMusicUntilTheFirstCheckpointAndThePlayButtonStartsTheGameTrack()
+    public void AFreshPlayerGoingLevelToLevelHearsTheGameTracksInTurn()
+    {
+        using var host = Start();
+        var heard = new List<string?>();
+        for (var level = 0; level < 7; level++)
+        {
+            if (level > 0)
+            {
+                // As the finish screen's next button does.
+                GameManager.Instance!.LoadNextLevel(true);
+            }
+            Until(host, () => GameManager.Instance?.gameState == GameState.Playing);
+            heard.Add(AudioManager.Instance!.CurrentMusic);
+            GameManager.Instance!.LevelFinished();
+            host.Advance(0.5f);
+        }
+
+        string[] expected =
+        [
+            AudioManager.MusicGame1Clip, AudioManager.MusicGame1Clip, AudioManager.MusicGame1Clip,
+            AudioManager.MusicGame2Clip, AudioManager.MusicGame2Clip, AudioManager.MusicGame2Clip,
+            AudioManager.MusicGame3Clip,
+        ];
+        Assert.Equal(expected, heard);
+    }
+
+    [Fact]
+    public void TheMenuPlaysItsTrackAndThePlayButtonStartsTheGameTrack()
     {
         using (var host = Start())
         {
-            // Level 0 opens as a level transition, below the first checkpoint (level id 3): the music stays.
             Until(host, () => GameManager.Instance?.gameState == GameState.Playing);
-            Assert.Equal(AudioManager.MusicMenuClip, AudioManager.Instance!.CurrentMusic);
             GameManager.Instance!.LevelFinished();
             host.Advance(0.5f);
         }
@@ -35,6 +60,15 @@ public sealed class GameMusicTests : IDisposable
 
             // As the menu's play button does.
             GameManager.Instance!.LoadNextLevel(false);
+            Until(host, () => GameManager.Instance.gameState == GameState.Playing);
+            Assert.Equal(AudioManager.MusicGame1Clip, AudioManager.Instance.CurrentMusic);
+
+            // Back on the menu and into the next level as a level transition: the game track comes back.
+            Until(host, () => CanvasManager.Instance is { isAnimating: false });
+            BackButtonHandler.Instance!.BackButtonTapped();
+            Until(host, () => CanvasManager.Instance is { currentScreen: ScreenType.Menu, isAnimating: false });
+            Assert.Equal(AudioManager.MusicMenuClip, AudioManager.Instance.CurrentMusic);
+            GameManager.Instance.LoadNextLevel(true);
             Until(host, () => GameManager.Instance.gameState == GameState.Playing);
             Assert.Equal(AudioManager.MusicGame1Clip, AudioManager.Instance.CurrentMusic);
         }

@@ -20,18 +20,21 @@ internal sealed class BoardSession : IDisposable
 
     /// <param name="gameMechanics">The stored mechanics setting to start with (1 default, 2 falling words); none keeps the game's own choice.</param>
     /// <param name="dataFolder">The data folder to play on (a later start on the same folder reads what was saved); a fresh one when null.</param>
-    public BoardSession(string language = "tr", int? gameMechanics = null, string? dataFolder = null)
+    /// <param name="audio">Where the game's sounds go; null plays none.</param>
+    public BoardSession(string language = "tr", int? gameMechanics = null, string? dataFolder = null, IAudioOutput? audio = null)
     {
         if (dataFolder is null)
         {
             ownFolder = new TempFolder();
             dataFolder = ownFolder.Path;
         }
-        Host = new HeadlessHost(dataFolder);
+        Host = new HeadlessHost(dataFolder, audio: audio);
         if (gameMechanics is { } mechanics)
         {
             Host.Settings.SetInt(global::Core.Data.DataManager.GameMechanicsKey, mechanics);
         }
+        // The classic rules are tried on the shipped boards and on hand-made ones; no classic generator is needed.
+        global::Core.Data.DataManager.CanBuildClassicBoard = gameMechanics == (int)GameMechanics.DefaultMechanics;
         VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
         WaitUntilPlaying();
     }
@@ -110,6 +113,7 @@ internal sealed class BoardSession : IDisposable
 
     public void Dispose()
     {
+        global::Core.Data.DataManager.CanBuildClassicBoard = false;
         Host.Dispose();
         ownFolder?.Dispose();
     }

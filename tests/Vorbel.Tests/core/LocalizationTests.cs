@@ -133,7 +133,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData(1)]
     [InlineData(10)]
     [InlineData(35)]
-    [InlineData(64)]
+    [InlineData(999)]
     public void AKeyOutsideTheTableThrows(int value)
     {
         Start(1);

@@ -64,6 +64,8 @@ public sealed class StringTableTests
         { StringKeys.BADGE_HAZNESI, 61, "Haznesi", "Wordrobe" },
         { StringKeys.BADGE_GELISTI, 62, "Gelişti", "is Improved" },
         { StringKeys.KELIME, 63, "Words", "Words" },
+        { StringKeys.TOAST_ILERLEME_KAYDEDILEMIYOR, 64, "İlerlemen şu an kaydedilemiyor.\nDisk dolu ya da yazmaya kapalı.", "Progress cannot be saved right now.\nThe disk is full or read-only." },
+        { StringKeys.TOAST_BOLUM_ACILAMADI, 65, "{p}. bölüm açılamadı.\nSıradaki bölüme geçildi.", "Level {p} could not be opened.\nOn to the next level." },
     };
 
     [Theory]

@@ -13,11 +13,14 @@ public sealed class UtilityTests
     [Theory]
     [InlineData(1, "1st")]
     [InlineData(22, "22nd")]
-    [InlineData(13, "13rd")]
-    [InlineData(11, "11st")]
+    [InlineData(13, "13th")]
+    [InlineData(11, "11th")]
+    [InlineData(12, "12th")]
+    [InlineData(111, "111th")]
+    [InlineData(121, "121st")]
     [InlineData(0, "0th")]
     [InlineData(104, "104th")]
-    public void OrdinalsFollowTheLastDigitOnly(int number, string expected) =>
+    public void OrdinalsFollowTheLastDigitExceptTheTeens(int number, string expected) =>
         Assert.Equal(expected, TamsorExtensions.GetOrdinalNumberString(number));
 
     public static TheoryData<int, int, int, int, int, (RewardType, int)[]> RewardRows => new()

@@ -23,21 +23,28 @@ internal static class DesktopHostProcess
         }
     }
 
-    public static (int ExitCode, string Output, string Errors) Run(
-        IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
+    /// <summary>How to start the host with <paramref name="arguments"/>, its output and errors read by the caller.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            RedirectStandardInput = true,
         };
         start.ArgumentList.Add(HostPath);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
+        return start;
+    }
+
+    public static (int ExitCode, string Output, string Errors) Run(
+        IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
+    {
+        var start = StartInfo(arguments);
+        start.RedirectStandardInput = true;
         environment?.Invoke(start.Environment);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
         process.StandardInput.Close();

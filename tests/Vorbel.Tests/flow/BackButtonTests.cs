@@ -15,6 +15,7 @@ public sealed class BackButtonTests : IDisposable
         FlowLayouts.Screen(registry, UiLayouts.LevelTopicPreviewCanvas);
         FlowLayouts.Screen(registry, UiLayouts.BonusLevelTopicPreviewCanvas);
         FlowLayouts.Dialog(registry, UiLayouts.SettingsDialog);
+        FlowLayouts.LaterScreens(registry);
     });
 
     private bool interstitialAsked;

@@ -46,6 +46,32 @@ public sealed class DialogQueueTests : IDisposable
         Assert.Equal(["dialog started", "dialog started"], game.Events);
     }
 
+    [Fact]
+    public void TheNextQueuedDialogShowsOnTheFrameAfterTheTurnOff()
+    {
+        game.Dialogs.OpenSettingsDialog();
+        var second = game.Dialogs.Open(UiLayouts.ReviewDialog)!;
+        game.Advance(0.5f);
+        var turnedOff = false;
+        game.Dialogs.CurrentDialog!.GetBehaviour<DialogFadeInOutHandler>()!.DisableAfterFadeOut(() =>
+        {
+            game.Dialogs.TurnOffCurrentDialog();
+            turnedOff = true;
+        });
+        while (!turnedOff)
+        {
+            game.Frames(1);
+        }
+
+        Assert.False(game.Dialogs.IsDialogOpen());
+        Assert.False(second.ActiveSelf);
+
+        game.Frames(1);
+        Assert.True(game.Dialogs.IsDialogOpen());
+        Assert.Same(second, game.Dialogs.CurrentDialog);
+        Assert.True(second.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

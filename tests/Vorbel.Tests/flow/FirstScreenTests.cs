@@ -1,5 +1,6 @@
 using Core.Data;
 using Core.Enums;
+using Core.Localization;
 using Core.Logic;
 using Core.Ui;
 using Vorbel.Platform;
@@ -47,7 +48,7 @@ public sealed class FirstScreenTests : IDisposable
         GameManager.didComeFromDailyPuzzleNotification = start is Start.DailyReminder or Start.DailyReminderWithoutPuzzle
             or Start.FreshPlayerFromDailyReminder;
         GameManager.didComeFromNormalPuzzleNotification = start == Start.NextLevelReminder;
-        game = new FlowGame(settings, levelId: start is Start.FreshPlayer or Start.FreshPlayerFromDailyReminder ? 0 : 3);
+        game = new FlowGame(settings, levelId: start is Start.FreshPlayer or Start.FreshPlayerFromDailyReminder ? 0 : 3, layouts: FlowLayouts.LaterScreens);
         if (start == Start.LaterStart)
         {
             // Today was already recorded, as after an earlier start.
@@ -78,19 +79,41 @@ public sealed class FirstScreenTests : IDisposable
     public void TwoStartsOnOneDayWithADailyPuzzleOpenTheMapThenTheMenu()
     {
         var settings = FlowGame.WithDailyPuzzleAvailable();
-        game = new FlowGame(settings, levelId: 2);
+        game = new FlowGame(settings, levelId: 2, layouts: FlowLayouts.LaterScreens);
         game.Advance(1f);
         Assert.Equal(ScreenType.DailyPuzzleMap, game.Screen);
         game.Dispose();
 
-        game = new FlowGame(settings);
+        game = new FlowGame(settings, layouts: FlowLayouts.LaterScreens);
         game.Advance(1f);
         Assert.Equal(ScreenType.Menu, game.Screen);
 
         game.Dispose();
-        game = new FlowGame(settings, now: FlowGame.Today.AddDays(1));
+        game = new FlowGame(settings, now: FlowGame.Today.AddDays(1), layouts: FlowLayouts.LaterScreens);
         game.Advance(1f);
         Assert.Equal(ScreenType.DailyPuzzleMap, game.Screen);
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.Turkish, true, ScreenType.DailyPuzzleMap)]
+    [InlineData(GameLanguage.Turkish, false, ScreenType.Menu)]
+    [InlineData(GameLanguage.English, true, ScreenType.Menu)]
+    public void TheFirstStartOfADayOffersTheDailyMapOnlyInTurkishAndOnlyOnceItIsBuilt(
+        GameLanguage language, bool mapBuilt, ScreenType expected)
+    {
+        ScreenFlowHooks.Reset();
+        var settings = FlowGame.WithDailyPuzzleAvailable();
+        settings.SetInt(LanguageManager.CurrentLanguageKey, (int)language);
+        using var log = new LogCapture();
+        game = new FlowGame(settings, levelId: 3, layouts: mapBuilt ? FlowLayouts.LaterScreens : null);
+
+        game.Advance(1.5f);
+
+        Assert.Equal(expected, game.Screen);
+        Assert.False(game.Screens.isAnimating);
+        Assert.True(FlowGame.IsVisible(game.Screens.ScreenOf(expected)));
+        var notes = log.Lines.Select(l => l.Line).Where(l => l.Contains("DailyPuzzleMap", StringComparison.Ordinal)).ToList();
+        Assert.Equal(language == GameLanguage.Turkish && !mapBuilt ? 1 : 0, notes.Count);
     }
 
     [Theory]

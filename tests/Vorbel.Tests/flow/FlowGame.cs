@@ -90,6 +90,20 @@ internal sealed class FlowGame : IDisposable
         }
     }
 
+    /// <summary>Steps frames until the condition holds; false when <paramref name="limitSeconds"/> ran out first.</summary>
+    public bool Until(Func<bool> condition, float limitSeconds = 10f)
+    {
+        for (var t = 0f; t < limitSeconds; t += HeadlessHost.FrameSeconds)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Frames(1);
+        }
+        return condition();
+    }
+
     public void Advance(float seconds) => Frames((int)MathF.Ceiling(seconds / HeadlessHost.FrameSeconds - 1e-3f));
 
     /// <summary>Presses the device back key and steps one frame.</summary>

@@ -13,6 +13,15 @@ internal static class FlowLayouts
         return root;
     });
 
+    /// <summary>Stand-ins for the screens that arrive later (theme store, daily-puzzle map, bonus level, task list).</summary>
+    public static void LaterScreens(LayoutRegistry registry)
+    {
+        foreach (var path in new[] { UiLayouts.ThemeStoreCanvas, UiLayouts.DailyPuzzleMapCanvas, UiLayouts.BonusLevelCanvas, UiLayouts.TaskCanvas })
+        {
+            Screen(registry, path);
+        }
+    }
+
     public static void Dialog(LayoutRegistry registry, string path, bool shouldDestroy = true) => registry.Register(path, parent =>
     {
         var root = new Node(path[UiLayouts.DialogFolder.Length..], parent);

@@ -86,7 +86,7 @@ public sealed class GameRulesTests : IDisposable
     [Fact]
     public void FinishingADailyPuzzleAndClaimingItsRewardReturnsToTheMenu()
     {
-        game = new FlowGame(FlowGame.WithDailyPuzzleAvailable(), levelId: 3);
+        game = new FlowGame(FlowGame.WithDailyPuzzleAvailable(), levelId: 3, layouts: FlowLayouts.LaterScreens);
         game.Advance(1f);
         Assert.Equal(ScreenType.DailyPuzzleMap, game.Screen);
         game.Game.LoadNextDailyPuzzle();

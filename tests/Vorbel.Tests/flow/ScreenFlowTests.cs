@@ -9,7 +9,7 @@ namespace Vorbel.Tests.Flow;
 [Collection(SceneCollection.Name)]
 public sealed class ScreenFlowTests : IDisposable
 {
-    private readonly FlowGame game = new(levelId: 3, layouts: registry => FlowLayouts.Screen(registry, UiLayouts.TaskCanvas));
+    private readonly FlowGame game = new(levelId: 3, layouts: FlowLayouts.LaterScreens);
 
     public ScreenFlowTests() => game.Advance(1f);
 

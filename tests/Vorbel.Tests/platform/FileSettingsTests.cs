@@ -25,6 +25,19 @@ public sealed class FileSettingsTests : IDisposable
     private FileSettings Open() => new(folder.Path, new ManualWallClock(Now));
 
     [Fact]
+    public void AByteOrderMarkBeforeTheTextIsReadPastAndNothingIsSetAside()
+    {
+        var text = "{\"ints\":{\"level\":12},\"strings\":{\"AnalyticUserId\":\"abc\"}}"u8.ToArray();
+        File.WriteAllBytes(SettingsFile, [0xEF, 0xBB, 0xBF, .. text]);
+
+        var settings = Open();
+
+        Assert.Equal((12, "abc"), (settings.GetInt("level"), settings.GetString("AnalyticUserId")));
+        Assert.Null(settings.SetAsidePath);
+        Assert.Empty(log.Problems);
+    }
+
+    [Fact]
     public void TypesAreKeptApartAndKeysCanBeDeleted()
     {
         var settings = Open();

@@ -50,30 +50,33 @@ public sealed class DictionaryTests
     }
 
     [Fact]
-    public void ExtraWordsReachTheFileOnPauseAndAFailedWriteIsRetriedAtTheNextPause()
+    public void ExtraWordsReachTheFileWhenAddedAndAFailedWriteIsRetriedUntilItSucceeds()
     {
         var files = new MemoryFiles();
         using var session = new PlayerSession(files: files).Start();
         session.Dictionary.AddToExtraWords("kalem");
-        Assert.False(files.Exists(SaveSystem.ExtraWordsFileName));
+        Assert.Equal(["kalem"], ReadExtraWords(files));
 
         files.FailWrites = true;
-        session.Engine.NotifyApplicationPause(true);
         session.Dictionary.AddToExtraWords("kapı");
         session.Engine.NotifyApplicationPause(true);
+        session.Engine.Frames(45);
         Assert.Single(session.Log.Problems, p => p.Contains("extra words cannot be saved"));
+        Assert.Single(session.Analytics.Named(DataManager.JsonSaveErrorEvent));
         Assert.Equal(["kalem", "kapı"], session.Dictionary.extraWords.wordList);
+        Assert.Equal(["kalem"], ReadExtraWords(files));
 
         files.FailWrites = false;
-        session.Engine.NotifyApplicationPause(false);
-        Assert.False(files.Exists(SaveSystem.ExtraWordsFileName));
-        session.Engine.NotifyApplicationPause(true);
-        var saved = BinaryRecordFormat.ReadExtraWords(files.ReadAllBytes(SaveSystem.ExtraWordsFileName)!, out _);
-        Assert.Equal(["kalem", "kapı"], saved!.wordList);
+        session.Engine.Frames(60);
+        Assert.Equal(["kalem", "kapı"], ReadExtraWords(files));
         var attempts = files.WriteAttempts;
+        session.Engine.Frames(200);
         session.Engine.NotifyApplicationQuit();
         Assert.Equal(attempts, files.WriteAttempts);
     }
+
+    private static List<string> ReadExtraWords(MemoryFiles files) =>
+        BinaryRecordFormat.ReadExtraWords(files.ReadAllBytes(SaveSystem.ExtraWordsFileName)!, out _)!.wordList;
 
     [Fact]
     public void ExtraWordFileCutShortKeepsItsWordsAndACopyOfTheDamage()

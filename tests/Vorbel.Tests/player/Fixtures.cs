@@ -49,6 +49,14 @@ internal static class Fixtures
     private static string LevelPath(string folder, string prefix, int id) =>
         folder + "/" + prefix + id.ToString(CultureInfo.InvariantCulture) + ".json";
 
-    private static string LevelJson(int id, string topic, params string[] words) =>
-        "{\"levelId\":" + id + ",\"topic\":\"" + topic + "\",\"words\":[" + string.Join(",", words.Select(w => "\"" + w + "\"")) + "]}";
+    public static string LevelJson(int id, string topic, params string[] words) =>
+        "{\"levelId\":" + id + ",\"topic\":\"" + topic + "\",\"words\":[" + string.Join(",", words.Select(w => "\"" + w + "\""))
+        + "],\"board\":{\"letters\":[" + string.Join(",", BoardLetters(words)) + "]}}";
+
+    /// <summary>Each word along its own row from the left, the longest at the bottom, so no letter stands over a gap.</summary>
+    public static IEnumerable<string> BoardLetters(IReadOnlyList<string> words) =>
+        words.Select((word, wordId) => (word, wordId))
+            .OrderByDescending(w => w.word.Length)
+            .SelectMany((w, row) => w.word.Select((letter, letterId) =>
+                $"{{\"wordId\":{w.wordId},\"letterId\":{letterId},\"letter\":\"{letter}\",\"row\":{row},\"col\":{letterId}}}"));
 }

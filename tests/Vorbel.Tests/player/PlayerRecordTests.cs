@@ -91,7 +91,7 @@ public sealed class PlayerRecordTests
         { "another key", Hasher.DoMeFavor("{\"coins\":900}", "another phrase", "0123456789abcdef"), 240, 0 },
         { "not JSON", Hasher.DoMeFavor("}{ coins: 12"), 240, 0 },
         { "wrong shape", Hasher.DoMeFavor("[300, 14]"), 240, 0 },
-        { "wrong member types", Hasher.DoMeFavor("{\"coins\":\"lots\",\"currentLevelId\":14,\"availableThemeIds\":[0,\"x\"]}"), 240, 14 },
+        { "wrong member types", Hasher.DoMeFavor("{\"coins\":\"lots\",\"currentLevelId\":9,\"availableThemeIds\":[0,\"x\"]}"), 240, 9 },
     };
 
     [Theory]

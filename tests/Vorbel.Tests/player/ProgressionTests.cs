@@ -97,7 +97,8 @@ public sealed class ProgressionTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(7, 2)]
-    [InlineData(1, 1)]
+    // The classic board cannot be built yet: a stored 1 stays stored but plays falling words.
+    [InlineData(1, 2)]
     public void StoredMechanicsAreKeptOnlyWhenKnown(int stored, int used)
     {
         var settings = new MemorySettings();
@@ -109,7 +110,7 @@ public sealed class ProgressionTests
 
         var expected = used == 0 ? GameMechanics.FallingWordsMechanics : (GameMechanics)used;
         Assert.Equal(expected, DataManager.GetGameMechanics());
-        Assert.Equal((int)expected, settings.GetInt(DataManager.GameMechanicsKey));
+        Assert.Equal(stored == 1 ? 1 : (int)expected, settings.GetInt(DataManager.GameMechanicsKey));
         // The classic mechanics read the same level files.
         Assert.Equal(["ev", "kapı"], session.Data.GetNextLevel()!.words);
     }
@@ -121,7 +122,9 @@ public sealed class ProgressionTests
     {
         var settings = new MemorySettings();
         settings.SetInt(DataManager.GameMechanicsKey, (int)mechanics);
+        DataManager.CanBuildClassicBoard = true;
         using var session = new PlayerSession(settings).Start();
+        DataManager.CanBuildClassicBoard = false;
 
         Assert.Equal([(RewardType.Coin, 40), (RewardType.Hint, 1)], session.Data.GetDailyPuzzleRewards(0));
         Assert.Equal([(RewardType.Coin, 40), (oddDay, 1)], session.Data.GetDailyPuzzleRewards(1));

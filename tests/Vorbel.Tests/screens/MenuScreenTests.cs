@@ -50,6 +50,50 @@ public sealed class MenuScreenTests
         Assert.True(game.Exists("ThemesButton"));
     }
 
+    [Theory]
+    [InlineData("DailyPuzzleButton", "DailyPuzzleMapCanvas")]
+    [InlineData("ThemesButton", "ThemeStoreCanvas")]
+    public void AButtonWhoseScreenIsNotBuiltYetLeavesThePlayerOnTheMenu(string button, string screen)
+    {
+        global::Core.Ui.ScreenFlowHooks.Reset();
+        var settings = FlowGame.WithDailyPuzzleAvailable();
+        settings.SetString(global::Core.Logic.GameManager.LastAppOpenedDateKey, global::Core.Data.StoredDate.Format(FlowGame.Today));
+        using var game = new ScreensGame(levelId: 3, settings: settings);
+        using var log = new LogCapture();
+
+        game.Tap(button);
+        game.Flow.Advance(1f);
+        game.Tap(button);
+        game.Flow.Advance(1f);
+
+        Assert.Equal(ScreenType.Menu, game.Flow.Screen);
+        Assert.True(FlowGame.IsVisible(game.Flow.Screens.menuCanvasAnimator));
+        Assert.Contains("Bulmaca 4", game.Flow.VisibleTexts());
+        Assert.Single(log.Lines, l => l.Line.Contains(screen, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.Turkish, new[] { "DailyPuzzleButton", "ThemesButton" })]
+    [InlineData(GameLanguage.English, new[] { "ThemesButton" })]
+    public void TheMenuKeepsItsMarginsFillsItsLowerThirdAndItsSecondRowIsAsWideAsThePlayButton(GameLanguage language, string[] row)
+    {
+        var settings = FlowGame.WithDailyPuzzleAvailable();
+        settings.SetString(global::Core.Logic.GameManager.LastAppOpenedDateKey, global::Core.Data.StoredDate.Format(FlowGame.Today));
+        using var game = new ScreensGame(levelId: 3, language: language, settings: settings);
+        const float canvasUnit = 10f / 1920f;
+        const float screenHalfWidth = 540f * canvasUnit;
+
+        var (logoMin, logoMax) = ScreensGame.WorldBox(game.Find("Logo"));
+        Assert.True(logoMin.X > -screenHalfWidth + 60f * canvasUnit && logoMax.X < screenHalfWidth - 60f * canvasUnit,
+            "the title tiles run to the screen's edges");
+
+        var (playMin, playMax) = ScreensGame.WorldBox(game.Find("PlayButton"));
+        var boxes = row.Select(name => ScreensGame.WorldBox(game.Find(name))).ToList();
+        Assert.Equal(playMin.X, boxes.Min(b => b.min.X), 3);
+        Assert.Equal(playMax.X, boxes.Max(b => b.max.X), 3);
+        Assert.All(boxes, b => Assert.True(b.min.Y < -5f + 10f / 3f, "the lower third of the menu is empty"));
+    }
+
     [Fact]
     public void TheLogoAndPlayButtonShineOnlyWhileTheMenuIsShown()
     {

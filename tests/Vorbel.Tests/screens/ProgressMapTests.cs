@@ -30,6 +30,18 @@ public sealed class ProgressMapTests
     }
 
     [Fact]
+    public void WithEveryLevelSolvedTheWholeRoadIsColouredAndTheLastNodeWaves()
+    {
+        using var game = MapAt(levelId: 30, 0, 10, 25);
+        Assert.Equal(-1, game.Flow.Data.GetCurrentLevelId());
+
+        Assert.Equal(Color.FromBytes(252, 98, 48), Disc(game, "Node25").Color);
+        Assert.All(Dots(game, "Node25"), d => Assert.Equal("MapDot", d.Image!.Sprite!.Name));
+        Assert.True(Wave(game, "Node25").IsWaving);
+        Assert.False(Wave(game, "Node10").IsWaving);
+    }
+
+    [Fact]
     public void TheTitleFollowsTheNodeCrossingTheFocusLine()
     {
         using var game = MapAt(levelId: 12, 0, 10, 25);
@@ -69,7 +81,10 @@ public sealed class ProgressMapTests
 
     private static ScreensGame MapAt(int levelId, params int[] requirements)
     {
-        var game = new ScreensGame(levelId, turkishLevels: 30);
+        // The review offer a player with every level solved gets on the menu would queue ahead of the map.
+        var settings = new MemorySettings();
+        settings.SetInt(global::Core.Logic.GameManager.IsReviewDialogClickedKey, 1);
+        var game = new ScreensGame(levelId, turkishLevels: 30, settings: settings);
         var themes = game.Flow.Data.GetThemeData();
         themes.Clear();
         for (var i = 0; i < requirements.Length; i++)

@@ -10,7 +10,8 @@ namespace Vorbel.Tests.Screens;
 /// <summary>The game scene with the real header, menu and dialogs, settled on the menu, and a finger that taps through the pointer.</summary>
 internal sealed class ScreensGame : IDisposable
 {
-    public ScreensGame(int levelId = 3, GameLanguage language = GameLanguage.Turkish, MemorySettings? settings = null, int turkishLevels = 0)
+    public ScreensGame(int levelId = 3, GameLanguage language = GameLanguage.Turkish, MemorySettings? settings = null, int turkishLevels = 0,
+        Action<LayoutRegistry>? layouts = null, string topic = "Konu")
     {
         settings ??= new MemorySettings();
         settings.SetInt(LanguageManager.CurrentLanguageKey, (int)language);
@@ -18,9 +19,13 @@ internal sealed class ScreensGame : IDisposable
         for (var id = Vorbel.Tests.PlayerData.Fixtures.TurkishLevels; id < turkishLevels; id++)
         {
             resources.Add(global::Core.Data.DataManager.TurkishLevelsFolder + "/" + global::Core.Data.DataManager.LevelFilePrefix + id + ".json",
-                "{\"levelId\":" + id + ",\"topic\":\"Konu\",\"words\":[\"ev\"]}");
+                Vorbel.Tests.PlayerData.Fixtures.LevelJson(id, topic, "ev"));
         }
-        Flow = new FlowGame(settings, levelId, layouts: registry => MenuLayouts.Register(registry), resources: resources);
+        Flow = new FlowGame(settings, levelId, layouts: registry =>
+        {
+            MenuLayouts.Register(registry);
+            layouts?.Invoke(registry);
+        }, resources: resources);
         Flow.Advance(1.5f);
     }
 
@@ -47,6 +52,13 @@ internal sealed class ScreensGame : IDisposable
     }
 
     public void Tap(string name) => Tap(Find(name));
+
+    /// <summary>The node's box on screen in world units (lower-left and upper-right corners).</summary>
+    public static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) WorldBox(Node node)
+    {
+        var corners = node.WorldCorners();
+        return (new(corners.Min(c => c.X), corners.Min(c => c.Y)), new(corners.Max(c => c.X), corners.Max(c => c.Y)));
+    }
 
     /// <summary>The name of the dialog on screen, or null.</summary>
     public string? CurrentDialog => DialogController.Instance?.CurrentDialog?.Name;

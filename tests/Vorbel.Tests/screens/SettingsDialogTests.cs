@@ -48,6 +48,43 @@ public sealed class SettingsDialogTests
         Assert.EndsWith("On", image.Sprite!.Name);
     }
 
+    [Theory]
+    [InlineData(GameLanguage.Turkish, "Music", "Müzik", "Açık", "Kapalı")]
+    [InlineData(GameLanguage.Turkish, "Haptics", "Titreşim", "Açık", "Kapalı")]
+    [InlineData(GameLanguage.English, "Sounds", "Sounds", "On", "Off")]
+    [InlineData(GameLanguage.English, "Haptics", "Vibration", "On", "Off")]
+    public void EachSwitchSaysWhatItIsAndWhetherItIsOn(GameLanguage language, string name, string label, string on, string off)
+    {
+        using var game = OnSettings(language);
+        var state = game.Find(name + "State").Find("Text")!.Text!;
+        Assert.Equal(label, game.Find(name + "Label").Find("Text")!.Text!.Value);
+        Assert.Equal(on, state.Value);
+
+        game.Tap(name + "Button");
+        Assert.Equal(off, state.Value);
+        Assert.Contains(off, game.Flow.VisibleTexts());
+        Assert.NotEqual(ScreenArt.GreenSide, state.Color);
+
+        game.Tap(name + "Button");
+        Assert.Equal(on, state.Value);
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.Turkish)]
+    [InlineData(GameLanguage.English)]
+    public void TheCloseButtonClearsTheTitleRibbonAndTheLanguageLabelClearsItsFlag(GameLanguage language)
+    {
+        using var game = OnSettings(language);
+        var (closeMin, _) = ScreensGame.WorldBox(game.Find("CloseButton"));
+        var (_, ribbonMax) = ScreensGame.WorldBox(game.Find("Ribbon"));
+        Assert.True(closeMin.X > ribbonMax.X, "the close button overlaps the ribbon");
+
+        var (_, flagMax) = ScreensGame.WorldBox(game.Find("LanguageButton").Find("Face/Flag")!);
+        var (labelMin, _) = ScreensGame.WorldBox(game.Find("LanguageButton").Find("Face/Text")!);
+        var canvasUnit = game.Find("LanguageButton").LossyScale.X;
+        Assert.True(labelMin.X - flagMax.X >= 30f * canvasUnit, "the language label crowds its flag");
+    }
+
     [Fact]
     public void LanguageButtonClosesSettingsFirstThenTheLanguageDialogOpens()
     {
@@ -95,9 +132,9 @@ public sealed class SettingsDialogTests
         Assert.Equal((int)GameLanguage.English, game.Flow.Settings.GetInt(LanguageManager.CurrentLanguageKey));
     }
 
-    private static ScreensGame OnSettings()
+    private static ScreensGame OnSettings(GameLanguage language = GameLanguage.Turkish)
     {
-        var game = new ScreensGame();
+        var game = new ScreensGame(language: language);
         game.Tap("SettingsButton");
         game.Flow.Frames(2);
         Assert.Equal("SettingsDialog", game.CurrentDialog);

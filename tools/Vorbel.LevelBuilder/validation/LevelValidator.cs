@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Core.Models;
 using Vorbel.LevelBuilder.Board;
+using Vorbel.LevelBuilder.Content;
 using Vorbel.LevelBuilder.Levels;
 
 namespace Vorbel.LevelBuilder.Validation;
@@ -16,14 +17,17 @@ public sealed class LevelValidator
 
     private readonly LanguageProfile language;
     private readonly IReadOnlySet<string>? vocabulary;
+    private readonly BlockList blocked;
 
     /// <param name="language">Casing and spelling rules of the level's language.</param>
     /// <param name="vocabulary">Lower-case words every level word must be one of; null skips that check.</param>
-    public LevelValidator(LanguageProfile language, IReadOnlySet<string>? vocabulary)
+    /// <param name="blocked">Words no level may hold; null checks none.</param>
+    public LevelValidator(LanguageProfile language, IReadOnlySet<string>? vocabulary, BlockList? blocked = null)
     {
         ArgumentNullException.ThrowIfNull(language);
         this.language = language;
         this.vocabulary = vocabulary;
+        this.blocked = blocked ?? BlockList.Empty;
     }
 
     /// <summary>The reasons the file text fails, empty when it passes; <paramref name="level"/> is what it reads as.</summary>
@@ -53,21 +57,35 @@ public sealed class LevelValidator
         return reasons;
     }
 
-    /// <summary>The reasons the level fails, empty when it passes.</summary>
+    /// <summary>The reasons the level fails, empty when it passes: the game's own rules first, then the tool's.</summary>
     public IReadOnlyList<string> Validate(Level level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        var reasons = new List<string>();
-        CheckTopic(level.topic, reasons);
+        var reasons = LevelRules.Check(level, language.Culture);
+        var playable = reasons.Count == 0;
         var words = level.words.Select(language.ToUpper).ToList();
-        CheckWords(words, reasons);
-        var lettersMatch = CheckLetters(words, level.board.letters, reasons);
-        var cellsFine = CheckCells(level.board.letters, reasons);
+        if (vocabulary is not null)
+        {
+            for (var id = 0; id < words.Count; id++)
+            {
+                if (!vocabulary.Contains(language.ToLower(words[id])))
+                {
+                    reasons.Add($"word {id} \"{words[id]}\" is not in the vocabulary");
+                }
+            }
+        }
+        for (var id = 0; id < words.Count; id++)
+        {
+            if (blocked.Contains(language.ToLower(words[id])))
+            {
+                reasons.Add($"word {id} \"{words[id]}\" is on the block list");
+            }
+        }
         if (!SlotRows.Fit(words.Select(w => w.Length)))
         {
             reasons.Add("the words need more than five slot rows");
         }
-        if (lettersMatch && cellsFine && words.Count is > 0 and <= LevelLimits.MaxWords)
+        if (playable)
         {
             CheckPlay(words, level.board.letters, reasons);
         }
@@ -146,136 +164,6 @@ public sealed class LevelValidator
         return false;
     }
 
-    private static void CheckTopic(string topic, List<string> reasons)
-    {
-        if (string.IsNullOrWhiteSpace(topic))
-        {
-            reasons.Add("the topic is empty");
-        }
-        else if (topic.Length > LevelLimits.MaxTopicLength)
-        {
-            reasons.Add($"the topic \"{topic}\" has {topic.Length} characters (at most {LevelLimits.MaxTopicLength})");
-        }
-    }
-
-    private void CheckWords(List<string> words, List<string> reasons)
-    {
-        if (words.Count == 0)
-        {
-            reasons.Add("the level has no words");
-        }
-        else if (words.Count > LevelLimits.MaxWords)
-        {
-            reasons.Add($"the level has {words.Count} words (at most {LevelLimits.MaxWords})");
-        }
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var id = 0; id < words.Count; id++)
-        {
-            var word = words[id];
-            if (!seen.Add(word))
-            {
-                reasons.Add($"word \"{word}\" appears twice");
-            }
-            if (word.Length < LevelLimits.MinWordLength)
-            {
-                reasons.Add($"word {id} \"{word}\" is shorter than {LevelLimits.MinWordLength} letters");
-            }
-            foreach (var c in word.Distinct())
-            {
-                if (!LetterPictures.Has(c.ToString(), language.Culture))
-                {
-                    reasons.Add($"word {id} \"{word}\": no letter picture for '{c}'");
-                }
-            }
-            if (vocabulary is not null && !vocabulary.Contains(language.ToLower(word)))
-            {
-                reasons.Add($"word {id} \"{word}\" is not in the vocabulary");
-            }
-        }
-    }
-
-    // One letter per letter of each word, ids 0 … length − 1, each the word's character there.
-    private bool CheckLetters(List<string> words, List<Letter> letters, List<string> reasons)
-    {
-        var before = reasons.Count;
-        var found = words.Select(w => new int[w.Length]).ToArray();
-        foreach (var letter in letters)
-        {
-            if (letter.wordId < 0 || letter.wordId >= words.Count)
-            {
-                reasons.Add($"letter {Describe(letter)} names word {letter.wordId}, but the level has {words.Count} words");
-                continue;
-            }
-            var word = words[letter.wordId];
-            if (letter.letterId < 0 || letter.letterId >= word.Length)
-            {
-                reasons.Add($"letter {Describe(letter)} has letter id {letter.letterId}, outside 0..{word.Length - 1} of \"{word}\"");
-                continue;
-            }
-            found[letter.wordId][letter.letterId]++;
-            var expected = word[letter.letterId].ToString();
-            if (!string.Equals(language.ToUpper(letter.letter), expected, StringComparison.Ordinal))
-            {
-                reasons.Add($"letter {Describe(letter)} should be \"{expected}\" (letter {letter.letterId} of \"{word}\")");
-            }
-        }
-        for (var w = 0; w < words.Count; w++)
-        {
-            for (var id = 0; id < found[w].Length; id++)
-            {
-                if (found[w][id] == 0)
-                {
-                    reasons.Add($"word {w} \"{words[w]}\" has no letter with letter id {id}");
-                }
-                else if (found[w][id] > 1)
-                {
-                    reasons.Add($"word {w} \"{words[w]}\" has {found[w][id]} letters with letter id {id}");
-                }
-            }
-        }
-        return reasons.Count == before;
-    }
-
-    private static bool CheckCells(List<Letter> letters, List<string> reasons)
-    {
-        var before = reasons.Count;
-        var cells = new Dictionary<(int row, int col), Letter>();
-        foreach (var letter in letters)
-        {
-            if (letter.row < 0 || letter.col < 0)
-            {
-                reasons.Add($"letter {Describe(letter)} stands outside the board");
-                continue;
-            }
-            if (!cells.TryAdd((letter.row, letter.col), letter))
-            {
-                var other = cells[(letter.row, letter.col)];
-                reasons.Add($"two letters in one cell (row {letter.row}, col {letter.col}): {Describe(other)} and {Describe(letter)}");
-            }
-        }
-        if (letters.Count > 0)
-        {
-            var columns = letters.Max(l => l.col) + 1;
-            var rows = letters.Max(l => l.row) + 1;
-            if (columns > LevelLimits.MaxColumns)
-            {
-                reasons.Add($"the board is {columns} columns wide (at most {LevelLimits.MaxColumns})");
-            }
-            if (rows > LevelLimits.MaxRows)
-            {
-                reasons.Add($"the board is {rows} rows high (at most {LevelLimits.MaxRows})");
-            }
-        }
-        foreach (var ((row, col), letter) in cells)
-        {
-            if (row > 0 && !cells.ContainsKey((row - 1, col)))
-            {
-                reasons.Add($"letter {Describe(letter)} stands over an empty cell");
-            }
-        }
-        return reasons.Count == before;
-    }
-
     private static void CheckPlay(List<string> words, List<Letter> letters, List<string> reasons)
     {
         var analysis = Solver(letters, words).Analyse();
@@ -294,7 +182,4 @@ public sealed class LevelValidator
                     : "dead end: " + after + " no unsolved word can be traced");
         }
     }
-
-    private static string Describe(Letter letter) =>
-        $"\"{letter.letter}\" (word {letter.wordId}, letter {letter.letterId}, row {letter.row}, col {letter.col})";
 }

@@ -172,8 +172,9 @@ public sealed class AudioManager : Singleton<AudioManager>
     // ---- Music ---------------------------------------------------------------------------------
 
     /// <summary>
-    /// The menu track, the game track of the rotation, or no change. A level transition keeps the music until
-    /// the player reaches the checkpoint level, then moves on to the next game track.
+    /// The menu track, the game track of the rotation, or no change. A level transition keeps the game track
+    /// until the player reaches the checkpoint level, then moves on to the next one; a level entered while the
+    /// menu track (or nothing) plays starts its game track.
     /// </summary>
     public void PlayMusic(bool sourceIsLevelTransition, bool isEnteringLevel)
     {
@@ -185,6 +186,12 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             if (CurrentLevelId() < nextMusicChangeCheckpoint)
             {
+                // Keeping the music means keeping a game track: a fresh player's first levels start from the
+                // menu track, and would otherwise hear it until the first checkpoint and never hear track 1.
+                if (isEnteringLevel && !IsGameTrackPlaying())
+                {
+                    StartMusic(lastMusicPlayed);
+                }
                 return;
             }
             ChooseNextMusicCheckpoint();
@@ -361,6 +368,9 @@ public sealed class AudioManager : Singleton<AudioManager>
         var step = level <= 20 ? 3 : level <= 40 ? 2 : 1;
         nextMusicChangeCheckpoint = level + step;
     }
+
+    private bool IsGameTrackPlaying() =>
+        MusicSource is { IsPlaying: true } music && (music.clip == musicGame1 || music.clip == musicGame2 || music.clip == musicGame3);
 
     private string NextGameTrack(string track) =>
         track == musicGame1 ? musicGame2 : track == musicGame2 ? musicGame3 : musicGame1;

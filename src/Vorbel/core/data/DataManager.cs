@@ -5,6 +5,7 @@ using Core.Interfaces;
 using Core.Localization;
 using Core.Logic;
 using Core.Models;
+using Core.Ui;
 using Core.Utils;
 using Tamsor.Utils;
 using Vorbel.Platform;
@@ -63,6 +64,10 @@ public sealed class DataManager : Singleton<DataManager>
     private const string ReportedLegacyVersion = "1.16.00";
 
     private const float InitialResourceEventsDelay = 1.5f;
+
+    /// <summary>How long the notices about saving and broken level files stay on screen.</summary>
+    public const float NoticeSeconds = 4f;
+
     private const int MaxUnreadableCopies = 10;
 
     private static GameMechanics gameMechanics = GameMechanics.FallingWordsMechanics;
@@ -77,6 +82,20 @@ public sealed class DataManager : Singleton<DataManager>
 
     /// <summary>Sends the initial-resources analytics events once per installation; none until analytics installs it.</summary>
     public static Action? InitialResourceEventsSender { get; set; }
+
+    /// <summary>
+    /// Whether a classic (default-mechanics) board can be built from a level's words. False until its generator
+    /// exists: a stored classic setting then plays falling words, since the classic rules cannot finish a
+    /// falling-words board. Tests of the classic rules on hand-made boards switch it on.
+    /// </summary>
+    public static bool CanBuildClassicBoard { get; set; }
+
+    // The reason of the last record save, for the report should the store fail to write it.
+    private string lastSaveSource = "";
+    private string? reportedSaveProblem;
+    private bool saveNoticeShown;
+    private bool saveNoticePending;
+    private readonly List<string> pendingNotices = [];
 
     /// <summary>The player record of the run.</summary>
     public Player player { get; private set; } = new();
@@ -102,6 +121,7 @@ public sealed class DataManager : Singleton<DataManager>
         }
         gameMechanics = GetUsersGameMechanics();
         LoadLevels();
+        player.ClampProgress(LevelsCount, DailyLevelsCount);
         themeData = FileReader.GetDataFromFile<ThemeStoreData>(ThemeDataFile, ThemeDataFolder)?.themes ?? [];
         GameEventPublisher.Instance?.PlayerDataIsSet();
     }
@@ -121,6 +141,67 @@ public sealed class DataManager : Singleton<DataManager>
         SendSaveSystemLoadingErrorLogIfNecessary();
     }
 
+    protected internal override void Update()
+    {
+        WatchSettingsStore();
+        ShowPendingNotices();
+    }
+
+    // ---- Failed saves -------------------------------------------------------------------------------------
+
+    // The store writes at the end of a frame, so its failure is seen here, one frame later, and reported once
+    // per run of failures; the store keeps retrying by itself.
+    private void WatchSettingsStore()
+    {
+        var problem = Engine.Settings.SaveProblem;
+        if (problem is null)
+        {
+            reportedSaveProblem = null;
+            return;
+        }
+        if (reportedSaveProblem is not null)
+        {
+            return;
+        }
+        reportedSaveProblem = problem;
+        ReportSaveFailure("Encrypted player JSON saving failed: + " + problem + " | Source: " + (lastSaveSource.Length > 0 ? lastSaveSource : "none yet"));
+    }
+
+    /// <summary>
+    /// A save did not reach the disk: logged, sent as <see cref="JsonSaveErrorEvent"/>, and the player is told
+    /// once per run, in their language, that progress cannot be saved.
+    /// </summary>
+    public void ReportSaveFailure(string line)
+    {
+        Log.Error(line);
+        SendSaveLoadError(JsonSaveErrorEvent, line);
+        if (!saveNoticeShown)
+        {
+            saveNoticeShown = true;
+            saveNoticePending = true;
+            ShowPendingNotices();
+        }
+    }
+
+    // Dialogs may not exist yet in the first frames; the notices wait for them.
+    private void ShowPendingNotices()
+    {
+        if (DialogController.Instance is not { } dialogs)
+        {
+            return;
+        }
+        if (saveNoticePending)
+        {
+            saveNoticePending = false;
+            dialogs.ShowToast(StringService.Get(StringKeys.TOAST_ILERLEME_KAYDEDILEMIYOR), NoticeSeconds);
+        }
+        foreach (var notice in pendingNotices)
+        {
+            dialogs.ShowToast(notice, NoticeSeconds);
+        }
+        pendingNotices.Clear();
+    }
+
     // ---- The record -------------------------------------------------------------------------------------
 
     /// <summary>
@@ -129,6 +210,13 @@ public sealed class DataManager : Singleton<DataManager>
     /// and whatever members could still be read are kept.
     /// </summary>
     public static Player Load()
+    {
+        var player = LoadStored();
+        player.Normalize();
+        return player;
+    }
+
+    private static Player LoadStored()
     {
         var settings = Engine.Current.Settings;
         if (settings.HasKey(PlayerRecordKey))
@@ -158,7 +246,11 @@ public sealed class DataManager : Singleton<DataManager>
     }
 
     /// <summary>Saves the record of the run; <paramref name="source"/> names the change in error reports.</summary>
-    public void Save(string source) => Save(player, source);
+    public void Save(string source)
+    {
+        lastSaveSource = source;
+        Save(player, source);
+    }
 
     /// <summary>Encrypts the record into <see cref="PlayerRecordKey"/>. On failure the stored record stays and the error is reported.</summary>
     public static void Save(Player player, string source)
@@ -284,14 +376,26 @@ public sealed class DataManager : Singleton<DataManager>
 
     // ---- Mechanics and level sources ----------------------------------------------------------------
 
-    /// <summary>The stored mechanics, or falling words (then stored) for anything but 1 or 2.</summary>
+    /// <summary>
+    /// The stored mechanics, or falling words (then stored) for anything but 1 or 2. A stored 1 is kept but plays
+    /// falling words while <see cref="CanBuildClassicBoard"/> is false.
+    /// </summary>
     public static GameMechanics GetUsersGameMechanics()
     {
         var settings = Engine.Current.Settings;
         var stored = settings.GetInt(GameMechanicsKey);
-        if (stored is (int)GameMechanics.DefaultMechanics or (int)GameMechanics.FallingWordsMechanics)
+        if (stored == (int)GameMechanics.DefaultMechanics)
         {
-            return (GameMechanics)stored;
+            if (CanBuildClassicBoard)
+            {
+                return GameMechanics.DefaultMechanics;
+            }
+            Log.Warning("The stored classic mechanics has no board builder yet; playing falling words.");
+            return GameMechanics.FallingWordsMechanics;
+        }
+        if (stored == (int)GameMechanics.FallingWordsMechanics)
+        {
+            return GameMechanics.FallingWordsMechanics;
         }
         settings.SetInt(GameMechanicsKey, (int)GameMechanics.FallingWordsMechanics);
         return GameMechanics.FallingWordsMechanics;
@@ -329,11 +433,30 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The folder the normal levels of this run come from.</summary>
     public string LevelsFolder => levelsFolder;
 
-    /// <summary>Number of normal level files, counted once per run.</summary>
-    public int LevelsCount => levelsCount >= 0 ? levelsCount : levelsCount = Engine.Resources.CountInFolder(levelsFolder);
+    /// <summary>Number of normal levels: the files numbered from 0 up to the first missing number, counted once per run.</summary>
+    public int LevelsCount => levelsCount >= 0 ? levelsCount : levelsCount = CountWithoutGap(levelsFolder, LevelFilePrefix);
 
-    /// <summary>Number of daily puzzle files, counted once per run.</summary>
-    public int DailyLevelsCount => dailyLevelsCount >= 0 ? dailyLevelsCount : dailyLevelsCount = Engine.Resources.CountInFolder(dailyFolder);
+    /// <summary>Number of daily puzzles, counted as <see cref="LevelsCount"/> is.</summary>
+    public int DailyLevelsCount => dailyLevelsCount >= 0 ? dailyLevelsCount : dailyLevelsCount = CountWithoutGap(dailyFolder, DailyLevelFilePrefix);
+
+    // Files past a gap could never be reached in order, and counting them would promise levels that are not there.
+    private static int CountWithoutGap(string folder, string prefix)
+    {
+        var resources = Engine.Current.Resources;
+        var count = 0;
+        while (resources.Exists(LevelPath(folder, prefix, count)))
+        {
+            count++;
+        }
+        var inFolder = resources.CountInFolder(folder);
+        if (inFolder > count)
+        {
+            Log.Warning($"{folder}: {prefix}{count} is missing; the {inFolder - count} file(s) after the gap are not played.");
+        }
+        return count;
+    }
+
+    private static string LevelPath(string folder, string prefix, int id) => folder + "/" + prefix + id.ToString(CultureInfo.InvariantCulture);
 
     // ---- Normal, bonus and daily levels -------------------------------------------------------------
 
@@ -344,19 +467,49 @@ public sealed class DataManager : Singleton<DataManager>
         return LevelsCount < id + 1 ? -1 : id;
     }
 
-    /// <summary>The next normal level read fresh from its file; null when all are solved or the file is missing.</summary>
+    /// <summary>
+    /// The next normal level read fresh from its file; null when all are solved. A level that cannot be read or
+    /// breaks the rules a finishable level keeps: it is skipped (progress moves past it, with no reward), the
+    /// player is told, and the next one is offered, so the play button always leads somewhere.
+    /// </summary>
     public Level? GetNextLevel()
     {
-        var id = GetCurrentLevelId();
-        if (id < 0)
+        while (true)
         {
-            Printer.Print("ERROR on falling level: every level is solved");
-            return null;
+            var id = GetCurrentLevelId();
+            if (id < 0)
+            {
+                Printer.Print("ERROR on falling level: every level is solved");
+                return null;
+            }
+            if (ReadLevel(levelsFolder, LevelFilePrefix, id) is { } level)
+            {
+                return level;
+            }
+            Printer.Print("ERROR on falling level: " + LevelFilePrefix + id + " could not be read");
+            Log.Warning($"{levelsFolder}/{LevelFilePrefix}{id} cannot be played; it is skipped and the player moves on to the next level.");
+            player.LevelPassed();
+            Save("BrokenLevelSkipped");
+            PublishChanged();
+            pendingNotices.Add(StringService.Get(StringKeys.TOAST_BOLUM_ACILAMADI, (id + 1).ToString(CultureInfo.InvariantCulture)));
+            ShowPendingNotices();
         }
-        var level = FileReader.GetDataFromFile<Level>(LevelFilePrefix + id.ToString(CultureInfo.InvariantCulture) + ".json", levelsFolder);
+    }
+
+    /// <summary>A level file read and checked against the level rules; null (with a log line) when missing or broken.</summary>
+    private static Level? ReadLevel(string folder, string prefix, int id)
+    {
+        var name = prefix + id.ToString(CultureInfo.InvariantCulture) + ".json";
+        var level = FileReader.GetDataFromFile<Level>(name, folder);
         if (level is null)
         {
-            Printer.Print("ERROR on falling level: " + LevelFilePrefix + id + " could not be read");
+            return null;
+        }
+        var reasons = LevelRules.CheckPlayable(level, LanguageManager.GetCultureInfo());
+        if (reasons.Count > 0)
+        {
+            Log.Error($"{folder}/{name} cannot be finished and is treated as missing: {string.Join("; ", reasons.Take(3))}");
+            return null;
         }
         return level;
     }
@@ -410,7 +563,7 @@ public sealed class DataManager : Singleton<DataManager>
         {
             return null;
         }
-        return FileReader.GetDataFromFile<Level>(DailyLevelFilePrefix + id.ToString(CultureInfo.InvariantCulture) + ".json", dailyFolder);
+        return ReadLevel(dailyFolder, DailyLevelFilePrefix, id);
     }
 
     public void DailyPuzzlePassed()
@@ -550,9 +703,12 @@ public sealed class DataManager : Singleton<DataManager>
     public int GetDictionaryMasterCoinReward() => Constants.CoinRewardForDictionaryMaster;
 
     /// <summary>Adds extra-word letters to the dictionary counter and saves; true when a dictionary reward is due.</summary>
-    public bool AddFoundLetterCountToDictionaryCounter(int count)
+    public bool AddFoundLetterCountToDictionaryCounter(int count) => AddFoundLetterCountToDictionaryCounter(count, out _);
+
+    /// <summary>Adds extra-word letters and saves; <paramref name="rewardsDue"/> is one dictionary reward for every full 50 reached.</summary>
+    public bool AddFoundLetterCountToDictionaryCounter(int count, out int rewardsDue)
     {
-        var rewardDue = player.AddFoundExtraLetterCount(count);
+        var rewardDue = player.AddFoundExtraLetterCount(count, out rewardsDue);
         Save("ExtraFoundLetterCountIncreased");
         return rewardDue;
     }
@@ -564,9 +720,11 @@ public sealed class DataManager : Singleton<DataManager>
     public void ExtraWordFound(string word)
     {
         ArgumentNullException.ThrowIfNull(word);
-        if (AddFoundLetterCountToDictionaryCounter(word.Length))
+        // One reward for every full 50: a long word over a nearly full meter can complete two.
+        if (AddFoundLetterCountToDictionaryCounter(word.Length, out var rewardsDue))
         {
-            Engine.Settings.SetInt(PendingDictionaryRewardsKey, GetPendingDictionaryRewardCount() + 1);
+            var pending = (int)Math.Min((long)GetPendingDictionaryRewardCount() + rewardsDue, int.MaxValue);
+            Engine.Settings.SetInt(PendingDictionaryRewardsKey, pending);
         }
     }
 

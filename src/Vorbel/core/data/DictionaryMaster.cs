@@ -8,7 +8,8 @@ namespace Core.Data;
 
 /// <summary>
 /// The vocabulary that decides whether a traced word is a real word, and the extra words found so far, so that
-/// each earns only once. The extra-word list is written to its file when the app is paused or closed.
+/// each earns only once. The extra-word list is written to its file the moment a word is added (a crash must
+/// not let a word earn twice), and again on pause and close should a write have failed.
 /// </summary>
 public sealed class DictionaryMaster : Singleton<DictionaryMaster>
 {
@@ -25,8 +26,12 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
 
     private WordSet? vocabulary;
     private DictionaryExtraWords? extra;
+    /// <summary>Seconds between tries to write the list after a failed write.</summary>
+    public const float RetrySeconds = 2f;
+
     private bool unsaved;
     private bool saveFailureLogged;
+    private float nextRetry;
 
     /// <summary>The vocabulary of the current language, lower-case words.</summary>
     public WordSet dictionaryWords => vocabulary ??= LoadVocabulary();
@@ -52,6 +57,14 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
     {
         _ = extraWords;
         _ = dictionaryWords;
+    }
+
+    protected internal override void Update()
+    {
+        if (unsaved && Engine.Clock.UnscaledTime >= nextRetry)
+        {
+            SaveExtraWords();
+        }
     }
 
     protected internal override void OnApplicationPause(bool paused)
@@ -95,6 +108,7 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
             return;
         }
         unsaved = true;
+        SaveExtraWords();
         var settings = Engine.Settings;
         var total = settings.GetInt(TotalWordCountKey) + 1;
         settings.SetInt(TotalWordCountKey, total);
@@ -106,8 +120,9 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
     }
 
     /// <summary>
-    /// Writes the extra-word list when it has changed. A failure is logged once; the list stays in memory and
-    /// the next pause tries again.
+    /// Writes the extra-word list when it has changed (the file is replaced whole, so a crash leaves the old list
+    /// or the new one). A failure is reported once; the list stays in memory and is tried again every
+    /// <see cref="RetrySeconds"/>, on pause and on close.
     /// </summary>
     public void SaveExtraWords()
     {
@@ -121,10 +136,19 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            nextRetry = Engine.Clock.UnscaledTime + RetrySeconds;
             if (!saveFailureLogged)
             {
                 saveFailureLogged = true;
-                Log.Error($"The extra words cannot be saved ({error.Message}); they are kept in memory and saved at the next pause.");
+                var line = $"The extra words cannot be saved ({error.Message}); they are kept in memory and tried again.";
+                if (DataManager.Instance is { } data)
+                {
+                    data.ReportSaveFailure(line);
+                }
+                else
+                {
+                    Log.Error(line);
+                }
             }
             return;
         }

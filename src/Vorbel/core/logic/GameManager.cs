@@ -88,7 +88,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     /// <summary>
     /// The first screen: the tutorial level for a fresh player; else a daily puzzle or the next level when a
-    /// reminder opened the app; else the daily-puzzle map on the first start of a day with a puzzle; else the menu.
+    /// reminder opened the app; else, in Turkish, the daily-puzzle map on the first start of a day with a puzzle;
+    /// else the menu.
     /// </summary>
     public void LoadInitialScreen()
     {
@@ -122,8 +123,12 @@ public sealed class GameManager : Singleton<GameManager>
             LoadNextLevel(true);
             return;
         }
-        // The date is only recorded on a start with a puzzle to offer.
-        if (data.GetNextDailyPuzzle() is not null && IsFirstAppOpenOnThatDay())
+        // Daily puzzles are Turkish only, so English players never meet their map. The date is only recorded on a
+        // start with a puzzle to offer; a map that is not built yet leaves the player on the menu.
+        if (LanguageManager.GetLanguage() == GameLanguage.Turkish
+            && data.GetNextDailyPuzzle() is not null
+            && IsFirstAppOpenOnThatDay()
+            && CanvasManager.Instance?.CanOpen(ScreenType.DailyPuzzleMap) == true)
         {
             DebugNote("NOTIF GameManager Open DailyPuzzle MAP");
             CanvasManager.Instance?.OpenDailyPuzzleMapCanvas();

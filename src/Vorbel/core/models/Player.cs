@@ -63,11 +63,11 @@ public sealed class Player
     {
         if (IsEnglish)
         {
-            currentLevelEnglishId++;
+            currentLevelEnglishId = Add(currentLevelEnglishId, 1);
         }
         else
         {
-            currentLevelId++;
+            currentLevelId = Add(currentLevelId, 1);
         }
     }
 
@@ -90,19 +90,25 @@ public sealed class Player
 
     public int GetCurrentDailyPuzzleLevelId() => currentDailyPuzzleId;
 
-    public void DailyPuzzlePassed() => currentDailyPuzzleId++;
+    public void DailyPuzzlePassed() => currentDailyPuzzleId = Add(currentDailyPuzzleId, 1);
 
     public int GetCurrentBonusLevelId() => currentBonusLevelId;
 
-    public void BonusLevelPassed() => currentBonusLevelId++;
+    public void BonusLevelPassed() => currentBonusLevelId = Add(currentBonusLevelId, 1);
 
     public int GetCoins() => coins;
 
-    public void AddCoins(int addedCoins) => coins += addedCoins;
+    /// <summary>Adds coins, stopping at the largest balance a record holds; a negative amount is refused.</summary>
+    public void AddCoins(int addedCoins) => coins = Add(coins, addedCoins, nameof(AddCoins));
 
-    /// <summary>Takes the coins only when the balance covers them; otherwise nothing changes.</summary>
+    /// <summary>Takes the coins only when the balance covers them; otherwise, or for a negative amount, nothing changes.</summary>
     public void CoinsSpent(int spentCoins)
     {
+        if (spentCoins < 0)
+        {
+            Refuse(nameof(CoinsSpent), spentCoins);
+            return;
+        }
         if (coins >= spentCoins)
         {
             coins -= spentCoins;
@@ -122,31 +128,37 @@ public sealed class Player
 
     public int GetHintCount() => extraHintCount;
 
-    public void AddHintCount(int count) => extraHintCount += count;
+    public void AddHintCount(int count) => extraHintCount = Add(extraHintCount, count, nameof(AddHintCount));
 
-    public void DecreaseHintCount() => extraHintCount--;
+    public void DecreaseHintCount() => extraHintCount = Math.Max(0, extraHintCount - 1);
 
     public int GetShuffleCount() => extraShuffleCount;
 
-    public void AddShuffleCount(int count) => extraShuffleCount += count;
+    public void AddShuffleCount(int count) => extraShuffleCount = Add(extraShuffleCount, count, nameof(AddShuffleCount));
 
-    public void DecreaseShuffleCount() => extraShuffleCount--;
+    public void DecreaseShuffleCount() => extraShuffleCount = Math.Max(0, extraShuffleCount - 1);
 
     public int GetRevealCount() => extraRevealCount;
 
-    public void AddRevealCount(int count) => extraRevealCount += count;
+    public void AddRevealCount(int count) => extraRevealCount = Add(extraRevealCount, count, nameof(AddRevealCount));
 
-    public void DecreaseRevealCount() => extraRevealCount--;
+    public void DecreaseRevealCount() => extraRevealCount = Math.Max(0, extraRevealCount - 1);
 
     public int GetFoundExtraLetterCount() => foundExtraLetterCount;
 
-    /// <summary>Adds extra-word letters; at 50 or more the counter wraps by 50 and a dictionary reward is due (true).</summary>
-    public bool AddFoundExtraLetterCount(int count)
+    /// <summary>Adds extra-word letters; at 50 or more a dictionary reward is due (true) and the counter keeps what is past it.</summary>
+    public bool AddFoundExtraLetterCount(int count) => AddFoundExtraLetterCount(count, out _);
+
+    /// <summary>
+    /// Adds extra-word letters and says how many dictionary rewards they complete: one for every full 50, so a
+    /// long word that carries the counter past 100 pays twice and the counter always ends below 50.
+    /// </summary>
+    public bool AddFoundExtraLetterCount(int count, out int rewardsDue)
     {
-        var sum = foundExtraLetterCount + count;
-        var rewardDue = sum >= Constants.FoundExtraLetterRewardLimit;
-        foundExtraLetterCount = rewardDue ? sum - Constants.FoundExtraLetterRewardLimit : sum;
-        return rewardDue;
+        var sum = Add(foundExtraLetterCount, count, nameof(AddFoundExtraLetterCount));
+        rewardsDue = sum / Constants.FoundExtraLetterRewardLimit;
+        foundExtraLetterCount = sum % Constants.FoundExtraLetterRewardLimit;
+        return rewardsDue > 0;
     }
 
     /// <summary>Counts found words for the brain, when the brain system is on or the brain-map experiment asks for it.</summary>
@@ -154,7 +166,7 @@ public sealed class Player
     {
         if (ABTestingManager.IsUserSegmentBBrainMap() || IsBrainSystemAvailable())
         {
-            wordCount += amount;
+            wordCount = Add(wordCount, amount, nameof(IncreaseWordCount));
         }
     }
 
@@ -169,6 +181,64 @@ public sealed class Player
     }
 
     public int GetBrainRank() => brainRank;
+
+    /// <summary>
+    /// Puts what was read from a stored record into range: no negative counts or ids, a dictionary counter
+    /// and the theme list sorted, without repeats, with theme 0. A dictionary counter of 50 or more (older
+    /// versions could store one) is kept: the next addition pays what it holds.
+    /// </summary>
+    internal void Normalize()
+    {
+        coins = Math.Max(0, coins);
+        gems = Math.Max(0, gems);
+        currentLevelId = Math.Max(0, currentLevelId);
+        currentLevelEnglishId = Math.Max(0, currentLevelEnglishId);
+        currentDailyPuzzleId = Math.Max(0, currentDailyPuzzleId);
+        currentBonusLevelId = Math.Max(0, currentBonusLevelId);
+        foundExtraLetterCount = Math.Max(0, foundExtraLetterCount);
+        extraHintCount = Math.Max(0, extraHintCount);
+        extraShuffleCount = Math.Max(0, extraShuffleCount);
+        extraRevealCount = Math.Max(0, extraRevealCount);
+        wordCount = Math.Max(0, wordCount);
+        brainRank = Math.Max(0, brainRank);
+        NormalizeThemes();
+    }
+
+    /// <summary>Keeps the current language's level id within 0 … <paramref name="levelCount"/> (all solved) and the daily id within its count.</summary>
+    internal void ClampProgress(int levelCount, int dailyCount)
+    {
+        if (levelCount > 0 && GetCurrentLevelId() > levelCount)
+        {
+            Log.Warning($"The stored level {GetCurrentLevelId()} is past the last level ({levelCount - 1}); it counts as every level solved.");
+            if (IsEnglish)
+            {
+                currentLevelEnglishId = levelCount;
+            }
+            else
+            {
+                currentLevelId = levelCount;
+            }
+        }
+        if (dailyCount > 0 && currentDailyPuzzleId > dailyCount)
+        {
+            currentDailyPuzzleId = dailyCount;
+        }
+    }
+
+    private static int Add(int value, int amount) => (int)Math.Clamp((long)value + amount, 0, int.MaxValue);
+
+    private static int Add(int value, int amount, string operation)
+    {
+        if (amount < 0)
+        {
+            Refuse(operation, amount);
+            return value;
+        }
+        return Add(value, amount);
+    }
+
+    private static void Refuse(string operation, int amount) =>
+        Log.Warning($"Player.{operation}({amount}): a negative amount is refused; nothing changes.");
 
     /// <summary>Puts the theme list right after reading: sorted, no repeats, theme 0 present.</summary>
     internal void NormalizeThemes()

@@ -165,6 +165,12 @@ public sealed class CanvasManager : Singleton<CanvasManager>
 
     public Node? InstantiateDailyPuzzleHeaderCanvas() => InstantiateOverlay(UiLayouts.DailyPuzzleHeaderCanvas);
 
+    /// <summary>
+    /// Whether the screen can be opened: the permanent screens always can, a built-per-opening screen only when
+    /// its layout exists. A screen that cannot logs one line (once a run) and is never switched to.
+    /// </summary>
+    public bool CanOpen(ScreenType type) => CanOpen(TargetOf(type));
+
     /// <summary>Reports the current screen again (after a dialog closed): menu, level or bonus level.</summary>
     public void SendCurrentScreenLog()
     {
@@ -196,6 +202,11 @@ public sealed class CanvasManager : Singleton<CanvasManager>
 
     private void BeginOpen(Target target, bool notify, bool sourceIsLevelTransition)
     {
+        // Switching to a screen that cannot be built would leave the player on an empty one.
+        if (!CanOpen(target))
+        {
+            return;
+        }
         isAnimating = true;
         if (target is Target.Preview or Target.BonusLevelPreview)
         {
@@ -272,18 +283,32 @@ public sealed class CanvasManager : Singleton<CanvasManager>
         }
     }
 
+    // The two topic previews are left out: without one the level simply starts (see the end of Opening).
+    private static bool CanOpen(Target target)
+    {
+        if (target is Target.Menu or Target.Game or Target.Preview or Target.BonusLevelPreview
+            || Engine.Layouts.IsRegistered(LayoutOf(target).path))
+        {
+            return true;
+        }
+        ScreenFlowHooks.Missing(LayoutOf(target).path[UiLayouts.CanvasFolder.Length..]);
+        return false;
+    }
+
+    private static (string path, bool fullScreen) LayoutOf(Target target) => target switch
+    {
+        Target.Preview => (UiLayouts.LevelTopicPreviewCanvas, true),
+        Target.ThemeStore => (UiLayouts.ThemeStoreCanvas, false),
+        Target.DailyPuzzleMap => (UiLayouts.DailyPuzzleMapCanvas, false),
+        Target.BonusLevelPreview => (UiLayouts.BonusLevelTopicPreviewCanvas, true),
+        Target.BonusLevel => (UiLayouts.BonusLevelCanvas, true),
+        Target.Task => (UiLayouts.TaskCanvas, false),
+        _ => throw new ArgumentOutOfRangeException(nameof(target)),
+    };
+
     private CanvasAnimator? BuildScreen(Target target)
     {
-        var (path, fullScreen) = target switch
-        {
-            Target.Preview => (UiLayouts.LevelTopicPreviewCanvas, true),
-            Target.ThemeStore => (UiLayouts.ThemeStoreCanvas, false),
-            Target.DailyPuzzleMap => (UiLayouts.DailyPuzzleMapCanvas, false),
-            Target.BonusLevelPreview => (UiLayouts.BonusLevelTopicPreviewCanvas, true),
-            Target.BonusLevel => (UiLayouts.BonusLevelCanvas, true),
-            Target.Task => (UiLayouts.TaskCanvas, false),
-            _ => throw new ArgumentOutOfRangeException(nameof(target)),
-        };
+        var (path, fullScreen) = LayoutOf(target);
         var root = Engine.Layouts.Instantiate(path, baseTransform);
         if (root is null)
         {
@@ -311,6 +336,18 @@ public sealed class CanvasManager : Singleton<CanvasManager>
         headerCanvasAnimator.Node.SetAsLastSibling();
         return animator;
     }
+
+    private static Target TargetOf(ScreenType type) => type switch
+    {
+        ScreenType.Menu => Target.Menu,
+        ScreenType.Game or ScreenType.Finish => Target.Game,
+        ScreenType.Preview => Target.Preview,
+        ScreenType.ThemeStore => Target.ThemeStore,
+        ScreenType.DailyPuzzleMap => Target.DailyPuzzleMap,
+        ScreenType.BonusLevelPreview => Target.BonusLevelPreview,
+        ScreenType.BonusLevel => Target.BonusLevel,
+        _ => throw new ArgumentOutOfRangeException(nameof(type)),
+    };
 
     private static ScreenType ScreenTypeOf(Target target) => target switch
     {

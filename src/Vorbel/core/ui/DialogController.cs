@@ -22,6 +22,10 @@ public sealed class DialogController : Singleton<DialogController>
     private Node? toastParent;
     private bool isDialogOpen;
 
+    // The frame of the last turn-off: the next dialog waits for the frame after it, even when the turn-off ran
+    // earlier in the same frame (a fade's completion runs before the updates).
+    private int turnedOffFrame = -1;
+
     /// <summary>The dialog on screen (shown and not yet turned off), or null.</summary>
     public Node? CurrentDialog { get; private set; }
 
@@ -49,7 +53,7 @@ public sealed class DialogController : Singleton<DialogController>
 
     protected internal override void Update()
     {
-        if (isDialogOpen)
+        if (isDialogOpen || turnedOffFrame == Engine.Clock.FrameCount)
         {
             return;
         }
@@ -77,6 +81,7 @@ public sealed class DialogController : Singleton<DialogController>
         }
         isDialogOpen = false;
         CurrentDialog = null;
+        turnedOffFrame = Engine.Clock.FrameCount;
     }
 
     public void OpenSettingsDialog() => Open(UiLayouts.SettingsDialog);

@@ -40,18 +40,20 @@ public static class TamsorExtensions
     public static string WithColor(this string text, string color) => GetColoredText(color, text);
 
     /// <summary>
-    /// The number with "st", "nd" or "rd" when its last digit is 1, 2 or 3, else "th". The teens are not
-    /// special-cased (11st, 13rd): the labels this feeds were written that way.
+    /// The English ordinal: "st", "nd" or "rd" after a last digit of 1, 2 or 3, "th" otherwise and for
+    /// 11, 12 and 13 in every hundred (11th, 112th).
     /// </summary>
     public static string GetOrdinalNumberString(int number)
     {
-        var suffix = (number % 10) switch
-        {
-            1 => "st",
-            2 => "nd",
-            3 => "rd",
-            _ => "th",
-        };
+        var suffix = Math.Abs(number % 100) is 11 or 12 or 13
+            ? "th"
+            : Math.Abs(number % 10) switch
+            {
+                1 => "st",
+                2 => "nd",
+                3 => "rd",
+                _ => "th",
+            };
         return number.ToString(CultureInfo.InvariantCulture) + suffix;
     }
 

@@ -137,6 +137,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             CalculateLetterBoxWorldWidth(letterBoxList[0]);
         }
         TrimBoard(false);
+        GameContentUI.Instance?.FitAboveBoard(Node.LocalToWorld(Node.RectMin + new Vector2(0f, Node.Size.Y)).Y);
         ShuffleIfNecessary();
         GameManager.Instance?.ShowReviewDialogIfNecessary();
         if (GameManager.Instance is { } game)
@@ -258,6 +259,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         {
             images.Add(DetachLetterImage(box));
         }
+        var leaveDelays = IsFallingWords ? LeaveDelays(selectedList) : [];
         CheckLettersToFallDown(selectedList);
         foreach (var box in selectedList)
         {
@@ -288,7 +290,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             fallTweens.RemoveAll(t => !t.KeepWaiting);
             foreach (var box in letterBoxList)
             {
-                fallTweens.Add(box.Move(seconds));
+                fallTweens.Add(box.Move(seconds, leaveDelays.GetValueOrDefault(box.GetColumn())));
             }
         }
         hub?.WordSolved();
@@ -316,25 +318,53 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         }
     }
 
-    /// <summary>Takes the letter picture out of its box, at the same place and size, drawn above the board.</summary>
+    /// <summary>
+    /// Lifts the letter off its box with the box's face under it, at the same place and size, drawn above the board:
+    /// the word leaves as tiles, not as bare letters left on the sky.
+    /// </summary>
     private Node DetachLetterImage(LetterBoxUi box)
     {
-        var image = box.GetLetterImage();
         var size = box.Node.SizeDelta;
-        var world = box.Node.Position;
-        image.AnchorMin = new Vector2(0.5f, 0.5f);
-        image.AnchorMax = new Vector2(0.5f, 0.5f);
-        image.Pivot = new Vector2(0.5f, 0.5f);
-        image.SizeDelta = size;
-        image.AnchoredPosition = Vector2.Zero;
-        image.SetParent(Node);
-        image.Position = world;
-        var canvas = image.AddCanvas();
+        var flying = new Node("FlyingLetter " + box.GetLetter(), Node)
+        {
+            AnchorMin = new Vector2(0.5f, 0.5f),
+            AnchorMax = new Vector2(0.5f, 0.5f),
+            Pivot = new Vector2(0.5f, 0.5f),
+            SizeDelta = size,
+        };
+        flying.Position = box.Node.Position;
+        flying.LocalScale = box.Node.LocalScale;
+        var canvas = flying.AddCanvas();
         canvas.OverrideSorting = true;
         canvas.SortingLayer = Canvas.LayerLetterBox;
-        canvas.SortingOrder = 30;
-        image.Name = "FlyingLetter " + box.GetLetter();
-        return image;
+        canvas.SortingOrder = FlyingLetterOrder;
+        var face = new Node(Slot.UI.WordSlotUI.FlyingTileFace, flying);
+        face.Stretch();
+        face.AddImage(box.FaceSprite).RaycastTarget = false;
+
+        var letter = box.GetLetterImage();
+        letter.RemoveCanvas();
+        letter.SetParent(flying);
+        letter.Stretch();
+        return flying;
+    }
+
+    // Above every part of every box (a box's letter draws at its base + 7, at most 19).
+    private const int FlyingLetterOrder = 30;
+
+    /// <summary>A box in a column waits until every tile leaving that column has lifted off, then falls.</summary>
+    public const float LeaveClearance = 0.08f;
+
+    private static Dictionary<int, float> LeaveDelays(List<LetterBoxUi> selectedList)
+    {
+        var delays = new Dictionary<int, float>();
+        for (var i = 0; i < selectedList.Count; i++)
+        {
+            var column = selectedList[i].GetColumn();
+            var leaves = i * Slot.UI.WordSlotUI.LetterStagger + LeaveClearance;
+            delays[column] = MathF.Max(delays.GetValueOrDefault(column), leaves);
+        }
+        return delays;
     }
 
     private IEnumerator<object?> FadeLetters(List<Node> images, Action completion)

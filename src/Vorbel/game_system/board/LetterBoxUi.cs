@@ -190,6 +190,9 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     /// <summary>Whether the trace path piece is showing (tests and the renderer's inspector read it).</summary>
     public Sprite? TouchSprite => touchImage.ActiveSelf ? touchImage.Image!.Sprite : null;
 
+    /// <summary>The face picture the box shows now (a solved word's letters leave with it).</summary>
+    public Sprite? FaceSprite => backgroundImage.Image!.Sprite;
+
     /// <summary>The look the box shows now: the body picture's name.</summary>
     public string LookName => backgroundImage.Image!.Sprite?.Name ?? "";
 
@@ -357,13 +360,16 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         return new Vector2((boardIndex.column + 0.5f) * size.X, (boardIndex.row + 0.5f) * size.Y);
     }
 
-    /// <summary>Moves to the current cell; in falling words each box starts its row × 0.04 s late, so the fall ripples upwards.</summary>
-    public Tween Move(float duration)
+    /// <summary>
+    /// Moves to the current cell; in falling words each box starts its row × 0.04 s late, so the fall ripples upwards,
+    /// and <paramref name="extraDelay"/> later still (the letters leaving its column lift off first).
+    /// </summary>
+    public Tween Move(float duration, float extraDelay = 0f)
     {
         var tween = Node.LocalMoveTo(CellPosition(), duration, Ease.InOutQuad);
         if (IsFallingWords)
         {
-            tween.SetDelay(boardIndex.row * 0.04f);
+            tween.SetDelay(boardIndex.row * 0.04f + extraDelay);
         }
         ShowShadowIfNecessary();
         return tween;

@@ -21,6 +21,45 @@ public static class LetterSpriteService
 
     private static readonly Dictionary<string, Sprite> Sprites = BuildSprites();
 
+    /// <summary>The height of a letter picture's glyph em as a share of the picture's height.</summary>
+    public const float GlyphEmPerHeight = 0.5f;
+
+    // Advance widths of the bundled bold font's capitals in ems, by picture name, so that letters set side by side
+    // in a solved word are spaced as the font spaces them (an I is less than half as wide as an M).
+    private static readonly Dictionary<string, float> Advances = new()
+    {
+        ["a"] = 0.695f, ["b"] = 0.658f, ["c"] = 0.661f, ["ç"] = 0.661f, ["d"] = 0.760f, ["e"] = 0.575f,
+        ["f"] = 0.566f, ["g"] = 0.726f, ["ğ"] = 0.726f, ["h"] = 0.770f, ["ı"] = 0.296f, ["i"] = 0.296f,
+        ["j"] = 0.429f, ["k"] = 0.685f, ["l"] = 0.519f, ["m"] = 0.945f, ["n"] = 0.770f, ["o"] = 0.808f,
+        ["ö"] = 0.808f, ["p"] = 0.619f, ["q"] = 0.808f, ["r"] = 0.643f, ["s"] = 0.548f, ["ş"] = 0.548f,
+        ["t"] = 0.600f, ["u"] = 0.743f, ["ü"] = 0.743f, ["v"] = 0.695f, ["w"] = 1.051f, ["x"] = 0.670f,
+        ["y"] = 0.648f, ["z"] = 0.606f,
+    };
+
+    /// <summary>How wide a letter's glyph sets, in ems of its picture; a typical capital's width for a character without a picture.</summary>
+    public static float GetAdvance(string letter, CultureInfo culture) =>
+        SpriteNameOf(letter, culture) is { } name ? Advances[name] : 0.68f;
+
+    /// <summary>How wide an upper-case line sets in the bundled bold font, in ems (for plates sized to a title).</summary>
+    public static float GetTextAdvance(string text, CultureInfo culture)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var ems = 0f;
+        foreach (var c in text)
+        {
+            ems += c switch
+            {
+                ' ' => 0.243f,
+                >= '0' and <= '9' => 0.58f,
+                ',' or '.' or '\'' => 0.23f,
+                '?' => 0.46f,
+                '-' => 0.373f,
+                _ => GetAdvance(c.ToString(), culture),
+            };
+        }
+        return ems;
+    }
+
     /// <summary>The picture of a letter, upper-cased with the current language's casing; null for any other character.</summary>
     public static Sprite? GetSpriteByLetter(string letter) => GetSpriteByLetter(letter, LanguageManager.GetCultureInfo());
 

@@ -31,6 +31,9 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
     public Node? coinsText;
     public Node? coinsImage;
     public Node? coinsInsideText;
+
+    /// <summary>The coin picture of the daily-puzzle display (shaken with its label while that display shows).</summary>
+    public Node? dailyPuzzleCoinsImage;
     public Node? taskButtonCanvas;
     public Node? standardCoinDisplay;
     public Node? dailyPuzzleCoinDisplay;
@@ -56,6 +59,8 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
             hub.NotifyOnDailyPuzzleQuitedObservers += UseStandardCoinDisplay;
             hub.NotifyOnLevelStartedObservers += LevelStarted;
             hub.NotifyOnLevelFinishedObservers += LevelFinished;
+            hub.NotifyOnScreenWillAppearObservers += ScreenWillAppear;
+            hub.NotifyOnLevelQuitObservers += LevelQuited;
         }
         SetCoinsText();
         UseStandardCoinDisplay();
@@ -74,6 +79,8 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
         hub.NotifyOnDailyPuzzleQuitedObservers -= UseStandardCoinDisplay;
         hub.NotifyOnLevelStartedObservers -= LevelStarted;
         hub.NotifyOnLevelFinishedObservers -= LevelFinished;
+        hub.NotifyOnScreenWillAppearObservers -= ScreenWillAppear;
+        hub.NotifyOnLevelQuitObservers -= LevelQuited;
         hub = null;
     }
 
@@ -173,7 +180,7 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
 
     private IEnumerator<object?> Shake()
     {
-        var parts = new[] { coinsText, coinsImage }.OfType<Node>().ToArray();
+        var parts = ShakenParts();
         if (parts.Length == 0)
         {
             yield break;
@@ -194,6 +201,16 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
         coinShake = null;
     }
 
+    // The label and coin of whichever display is showing: during a daily puzzle that is the daily one.
+    private Node[] ShakenParts()
+    {
+        if (dailyPuzzleCoinDisplay is { ActiveSelf: true } daily)
+        {
+            return new[] { coinsInsideText, dailyPuzzleCoinsImage ?? daily }.OfType<Node>().ToArray();
+        }
+        return new[] { coinsText, coinsImage }.OfType<Node>().ToArray();
+    }
+
     private void DailyPuzzleStarted()
     {
         standardCoinDisplay?.SetActive(false);
@@ -209,6 +226,17 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
     private void LevelStarted(Level level) => SetInteractable(true);
 
     private void LevelFinished(Level level) => SetInteractable(false);
+
+    // A finished level switches the buttons off for its finish screen only; any other screen needs them back.
+    private void ScreenWillAppear(ScreenType screen)
+    {
+        if (screen is not (ScreenType.Game or ScreenType.Finish))
+        {
+            SetInteractable(true);
+        }
+    }
+
+    private void LevelQuited() => SetInteractable(true);
 
     private void SetInteractable(bool interactable)
     {

@@ -42,8 +42,9 @@ public static class HeaderLayout
         header.standardCoinDisplay = CoinDisplay(coins, "StandardCoins", StandardPill, out var coinLabel, out var coinImage);
         header.coinsText = coinLabel;
         header.coinsImage = coinImage;
-        header.dailyPuzzleCoinDisplay = CoinDisplay(coins, "DailyPuzzleCoins", DailyPill, out var mirrorLabel, out _);
+        header.dailyPuzzleCoinDisplay = CoinDisplay(coins, "DailyPuzzleCoins", DailyPill, out var mirrorLabel, out var dailyCoin);
         header.coinsInsideText = mirrorLabel;
+        header.dailyPuzzleCoinsImage = dailyCoin;
         return root;
     }
 

@@ -3,6 +3,7 @@ using Core.AbTesting;
 using Core.Localization;
 using Core.Logic;
 using Core.Models;
+using GameSystem.UI.LetterBox;
 using GameSystem.Slot.UI;
 using MenuSystem.Ui;
 using Vorbel.Platform;
@@ -29,10 +30,21 @@ public sealed class GameContentUI : Singleton<GameContentUI>
     public const float FadeDuration = 0.2f;
 
     public Node titleText = null!;
+
+    /// <summary>The plate behind the title, so it reads over clouds and sun; sized to the title.</summary>
+    public Node titlePlate = null!;
+
+    public const float TitleFontSize = 60f;
+
+    // Room on each side of the title inside its plate, and between the plate and the screen's edge.
+    private const float PlatePadding = 34f;
+    private const float ScreenMargin = 40f;
     public SlotContainerManager slotContainerManager = null!;
     public CanvasGroup canvasGroup = null!;
 
     private Vector2 restingPosition;
+    private Node slotsArea = null!;
+    private Vector2 slotsAreaHome;
     private RoutineHandle? entryRoutine;
 
     /// <summary>
@@ -52,17 +64,23 @@ public sealed class GameContentUI : Singleton<GameContentUI>
         content.canvasGroup = root.AddGroup();
         content.canvasGroup.BlocksRaycasts = false;
 
-        var title = new Node("TitleText", root)
+        var plate = new Node("TitlePlate", root)
         {
-            AnchorMin = new Vector2(0f, 1f),
-            AnchorMax = new Vector2(1f, 1f),
+            AnchorMin = new Vector2(0.5f, 1f),
+            AnchorMax = new Vector2(0.5f, 1f),
             Pivot = new Vector2(0.5f, 1f),
+            SizeDelta = new Vector2(400f, TitleHeight),
         };
-        title.OffsetMin = new Vector2(20f, -TitleHeight);
-        title.OffsetMax = new Vector2(-20f, 0f);
+        plate.AddImage(SlotArt.TitlePlate).RaycastTarget = false;
+        content.titlePlate = plate;
+
+        var title = new Node("TitleText", plate);
+        title.Stretch();
+        title.OffsetMin = new Vector2(PlatePadding, 4f);
+        title.OffsetMax = new Vector2(-PlatePadding, -4f);
         title.AddGroup().BlocksRaycasts = false;
         var text = title.AddText("");
-        text.FontSize = 64f;
+        text.FontSize = TitleFontSize;
         text.Bold = true;
         text.Color = SlotArt.TitleColor;
         text.AutoSize = true;
@@ -74,6 +92,8 @@ public sealed class GameContentUI : Singleton<GameContentUI>
         slotsArea.OffsetMin = new Vector2(20f, 10f);
         slotsArea.OffsetMax = new Vector2(-20f, -TitleHeight - 6f);
         content.slotContainerManager = SlotContainerManager.Create(slotsArea);
+        content.slotsArea = slotsArea;
+        content.slotsAreaHome = slotsArea.AnchoredPosition;
         content.restingPosition = root.AnchoredPosition;
         return root;
     }
@@ -113,8 +133,36 @@ public sealed class GameContentUI : Singleton<GameContentUI>
     /// <summary>Shows letter <paramref name="letterId"/> of word <paramref name="wordId"/> in its slot.</summary>
     public void FlashSlotForHint(int wordId, int letterId) => slotContainerManager.FlashSlotForHint(wordId, letterId);
 
-    /// <summary>The title fades out in 0.2 s.</summary>
-    public void MakeTitleTextFadeOut() => titleText.FadeTo(0f, FadeDuration);
+    /// <summary>
+    /// Spreads the space between the title and the board evenly: the slots, then the traced-word label, with equal
+    /// gaps above, between and below them. The board calls this once a level's boxes stand at their cells.
+    /// </summary>
+    public void FitAboveBoard(float boardTopWorldY)
+    {
+        slotsArea.AnchoredPosition = slotsAreaHome;
+        var label = Node.Parent?.GetBehaviourInChildren<SelectedWordUI>();
+        label?.ReturnHome();
+        var unit = Node.LossyScale.Y;
+        if (unit <= 0f)
+        {
+            return;
+        }
+        var titleBottom = titlePlate.LocalToWorld(titlePlate.RectMin).Y;
+        var block = slotContainerManager.BlockHeight * unit;
+        var labelHeight = SelectedWordUI.Height * unit;
+        var gap = MathF.Max(0f, (titleBottom - boardTopWorldY - block - labelHeight) / 3f);
+        var blockCentre = titleBottom - gap - block * 0.5f;
+        var areaCentre = slotsArea.LocalToWorld(slotsArea.RectMin + slotsArea.Size * 0.5f).Y;
+        slotsArea.AnchoredPosition += new Vector2(0f, (blockCentre - areaCentre) / unit);
+        label?.CentreAt(boardTopWorldY + gap + labelHeight * 0.5f);
+    }
+
+    /// <summary>The title fades out in 0.2 s, its plate with it.</summary>
+    public void MakeTitleTextFadeOut()
+    {
+        titleText.FadeTo(0f, FadeDuration);
+        titlePlate.ImageFadeTo(0f, FadeDuration);
+    }
 
     /// <summary>Every word slot fades out in 0.2 s.</summary>
     public void MakeWordSlotsDisappear() => slotContainerManager.MakeWordSlotsDisappear();
@@ -138,9 +186,16 @@ public sealed class GameContentUI : Singleton<GameContentUI>
         titleText.KillTweens();
         group.Alpha = 1f;
         var inset = ABTestingManager.IsUserSegmentBTaskList() ? 120f : 20f;
-        titleText.OffsetMin = new Vector2(inset, titleText.OffsetMin.Y);
-        titleText.OffsetMax = new Vector2(-inset, titleText.OffsetMax.Y);
-        titleText.Text!.Value = (level.topic ?? "").ToUpper(LanguageManager.GetCultureInfo());
+        var culture = LanguageManager.GetCultureInfo();
+        var title = (level.topic ?? "").ToUpper(culture);
+        titleText.Text!.Value = title;
+        // The plate hugs the title; a title too long for the screen shrinks inside the widest plate.
+        var widest = Node.Size.X - 2f * MathF.Max(inset, ScreenMargin);
+        var wanted = LetterSpriteService.GetTextAdvance(title, culture) * TitleFontSize + 2f * PlatePadding + 8f;
+        titlePlate.SizeDelta = new Vector2(MathF.Min(widest, wanted), TitleHeight);
+        titlePlate.KillTweens();
+        titlePlate.Image!.Color = Color.White;
+        titlePlate.SetActive(title.Length > 0);
     }
 
     /// <summary>The area drops in from one screen height above.</summary>

@@ -43,6 +43,29 @@ public sealed class SelectedWordUI : Behaviour
         return root;
     }
 
+    private Vector2? home;
+
+    /// <summary>Moves the label so its centre stands at world height <paramref name="worldY"/>.</summary>
+    public void CentreAt(float worldY)
+    {
+        home ??= Node.AnchoredPosition;
+        var unit = Node.LossyScale.Y;
+        var centre = Node.LocalToWorld(Node.RectMin + Node.Size * 0.5f).Y;
+        if (unit > 0f)
+        {
+            Node.AnchoredPosition += new Vector2(0f, (worldY - centre) / unit);
+        }
+    }
+
+    /// <summary>Back to the place the layout gave it.</summary>
+    public void ReturnHome()
+    {
+        if (home is { } position)
+        {
+            Node.AnchoredPosition = position;
+        }
+    }
+
     protected override void Awake()
     {
         if (GameEventPublisher.Instance is { } hub)

@@ -65,6 +65,16 @@ public static class SlotArt
     public static Sprite Ring => ring ??= new Sprite("SlotRing",
         [Shape.Ring(new Vector2(0.5f), new Vector2(0.45f), 0.12f, Color.White)]);
 
+    private static Sprite? titlePlate;
+
+    /// <summary>A deep blue ribbon under the level's title, so white letters read over clouds and sun.</summary>
+    public static Sprite TitlePlate => titlePlate ??= new Sprite("TitlePlate",
+    [
+        Shape.RoundedRect(new Vector2(0.005f, 0f), new Vector2(0.995f, 0.94f), 0.5f, Color.Black.WithAlpha(0.16f)),
+        Shape.RoundedRect(new Vector2(0f, 0.06f), new Vector2(1f, 1f), 0.5f, Color.FromBytes(0x1B, 0x4A, 0x8C, 0xE6)),
+        Shape.RoundedRect(new Vector2(0.02f, 0.55f), new Vector2(0.98f, 0.94f), 0.5f, Color.White.WithAlpha(0.08f)),
+    ]);
+
     public static Sprite LabelPill => labelPill ??= new Sprite("SelectedWordPill",
     [
         Shape.RoundedRect(new Vector2(0.01f, 0f), new Vector2(0.99f, 0.94f), 0.5f, Color.Black.WithAlpha(0.12f)),

@@ -30,6 +30,9 @@ public sealed class SlotContainerManager : Behaviour
 
     private Node[] Rows => [row1, row2, row3, row4, row5];
 
+    /// <summary>The height of the used rows as one block, centred in the container (canvas units).</summary>
+    public float BlockHeight { get; private set; }
+
     /// <summary>Creates the container with its five empty rows, stretched over <paramref name="parent"/>.</summary>
     public static SlotContainerManager Create(Node parent)
     {
@@ -125,6 +128,7 @@ public sealed class SlotContainerManager : Behaviour
         var rows = Rows;
         var usedRows = Math.Min(packed.Count, RowCount);
         var pitch = letterEdgeSize * RowPitch;
+        BlockHeight = usedRows * pitch;
         // The used rows sit as one block in the middle of the container.
         var top = (Node.Size.Y - usedRows * pitch) * 0.5f;
         for (var r = 0; r < usedRows; r++)

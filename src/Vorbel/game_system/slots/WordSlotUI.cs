@@ -138,6 +138,7 @@ public sealed class WordSlotUI : Behaviour
     {
         var brain = Player.IsBrainSystemAvailable();
         var n = imageList.Count;
+        var (offsets, compactScale) = brain ? SetWord(n) : (new float[n], 1f);
         for (var i = 0; i < n; i++)
         {
             var image = imageList[i];
@@ -149,8 +150,7 @@ public sealed class WordSlotUI : Behaviour
             }
             var slot = letterSlotList[i];
             var isLast = i == n - 1;
-            var x = brain ? (n * 5f - i * 10f) * Unit : 0f;
-            FlyLetter(image, slot, i * LetterStagger, x, brain, isLast ? finishAction : null);
+            FlyLetter(image, slot, i * LetterStagger, offsets[i], compactScale, isLast ? finishAction : null);
         }
         if (n == 0)
         {
@@ -163,10 +163,50 @@ public sealed class WordSlotUI : Behaviour
         }
     }
 
-    /// <summary>On the word's own background the letters stand without their boxes, so they are drawn larger.</summary>
-    public const float CompactLetterScale = 1.9f;
+    /// <summary>On the word's own background the letters stand without their boxes, so they are drawn larger: a picture this many cells high.</summary>
+    public const float CompactLetterScale = 2.3f;
 
-    private void FlyLetter(Node image, LetterSlotUI slot, float delay, float x, bool compact, Action? finishAction)
+    /// <summary>Room between two letters of a solved word, in ems.</summary>
+    public const float LetterSpacing = 0.04f;
+
+    // How much of the background's width a solved word may take.
+    private const float MaxWordFill = 0.92f;
+
+    /// <summary>
+    /// Sets the first <paramref name="n"/> letters as one word centred on the slot, spaced by their glyphs' real widths:
+    /// each letter's offset from its own cell's centre, and the picture scale (in cells) that keeps the word on its background.
+    /// </summary>
+    public (float[] offsets, float scale) SetWord(int n)
+    {
+        var culture = global::Core.Localization.LanguageManager.GetCultureInfo();
+        var advances = new float[n];
+        var ems = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            advances[i] = global::GameSystem.UI.LetterBox.LetterSpriteService.GetAdvance(i < word.Length ? word[i].ToString() : "", culture);
+            ems += advances[i] + (i > 0 ? LetterSpacing : 0f);
+        }
+        var scale = CompactLetterScale;
+        var em = edgeSize * scale * global::GameSystem.UI.LetterBox.LetterSpriteService.GlyphEmPerHeight;
+        var room = slotBackgroundImage.SizeDelta.X * MaxWordFill;
+        if (ems * em > room && ems > 0f)
+        {
+            scale *= room / (ems * em);
+            em = room / ems;
+        }
+        var offsets = new float[n];
+        var pen = -ems * em * 0.5f;
+        for (var i = 0; i < n; i++)
+        {
+            var centre = pen + advances[i] * em * 0.5f;
+            var cellCentre = (i + 0.5f - n * 0.5f) * edgeSize;
+            offsets[i] = centre - cellCentre;
+            pen += (advances[i] + LetterSpacing) * em;
+        }
+        return (offsets, scale);
+    }
+
+    private void FlyLetter(Node image, LetterSlotUI slot, float delay, float x, float letterScale, Action? finishAction)
     {
         image.KillTweens();
         if (image.Collider is not null)
@@ -187,7 +227,7 @@ public sealed class WordSlotUI : Behaviour
         image.LocalRotation = 0f;
         var cellScale = slot.Node.LossyScale.X;
         var startScale = size.X > 0f && cellScale > 0f ? worldWidth / (size.X * cellScale) : 1f;
-        var endScale = size.X > 0f ? slot.Node.Size.X * (compact ? CompactLetterScale : 1f) / size.X : 1f;
+        var endScale = size.X > 0f ? slot.Node.Size.X * letterScale / size.X : 1f;
         image.LocalScale = new Vector2(startScale);
         image.Position = worldCentre;
 
@@ -197,6 +237,14 @@ public sealed class WordSlotUI : Behaviour
         canvas.SortingOrder = FlightSortOrder;
 
         image.ScaleTo(endScale, SlideDuration, Ease.OutQuart).SetDelay(delay);
+        // The letter flies on the face of its tile, opaque, so that over the boxes it passes it reads as a tile
+        // flying in front of them; the tile shrinks to the letter's own size and melts away as it lands.
+        if (image.FindDeep(FlyingTileFace) is { Image: not null } face)
+        {
+            var compact = letterScale > 1f;
+            face.ScaleTo(compact ? CompactTileScale : 1f, SlideDuration, Ease.OutQuart).SetDelay(delay);
+            face.ImageFadeTo(0f, TileMeltSeconds).SetDelay(delay + SlideDuration - (compact ? TileMeltSeconds : 0f));
+        }
         image.LocalMoveTo(new Vector2(x, 0f), SlideDuration, Ease.OutQuart).SetDelay(delay)
             .OnComplete(() =>
             {
@@ -206,6 +254,14 @@ public sealed class WordSlotUI : Behaviour
                 finishAction?.Invoke();
             });
     }
+
+    private const float TileMeltSeconds = 0.15f;
+
+    // A landing tile's share of the large compact letter picture: about one letter's width, so neighbours barely touch.
+    private const float CompactTileScale = 0.34f;
+
+    /// <summary>The name of the tile face a flying letter may carry from its box.</summary>
+    public const string FlyingTileFace = "TileFace";
 
     /// <summary>The order on the letter-box layer that keeps a flying letter above the board it leaves.</summary>
     public const int FlightSortOrder = 60;

@@ -5,7 +5,7 @@ using Vorbel.Platform;
 namespace MenuSystem.Ui;
 
 /// <summary>
-/// Opens the screen asked for on the command line ("menu", "settings", "progressmap") once the normal start has
+/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap") once the normal start has
 /// settled: the menu first (leaving a level the start may have opened), then the dialog over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
@@ -13,6 +13,10 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string Menu = "menu";
     public const string Settings = "settings";
     public const string ProgressMap = "progressmap";
+    public const string Review = "review";
+
+    /// <summary>Every name the command line may ask for, for the help text.</summary>
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -25,9 +29,9 @@ public sealed class LaunchScreenOpener : Behaviour
         {
             return;
         }
-        if (request is not (Menu or Settings or ProgressMap))
+        if (!Names.Contains(request))
         {
-            Log.Warning($"--open {request}: unknown screen (menu, settings or progressmap); starting normally.");
+            Log.Warning($"--open {request}: unknown screen ({string.Join(", ", Names)}); starting normally.");
             return;
         }
         StartRoutine(Open(request));
@@ -50,6 +54,9 @@ public sealed class LaunchScreenOpener : Behaviour
                 break;
             case ProgressMap:
                 DialogController.Instance?.OpenProgressMapDialog();
+                break;
+            case Review:
+                DialogController.Instance?.OpenReviewDialog();
                 break;
         }
     }

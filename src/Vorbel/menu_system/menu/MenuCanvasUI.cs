@@ -19,7 +19,7 @@ public sealed class MenuCanvasUI : Behaviour
     public Text? playButtonText;
     public Node? dailyPuzzleButton;
 
-    /// <summary>Moves to the middle when the daily-puzzle button is hidden.</summary>
+    /// <summary>Spans the whole row when the daily-puzzle button is hidden.</summary>
     public Node? themesButton;
 
     private GameEventPublisher? hub;
@@ -62,8 +62,7 @@ public sealed class MenuCanvasUI : Behaviour
         {
             return;
         }
-        UiSounds.Click();
-        CanvasManager.Instance?.OpenDailyPuzzleMapCanvas();
+        OpenWithClick(ScreenType.DailyPuzzleMap, s => s.OpenDailyPuzzleMapCanvas());
     }
 
     /// <summary>Opens the theme store unless a screen change runs.</summary>
@@ -73,14 +72,7 @@ public sealed class MenuCanvasUI : Behaviour
         {
             return;
         }
-        // Leaving the menu for a screen that cannot be built would leave the player on an empty screen.
-        if (!Engine.Layouts.IsRegistered(UiLayouts.ThemeStoreCanvas))
-        {
-            Log.Info("Themes: the theme store is not built yet.");
-            return;
-        }
-        CanvasManager.Instance?.OpenThemeStoreCanvas();
-        UiSounds.Click();
+        OpenWithClick(ScreenType.ThemeStore, s => s.OpenThemeStoreCanvas());
     }
 
     /// <summary>The play button's text: the next level's number, or the coming-soon note when all are solved.</summary>
@@ -109,9 +101,9 @@ public sealed class MenuCanvasUI : Behaviour
         }
         var showDaily = ShouldShowDailyPuzzleButton();
         dailyPuzzleButton?.SetActive(showDaily);
-        if (themesButton is not null && dailyPuzzleButton is not null)
+        if (themesButton is not null)
         {
-            themesButton.AnchoredPosition = themesButton.AnchoredPosition with { X = showDaily ? -dailyPuzzleButton.AnchoredPosition.X : 0f };
+            MenuLayout.ArrangeSecondRow(themesButton, showDaily);
         }
         logoShinyAnimator?.Play();
         playButtonShinyAnimator?.Play();
@@ -127,6 +119,18 @@ public sealed class MenuCanvasUI : Behaviour
         logoShinyAnimator?.Stop();
         playButtonShinyAnimator?.Stop();
         logoEaseAnimator?.SetTrigger(LogoEaseAnimator.StopEaseTrigger);
+    }
+
+    // A screen that is not built yet stays shut (the screen manager logs it), and a tap that opens nothing stays silent.
+    private static void OpenWithClick(ScreenType screen, Action<CanvasManager> open)
+    {
+        var screens = CanvasManager.Instance;
+        if (screens is null || !screens.CanOpen(screen))
+        {
+            return;
+        }
+        UiSounds.Click();
+        open(screens);
     }
 
     private static bool HasNextDailyPuzzle() => DataManager.Instance?.GetNextDailyPuzzleId() is >= 0;

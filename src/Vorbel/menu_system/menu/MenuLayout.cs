@@ -15,7 +15,7 @@ public static class MenuLayout
         root.AddBehaviour<LaunchScreenOpener>();
         Clouds(root);
 
-        var logo = UiKit.Box(root, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0f, 470f), new Vector2(1000f, 270f));
+        var logo = UiKit.Box(root, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0f, LogoY), new Vector2(LogoWidth, LogoWidth * 0.27f));
         logo.AddImage().RaycastTarget = false;
         var setter = logo.AddBehaviour<LogoSetter>();
         setter.appLogoTrSprite = UiArt.Logo("AppLogoTr", "VORBEL", "kelime bulmacası");
@@ -34,7 +34,7 @@ public static class MenuLayout
         logoShine.period = 3.4f;
         menu.logoShinyAnimator = logoShine;
 
-        var play = UiKit.Button(root, "PlayButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(740f, 230f),
+        var play = UiKit.Button(root, "PlayButton", new Vector2(0.5f, 0.5f), new Vector2(0f, PlayY), new Vector2(RowWidth, 230f),
             ScreenArt.GreenFace, ScreenArt.GreenSide, menu.PlayButtonTapped, fontSize: 84f);
         menu.playButtonText = play.Find("Face/Text")!.Text;
         menu.playButtonText!.LineSpacing = -0.1f;
@@ -44,25 +44,58 @@ public static class MenuLayout
         playShine.firstDelay = 1.3f;
         menu.playButtonShinyAnimator = playShine;
 
-        menu.dailyPuzzleButton = IconTextButton(root, "DailyPuzzleButton", new Vector2(-190f, -330f),
+        menu.dailyPuzzleButton = IconTextButton(root, "DailyPuzzleButton", new Vector2(-HalfButtonOffset, SecondRowY),
             ScreenArt.OrangeFace, ScreenArt.OrangeSide, UiIcons.Calendar(), StringKeys.GUNLUK_BULMACA_2LINES, menu.DailyPuzzleButtonTapped);
         // Shown by the menu when it appears, for Turkish players while daily puzzles remain.
         menu.dailyPuzzleButton.SetActive(false);
-        menu.themesButton = IconTextButton(root, "ThemesButton", new Vector2(190f, -330f),
+        menu.themesButton = IconTextButton(root, "ThemesButton", new Vector2(HalfButtonOffset, SecondRowY),
             ScreenArt.PurpleFace, ScreenArt.PurpleSide, UiIcons.Palette(), StringKeys.TEMALAR, menu.ThemesButtonTapped);
 
         LanguageChangerButtonUi.Build(root, new Vector2(0f, 0f), new Vector2(190f, 190f));
         return root;
     }
 
+    /// <summary>
+    /// Lays out the row under the play button, as wide as it: the daily-puzzle and themes buttons side by side,
+    /// or, where there is no daily puzzle (English, or none left), the themes button across the whole row with
+    /// its label centred, so the row never looks as if a button fell out of it.
+    /// </summary>
+    public static void ArrangeSecondRow(Node themesButton, bool dailyShown)
+    {
+        var width = dailyShown ? HalfButtonWidth : RowWidth;
+        themesButton.SizeDelta = new Vector2(width, SecondRowHeight);
+        themesButton.AnchoredPosition = new Vector2(dailyShown ? HalfButtonOffset : 0f, SecondRowY);
+        if (themesButton.Find("Face/Text") is { } label)
+        {
+            // Beside the icon on a half button; centred on the whole face, clear of the icon, on a full one.
+            label.OffsetMin = new Vector2(LabelLeft, 0f);
+            label.OffsetMax = new Vector2(dailyShown ? -18f : -LabelLeft, 0f);
+            label.Text!.FontSize = dailyShown ? HalfLabelSize : FullLabelSize;
+        }
+    }
+
+    // The play button and the row under it share one width; the logo keeps a margin on both sides.
+    private const float RowWidth = 740f;
+    private const float HalfButtonWidth = 350f;
+    private const float HalfButtonOffset = (RowWidth - HalfButtonWidth) * 0.5f;
+    private const float SecondRowHeight = 190f;
+    private const float LogoWidth = 880f;
+    private const float LogoY = 410f;
+    private const float PlayY = -150f;
+    private const float SecondRowY = -445f;
+    private const float LabelLeft = 118f;
+    private const float HalfLabelSize = 46f;
+    private const float FullLabelSize = 58f;
+
     /// <summary>A raised button with an icon on the left of its face and a keyed label beside it.</summary>
     public static Node IconTextButton(Node parent, string name, Vector2 position, Color face, Color side,
         IReadOnlyList<Shape> icon, StringKeys key, Action onClick)
     {
-        var button = UiKit.Button(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(350f, 190f), face, side, onClick, key, 46f);
+        var button = UiKit.Button(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(HalfButtonWidth, SecondRowHeight),
+            face, side, onClick, key, HalfLabelSize);
         var faceNode = button.Find("Face")!;
         var label = faceNode.Find("Text")!;
-        label.OffsetMin = new Vector2(118f, 0f);
+        label.OffsetMin = new Vector2(LabelLeft, 0f);
         label.OffsetMax = new Vector2(-18f, 0f);
         label.Text!.LineSpacing = -0.1f;
         UiKit.Picture(faceNode, "Icon", new Vector2(0f, 0.5f), new Vector2(78f, 2f), new Vector2(96f, 96f), UiIcons.Sprite(name + "Icon", icon));

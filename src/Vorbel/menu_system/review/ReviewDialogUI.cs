@@ -30,21 +30,28 @@ public sealed class ReviewDialogUI : Behaviour
 
     public void ExitButtonTapped() => UiKit.CloseDialog(Node, reportScreen: false);
 
+    private const float StarSize = 116f;
+    private const float StarPitch = 128f;
+
+    private static readonly Sprite StarSprite = UiIcons.Sprite("ReviewStar",
+    [
+        .. UiIcons.Star(new Vector2(0.5f, 0.45f), 0.48f, 0.22f, UiIcons.CoinRim),
+        .. UiIcons.Star(new Vector2(0.5f, 0.5f), 0.48f, 0.22f, UiIcons.CoinFace),
+    ]);
+
     public static Node Build(Node parent)
     {
         var ui = new ReviewDialogUI();
         var root = UiKit.Dialog(parent, "ReviewDialog", new Vector2(860f, 820f), StringKeys.BEGENDIN_MI, ui.ExitButtonTapped);
         var panel = UiKit.PanelOf(root);
-        var stars = new List<Shape>();
+        // Each star has a square picture of its own, so it keeps its shape whatever the row's width.
+        var starRow = UiKit.Box(panel, "Stars", new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(5 * StarPitch, StarSize));
         for (var i = 0; i < 5; i++)
         {
-            var centre = new Vector2(0.1f + i * 0.2f, 0.5f);
-            stars.AddRange(UiIcons.Star(centre - new Vector2(0f, 0.05f), 0.095f, 0.042f, UiIcons.CoinRim));
-            stars.AddRange(UiIcons.Star(centre, 0.095f, 0.042f, UiIcons.CoinFace));
+            var star = UiKit.Picture(starRow, "Star" + i, new Vector2(0f, 0.5f), new Vector2(StarPitch * (i + 0.5f), 0f),
+                new Vector2(StarSize, StarSize), StarSprite);
+            star.PunchScale(new Vector2(0.15f), 0.5f, 5).SetDelay(0.3f + i * 0.08f);
         }
-        var starRow = UiKit.Picture(panel, "Stars", new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(620f, 124f),
-            new Sprite("ReviewStars", stars, aspect: 5f));
-        starRow.PunchScale(new Vector2(0.1f), 0.6f, 5).SetDelay(0.3f);
         var body = UiKit.Box(panel, "Message", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(700f, 200f));
         var message = UiKit.Label(body, "Text", 52f, ScreenArt.PanelInk, StringKeys.REVIEW_DESTEK_VER);
         message.Wrap = true;

@@ -1,4 +1,6 @@
 using Core.Audio;
+using Core.Enums;
+using Core.Localization;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
@@ -43,6 +45,24 @@ public static class MuteSwitches
         }
         return muted;
     }
+
+    /// <summary>What the switch is, in the current language.</summary>
+    public static string NameOf(Switch which)
+    {
+        var turkish = LanguageManager.GetLanguage() == GameLanguage.Turkish;
+        return which switch
+        {
+            Switch.Music => turkish ? "Müzik" : "Music",
+            Switch.Sounds => turkish ? "Sesler" : "Sounds",
+            Switch.Haptics => turkish ? "Titreşim" : "Vibration",
+            _ => throw new ArgumentOutOfRangeException(nameof(which)),
+        };
+    }
+
+    /// <summary>"Açık" / "Kapalı" or "On" / "Off": the state written under a switch.</summary>
+    public static string StateText(bool muted) => LanguageManager.GetLanguage() == GameLanguage.Turkish
+        ? (muted ? "Kapalı" : "Açık")
+        : (muted ? "Off" : "On");
 
     private static string KeyOf(Switch which) => which switch
     {

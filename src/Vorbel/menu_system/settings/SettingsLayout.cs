@@ -9,12 +9,30 @@ namespace MenuSystem.Ui;
 /// <summary>The settings dialog's node tree: three round switches, the language button, the privacy link and the version.</summary>
 public static class SettingsLayout
 {
-    private const float SwitchSize = 210f;
+    private const float SwitchSize = 200f;
+    private const float SwitchSpacing = 250f;
+    private const float SwitchY = -240f;
+    private const float LanguageFlagRight = 160f;
+    private const float LanguageFlagGap = 40f;
+
+    /// <summary>
+    /// A round switch with what it is written under it and, below that, whether it is on or off.
+    /// </summary>
+    /// <returns>The switch's image (on or off picture) and its state text.</returns>
+    private static (Image image, Text state) Switch(Node panel, string name, float x, MuteSwitches.Switch which, Sprite? on, Action tapped)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var button = UiKit.RoundButton(panel, name + "Button", top, new Vector2(x, SwitchY), SwitchSize, on!, tapped);
+        var label = UiKit.Box(panel, name + "Label", top, new Vector2(x, SwitchY - 150f), new Vector2(240f, 60f));
+        UiKit.Label(label, "Text", 46f, ScreenArt.PanelInk).Value = MuteSwitches.NameOf(which);
+        var state = UiKit.Box(panel, name + "State", top, new Vector2(x, SwitchY - 205f), new Vector2(240f, 52f));
+        return (button.Image!, UiKit.Label(state, "Text", 40f, ScreenArt.GreenSide));
+    }
 
     public static Node Build(Node parent)
     {
         var ui = new SettingsUI();
-        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 900f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
+        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 1000f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
         var panel = UiKit.PanelOf(root);
 
         ui.musicOn = ScreenArt.IconButton("MusicOn", ScreenArt.GreenFace, ScreenArt.GreenSide, UiIcons.MusicNote());
@@ -25,15 +43,19 @@ public static class SettingsLayout
         ui.hapticsOff = ScreenArt.IconButton("HapticsOff", ScreenArt.GreyFace, ScreenArt.GreySide, UiIcons.Vibration(), off: true);
 
         var top = new Vector2(0.5f, 1f);
-        ui.musicButtonImage = UiKit.RoundButton(panel, "MusicButton", top, new Vector2(-250f, -250f), SwitchSize, ui.musicOn, ui.MuteMusicButtonTapped).Image;
-        ui.soundsButtonImage = UiKit.RoundButton(panel, "SoundsButton", top, new Vector2(0f, -250f), SwitchSize, ui.soundsOn, ui.MuteSoundsButtonTapped).Image;
-        ui.hapticsButtonImage = UiKit.RoundButton(panel, "HapticsButton", top, new Vector2(250f, -250f), SwitchSize, ui.hapticsOn, ui.MuteHapticsButtonTapped).Image;
+        var music = Switch(panel, "Music", -SwitchSpacing, MuteSwitches.Switch.Music, ui.musicOn, ui.MuteMusicButtonTapped);
+        var sounds = Switch(panel, "Sounds", 0f, MuteSwitches.Switch.Sounds, ui.soundsOn, ui.MuteSoundsButtonTapped);
+        var haptics = Switch(panel, "Haptics", SwitchSpacing, MuteSwitches.Switch.Haptics, ui.hapticsOn, ui.MuteHapticsButtonTapped);
+        (ui.musicButtonImage, ui.musicButtonText) = music;
+        (ui.soundsButtonImage, ui.soundsButtonText) = sounds;
+        (ui.hapticsButtonImage, ui.hapticsButtonText) = haptics;
 
-        var language = UiKit.Button(panel, "LanguageButton", top, new Vector2(0f, -480f), new Vector2(660f, 170f),
+        // The flag sits at the face's left end; the label is centred in the room right of it, clear of the flag.
+        var language = UiKit.Button(panel, "LanguageButton", top, new Vector2(0f, -640f), new Vector2(700f, 170f),
             ScreenArt.BlueFace, ScreenArt.BlueSide, ui.LanguageButtonTapped, StringKeys.DIL_DEGISTIR, 58f);
         var face = language.Find("Face")!;
-        face.Find("Text")!.OffsetMin = new Vector2(170f, 0f);
-        var flag = UiKit.Box(face, "Flag", new Vector2(0f, 0.5f), new Vector2(105f, 0f), new Vector2(120f, 100f));
+        face.Find("Text")!.OffsetMin = new Vector2(LanguageFlagRight + LanguageFlagGap, 0f);
+        var flag = UiKit.Box(face, "Flag", new Vector2(0f, 0.5f), new Vector2(LanguageFlagRight - 55f, 0f), new Vector2(110f, 92f));
         flag.AddImage(LanguageChangerButtonUi.FlagOf(LanguageManager.GetLanguage())).RaycastTarget = false;
 
         var privacy = UiKit.Box(panel, "PrivacyPolicy", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(700f, 300f));

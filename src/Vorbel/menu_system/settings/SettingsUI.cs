@@ -74,18 +74,27 @@ public sealed class SettingsUI : Behaviour
 
     private void RefreshImages()
     {
-        Show(musicButtonImage, MuteSwitches.IsMuted(MuteSwitches.Switch.Music) ? musicOff : musicOn);
-        Show(soundsButtonImage, MuteSwitches.IsMuted(MuteSwitches.Switch.Sounds) ? soundsOff : soundsOn);
-        Show(hapticsButtonImage, MuteSwitches.IsMuted(MuteSwitches.Switch.Haptics) ? hapticsOff : hapticsOn);
+        Show(MuteSwitches.Switch.Music, musicButtonImage, musicButtonText, musicOn, musicOff);
+        Show(MuteSwitches.Switch.Sounds, soundsButtonImage, soundsButtonText, soundsOn, soundsOff);
+        Show(MuteSwitches.Switch.Haptics, hapticsButtonImage, hapticsButtonText, hapticsOn, hapticsOff);
     }
 
-    private static void Show(Image? image, Sprite? sprite)
+    private static void Show(MuteSwitches.Switch which, Image? image, Text? state, Sprite? on, Sprite? off)
     {
-        if (image is not null && sprite is not null)
+        var muted = MuteSwitches.IsMuted(which);
+        if (image is not null && (muted ? off : on) is { } sprite)
         {
             image.Sprite = sprite;
         }
+        if (state is not null)
+        {
+            state.Value = MuteSwitches.StateText(muted);
+            state.Color = muted ? OffColor : OnColor;
+        }
     }
+
+    private static readonly Color OnColor = ScreenArt.GreenSide;
+    private static readonly Color OffColor = ScreenArt.SoftInk;
 
     private bool IsClosing() => Node.GetBehaviour<DialogFadeInOutHandler>()?.IsClosing ?? false;
 

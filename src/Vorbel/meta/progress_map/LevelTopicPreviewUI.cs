@@ -15,15 +15,17 @@ public sealed class LevelTopicPreviewUI : Behaviour
 {
     public const float ShortTopicHold = 1.5f;
     public const float HoldPerCharacter = 0.08f;
-    public const int ShortTopicLength = 15;
 
     public Node? levelTopicText;
 
     private GameEventPublisher? hub;
     private RoutineHandle? routine;
 
-    /// <summary>Seconds the topic stays fully shown: 1.5 s below 15 characters, else 0.08 s a character.</summary>
-    public static float HoldSeconds(string topic) => topic.Length < ShortTopicLength ? ShortTopicHold : topic.Length * HoldPerCharacter;
+    /// <summary>
+    /// Seconds the topic stays fully shown: 0.08 s a character, never below 1.5 s, so a longer topic is never
+    /// held shorter than a short one.
+    /// </summary>
+    public static float HoldSeconds(string topic) => MathF.Max(ShortTopicHold, topic.Length * HoldPerCharacter);
 
     protected override void Awake()
     {

@@ -141,7 +141,7 @@ public sealed class ProgressMapUi : Behaviour
     {
         var content = scrollContentRectTransform!;
         themeData = DataManager.Instance?.GetThemeData() ?? [];
-        var level = DataManager.Instance?.GetCurrentLevelId() ?? 0;
+        var level = ReachedLevel();
         var width = content.Size.X;
         var b = RoadPadding;
         for (var i = 0; i < themeData.Count; i++)
@@ -176,6 +176,18 @@ public sealed class ProgressMapUi : Behaviour
         }
         scrollRect!.SetContentY(scrollRect.GetSnapToPositionToBringChildIntoView(current.Node).Y);
         current.StartAnimation();
+    }
+
+    // With every level solved the id is -1; the whole road is then behind the player, up to the level count.
+    private static int ReachedLevel()
+    {
+        var data = DataManager.Instance;
+        if (data is null)
+        {
+            return 0;
+        }
+        var level = data.GetCurrentLevelId();
+        return level == -1 ? data.LevelsCount : level;
     }
 
     private void InstantiateMiddleDots(ProgressMapNodeUi node, int i, int dotCount, Color color, Color previousColor)
