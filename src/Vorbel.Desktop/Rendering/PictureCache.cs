@@ -42,6 +42,7 @@ internal sealed class PictureCache : IDisposable
     private readonly SpritePainter sprites;
     private int frame;
     private float windowArea;
+    private bool copying;
 
     public PictureCache(ShapeBatch batch, SpritePainter sprites)
     {
@@ -140,6 +141,7 @@ internal sealed class PictureCache : IDisposable
         local.M31 -= origin.X;
         local.M32 -= origin.Y;
 
+        EndCopies();
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(target);
         Rlgl.DisableScissorTest();
@@ -164,12 +166,26 @@ internal sealed class PictureCache : IDisposable
         var target = entry.Target!.Value;
         var w = target.Texture.Width;
         var h = target.Texture.Height;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (!copying)
+        {
+            // Copies in a row share one switch of the blend: each switch ends a batch of drawing.
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            copying = true;
+        }
         // A render texture keeps its top row last.
         batch.TexturedQuad(target.Texture.Id,
             at, at + new Vector2(0, h), at + new Vector2(w, h), at + new Vector2(w, 0),
             new Vector2(0f, 1f), new Vector2(1f, 0f), new Raylib_cs.Color(255, 255, 255, 255));
-        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Back to the ordinary blend before anything is drawn directly (and at the end of the frame).</summary>
+    public void EndCopies()
+    {
+        if (copying)
+        {
+            Raylib.EndBlendMode();
+            copying = false;
+        }
     }
 
     /// <summary>

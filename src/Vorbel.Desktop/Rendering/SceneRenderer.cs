@@ -71,6 +71,7 @@ public sealed class SceneRenderer : IDisposable
         }
         finally
         {
+            pictures.EndCopies();
             if (clipping)
             {
                 Raylib.EndScissorMode();
@@ -156,8 +157,13 @@ public sealed class SceneRenderer : IDisposable
                 clipping = true;
                 pictures.Clip = clip;
             }
-            if (image is { Enabled: true } && (emitter is not null || label is { Enabled: true }
-                || !pictures.TryDraw(node, image, rectMin, size, toScreen, alpha)))
+            if (image is { Enabled: true } && emitter is null && label is not { Enabled: true }
+                && pictures.TryDraw(node, image, rectMin, size, toScreen, alpha))
+            {
+                continue;
+            }
+            pictures.EndCopies();
+            if (image is { Enabled: true })
             {
                 sprites.Draw(image, rectMin, size, toScreen, alpha);
             }
