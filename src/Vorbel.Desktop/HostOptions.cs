@@ -15,6 +15,20 @@ public sealed class HostOptions
     /// <summary>The player's data folder: settings and logs live here.</summary>
     public string DataDir { get; private set; } = DefaultDataDir();
 
+    /// <summary>Whether --data-dir was given (the desktop entry then starts the game on the same folder).</summary>
+    public bool DataDirGiven { get; private set; }
+
+    /// <summary>The notification the game is started from (--notification ID), or null.</summary>
+    public int? NotificationId { get; private set; }
+
+    /// <summary>The "vlpromo:" links on the command line, in order.</summary>
+    public IReadOnlyList<string> DeepLinks => deepLinks;
+
+    /// <summary>Write the desktop entry that opens "vlpromo:" links with the game, then exit (--install-desktop-entry).</summary>
+    public bool InstallDesktopEntry { get; private set; }
+
+    private readonly List<string> deepLinks = [];
+
     /// <summary>"tr" or "en" when the player chose one with --lang; null lets the game decide.</summary>
     public string? Language { get; private set; }
 
@@ -24,8 +38,14 @@ public sealed class HostOptions
     /// <summary>Frames to run before saving the screenshot and exiting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
 
+    /// <summary>"house" or "none" when --ads chose the advert service for this and later runs; null keeps the stored one.</summary>
+    public string? Adverts { get; private set; }
+
     /// <summary>The screen or dialog to start on (--open), or null for the normal start.</summary>
     public string? OpenScreen { get; private set; }
+
+    /// <summary>The theme to own and choose for this run (--theme N), or null.</summary>
+    public int? Theme { get; private set; }
 
     /// <summary>The window's size when it opens (--size WxH); 540 × 960 by default.</summary>
     public (int Width, int Height) WindowSize { get; private set; } = (540, 960);
@@ -59,7 +79,8 @@ public sealed class HostOptions
 
     /// <summary>The names --open takes.</summary>
     public static IReadOnlyList<string> OpenScreens { get; } =
-        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, GameBootstrap.DemoScreen];
+        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.BrainMap, LaunchScreenOpener.ThemeStore,
+            LaunchScreenOpener.Interstitial, LaunchScreenOpener.Rewarded, LaunchScreenOpener.Finish, GameBootstrap.DemoScreen];
 
     public bool ShowHelp { get; private set; }
 
@@ -76,10 +97,12 @@ public sealed class HostOptions
         Usage: Vorbel.Desktop [options]
           --data-dir DIR       keep settings and progress in DIR (default: $XDG_DATA_HOME/vorbel or ~/.local/share/vorbel)
           --lang tr|en         play in Turkish or English
+          --ads house|none     show the game's own adverts, or behave as if no advert ever loads (kept for later runs)
           --screenshot FILE    save a PNG of the window after --frames frames, then exit
           --frames N           run N frames, then exit (default {DefaultScreenshotFrames} with --screenshot)
           --open SCREEN        start on a screen or dialog: {string.Join(", ", OpenScreens)}
                                ({GameBootstrap.DemoScreen} is the drawing test scene)
+          --theme N            own and choose theme N (0–28) for this run, as if bought and chosen
           --size WxH           open the window at this size (default 540x960)
           --autoplay N         let a scripted player play N levels through the pointer, then exit
           --stats              print the frame's CPU time (median, 99th percentile) and the memory in use at exit;
@@ -87,8 +110,14 @@ public sealed class HostOptions
           --seed N             seed every random source with N (default {DefaultSeed} with --screenshot, --frames and
                                --autoplay, which also step the clock by exactly 1/45 s a frame)
           --fast               with --frames or --autoplay: run the frames as fast as the machine allows
+          --notification ID    start as from the game's notification ID (2223-2232 daily puzzle, 1112-1118 next level)
+          vlpromo://...        a promotional link: its reward is granted once; with a game already running on the
+                               same data folder the link is handed to it and this start ends
+          --install-desktop-entry
+                               register Vorbel as the opener of vlpromo:// links for this user, then exit
           --export-sounds DIR  write every sound and music track as a WAV file into DIR, then exit (no window)
-          --verbose            also print the game's notes and debug lines
+          --verbose            also print the game's notes, debug lines and analytics events, and keep the
+                       notification trace (notifications/notifications.log in the data folder)
           --help               show this text
 
         Exit codes: 0 done, 1 stopped on an error, 2 bad command line or no display, 3 no window,
@@ -148,21 +177,30 @@ public sealed class HostOptions
                     if (Value(args, ref i, arg, "a folder") is { } dir && options.FullPath(arg, dir) is { } dataDir)
                     {
                         options.DataDir = dataDir;
+                        options.DataDirGiven = true;
                     }
                     break;
-                case "--lang":
-                    if (Value(args, ref i, arg, "tr or en") is { } lang)
+                case "--install-desktop-entry":
+                    options.InstallDesktopEntry = true;
+                    break;
+                case "--notification":
+                    if (Value(args, ref i, arg, "a notification id") is { } idText)
                     {
-                        var code = lang.Trim().ToLowerInvariant();
-                        if (code is "tr" or "en")
+                        if (int.TryParse(idText, NumberStyles.None, CultureInfo.InvariantCulture, out var id))
                         {
-                            options.Language = code;
+                            options.NotificationId = id;
                         }
                         else
                         {
-                            Log.Warning($"--lang {lang}: expected tr or en; the game picks its language itself.");
+                            Log.Warning($"--notification {idText}: expected a notification id; starting as usual.");
                         }
                     }
+                    break;
+                case "--lang":
+                    options.Language = OneOf(args, ref i, arg, "tr", "en", "the game picks its language itself") ?? options.Language;
+                    break;
+                case "--ads":
+                    options.Adverts = OneOf(args, ref i, arg, "house", "none", "keeping the stored choice") ?? options.Adverts;
                     break;
                 case "--screenshot":
                     if (Value(args, ref i, arg, "a file name") is { } file && options.FullPath(arg, file) is { } screenshot)
@@ -190,6 +228,20 @@ public sealed class HostOptions
                         options.OpenScreen = screen;
                     }
                     break;
+                case "--theme":
+                    if (Value(args, ref i, arg, "a theme number") is { } themeText)
+                    {
+                        if (int.TryParse(themeText, NumberStyles.None, CultureInfo.InvariantCulture, out var theme)
+                            && Meta.Themes.ThemeControllers.Exists(theme))
+                        {
+                            options.Theme = theme;
+                        }
+                        else
+                        {
+                            Log.Warning($"--theme {themeText}: expected a theme number from 0 to {Meta.Themes.ThemeControllers.Count - 1}; keeping the stored theme.");
+                        }
+                    }
+                    break;
                 case "--export-sounds":
                     if (Value(args, ref i, arg, "a folder") is { } soundsDir && options.FullPath(arg, soundsDir) is { } exportDir)
                     {
@@ -210,6 +262,9 @@ public sealed class HostOptions
                         }
                     }
                     break;
+                case var link when link.StartsWith("vlpromo:", StringComparison.OrdinalIgnoreCase):
+                    options.deepLinks.Add(link);
+                    break;
                 default:
                     Log.Warning($"Unknown option {arg}: ignored (see --help).");
                     break;
@@ -220,6 +275,22 @@ public sealed class HostOptions
             options.Frames = DefaultScreenshotFrames;
         }
         return options;
+    }
+
+    /// <summary>The flag's value when it is one of the two words (any case), else null with one line saying what happens instead.</summary>
+    private static string? OneOf(IReadOnlyList<string> args, ref int i, string flag, string first, string second, string fallback)
+    {
+        if (Value(args, ref i, flag, first + " or " + second) is not { } value)
+        {
+            return null;
+        }
+        var word = value.Trim().ToLowerInvariant();
+        if (word == first || word == second)
+        {
+            return word;
+        }
+        Log.Warning($"{flag} {value}: expected {first} or {second}; {fallback}.");
+        return null;
     }
 
     /// <summary>$XDG_DATA_HOME/vorbel when that is an absolute path, else ~/.local/share/vorbel.</summary>

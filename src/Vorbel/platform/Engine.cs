@@ -24,6 +24,9 @@ public sealed class Engine
         Files = services.Files ?? new MemoryFiles();
         Analytics = services.Analytics ?? new SilentAnalytics();
         Audio = services.Audio ?? new SilentAudio();
+        Adverts = services.Adverts;
+        EventLogs = services.EventLogs ?? new MemoryEventLogs();
+        Web = services.Web ?? new HttpWebRequests();
         Input = new Input(Viewport);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
@@ -58,8 +61,17 @@ public sealed class Engine
     /// <summary>Where custom analytics events go; the analytics front ends may install their back ends here.</summary>
     public IAnalyticsSink Analytics { get; set; }
 
+    /// <summary>The advert service given by the host or a test; null lets the game choose its own.</summary>
+    public IAdvertProvider? Adverts { get; set; }
+
+    /// <summary>Small HTTP downloads.</summary>
+    public IWebRequests Web { get; set; }
+
     /// <summary>The speakers and the vibrator; silent when the host has no audio device.</summary>
     public IAudioOutput Audio { get; }
+
+    /// <summary>The analytics back ends' logs and the notification trace.</summary>
+    public IEventLogs EventLogs { get; }
 
     public Input Input { get; }
 

@@ -24,7 +24,9 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="start">The wall clock's date and time at start.</param>
     /// <param name="seed">The random source's seed.</param>
     /// <param name="audio">Where sounds go; null plays none.</param>
-    public HeadlessHost(string? dataFolder = null, IResources? resources = null, DateTime? start = null, int seed = 1, IAudioOutput? audio = null)
+    /// <param name="web">The HTTP downloads; null makes real requests.</param>
+    public HeadlessHost(string? dataFolder = null, IResources? resources = null, DateTime? start = null, int seed = 1, IAudioOutput? audio = null,
+        IWebRequests? web = null)
     {
         WallClock = new ManualWallClock(start ?? DefaultStart);
         Device = new HeadlessDevice();
@@ -38,7 +40,9 @@ public sealed class HeadlessHost : IDisposable
             Device,
             Viewport,
             dataFolder is null ? null : new FolderFiles(dataFolder),
-            Audio: audio))
+            Audio: audio,
+            EventLogs: dataFolder is null ? null : new FolderEventLogs(dataFolder),
+            Web: web))
         {
             RethrowErrors = true,
         };

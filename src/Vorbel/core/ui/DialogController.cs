@@ -101,22 +101,22 @@ public sealed class DialogController : Singleton<DialogController>
     public void OpenLanguageChangerDialog() => Open(UiLayouts.LanguageChangerDialog);
 
     /// <summary>The reward dialog; its component takes <c>IDialogInit&lt;(List&lt;(RewardType, int)&gt;, RewardSource)&gt;</c>.</summary>
-    public void OpenRewardDialog(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
+    public Node? OpenRewardDialog(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
         Open(UiLayouts.RewardDialog, (rewards, source));
 
-    public void OpenRewardDialogSegmentB(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
+    public Node? OpenRewardDialogSegmentB(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
         Open(UiLayouts.RewardDialogSegmentB, (rewards, source));
 
-    public void OpenRewardDialogSegmentC(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
+    public Node? OpenRewardDialogSegmentC(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
         Open(UiLayouts.RewardDialogSegmentC, (rewards, source));
 
     /// <summary>The power-up instruction; its component takes <c>IDialogInit&lt;(Node, string, PowerUpType)&gt;</c>.</summary>
     public void OpenInstructorDialog(Node target, string message, PowerUpType type) =>
         Open(UiLayouts.InstructionDialog, (target, message, type));
 
-    /// <summary>The reward celebration; its component takes <c>IDialogInit&lt;Action&gt;</c>, called when it ends.</summary>
-    public void OpenRewardCelebrationDialog(Action onCelebrationEnded) =>
-        Open(UiLayouts.RewardCelebrationDialog, onCelebrationEnded);
+    /// <summary>The theme-unlock celebration; its component takes <c>IDialogInit&lt;IRewardCelebrationCallback&gt;</c>.</summary>
+    public void OpenRewardCelebrationDialog(Core.Interfaces.IRewardCelebrationCallback listener) =>
+        Open(UiLayouts.RewardCelebrationDialog, listener);
 
     /// <summary>The brain map; its component takes <c>IDialogInit&lt;(object listener, Node target)&gt;</c>.</summary>
     public void OpenNewBrainMapDialog(object listener, Node target) =>

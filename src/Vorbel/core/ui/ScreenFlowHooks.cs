@@ -23,7 +23,10 @@ public static class ScreenFlowHooks
     /// <summary>Tells the finish screen to get ready for the next game.</summary>
     public static Action? PrepareFinishForGame { get; set; }
 
-    internal static void Call(Action? hook, string what)
+    /// <summary>Shows the result of a finished daily puzzle.</summary>
+    public static Action? ShowDailyPuzzleResult { get; set; }
+
+    public static void Call(Action? hook, string what)
     {
         if (hook is null)
         {
@@ -48,6 +51,7 @@ public static class ScreenFlowHooks
         StopRainConfetti = null;
         IsRewardCelebrationShown = null;
         PrepareFinishForGame = null;
+        ShowDailyPuzzleResult = null;
         reported.Clear();
     }
 }

@@ -1,12 +1,14 @@
 using Core.Enums;
 using Core.Ui;
+using Services.Ads;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
 
 /// <summary>
-/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap") once the normal start has
-/// settled: the menu first (leaving a level the start may have opened), then the dialog over it. For pictures.
+/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "brainmap",
+/// "themestore", "interstitial", "rewarded", "finish") once the normal start has settled: the menu first (leaving a level
+/// the start may have opened), then the screen, dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
 {
@@ -14,9 +16,17 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string Settings = "settings";
     public const string ProgressMap = "progressmap";
     public const string Review = "review";
+    public const string ThemeStore = "themestore";
+    public const string BrainMap = "brainmap";
+    public const string Interstitial = "interstitial";
+    public const string Rewarded = "rewarded";
+    public const string Finish = "finish";
+
+    /// <summary>How long a picture of an advert waits for one to load before it shows what the player would get without.</summary>
+    private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, Interstitial, Rewarded, Finish];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -58,6 +68,75 @@ public sealed class LaunchScreenOpener : Behaviour
             case Review:
                 DialogController.Instance?.OpenReviewDialog();
                 break;
+            case ThemeStore:
+                screens.OpenThemeStoreCanvas();
+                break;
+            case BrainMap:
+                // Without a finish to hand over a brain, the map shows the ranks as they stand.
+                DialogController.Instance?.OpenNewBrainMapDialog(new object(), null!);
+                break;
+            case Finish:
+                foreach (var wait in FinishCurrentLevel())
+                {
+                    yield return wait;
+                }
+                break;
+            case Interstitial or Rewarded:
+                foreach (var wait in ShowAdvert(request == Rewarded))
+                {
+                    yield return wait;
+                }
+                break;
+        }
+    }
+
+    // The finish screen of the current level: the level starts and its words solve themselves one after another,
+    // as if traced, so the finish plays with whatever the level earns.
+    private static IEnumerable<object?> FinishCurrentLevel()
+    {
+        Core.Logic.GameManager.Instance?.LoadNextLevel(true);
+        yield return Wait.Until(() => Core.Logic.GameManager.Instance?.gameState == GameState.Playing
+            && GameSystem.UI.Board.GameBoardUI.Instance is { letterBoxList.Count: > 0 });
+        yield return Wait.Seconds(1.5f);
+        var board = GameSystem.UI.Board.GameBoardUI.Instance!;
+        var validator = board.Node.GetBehaviour<GameSystem.UI.Board.GameBoardWordValidator>();
+        while (validator is not null && !board.IsGameFinished())
+        {
+            yield return Wait.Until(() => Core.Logic.GameManager.Instance?.gameState == GameState.Playing || board.IsGameFinished());
+            if (board.availableWords.FirstOrDefault() is { } word)
+            {
+                validator.CheckSelectedList(word.letterBoxes.OfType<GameSystem.UI.LetterBox.LetterBoxUi>().ToList());
+            }
+            yield return Wait.Seconds(0.2f);
+        }
+    }
+
+    // The advert cards outside their policy, for pictures of them (the rewarded one grants nobody anything).
+    private static IEnumerable<object?> ShowAdvert(bool rewarded)
+    {
+        for (var waited = 0f; waited < AdvertWaitSeconds; waited += 0.1f)
+        {
+            if (AdsManager.Instance is { } ready && (rewarded ? ready.IsRewardedVideoLoaded() : ready.Provider.IsInterstitialReady()))
+            {
+                break;
+            }
+            yield return Wait.Seconds(0.1f);
+        }
+        if (AdsManager.Instance is not { } ads)
+        {
+            yield break;
+        }
+        if (rewarded)
+        {
+            ads.ShowRewardedVideo(RewardSource.AdCoinReward);
+        }
+        else if (ads.Provider.IsInterstitialReady())
+        {
+            ads.Provider.ShowInterstitial();
+        }
+        else
+        {
+            Log.Warning("--open interstitial: no interstitial loaded (adverts are off); nothing to show.");
         }
     }
 }

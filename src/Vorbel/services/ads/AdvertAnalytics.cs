@@ -1,0 +1,28 @@
+using Core.Enums;
+using Services.Analytics;
+
+namespace Services.Ads;
+
+/// <summary>The advert events, as the advert code names them; <see cref="LogManager"/> sends them to the analytics front ends.</summary>
+public static class AdvertAnalytics
+{
+    public const string InterstitialImpressionId = LogManager.InterstitialImpressionId;
+    public const string InterstitialShownId = LogManager.InterstitialShownId;
+    public const string AdViewInterstitialEvent = LogManager.AdViewInterstitialEvent;
+    public const string AdViewRewardedEvent = LogManager.AdViewRewardedEvent;
+
+    /// <summary>An interstitial starts.</summary>
+    public static void InterstitialAdImpression() => LogManager.InterstitialAdImpression();
+
+    /// <summary>The frame after an interstitial was closed.</summary>
+    public static void InterstitialAdShown(string source) => LogManager.InterstitialAdShown(source);
+
+    /// <summary>A rewarded advert starts ("click") or grants its reward ("finish"); both send the same id.</summary>
+    public static void RewardedAdImpression(RewardSource source, string action) => LogManager.RewardedAdImpression(source, action);
+
+    /// <summary>The reward source as the events spell it.</summary>
+    public static string SourceName(RewardSource source) => LogManager.GetRewardSourceString(source);
+
+    /// <summary>"adView:rewarded" and the source's suffix.</summary>
+    public static string RewardedId(RewardSource source) => LogManager.GetRewardedAdId(source);
+}
