@@ -215,6 +215,14 @@ public sealed class DesktopHost
         {
             engine.Input.PressBack();
         }
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            engine.Input.PressBackspace();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            engine.Input.PressEnter();
+        }
         for (var typed = Raylib.GetCharPressed(); typed > 0; typed = Raylib.GetCharPressed())
         {
             if (typed <= char.MaxValue)

@@ -47,6 +47,7 @@ public static class BoardLayouts
         board.AddBehaviour<FallingWordsLevelBoardGenerator>();
         board.AddBehaviour<GameBoardWordValidator>();
         board.AddBehaviour<GameBoardLetterBoxDetector>();
+        board.AddBehaviour<KeyboardTracer>();
         board.AddBehaviour<GameBoardUI>().SetDefaultBoardSize();
         Meta.Brain.BrainSystemProgressUi.Build(root);
         Core.Celebration.CelebrationLayouts.BuildOnPlayScreen(root);
