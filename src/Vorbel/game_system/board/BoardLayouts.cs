@@ -48,6 +48,7 @@ public static class BoardLayouts
         board.AddBehaviour<GameBoardWordValidator>();
         board.AddBehaviour<GameBoardLetterBoxDetector>();
         board.AddBehaviour<GameBoardUI>().SetDefaultBoardSize();
+        Footer.FooterLayout.Build(root, FooterHeight);
         return root;
     }
 }
