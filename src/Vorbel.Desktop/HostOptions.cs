@@ -59,7 +59,7 @@ public sealed class HostOptions
 
     /// <summary>The names --open takes.</summary>
     public static IReadOnlyList<string> OpenScreens { get; } =
-        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, GameBootstrap.DemoScreen];
+        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.Reward, GameBootstrap.DemoScreen];
 
     public bool ShowHelp { get; private set; }
 

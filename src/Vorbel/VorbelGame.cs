@@ -13,6 +13,7 @@ public static class VorbelGame
         engine.Scenes.Register(GameScene.Name, new SceneDefinition(GameScene.Build));
         MenuLayouts.Register(engine.Layouts, options.OpenScreen);
         GameSystem.UI.Board.BoardLayouts.Register(engine.Layouts);
+        Meta.Rewards.RewardLayouts.Register(engine.Layouts);
         if (options.Language is not null)
         {
             LanguageManager.ApplyLaunchLanguage(options.Language);

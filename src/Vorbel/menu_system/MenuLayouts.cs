@@ -22,5 +22,6 @@ public static class MenuLayouts
         layouts.Register(UiLayouts.CustomLevelSetterDialog, CustomLevelSetterUi.Build);
         layouts.Register(UiLayouts.ProgressMapDialog, ProgressMapLayout.Build);
         layouts.Register(UiLayouts.LevelTopicPreviewCanvas, LevelTopicPreviewUI.Build);
+        layouts.Register(UiLayouts.InstructionDialog, InstructionDialogUI.Build);
     }
 }

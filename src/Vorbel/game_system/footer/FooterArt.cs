@@ -104,7 +104,7 @@ public static class FooterArt
     public static IReadOnlyList<Shape> Bulb() =>
     [
         Shape.Ellipse(new Vector2(0.5f, 0.6f), new Vector2(0.27f, 0.27f), White),
-        Shape.Polygon([new Vector2(0.36f, 0.36f), new Vector2(0.64f, 0.36f), new Vector2(0.6f, 0.26f), new Vector2(0.4f, 0.26f)], White),
+        Shape.Polygon([new Vector2(0.4f, 0.26f), new Vector2(0.6f, 0.26f), new Vector2(0.64f, 0.36f), new Vector2(0.36f, 0.36f)], White),
         Shape.RoundedRect(new Vector2(0.39f, 0.16f), new Vector2(0.61f, 0.25f), 0.4f, White),
         Shape.RoundedRect(new Vector2(0.42f, 0.07f), new Vector2(0.58f, 0.15f), 0.5f, White),
         Shape.Line(new Vector2(0.45f, 0.205f), new Vector2(0.55f, 0.205f), 0.025f, Shade),

@@ -1,11 +1,12 @@
 using Core.Enums;
 using Core.Ui;
+using Core.Utils;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
 
 /// <summary>
-/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap") once the normal start has
+/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "reward") once the normal start has
 /// settled: the menu first (leaving a level the start may have opened), then the dialog over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
@@ -14,9 +15,10 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string Settings = "settings";
     public const string ProgressMap = "progressmap";
     public const string Review = "review";
+    public const string Reward = "reward";
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, Reward];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -57,6 +59,11 @@ public sealed class LaunchScreenOpener : Behaviour
                 break;
             case Review:
                 DialogController.Instance?.OpenReviewDialog();
+                break;
+            case Reward:
+                // A level-progress reward as the finish screen gives it: coins that an advert can multiply.
+                DialogController.Instance?.OpenRewardDialog(
+                    VLUtils.RewardsConverter(Constants.CoinRewardPerLoop, 1, -1, 1, -1), RewardSource.LevelProgressionReward);
                 break;
         }
     }
