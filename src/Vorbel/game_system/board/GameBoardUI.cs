@@ -55,8 +55,8 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     public static Action<GameBoardUI>? ShuffleBoard { get; set; }
 
     /// <summary>
-    /// The footer's reveal particle: from the button (world) to each box's position, running the box's action as
-    /// it arrives. Without a footer the boxes are tinted at once.
+    /// The footer's reveal particle: runs each box's action and flies from the button (world) to each box's
+    /// position. Without a footer the boxes are tinted without it.
     /// </summary>
     public static Action<Vector2, IReadOnlyList<Vector2>, IReadOnlyList<Action>>? RevealFlight { get; set; }
 

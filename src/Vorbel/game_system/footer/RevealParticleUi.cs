@@ -5,14 +5,15 @@ using Vorbel.Platform;
 namespace GameSystem.UI.Footer;
 
 /// <summary>
-/// The reveal's flight: a sparkle leaves the reveal button for each box of the revealed word and tints that box
-/// as it lands, so the player sees where the word is. Drawn on the letter-box layer above the board.
+/// The reveal's flight: a sparkle leaves the reveal button for each box of the revealed word, so the player sees
+/// where the word is. Every box's action runs at once; a box's tint waits half a second, which is the flight.
+/// Drawn on the letter-box layer above the board.
 /// </summary>
 public sealed class RevealParticleUi : Behaviour
 {
     public const int SortingOrder = 20;
+    /// <summary>Just under the half second a box waits before its tint fades in.</summary>
     public const float FlightSeconds = 0.45f;
-    public const float Stagger = 0.06f;
     public const float SparkleSize = 110f;
 
     /// <summary>The star picture, transparent and hidden until the flight starts.</summary>
@@ -35,8 +36,8 @@ public sealed class RevealParticleUi : Behaviour
     }
 
     /// <summary>
-    /// Starts at <paramref name="startPosition"/> (world) and sends one sparkle to each position, running the
-    /// action of the same index when it lands; the particle removes itself after the last one.
+    /// Runs every action, then sends one sparkle from <paramref name="startPosition"/> (world) to each position;
+    /// the particle removes itself after the last one lands.
     /// </summary>
     public void StartAnimation(Vector2 startPosition, IReadOnlyList<Vector2> positionList, IReadOnlyList<Action> actionList)
     {
@@ -53,16 +54,17 @@ public sealed class RevealParticleUi : Behaviour
         {
             starImage.SetActive(true);
             starImage.ImageFadeTo(1f, 0.1f);
-            starImage.ScaleTo(0.2f, FlightSeconds + Stagger * count).SetEase(Ease.InQuad);
+            starImage.ScaleTo(0.2f, FlightSeconds).SetEase(Ease.InQuad);
         }
         InFlight = count;
         for (var i = 0; i < count; i++)
         {
-            Fly(startPosition, positionList[i], actionList[i], i);
+            actionList[i]();
+            Fly(startPosition, positionList[i], i);
         }
     }
 
-    private void Fly(Vector2 start, Vector2 target, Action arrive, int index)
+    private void Fly(Vector2 start, Vector2 target, int index)
     {
         var sparkle = new Node("Sparkle", Node) { SizeDelta = new Vector2(SparkleSize) };
         sparkle.AddImage(FooterArt.Sparkle("RevealSparkle")).RaycastTarget = false;
@@ -75,13 +77,8 @@ public sealed class RevealParticleUi : Behaviour
             .Join(sparkle.ScaleTo(1.1f, FlightSeconds * 0.5f))
             .Join(sparkle.RotateTo(90f, FlightSeconds))
             .Append(sparkle.MoveTo(target, FlightSeconds * 0.5f, Ease.InSine))
-            .AppendCallback(() =>
-            {
-                arrive();
-                Landed();
-            })
+            .AppendCallback(Landed)
             .Append(sparkle.ScaleTo(0.01f, 0.15f))
-            .SetDelay(index * Stagger)
             .SetTarget(sparkle);
     }
 
