@@ -23,5 +23,6 @@ public static class GameBootstrap
     {
         Language = options.Language,
         OpenScreen = options.OpenScreen,
+        Adverts = options.Adverts,
     };
 }

@@ -24,6 +24,9 @@ public sealed class HostOptions
     /// <summary>Frames to run before saving the screenshot and exiting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
 
+    /// <summary>"house" or "none" when --ads chose the advert service for this and later runs; null keeps the stored one.</summary>
+    public string? Adverts { get; private set; }
+
     /// <summary>The screen or dialog to start on (--open), or null for the normal start.</summary>
     public string? OpenScreen { get; private set; }
 
@@ -59,7 +62,8 @@ public sealed class HostOptions
 
     /// <summary>The names --open takes.</summary>
     public static IReadOnlyList<string> OpenScreens { get; } =
-        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.Reward, GameBootstrap.DemoScreen];
+        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.Reward, LaunchScreenOpener.Interstitial,
+            LaunchScreenOpener.Rewarded, GameBootstrap.DemoScreen];
 
     public bool ShowHelp { get; private set; }
 
@@ -76,6 +80,7 @@ public sealed class HostOptions
         Usage: Vorbel.Desktop [options]
           --data-dir DIR       keep settings and progress in DIR (default: $XDG_DATA_HOME/vorbel or ~/.local/share/vorbel)
           --lang tr|en         play in Turkish or English
+          --ads house|none     show the game's own adverts, or behave as if no advert ever loads (kept for later runs)
           --screenshot FILE    save a PNG of the window after --frames frames, then exit
           --frames N           run N frames, then exit (default {DefaultScreenshotFrames} with --screenshot)
           --open SCREEN        start on a screen or dialog: {string.Join(", ", OpenScreens)}
@@ -161,6 +166,20 @@ public sealed class HostOptions
                         else
                         {
                             Log.Warning($"--lang {lang}: expected tr or en; the game picks its language itself.");
+                        }
+                    }
+                    break;
+                case "--ads":
+                    if (Value(args, ref i, arg, "house or none") is { } ads)
+                    {
+                        var choice = ads.Trim().ToLowerInvariant();
+                        if (choice is "house" or "none")
+                        {
+                            options.Adverts = choice;
+                        }
+                        else
+                        {
+                            Log.Warning($"--ads {ads}: expected house or none; keeping the stored choice.");
                         }
                     }
                     break;

@@ -6,6 +6,9 @@ public sealed record GameLaunchOptions
     /// <summary>"tr" or "en" to choose the language for this and later runs; null keeps the stored one.</summary>
     public string? Language { get; init; }
 
+    /// <summary>"house" or "none" to choose the advert service for this and later runs; null keeps the stored one.</summary>
+    public string? Adverts { get; init; }
+
     /// <summary>A screen or dialog to open at start (for pictures of it); null for the normal start.</summary>
     public string? OpenScreen { get; init; }
 }

@@ -4,6 +4,7 @@ using Core.Logic;
 using Core.Ui;
 using MenuSystem.Ui;
 using Meta.Themes;
+using Services.Ads;
 using Vorbel.Platform;
 
 namespace Vorbel;
@@ -26,6 +27,8 @@ public static class GameScene
         scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
         scene.CreateRoot(nameof(GameManager)).AddBehaviour<GameManager>();
         GameScreens.Create(scene);
+        // Above every screen, dialog and toast, as an advert network's own views are.
+        scene.Add(ScreenCanvas.Create(nameof(AdsManager), Canvas.LayerDialogs, AdsManager.CanvasOrder)).AddBehaviour<AdsManager>();
 
         Theme0Controller.Build(scene);
     }

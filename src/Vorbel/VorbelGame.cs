@@ -14,6 +14,10 @@ public static class VorbelGame
         MenuLayouts.Register(engine.Layouts, options.OpenScreen);
         GameSystem.UI.Board.BoardLayouts.Register(engine.Layouts);
         Meta.Rewards.RewardLayouts.Register(engine.Layouts);
+        if (options.Adverts is not null)
+        {
+            engine.Settings.SetString(Services.Ads.AdsManager.AdvertProviderKey, options.Adverts);
+        }
         if (options.Language is not null)
         {
             LanguageManager.ApplyLaunchLanguage(options.Language);

@@ -24,6 +24,8 @@ public sealed class Engine
         Files = services.Files ?? new MemoryFiles();
         Analytics = services.Analytics ?? new SilentAnalytics();
         Audio = services.Audio ?? new SilentAudio();
+        Adverts = services.Adverts;
+        Web = services.Web ?? new HttpWebRequests();
         Input = new Input(Viewport);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
@@ -57,6 +59,12 @@ public sealed class Engine
 
     /// <summary>Where custom analytics events go; the analytics front ends may install their back ends here.</summary>
     public IAnalyticsSink Analytics { get; set; }
+
+    /// <summary>The advert service given by the host or a test; null lets the game choose its own.</summary>
+    public IAdvertProvider? Adverts { get; set; }
+
+    /// <summary>Small HTTP downloads.</summary>
+    public IWebRequests Web { get; set; }
 
     /// <summary>The speakers and the vibrator; silent when the host has no audio device.</summary>
     public IAudioOutput Audio { get; }

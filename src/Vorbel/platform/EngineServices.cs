@@ -3,7 +3,7 @@ namespace Vorbel.Platform;
 /// <summary>
 /// The services a host hands to the engine. <paramref name="Files"/> (the private data folder) and
 /// <paramref name="Analytics"/> are optional: in memory and silent when not given; so is <paramref name="Audio"/>
-/// (no sound at all).
+/// (no sound at all); so are <paramref name="Adverts"/> (the game picks its own) and <paramref name="Web"/> (real HTTP).
 /// </summary>
 public sealed record EngineServices(
     IStoredSettings Settings,
@@ -14,4 +14,6 @@ public sealed record EngineServices(
     Viewport Viewport,
     IPersistentFiles? Files = null,
     IAnalyticsSink? Analytics = null,
-    IAudioOutput? Audio = null);
+    IAudioOutput? Audio = null,
+    IAdvertProvider? Adverts = null,
+    IWebRequests? Web = null);

@@ -7,4 +7,7 @@ public interface ITaskProgress
     void LevelPassed(int levelId);
 
     void ThemeUnlocked(int themeId);
+
+    /// <summary>A rewarded advert was watched to its reward.</summary>
+    void RewardedAdWatched();
 }

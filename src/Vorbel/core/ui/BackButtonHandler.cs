@@ -2,6 +2,7 @@ using Core.Audio;
 using Core.Enums;
 using Core.Localization;
 using Core.Logic;
+using Services.Ads;
 using Vorbel.Platform;
 
 namespace Core.Ui;
@@ -33,7 +34,8 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
     public void BackButtonTapped()
     {
         var screens = CanvasManager.Instance;
-        if (screens is null)
+        // An advert covering the screen takes the back key itself.
+        if (screens is null || AdsManager.Instance?.IsAdvertOnScreen == true)
         {
             return;
         }

@@ -31,7 +31,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
     /// <summary>True while a screen change runs.</summary>
     public bool isAnimating;
 
-    /// <summary>The parent of every screen (a 1080 × 1920 canvas root).</summary>
+    /// <summary>The parent of every screen: the canvas root's safe area (the root itself when it has none).</summary>
     public Node baseTransform = null!;
 
     public CanvasAnimator headerCanvasAnimator = null!;
@@ -62,7 +62,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
 
     protected override void OnAwake()
     {
-        baseTransform = Node;
+        baseTransform = Node.Find(SafeAreaHandler.SafeAreaChildName) ?? Node;
         headerCanvasAnimator = CreatePermanentScreen("HeaderCanvas", HeaderSortingOrder);
         menuCanvasAnimator = CreatePermanentScreen("MenuCanvas", ScreenSortingOrder);
         gameCanvasAnimator = CreatePermanentScreen("GameCanvas", ScreenSortingOrder);
@@ -427,7 +427,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
 
     private CanvasAnimator CreatePermanentScreen(string name, int order)
     {
-        var root = new Node(name, Node);
+        var root = new Node(name, baseTransform);
         root.Stretch();
         var canvas = root.AddCanvas();
         canvas.OverrideSorting = true;

@@ -4,7 +4,7 @@ namespace Core.Ui;
 
 /// <summary>
 /// The screen and dialog roots of the game scene: the screens' canvas with <see cref="CanvasManager"/> (which
-/// makes the header, menu and play screens under it), the dialog layer with <see cref="DialogController"/>, and
+/// makes the header, menu and play screens inside its safe area), the dialog layer with <see cref="DialogController"/>, and
 /// the toasts' canvas above both.
 /// </summary>
 public static class GameScreens
@@ -19,7 +19,11 @@ public static class GameScreens
 
     public static void Create(Scene scene)
     {
-        scene.Add(ScreenCanvas.Create(ScreensName)).AddBehaviour<CanvasManager>();
+        var screens = scene.Add(ScreenCanvas.Create(ScreensName));
+        // Every screen lives inside the safe area, so nothing sits under the banner at the bottom.
+        ScreenCanvas.Fill(screens, SafeAreaHandler.SafeAreaChildName);
+        screens.AddBehaviour<SafeAreaHandler>();
+        screens.AddBehaviour<CanvasManager>();
         var dialogs = scene.Add(ScreenCanvas.Create(DialogCanvasName, Canvas.LayerDialogs, DialogLayerOrder))
             .AddBehaviour<DialogController>();
         dialogs.ToastParent = scene.Add(ScreenCanvas.Create(ToastCanvasName, Canvas.LayerDialogs, ToastOrder));

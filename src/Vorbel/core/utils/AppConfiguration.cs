@@ -38,6 +38,9 @@ public sealed partial class AppConfiguration
     /// <summary>The store page address without the package id, which the review dialog appends.</summary>
     public const string StorePageUrlPrefix = nameof(StorePageUrlPrefix);
 
+    /// <summary>The asset server of the configuration bundle (http or https, ending in "/"); empty keeps the game offline.</summary>
+    public const string ConfigBundleBaseUrl = nameof(ConfigBundleBaseUrl);
+
     /// <summary>Level numbers whose completion has its own attribution token.</summary>
     public static readonly IReadOnlyList<int> AttributionLevelMilestones =
         [20, 50, 100, 150, 200, 250, 300, 350, 400, 450, 500, 550, 600];
@@ -193,6 +196,7 @@ public sealed partial class AppConfiguration
             [SaveInitVector] = ("Tq7@wZp2&Lx5%Nc8", InitVectorShape()),
             [PrivacyPolicyUrl] = ("https://tamsor.com/vorbel/privacy_policy.html", UrlShape()),
             [StorePageUrlPrefix] = ("market://details?id=", UrlShape()),
+            [ConfigBundleBaseUrl] = ("", ServerShape()),
         };
         foreach (var level in AttributionLevelMilestones)
         {
@@ -215,6 +219,9 @@ public sealed partial class AppConfiguration
 
     [GeneratedRegex("^[\\x20-\\x7E]{16}$")]
     private static partial Regex InitVectorShape();
+
+    [GeneratedRegex("^$|^https?://[\\x21-\\x7E]+$")]
+    private static partial Regex ServerShape();
 
     [GeneratedRegex("^(https?|market)://[\\x21-\\x7E]+$")]
     private static partial Regex UrlShape();

@@ -1,6 +1,7 @@
 using Core.Enums;
 using Core.Ui;
 using Core.Utils;
+using Services.Ads;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
@@ -16,9 +17,14 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string ProgressMap = "progressmap";
     public const string Review = "review";
     public const string Reward = "reward";
+    public const string Interstitial = "interstitial";
+    public const string Rewarded = "rewarded";
+
+    /// <summary>How long a picture of an advert waits for one to load before it shows what the player would get without.</summary>
+    private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, Reward];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, Reward, Interstitial, Rewarded];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -62,9 +68,56 @@ public sealed class LaunchScreenOpener : Behaviour
                 break;
             case Reward:
                 // A level-progress reward as the finish screen gives it: coins that an advert can multiply.
+                foreach (var wait in WaitForAdvert(rewarded: true))
+                {
+                    yield return wait;
+                }
                 DialogController.Instance?.OpenRewardDialog(
                     VLUtils.RewardsConverter(Constants.CoinRewardPerLoop, 1, -1, 1, -1), RewardSource.LevelProgressionReward);
                 break;
+            case Interstitial or Rewarded:
+                foreach (var wait in ShowAdvert(request == Rewarded))
+                {
+                    yield return wait;
+                }
+                break;
+        }
+    }
+
+    // The advert cards outside their policy, for pictures of them (the rewarded one grants nobody anything).
+    private static IEnumerable<object?> ShowAdvert(bool rewarded)
+    {
+        foreach (var wait in WaitForAdvert(rewarded))
+        {
+            yield return wait;
+        }
+        if (AdsManager.Instance is not { } ads)
+        {
+            yield break;
+        }
+        if (rewarded)
+        {
+            ads.ShowRewardedVideo(RewardSource.AdCoinReward);
+        }
+        else if (ads.Provider.IsInterstitialReady())
+        {
+            ads.Provider.ShowInterstitial();
+        }
+        else
+        {
+            Log.Warning("--open interstitial: no interstitial loaded (adverts are off); nothing to show.");
+        }
+    }
+
+    private static IEnumerable<object?> WaitForAdvert(bool rewarded)
+    {
+        for (var waited = 0f; waited < AdvertWaitSeconds; waited += 0.1f)
+        {
+            if (AdsManager.Instance is { } ready && (rewarded ? ready.IsRewardedVideoLoaded() : ready.Provider.IsInterstitialReady()))
+            {
+                yield break;
+            }
+            yield return Wait.Seconds(0.1f);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Enums;
 using Core.Localization;
+using Services.Ads;
 using Services.Analytics;
 using Vorbel.Platform;
 
@@ -18,6 +19,7 @@ public static class SplashScene
     {
         scene.CreateRoot(nameof(LanguageManager)).AddBehaviour<LanguageManager>();
         scene.CreateRoot(nameof(AnalyticsServiceManager)).AddBehaviour<AnalyticsServiceManager>();
+        scene.CreateRoot(nameof(ConfigBundleHandler)).AddBehaviour<ConfigBundleHandler>();
 
         var canvas = scene.Add(ScreenCanvas.Create("SplashCanvas"));
         var background = ScreenCanvas.Fill(canvas, "Background");

@@ -1,0 +1,22 @@
+using Core.Enums;
+using Vorbel.Platform;
+
+namespace Services.Ads;
+
+/// <summary>One of the game's own adverts: a feature of the game, in both languages, with its icon and colour.</summary>
+public sealed record HouseAdvertCreative(
+    string bannerTr,
+    string bannerEn,
+    string headlineTr,
+    string headlineEn,
+    string bodyTr,
+    string bodyEn,
+    Func<IReadOnlyList<Shape>> icon,
+    Color color)
+{
+    public string Banner(GameLanguage language) => language == GameLanguage.Turkish ? bannerTr : bannerEn;
+
+    public string Headline(GameLanguage language) => language == GameLanguage.Turkish ? headlineTr : headlineEn;
+
+    public string Body(GameLanguage language) => language == GameLanguage.Turkish ? bodyTr : bodyEn;
+}

@@ -1,0 +1,326 @@
+using System.Numerics;
+using Core.Localization;
+using Core.Ui;
+using MenuSystem.Ui;
+using Vorbel.Platform;
+
+namespace Services.Ads;
+
+/// <summary>
+/// The advert service of the desktop game: adverts for the game's own features, drawn by the game. The banner is a
+/// strip inside the screen's reserved bottom margin; an interstitial is a full-screen card the player closes after
+/// a 3 s countdown; a rewarded advert is a card whose reward comes when its 5 s countdown runs out (closing it
+/// earlier earns nothing). Without <see cref="Fill"/> every load fails as "no fill", as a network without adverts would.
+/// </summary>
+/// <remarks>Lives on the advert canvas. Loads take a moment, as real ones do, so the waiting paths are seen too.</remarks>
+public sealed class HouseAdverts : Behaviour, IAdvertProvider
+{
+    public const float LoadSeconds = 0.5f;
+    public const float InterstitialCountdownSeconds = 3f;
+    public const float RewardedCountdownSeconds = 5f;
+    public const float BannerRotationSeconds = 20f;
+
+    public const string BannerName = "HouseBanner";
+    public const string InterstitialName = "HouseInterstitial";
+    public const string RewardedName = "HouseRewarded";
+    public const string CloseButtonName = "AdCloseButton";
+    public const string CountdownName = "AdCountdown";
+    public const string RewardBarName = "AdRewardBar";
+    public const string RewardLabelName = "AdRewardLabel";
+
+    private enum Kind
+    {
+        Interstitial,
+        Rewarded,
+    }
+
+    private bool interstitialLoading;
+    private bool interstitialReady;
+    private bool rewardedLoading;
+    private bool rewardedReady;
+    private int nextCreative;
+
+    private Node? banner;
+    private bool bannerWanted;
+    private float bannerShownFor;
+
+    private Node? card;
+    private Kind cardKind;
+    private float cardTime;
+    private bool rewardGranted;
+    private int closedOnFrame = -1;
+
+    public event Action? Initialized;
+    public event Action? BannerLoaded;
+    public event Action<string>? BannerLoadFailed;
+    public event Action? BannerClicked;
+    public event Action? InterstitialLoaded;
+    public event Action<string>? InterstitialLoadFailed;
+    public event Action<string>? InterstitialDisplayFailed;
+    public event Action? InterstitialHidden;
+    public event Action? RewardedLoaded;
+    public event Action<string>? RewardedLoadFailed;
+    public event Action<string>? RewardedDisplayFailed;
+    public event Action? RewardedDisplayed;
+    // The house cards link to no advertiser, so nothing on them is an advert click.
+    public event Action? RewardedClicked
+    {
+        add { }
+        remove { }
+    }
+    public event Action? RewardedHidden;
+    public event Action? RewardReceived;
+
+    /// <summary>Whether loads find an advert (house adverts) or never do ("none").</summary>
+    public bool Fill { get; set; } = true;
+
+    /// <summary>An interstitial or rewarded card covers the screen.</summary>
+    public bool IsCardOpen => card is not null;
+
+    /// <summary>A card covers the screen, or was closed this frame (so the key or tap that closed it goes no further).</summary>
+    public bool CoversScreen => card is not null || closedOnFrame == Engine.Clock.FrameCount;
+
+    /// <summary>The card may be closed now: an interstitial after its countdown, a rewarded card at any time.</summary>
+    public bool CanClose => card is not null && (cardKind == Kind.Rewarded || cardTime >= InterstitialCountdownSeconds);
+
+    public void Initialize(string sdkKey, string userId) => StartRoutine(AfterLoad(() => Initialized?.Invoke()));
+
+    public void CreateBanner(string adUnitId) => StartRoutine(AfterLoad(() =>
+    {
+        if (!Fill)
+        {
+            BannerLoadFailed?.Invoke("no fill");
+            return;
+        }
+        banner ??= BuildBanner();
+        banner.SetActive(bannerWanted);
+        BannerLoaded?.Invoke();
+    }));
+
+    public void ShowBanner()
+    {
+        bannerWanted = true;
+        banner?.SetActive(true);
+    }
+
+    public void HideBanner()
+    {
+        bannerWanted = false;
+        banner?.SetActive(false);
+    }
+
+    public void LoadInterstitial(string adUnitId)
+    {
+        if (interstitialLoading || interstitialReady)
+        {
+            return;
+        }
+        interstitialLoading = true;
+        StartRoutine(AfterLoad(() =>
+        {
+            interstitialLoading = false;
+            interstitialReady = Fill;
+            if (Fill)
+            {
+                InterstitialLoaded?.Invoke();
+            }
+            else
+            {
+                InterstitialLoadFailed?.Invoke("no fill");
+            }
+        }));
+    }
+
+    public bool IsInterstitialReady() => interstitialReady;
+
+    public void ShowInterstitial()
+    {
+        if (!interstitialReady || card is not null)
+        {
+            InterstitialDisplayFailed?.Invoke(card is null ? "nothing loaded" : "another advert is on screen");
+            return;
+        }
+        interstitialReady = false;
+        OpenCard(Kind.Interstitial);
+    }
+
+    public void LoadRewarded(string adUnitId)
+    {
+        if (rewardedLoading || rewardedReady)
+        {
+            return;
+        }
+        rewardedLoading = true;
+        StartRoutine(AfterLoad(() =>
+        {
+            rewardedLoading = false;
+            rewardedReady = Fill;
+            if (Fill)
+            {
+                RewardedLoaded?.Invoke();
+            }
+            else
+            {
+                RewardedLoadFailed?.Invoke("no fill");
+            }
+        }));
+    }
+
+    public bool IsRewardedReady() => rewardedReady;
+
+    public void ShowRewarded()
+    {
+        if (!rewardedReady || card is not null)
+        {
+            RewardedDisplayFailed?.Invoke(card is null ? "nothing loaded" : "another advert is on screen");
+            return;
+        }
+        rewardedReady = false;
+        OpenCard(Kind.Rewarded);
+        RewardedDisplayed?.Invoke();
+    }
+
+    /// <summary>The player's close: ignored while an interstitial still counts down.</summary>
+    public void Close()
+    {
+        if (!CanClose)
+        {
+            return;
+        }
+        var kind = cardKind;
+        Node.Destroy(card!);
+        card = null;
+        closedOnFrame = Engine.Clock.FrameCount;
+        UiSounds.Click();
+        if (kind == Kind.Interstitial)
+        {
+            InterstitialHidden?.Invoke();
+        }
+        else
+        {
+            RewardedHidden?.Invoke();
+        }
+    }
+
+    protected internal override void Update()
+    {
+        var delta = Engine.Clock.UnscaledDeltaTime;
+        if (banner is { ActiveSelf: true })
+        {
+            bannerShownFor += delta;
+            if (bannerShownFor >= BannerRotationSeconds)
+            {
+                bannerShownFor = 0f;
+                Node.Destroy(banner);
+                banner = BuildBanner();
+            }
+        }
+        if (card is null)
+        {
+            return;
+        }
+        cardTime += delta;
+        if (cardKind == Kind.Interstitial)
+        {
+            ShowInterstitialCountdown();
+        }
+        else
+        {
+            ShowRewardProgress();
+        }
+        // The back key belongs to the advert while it covers the screen.
+        if (Engine.Input.BackPressed)
+        {
+            Close();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (card is not null)
+        {
+            Node.Destroy(card);
+            card = null;
+        }
+    }
+
+    private IEnumerator<object?> AfterLoad(Action done)
+    {
+        yield return Wait.RealSeconds(LoadSeconds);
+        done();
+    }
+
+    private HouseAdvertCreative TakeCreative()
+    {
+        var creative = HouseAdvertCreatives.All[nextCreative % HouseAdvertCreatives.All.Count];
+        nextCreative++;
+        return creative;
+    }
+
+    private void OpenCard(Kind kind)
+    {
+        cardKind = kind;
+        cardTime = 0f;
+        rewardGranted = false;
+        card = HouseAdvertArt.Card(Node, kind == Kind.Interstitial ? InterstitialName : RewardedName, TakeCreative(),
+            LanguageManager.GetLanguage(), kind == Kind.Rewarded, Close);
+        card.SetAsLastSibling();
+        if (kind == Kind.Interstitial)
+        {
+            ShowInterstitialCountdown();
+        }
+        else
+        {
+            ShowRewardProgress();
+        }
+    }
+
+    private void ShowInterstitialCountdown()
+    {
+        var left = (int)MathF.Ceiling(InterstitialCountdownSeconds - cardTime);
+        var countdown = card!.FindDeep(CountdownName);
+        var close = card.FindDeep(CloseButtonName);
+        countdown?.SetActive(left > 0);
+        close?.SetActive(left <= 0);
+        if (countdown?.Find("Text")?.Text is { } text)
+        {
+            text.Value = Math.Max(left, 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowRewardProgress()
+    {
+        var language = LanguageManager.GetLanguage();
+        var progress = Math.Clamp(cardTime / RewardedCountdownSeconds, 0f, 1f);
+        if (card!.FindDeep(RewardBarName)?.Find("Fill") is { Image: { } fill })
+        {
+            fill.FillAmount = progress;
+        }
+        if (!rewardGranted && progress >= 1f)
+        {
+            rewardGranted = true;
+            if (card.FindDeep(RewardBarName)?.Find("Fill") is { Image: { } done })
+            {
+                done.Color = UiIcons.CoinFace;
+            }
+            card.FindDeep(HouseAdvertArt.WarningName)?.SetActive(false);
+            RewardReceived?.Invoke();
+        }
+        if (card.FindDeep(RewardLabelName)?.Text is { } label)
+        {
+            label.Value = rewardGranted
+                ? HouseAdvertCreatives.RewardEarned(language)
+                : HouseAdvertCreatives.RewardIn(language, (int)MathF.Ceiling(RewardedCountdownSeconds - cardTime));
+        }
+    }
+
+    private Node BuildBanner()
+    {
+        var marginUnits = PixelDpConverter.ConvertDpToPixels(SafeAreaHandler.BannerMarginDp) / Engine.Viewport.PixelsPerCanvasUnit;
+        var node = HouseAdvertArt.Banner(Node, BannerName, TakeCreative(), LanguageManager.GetLanguage(), marginUnits,
+            () => BannerClicked?.Invoke());
+        // Cards stay above the banner.
+        node.SetAsFirstSibling();
+        return node;
+    }
+}
