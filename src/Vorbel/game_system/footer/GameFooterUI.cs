@@ -130,6 +130,7 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
             isRewardedVideoFinished = false;
             DialogController.Instance?.OpenRewardDialog(
                 VLUtils.RewardsConverter(Constants.CoinRewardForRewardedAd, -1, -1, -1, -1), RewardSource.AdCoinReward);
+            ads?.SetLastTimeInterstitialShown();
         }
         if (dictionaryRewardDialog is { IsDestroyed: true })
         {

@@ -372,6 +372,7 @@ public sealed class RewardDialogUI : Behaviour, IDialogInit<(List<(RewardType re
             {
                 rewardCoins *= rewardedMultiplier;
                 isRewarded = true;
+                ads?.SetLastTimeInterstitialShown();
             }
         }
         if (isRewardedAdClosed)
