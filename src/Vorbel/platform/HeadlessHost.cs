@@ -23,7 +23,10 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="resources">The resources; null reads <c>resources/</c> beside the binaries.</param>
     /// <param name="start">The wall clock's date and time at start.</param>
     /// <param name="seed">The random source's seed.</param>
-    public HeadlessHost(string? dataFolder = null, IResources? resources = null, DateTime? start = null, int seed = 1)
+    /// <param name="audio">Where sounds go (a recording in tests); null plays none.</param>
+    /// <param name="analytics">Where analytics events go (a recording in tests); null sends none.</param>
+    public HeadlessHost(string? dataFolder = null, IResources? resources = null, DateTime? start = null, int seed = 1,
+        IAudioOutput? audio = null, IAnalyticsSink? analytics = null)
     {
         WallClock = new ManualWallClock(start ?? DefaultStart);
         Device = new HeadlessDevice();
@@ -36,7 +39,9 @@ public sealed class HeadlessHost : IDisposable
             new SeededRandom(seed),
             Device,
             Viewport,
-            dataFolder is null ? null : new FolderFiles(dataFolder)))
+            dataFolder is null ? null : new FolderFiles(dataFolder),
+            analytics,
+            audio))
         {
             RethrowErrors = true,
         };

@@ -1,17 +1,23 @@
 using System.Numerics;
+using Core.Data;
 using Core.Enums;
 using Core.Logic;
 using Core.Models;
 using Core.Ui;
+using GameSystem.UI.Footer;
 using GameSystem.UI.LetterBox;
+using MenuSystem.Ui;
+using Meta.Rewards;
+using Services.Ads;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.Board;
 
 /// <summary>
 /// A player that plays the real game through one pointer, a frame at a time: it traces traceable words by moving
-/// through the boxes' centres at a person's pace, now and then traces a word backwards, closes dialogs that get in the
-/// way, taps the menu's play button and leaves a finished level with the back key. Hosts call <see cref="Update"/>
+/// through the boxes' centres at a person's pace, now and then traces a word backwards, takes a hint or a reveal now
+/// and then, watches a rewarded advert when one is offered, claims rewards (sometimes doubled by an advert), closes
+/// other dialogs and adverts, taps the menu's play button and leaves a finished level with the back key. Hosts call <see cref="Update"/>
 /// once a frame and feed <see cref="IsDown"/> and <see cref="WorldPosition"/> to the engine's input.
 /// </summary>
 public sealed class ScriptedPlayer
@@ -57,6 +63,25 @@ public sealed class ScriptedPlayer
     /// <summary>Traces made backwards on purpose.</summary>
     public int WrongTraces { get; private set; }
 
+    /// <summary>The chance, before each trace, of tapping the hint button (and half of it for reveal or shuffle).</summary>
+    public float PowerUpChance { get; set; } = 0.12f;
+
+    /// <summary>The chance of watching the footer's advert before a trace while coins are low.</summary>
+    public float AdvertChance { get; set; } = 0.25f;
+
+    /// <summary>Footer buttons tapped, by the power-up's name ("Hint", "Reveal", "Shuffle", "Rewarded").</summary>
+    public Dictionary<string, int> FooterTaps { get; } = [];
+
+    /// <summary>Reward dialogs claimed, and how many of them were first doubled by an advert.</summary>
+    public int RewardsClaimed { get; private set; }
+
+    public int RewardsDoubled { get; private set; }
+
+    /// <summary>Adverts closed (interstitials and rewarded cards).</summary>
+    public int AdvertsClosed { get; private set; }
+
+    private Node? doubledDialog;
+
     /// <summary>Decides the pointer for the frame about to be stepped.</summary>
     public void Update(float deltaSeconds)
     {
@@ -77,9 +102,17 @@ public sealed class ScriptedPlayer
                 yield return 0;
                 continue;
             }
+            if (AdsManager.Instance is { IsAdvertOnScreen: true })
+            {
+                foreach (var step in CloseAdvert())
+                {
+                    yield return step;
+                }
+                continue;
+            }
             if (DialogController.Instance is { } dialogs && dialogs.IsDialogOpen())
             {
-                foreach (var step in CloseDialog(dialogs))
+                foreach (var step in HandleDialog(dialogs))
                 {
                     yield return step;
                 }
@@ -118,6 +151,14 @@ public sealed class ScriptedPlayer
                 {
                     grownIn = game.currentLevel;
                     foreach (var step in Pause(BoxesGrowInSeconds))
+                    {
+                        yield return step;
+                    }
+                    continue;
+                }
+                if (FooterChoice() is { } button)
+                {
+                    foreach (var step in TapFooter(button))
                     {
                         yield return step;
                     }
@@ -207,6 +248,131 @@ public sealed class ScriptedPlayer
         yield return 0;
         IsDown = false;
         yield return 0;
+    }
+
+    /// <summary>Now and then a footer button a person would reach for: a hint, a reveal or shuffle, the advert when coins run low.</summary>
+    private Node? FooterChoice()
+    {
+        if (GameFooterUI.Instance is not { } footer || DataManager.Instance is not { } data)
+        {
+            return null;
+        }
+        var roll = random.NextDouble();
+        if (roll < PowerUpChance && footer.hintButton is { ActiveInHierarchy: true } hint)
+        {
+            return hint;
+        }
+        var power = footer.revealButton is { ActiveInHierarchy: true } ? footer.revealButton : footer.shuffleButton;
+        if (roll < PowerUpChance * 1.5 && power is { ActiveInHierarchy: true })
+        {
+            return power;
+        }
+        if (data.GetCoins() < 300 && random.NextDouble() < AdvertChance * 0.2
+            && footer.rewardedButton is { ActiveInHierarchy: true } rewarded && AdsManager.Instance?.IsRewardedVideoLoaded() == true)
+        {
+            return rewarded;
+        }
+        return null;
+    }
+
+    private IEnumerable<int> TapFooter(Node button)
+    {
+        var name = button.Name.Replace("Button", "", StringComparison.Ordinal);
+        FooterTaps[name] = FooterTaps.GetValueOrDefault(name) + 1;
+        foreach (var step in Tap(Finger.CentreOf(button)).Concat(Pause(1f)))
+        {
+            yield return step;
+        }
+        // A hint that completes a word solves it: wait for the board as after a trace.
+        for (var waited = 0f; GameManager.Instance?.gameState == GameState.Animating && waited < 10f; waited += delta)
+        {
+            yield return 0;
+        }
+    }
+
+    /// <summary>Interstitials are closed once they can be; rewarded adverts are watched to the end, then closed.</summary>
+    private IEnumerable<int> CloseAdvert()
+    {
+        var wait = HouseAdverts.RewardedCountdownSeconds + 0.5f;
+        foreach (var step in Pause(wait))
+        {
+            yield return step;
+        }
+        if (FindActive(HouseAdverts.CloseButtonName) is { } close)
+        {
+            foreach (var step in Tap(Finger.CentreOf(close)).Concat(Pause(0.5f)))
+            {
+                yield return step;
+            }
+            AdvertsClosed++;
+        }
+        else if (AdsManager.Instance?.Provider is HouseAdverts house)
+        {
+            house.Close();
+            AdvertsClosed++;
+        }
+    }
+
+    private IEnumerable<int> HandleDialog(DialogController dialogs)
+    {
+        var dialog = dialogs.CurrentDialog;
+        if (dialog?.GetBehaviourInChildren<RewardDialogUI>() is { } reward)
+        {
+            return ClaimReward(dialog, reward);
+        }
+        var known = dialog?.GetBehaviourInChildren<InstructionDialogUI>() is not null
+            || dialog?.GetBehaviourInChildren<RewardDialogUiSegmentB>() is not null
+            || dialog?.GetBehaviourInChildren<RewardDialogUiSegmentC>() is not null;
+        foreach (var name in known ? new[] { "X2Button", "GetRewardButton", "ContinueButton", "DoneButton" } : [])
+        {
+            if (dialog?.FindDeep(name) is { ActiveInHierarchy: true } button
+                && (name != "X2Button" || (random.NextDouble() < 0.5 && !ReferenceEquals(doubledDialog, dialog))))
+            {
+                if (name == "X2Button")
+                {
+                    doubledDialog = dialog;
+                    RewardsDoubled++;
+                }
+                else if (name != "DoneButton")
+                {
+                    RewardsClaimed++;
+                }
+                return Tap(Finger.CentreOf(button)).Concat(Pause(1f));
+            }
+        }
+        return CloseDialog(dialogs);
+    }
+
+    /// <summary>Half the time the coins are doubled by an advert first; then the claim button, once it has faded in.</summary>
+    private IEnumerable<int> ClaimReward(Node dialog, RewardDialogUI reward)
+    {
+        var doubleClaim = reward.doubleClaimButtonRectTransform;
+        if (doubleClaim is { ActiveInHierarchy: true } && !reward.isRewarded && !ReferenceEquals(doubledDialog, dialog)
+            && random.NextDouble() < 0.5)
+        {
+            doubledDialog = dialog;
+            RewardsDoubled++;
+            foreach (var step in Tap(Finger.CentreOf(doubleClaim)).Concat(Pause(1f)))
+            {
+                yield return step;
+            }
+            yield break;
+        }
+        if (reward.claimButtonRectTransform is { ActiveInHierarchy: true } claim && claim.Group is not { Alpha: < 0.99f }
+            && claim.Button is { Interactable: true })
+        {
+            RewardsClaimed++;
+            foreach (var step in Tap(Finger.CentreOf(claim)).Concat(Pause(1.5f)))
+            {
+                yield return step;
+            }
+            yield break;
+        }
+        // The claim button comes in after the double-claim button's entrance.
+        foreach (var step in Pause(0.25f))
+        {
+            yield return step;
+        }
     }
 
     private IEnumerable<int> CloseDialog(DialogController dialogs)
