@@ -31,9 +31,10 @@ public sealed class CoinsReceivedAnimator : Behaviour
 
     protected override void Awake()
     {
-        if (coinsTransform is not null)
+        // The counter is the coin pill the coin picture sits on.
+        if ((coinsTransform?.Parent ?? coinsTransform) is { } counter)
         {
-            iconSide = 1.25f * coinsTransform.Size.Y;
+            iconSide = 1.25f * counter.Size.Y;
         }
     }
 

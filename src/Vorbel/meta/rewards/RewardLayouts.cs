@@ -12,7 +12,7 @@ public static class RewardLayouts
 {
     private static readonly Vector2 PanelSize = new(920f, 980f);
     private static readonly Vector2 ItemSize = new(190f, 250f);
-    private static readonly Vector2 ButtonSize = new(330f, 130f);
+    private static readonly Vector2 ButtonSize = new(300f, 130f);
 
     public static void Register(LayoutRegistry layouts)
     {
