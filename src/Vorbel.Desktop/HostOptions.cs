@@ -156,32 +156,10 @@ public sealed class HostOptions
                     }
                     break;
                 case "--lang":
-                    if (Value(args, ref i, arg, "tr or en") is { } lang)
-                    {
-                        var code = lang.Trim().ToLowerInvariant();
-                        if (code is "tr" or "en")
-                        {
-                            options.Language = code;
-                        }
-                        else
-                        {
-                            Log.Warning($"--lang {lang}: expected tr or en; the game picks its language itself.");
-                        }
-                    }
+                    options.Language = OneOf(args, ref i, arg, "tr", "en", "the game picks its language itself") ?? options.Language;
                     break;
                 case "--ads":
-                    if (Value(args, ref i, arg, "house or none") is { } ads)
-                    {
-                        var choice = ads.Trim().ToLowerInvariant();
-                        if (choice is "house" or "none")
-                        {
-                            options.Adverts = choice;
-                        }
-                        else
-                        {
-                            Log.Warning($"--ads {ads}: expected house or none; keeping the stored choice.");
-                        }
-                    }
+                    options.Adverts = OneOf(args, ref i, arg, "house", "none", "keeping the stored choice") ?? options.Adverts;
                     break;
                 case "--screenshot":
                     if (Value(args, ref i, arg, "a file name") is { } file && options.FullPath(arg, file) is { } screenshot)
@@ -239,6 +217,22 @@ public sealed class HostOptions
             options.Frames = DefaultScreenshotFrames;
         }
         return options;
+    }
+
+    /// <summary>The flag's value when it is one of the two words (any case), else null with one line saying what happens instead.</summary>
+    private static string? OneOf(IReadOnlyList<string> args, ref int i, string flag, string first, string second, string fallback)
+    {
+        if (Value(args, ref i, flag, first + " or " + second) is not { } value)
+        {
+            return null;
+        }
+        var word = value.Trim().ToLowerInvariant();
+        if (word == first || word == second)
+        {
+            return word;
+        }
+        Log.Warning($"{flag} {value}: expected {first} or {second}; {fallback}.");
+        return null;
     }
 
     /// <summary>$XDG_DATA_HOME/vorbel when that is an absolute path, else ~/.local/share/vorbel.</summary>

@@ -9,8 +9,9 @@ const string Usage = """
     Vorbel level builder
       build     [--lang tr|en|all] [--seed N] [--count N] [--daily N] [--root DIR]
                 turns content/<lang>/topics (and content/tr/daily) into level files
-      validate  [--lang tr|en|all] [--root DIR]   checks every shipped level and daily puzzle
-      stats     [--lang tr|en|all] [--root DIR]   per 50 levels: words, letters, board sizes, hidden words
+      validate  [--lang tr|en|all] [--root DIR]   checks every shipped level and daily puzzle, and the block lists
+      stats     [--lang tr|en|all] [--root DIR]   per 50 levels: words, letters, board sizes, hidden words, topic
+                tiers; then unused words, synonyms sharing a level and uses per topic
     """;
 
 if (args.Length == 0 || args[0] is "-h" or "--help" or "help")

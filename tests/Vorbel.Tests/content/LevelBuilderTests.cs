@@ -83,15 +83,111 @@ public sealed class LevelBuilderTests
     [InlineData("# Pets\ncat\nDog\n", 3, "\"Dog\" has upper-case letters")]
     [InlineData("# Pets\ncat\nhot dog\n", 3, "is not one word of the language's letters")]
     [InlineData("# A title far longer than the slot for it\ncat\n", 1, "(at most 32)")]
+    [InlineData("# Pets\n@tier 4\ncat\n", 2, "is not \"@tier 1\" to \"@tier 3\"")]
+    [InlineData("# Pets\n@same cat\ncat\n", 2, "\"@same\" with two words or more")]
+    [InlineData("# Opposites\n@pairs\nhot cold\nbig\n", 4, "a topic of pairs holds two words a line")]
+    [InlineData("# Pets\ncat\nass\n", 3, "\"ass\" is on the block list")]
     public void ABrokenTopicFileIsAnErrorNamingFileAndLine(string text, int line, string message)
     {
         var problems = new List<ContentProblem>();
 
-        new TopicReader(LanguageProfile.English, null).Read("pets.txt", text.Split('\n'), problems);
+        new TopicReader(LanguageProfile.English, null, BlockList.Parse(["# vulgar", "ass"])).Read("pets.txt", text.Split('\n'), problems);
 
         var problem = Assert.Single(problems, p => p.IsError);
         Assert.Equal(line, problem.Line);
         Assert.StartsWith("error: pets.txt:" + line + ": ", problem.ToString(), StringComparison.Ordinal);
         Assert.Contains(message, problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ValidateFailsWhenABlockedWordIsInTheVocabulary()
+    {
+        using var folder = new TempFolder();
+        var root = MakeSource(folder);
+        Build(root, new StringWriter());
+        folder.Write("content/en/blocked.txt", "# test\nzzz\nhorse\n");
+        var log = new StringWriter();
+
+        var exit = ValidateCommand.Run(new ProjectPaths(root), [LanguageProfile.English], log);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("1 blocked words in the vocabulary: horse", log.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TopicSettingsAreRead()
+    {
+        var problems = new List<ContentProblem>();
+        var text = "# Opposites\n@tier 1\n@pairs\n@same hot warm\nhot cold\nwarm cool\nbig zzzzzzzzzzzz\n";
+
+        var topic = new TopicReader(LanguageProfile.English, null).Read("opposites.txt", text.Split('\n'), problems)!;
+
+        Assert.Equal(1, topic.Tier);
+        Assert.Equal([("hot", "cold"), ("warm", "cool")], topic.Pairs);
+        Assert.Equal(["hot", "warm"], Assert.Single(topic.SameGroups));
+        // A pair with a word too long for a board goes whole: half a pair is never placed.
+        Assert.DoesNotContain(topic.Words, w => w.Text == "big");
+        Assert.Contains(problems, p => !p.IsError && p.Line == 7);
+    }
+
+    private static List<global::Core.Models.Level> BuildFrom(TempFolder folder, int count, params string[] topicFiles) =>
+        BuildFrom(folder, count, BuildCommand.DefaultSeed, topicFiles);
+
+    private static List<global::Core.Models.Level> BuildFrom(TempFolder folder, int count, int seed, params string[] topicFiles)
+    {
+        var words = new List<string> { "apple", "mango", "peach" };
+        for (var i = 0; i < topicFiles.Length; i++)
+        {
+            folder.Write($"content/en/topics/t{i}.txt", topicFiles[i]);
+            words.AddRange(topicFiles[i].Split('\n', ' ').Where(w => w.Length > 0 && char.IsAsciiLetterLower(w[0])));
+        }
+        folder.Write("resources/Data/TDK/vocabularyEn.txt", string.Join("\n", words.Distinct()) + "\n");
+        Assert.Equal(0, BuildCommand.Run(new ProjectPaths(folder.Path), [LanguageProfile.English], seed, count, 0, new StringWriter()));
+        var levels = Path.Combine(folder.Path, "resources", LanguageProfile.English.LevelFolder);
+        return Enumerable.Range(0, count)
+            .Select(n => Vorbel.LevelBuilder.Levels.LevelJson.Read(File.ReadAllText(Path.Combine(levels, $"FallingWordsLevel{n}.json"))))
+            .ToList();
+    }
+
+    // Half of the random picks of three words from four would hold both synonyms.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void AtMostOneWordOfASynonymGroupStandsInALevel(int seed)
+    {
+        using var folder = new TempFolder();
+        var level = BuildFrom(folder, 2, seed, "# Pets\n@same cat kitty\ncat\nkitty\ndog\ncow\n")[1];
+
+        Assert.Equal(3, level.words.Count);
+        Assert.Single(level.words, w => w is "CAT" or "KITTY");
+    }
+
+    [Fact]
+    public void PairsArePlacedWhole()
+    {
+        using var folder = new TempFolder();
+        var levels = BuildFrom(folder, 3, "# Opposites\n@pairs\nhot cold\nbig small\nwet dry\nold new\nfar near\n");
+        string[][] pairs = [["HOT", "COLD"], ["BIG", "SMALL"], ["WET", "DRY"], ["OLD", "NEW"], ["FAR", "NEAR"]];
+
+        foreach (var level in levels.Skip(1))
+        {
+            Assert.Equal(level.words.Count, pairs.Where(p => p.All(level.words.Contains)).Sum(p => 2));
+        }
+    }
+
+    [Fact]
+    public void EarlyLevelsTakeTheMostFamiliarTopicsAndAFallbackWidensWhenTheyRunOut()
+    {
+        using var folder = new TempFolder();
+        var familiar = "# Pets\n@tier 1\ncat\ndog\ncow\npig\nhen\nfox\nrat\nbat\nant\nbee\nowl\nyak\n";
+        var rare = "# Alloys\n@tier 3\ntin\nzinc\niron\nlead\ngold\nsteel\nbrass\nchrome\nnickel\ncobalt\nbronze\npewter\n";
+
+        var levels = BuildFrom(folder, 5, familiar, rare);
+
+        // Pets holds words for levels 1 to 3 (3, 3 and 4 words); level 4 can only come from the rare topic.
+        Assert.Equal(["Pets", "Pets", "Pets", "Alloys"], levels.Skip(1).Select(l => l.topic));
     }
 }

@@ -77,4 +77,14 @@ public sealed class LevelValidatorTests
         Assert.Empty(Check(json, LanguageProfile.Turkish));
         Assert.Contains(Check(json, LanguageProfile.English), r => r.Contains("not in the vocabulary", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ALevelWordOnTheBlockListFails()
+    {
+        var blocked = Vorbel.LevelBuilder.Content.BlockList.Parse(["dog"]);
+
+        var reasons = new LevelValidator(LanguageProfile.English, Words, blocked).Validate(Good, out _);
+
+        Assert.Equal(["word 1 \"DOG\" is on the block list"], reasons);
+    }
 }

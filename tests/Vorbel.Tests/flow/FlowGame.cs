@@ -21,17 +21,20 @@ internal sealed class FlowGame : IDisposable
 
     /// <param name="levelId">The player's next normal level at start (levels are passed before the first frame).</param>
     /// <param name="layouts">Registers test layouts before the scene is built.</param>
+    /// <param name="adverts">The advert service; null lets the game use its house adverts.</param>
     public FlowGame(
         MemorySettings? settings = null,
         int levelId = 0,
         DateTime? now = null,
         Action<LayoutRegistry>? layouts = null,
-        IResources? resources = null)
+        IResources? resources = null,
+        IAdvertProvider? adverts = null)
     {
         Settings = settings ?? new MemorySettings();
         Clock = new ManualWallClock(now ?? Today);
         Engine = new Engine(new EngineServices(
-            Settings, resources ?? Fixtures.Resources(), Clock, new SeededRandom(1), Device, new Viewport(540, 960), null, Analytics))
+            Settings, resources ?? Fixtures.Resources(), Clock, new SeededRandom(1), Device, new Viewport(540, 960), null, Analytics,
+            Adverts: adverts))
         {
             RethrowErrors = true,
         };

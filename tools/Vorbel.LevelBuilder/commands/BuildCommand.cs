@@ -24,9 +24,9 @@ public static class BuildCommand
             var clock = Stopwatch.StartNew();
             var vocabulary = Vocabulary.Load(paths.InResources(language.VocabularyFile));
             var problems = new List<ContentProblem>();
-            var reader = new TopicReader(language, vocabulary);
+            var reader = new TopicReader(language, vocabulary, BlockList.Load(paths.BlockListFile(language)));
             var topics = reader.ReadFolder(paths.TopicFolder(language), problems);
-            var builder = new SequenceBuilder(language, seed);
+            var builder = new SequenceBuilder(language, seed, DifficultyCurve.NormalTier);
             var opening = language == LanguageProfile.Turkish ? FixedLevel.TurkishOpening : FixedLevel.EnglishOpening;
             var normal = builder.Build(topics, count, DifficultyCurve.Normal, opening, "normal", tutorialFirst: true);
             var written = Write(paths.InResources(language.LevelFolder), LanguageProfile.LevelFilePrefix, normal.Levels);
@@ -36,7 +36,7 @@ public static class BuildCommand
             if (language.DailyFolder is not null && dailyCount > 0)
             {
                 var dailyTopics = reader.ReadFolder(paths.DailyTopicFolder(language), problems);
-                var daily = builder.Build(dailyTopics, dailyCount, DifficultyCurve.Daily, [], "daily", tutorialFirst: false);
+                var daily = new SequenceBuilder(language, seed, DifficultyCurve.DailyTier).Build(dailyTopics, dailyCount, DifficultyCurve.Daily, [], "daily", tutorialFirst: false);
                 var dailyWritten = Write(paths.InResources(language.DailyFolder), LanguageProfile.DailyFilePrefix, daily.Levels);
                 output.WriteLine($"{language.Code}: {dailyTopics.Count} daily topics, {dailyTopics.Sum(t => t.Words.Count)} words -> {dailyWritten} daily puzzles");
                 failed |= Report(daily, dailyCount, output);

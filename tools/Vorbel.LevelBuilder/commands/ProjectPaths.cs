@@ -11,6 +11,8 @@ public sealed record ProjectPaths(string Root)
 
     public string DailyTopicFolder(LanguageProfile language) => Path.Combine(Content, language.Code, "daily");
 
+    public string BlockListFile(LanguageProfile language) => Path.Combine(Content, language.Code, "blocked.txt");
+
     public string InResources(string relative) => Path.Combine(Resources, relative.Replace('/', Path.DirectorySeparatorChar));
 
     /// <summary>The checkout holding <paramref name="start"/> or one of its parents (the folder with Vorbel.sln); null when none.</summary>

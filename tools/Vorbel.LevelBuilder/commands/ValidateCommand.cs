@@ -22,7 +22,15 @@ public static class ValidateCommand
                 failures++;
                 continue;
             }
-            var validator = new SequenceValidator(language, Vocabulary.Load(vocabularyPath));
+            var vocabulary = Vocabulary.Load(vocabularyPath);
+            var blocked = BlockList.Load(paths.BlockListFile(language));
+            var blockedInVocabulary = blocked.Words.Where(vocabulary.Contains).Order(StringComparer.Ordinal).ToList();
+            if (blockedInVocabulary.Count > 0)
+            {
+                output.WriteLine($"{vocabularyPath}: {blockedInVocabulary.Count} blocked words in the vocabulary: {string.Join(", ", blockedInVocabulary)}");
+                failures++;
+            }
+            var validator = new SequenceValidator(language, vocabulary, blocked);
             var folders = new List<(string folder, string prefix, bool tutorial)>
             {
                 (language.LevelFolder, LanguageProfile.LevelFilePrefix, true),

@@ -35,7 +35,9 @@ public static class DifficultyCurve
             return new LevelShape(count, 3, maxLength, minHidden, Math.Min(maxHidden, count - 1));
         }
         var late = LateWordCounts[index % LateWordCounts.Length];
-        return new LevelShape(late, 3, late >= 8 ? 7 : 8, Math.Max(1, late / 3 - 1), late / 2 + 1);
+        // Nine-letter words (pazartesi, pineapple) once the player is well used to the boards.
+        var longest = late >= 8 ? 7 : index >= NineLetterLevel ? 9 : 8;
+        return new LevelShape(late, 3, longest, Math.Max(1, late / 3 - 1), late / 2 + 1);
     }
 
     /// <summary>The shape of daily puzzle <paramref name="index"/>.</summary>
@@ -43,8 +45,20 @@ public static class DifficultyCurve
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         var count = DailyWordCounts[index % DailyWordCounts.Length];
-        return new LevelShape(count, 3, count >= 8 ? 6 : 7, 1, count / 2);
+        return new LevelShape(count, 3, count >= 8 ? 6 : 8, 1, count / 2);
     }
+
+    /// <summary>First normal level that may hold a nine-letter word.</summary>
+    public const int NineLetterLevel = 150;
+
+    /// <summary>
+    /// The least familiar topic tier normal level <paramref name="index"/> may take: the first fifty levels
+    /// keep to everyday topics, the next hundred add common ones, then every topic may come.
+    /// </summary>
+    public static int NormalTier(int index) => index < 50 ? 1 : index < 150 ? 2 : 3;
+
+    /// <summary>The least familiar topic tier daily puzzle <paramref name="index"/> may take: no specialised topic in the first month.</summary>
+    public static int DailyTier(int index) => index < 30 ? 2 : 3;
 
     /// <summary>Board width for a number of letters: narrow boards for small levels.</summary>
     public static int ColumnsFor(int letters) => letters <= 18 ? 5 : letters <= 28 ? 6 : 7;

@@ -9,13 +9,13 @@ public sealed record FixedLevel(string Topic, IReadOnlyList<string> Words)
     /// </summary>
     public static IReadOnlyList<FixedLevel> TurkishOpening { get; } =
     [
-        new("Mobilya", ["KOLTUK", "YATAK", "SEHPA"]),
+        new("Mobilyalar", ["KOLTUK", "YATAK", "SEHPA"]),
         new("Sayılar", ["DOKUZ", "SIFIR", "SEKİZ"]),
         new("Kış", ["KAR", "SOĞUK", "OCAK"]),
         new("Müzik Aletleri", ["GİTAR", "KEMAN", "DAVUL"]),
         new("Gülden Yapılanlar", ["LOKUM", "REÇEL", "SABUN"]),
         new("Kız İsteme", ["NİŞAN", "TEPSİ", "KAHVE", "ÇİÇEK"]),
-        new("Sivri Şeyler", ["TOPUK", "ÇİVİ", "DİKEN", "VİDA"]),
+        new("Sivri Şeyler", ["İĞNE", "ÇİVİ", "DİKEN", "VİDA"]),
     ];
 
     /// <summary>The first English level, matching the classic mechanics' tutorial board.</summary>

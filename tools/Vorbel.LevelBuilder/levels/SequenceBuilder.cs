@@ -8,22 +8,36 @@ namespace Vorbel.LevelBuilder.Levels;
 /// <summary>
 /// Turns topics into a sequence of levels: picks a topic and a subset of its words for each level along
 /// the difficulty curve, keeps every word out of the <see cref="LevelLimits.RepeatDistance"/> − 1 levels
-/// after its last use, spreads the uses of topics and words, and generates each board.
+/// after its last use, opens with the most familiar topics, places every listed word before repeating
+/// one, spreads the uses of topics and words, never puts two synonyms in one level, keeps pairs whole,
+/// and generates each board.
 /// </summary>
 public sealed class SequenceBuilder
 {
     // Word picks tried per level before the shape is relaxed.
     private const int PicksPerShape = 4;
 
+    // Levels a topic rests after it was used, when others can stand in.
+    private const int TopicRest = 8;
+
+    // Words this long fit only some levels of the curve.
+    private const int RareLength = 8;
+
+    // Uses per word of a topic up to which a never-placed word still brings the topic forward.
+    private const double FreshLoadLimit = 2.0;
+
     private readonly LanguageProfile language;
     private readonly int seed;
     private readonly BoardGenerator generator = new();
+    private readonly Func<int, int> tierCurve;
 
-    public SequenceBuilder(LanguageProfile language, int seed)
+    /// <param name="tierCurve">The least familiar topic tier level n may take; null allows every tier.</param>
+    public SequenceBuilder(LanguageProfile language, int seed, Func<int, int>? tierCurve = null)
     {
         ArgumentNullException.ThrowIfNull(language);
         this.language = language;
         this.seed = seed;
+        this.tierCurve = tierCurve ?? (_ => Topic.LeastFamiliarTier);
     }
 
     /// <summary>Up to <paramref name="count"/> levels; <see cref="SequenceResult.Notes"/> says what fell short.</summary>
@@ -133,18 +147,16 @@ public sealed class SequenceBuilder
 
     private (int topic, List<string> words)? PickWords(int index, IReadOnlyList<Topic> topics, LevelShape shape, UsageState state, Random random)
     {
-        var eligible = new List<string>?[topics.Count];
+        var eligible = new List<List<string>>?[topics.Count];
         var pool = new List<int>();
         for (var t = 0; t < topics.Count; t++)
         {
-            var words = topics[t].Words
-                .Select(w => language.ToUpper(w.Text))
-                .Where(w => w.Length >= shape.MinLength && w.Length <= shape.MaxLength && state.IsFree(w, index))
-                .Distinct()
+            var units = Units(topics[t])
+                .Where(u => u.All(w => w.Length >= shape.MinLength && w.Length <= shape.MaxLength && state.IsFree(w, index)))
                 .ToList();
-            if (words.Count >= shape.WordCount)
+            if (CanFill(topics[t], units, shape.WordCount))
             {
-                eligible[t] = words;
+                eligible[t] = units;
                 pool.Add(t);
             }
         }
@@ -152,33 +164,111 @@ public sealed class SequenceBuilder
         {
             return null;
         }
-        // Topics rest for a while after each use; among the rested ones any may come next.
-        var rest = Math.Max(5, topics.Count / 2);
-        var rested = pool.Where(t => state.TopicGap(t, index) >= rest).ToList();
-        var topic = rested.Count > 0
-            ? rested[random.Next(rested.Count)]
-            : pool.OrderByDescending(t => state.TopicGap(t, index)).ThenBy(t => t).First();
+        var topic = ChooseTopic(index, topics, pool, eligible, state, random);
+        var same = SameGroupOf(topics[topic]);
+        var wanted = topics[topic].IsPairs ? Math.Max(2, shape.WordCount / 2) : shape.WordCount;
 
-        // The least used words first, ties in random order.
+        // Words never placed come first, then the least used; ties in random order. One long word never placed
+        // goes to the front: few levels can hold it, and one a level keeps the letter count on the curve.
         var ranked = eligible[topic]!
-            .Select(w => (word: w, uses: state.Uses(w), key: random.Next()))
+            .Select(u => (unit: u, uses: u.Sum(state.Uses), key: random.Next()))
             .OrderBy(e => e.uses).ThenBy(e => e.key)
-            .Select(e => e.word)
+            .Select(e => e.unit)
             .ToList();
-        var chosen = ranked.Take(shape.WordCount).ToList();
-        var spare = ranked.Skip(shape.WordCount).ToList();
-        while (chosen.Sum(w => w.Length) > DifficultyCurve.MaxLetters || !SlotRows.Fit(chosen.Select(w => w.Length)))
+        var longFresh = ranked.FindIndex(u => u.Max(w => w.Length) >= RareLength && u.All(w => state.Uses(w) == 0));
+        if (longFresh > 0)
         {
-            var longest = chosen.OrderByDescending(w => w.Length).First();
-            var shorter = spare.Where(w => w.Length < longest.Length).OrderBy(w => w.Length).FirstOrDefault();
+            ranked.Insert(0, ranked[longFresh]);
+            ranked.RemoveAt(longFresh + 1);
+        }
+        var chosen = new List<List<string>>();
+        var spare = new List<List<string>>();
+        foreach (var unit in ranked)
+        {
+            (chosen.Count < wanted && !Clashes(unit, chosen, same) ? chosen : spare).Add(unit);
+        }
+        if (chosen.Count < wanted)
+        {
+            return null;
+        }
+        while (chosen.Sum(u => u.Sum(w => w.Length)) > DifficultyCurve.MaxLetters || !SlotRows.Fit(chosen.SelectMany(u => u).Select(w => w.Length)))
+        {
+            // Words already placed make room first; the long word never placed stays (it is why this topic came).
+            var longest = chosen.Skip(longFresh >= 0 ? 1 : 0)
+                .OrderBy(u => u.All(w => state.Uses(w) == 0)).ThenByDescending(u => u.Sum(w => w.Length))
+                .FirstOrDefault();
+            if (longest is null)
+            {
+                return null;
+            }
+            chosen.Remove(longest);
+            var shorter = spare
+                .Where(u => u.Sum(w => w.Length) < longest.Sum(w => w.Length) && !Clashes(u, chosen, same))
+                .OrderByDescending(u => u.All(w => state.Uses(w) == 0)).ThenBy(u => u.Sum(w => w.Length))
+                .FirstOrDefault();
             if (shorter is null)
             {
                 return null;
             }
-            chosen[chosen.IndexOf(longest)] = shorter;
+            chosen.Add(shorter);
             spare.Remove(shorter);
         }
-        return (topic, chosen);
+        return (topic, chosen.SelectMany(u => u).ToList());
+    }
+
+    // Of the most familiar tiers the level may have: a topic with words that were never placed and fit this
+    // level, then the least used (word uses per word of the topic, so a long list comes round as often as
+    // its words need). Topics used in the last few levels rest.
+    private int ChooseTopic(int index, IReadOnlyList<Topic> topics, List<int> pool, List<List<string>>?[] eligible, UsageState state, Random random)
+    {
+        var allowed = new List<int>();
+        for (var tier = tierCurve(index); allowed.Count == 0; tier++)
+        {
+            allowed = pool.Where(t => topics[t].Tier <= tier).ToList();
+        }
+        var rest = Math.Min(TopicRest, allowed.Count / 2);
+        var rested = allowed.Where(t => state.TopicGap(t, index) > rest).ToList();
+        var candidates = rested.Count > 0 ? rested : allowed;
+        return candidates
+            .Select(t => (topic: t, fresh: eligible[t]!.Any(u => u.All(w => state.Uses(w) == 0)),
+                load: (double)state.TopicWordUses(t) / Math.Max(1, topics[t].Words.Count), gap: state.TopicGap(t, index), key: random.Next()))
+            // A word that keeps failing to find a place must not pull its topic round again and again.
+            .OrderByDescending(e => e.fresh && e.load < FreshLoadLimit).ThenBy(e => e.load).ThenByDescending(e => e.gap).ThenBy(e => e.key)
+            .First().topic;
+    }
+
+    // A topic's words as the builder places them: one by one, or pair by pair.
+    private List<List<string>> Units(Topic topic) => topic.IsPairs
+        ? topic.Pairs.Select(p => new List<string> { language.ToUpper(p.First), language.ToUpper(p.Second) }).ToList()
+        : topic.Words.Select(w => language.ToUpper(w.Text)).Distinct().Select(w => new List<string> { w }).ToList();
+
+    private Dictionary<string, int> SameGroupOf(Topic topic)
+    {
+        var group = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var g = 0; g < topic.SameGroups.Count; g++)
+        {
+            foreach (var word in topic.SameGroups[g])
+            {
+                group[language.ToUpper(word)] = g;
+            }
+        }
+        return group;
+    }
+
+    private static bool Clashes(List<string> unit, List<List<string>> chosen, Dictionary<string, int> same) =>
+        unit.Any(w => same.TryGetValue(w, out var g) && chosen.Any(c => c.Any(o => same.TryGetValue(o, out var h) && h == g)));
+
+    // Whether enough units stand free to fill a level, counting one word per synonym group.
+    private bool CanFill(Topic topic, List<List<string>> units, int wordCount)
+    {
+        if (topic.IsPairs)
+        {
+            return units.Count >= Math.Max(2, wordCount / 2);
+        }
+        var same = SameGroupOf(topic);
+        var groups = new HashSet<int>();
+        var count = units.Count(u => !same.TryGetValue(u[0], out var g) || groups.Add(g));
+        return count >= wordCount;
     }
 
     private static Level ToLevel(int index, string topic, List<string> words, IReadOnlyList<PlacedLetter> board) => new()

@@ -6,10 +6,12 @@ internal sealed class UsageState
     private readonly Dictionary<string, int> lastUse = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> uses = new(StringComparer.Ordinal);
     private readonly int[] topicLastUse;
+    private readonly int[] topicWordUses;
 
     public UsageState(int topicCount)
     {
         topicLastUse = Enumerable.Repeat(int.MinValue / 2, topicCount).ToArray();
+        topicWordUses = new int[topicCount];
     }
 
     /// <summary>Whether <paramref name="word"/> may stand in level <paramref name="index"/>.</summary>
@@ -20,7 +22,10 @@ internal sealed class UsageState
 
     public int TopicGap(int topic, int index) => index - topicLastUse[topic];
 
-    public void Record(int index, IEnumerable<string> words, IReadOnlyList<Content.Topic> topics, string title)
+    /// <summary>Words placed so far from levels of <paramref name="topic"/>.</summary>
+    public int TopicWordUses(int topic) => topicWordUses[topic];
+
+    public void Record(int index, IReadOnlyCollection<string> words, IReadOnlyList<Content.Topic> topics, string title)
     {
         foreach (var word in words)
         {
@@ -32,6 +37,7 @@ internal sealed class UsageState
             if (topics[t].Title == title)
             {
                 topicLastUse[t] = index;
+                topicWordUses[t] += words.Count;
             }
         }
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Core.Models;
 using Vorbel.LevelBuilder.Board;
+using Vorbel.LevelBuilder.Content;
 using Vorbel.LevelBuilder.Levels;
 
 namespace Vorbel.LevelBuilder.Validation;
@@ -16,14 +17,17 @@ public sealed class LevelValidator
 
     private readonly LanguageProfile language;
     private readonly IReadOnlySet<string>? vocabulary;
+    private readonly BlockList blocked;
 
     /// <param name="language">Casing and spelling rules of the level's language.</param>
     /// <param name="vocabulary">Lower-case words every level word must be one of; null skips that check.</param>
-    public LevelValidator(LanguageProfile language, IReadOnlySet<string>? vocabulary)
+    /// <param name="blocked">Words no level may hold; null checks none.</param>
+    public LevelValidator(LanguageProfile language, IReadOnlySet<string>? vocabulary, BlockList? blocked = null)
     {
         ArgumentNullException.ThrowIfNull(language);
         this.language = language;
         this.vocabulary = vocabulary;
+        this.blocked = blocked ?? BlockList.Empty;
     }
 
     /// <summary>The reasons the file text fails, empty when it passes; <paramref name="level"/> is what it reads as.</summary>
@@ -68,6 +72,13 @@ public sealed class LevelValidator
                 {
                     reasons.Add($"word {id} \"{words[id]}\" is not in the vocabulary");
                 }
+            }
+        }
+        for (var id = 0; id < words.Count; id++)
+        {
+            if (blocked.Contains(language.ToLower(words[id])))
+            {
+                reasons.Add($"word {id} \"{words[id]}\" is on the block list");
             }
         }
         if (!SlotRows.Fit(words.Select(w => w.Length)))

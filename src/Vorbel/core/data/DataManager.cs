@@ -183,9 +183,6 @@ public sealed class DataManager : Singleton<DataManager>
         }
     }
 
-    /// <summary>True once the player has been told that progress cannot be saved.</summary>
-    public bool SaveNoticeShown => saveNoticeShown && !saveNoticePending;
-
     // Dialogs may not exist yet in the first frames; the notices wait for them.
     private void ShowPendingNotices()
     {

@@ -25,10 +25,8 @@ public static class FlowAnalytics
 
     public static void LogAppOpen() => Send(AppOpenEvent, new Dictionary<string, object>());
 
-    /// <summary>Any other event of the screens (power-up uses, reward sources, first-steps actions).</summary>
-    public static void LogEvent(string name, Dictionary<string, object> parameters) => Send(name, parameters);
-
-    private static void Send(string name, Dictionary<string, object> parameters)
+    /// <summary>Sends one custom event to the engine's sink; a failure is logged, never thrown.</summary>
+    internal static void Send(string name, Dictionary<string, object> parameters)
     {
         if (!Engine.HasCurrent)
         {

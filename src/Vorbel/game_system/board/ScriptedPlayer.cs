@@ -102,12 +102,19 @@ public sealed class ScriptedPlayer
                 yield return 0;
                 continue;
             }
-            if (AdsManager.Instance is { IsAdvertOnScreen: true })
+            if (AdsManager.Instance is { IsAdvertOnScreen: true } ads)
             {
-                foreach (var step in CloseAdvert())
+                // An advert covers the game: close it as soon as it lets the player, and not before a reward is earned.
+                if (!ads.IsWaitingForReward && FindActive(HouseAdverts.CloseButtonName) is { } close)
                 {
-                    yield return step;
+                    foreach (var step in Tap(Finger.CentreOf(close)).Concat(Pause(0.5f)))
+                    {
+                        yield return step;
+                    }
+                    AdvertsClosed++;
+                    continue;
                 }
+                yield return 0;
                 continue;
             }
             if (DialogController.Instance is { } dialogs && dialogs.IsDialogOpen())
@@ -287,29 +294,6 @@ public sealed class ScriptedPlayer
         for (var waited = 0f; GameManager.Instance?.gameState == GameState.Animating && waited < 10f; waited += delta)
         {
             yield return 0;
-        }
-    }
-
-    /// <summary>Interstitials are closed once they can be; rewarded adverts are watched to the end, then closed.</summary>
-    private IEnumerable<int> CloseAdvert()
-    {
-        var wait = HouseAdverts.RewardedCountdownSeconds + 0.5f;
-        foreach (var step in Pause(wait))
-        {
-            yield return step;
-        }
-        if (FindActive(HouseAdverts.CloseButtonName) is { } close)
-        {
-            foreach (var step in Tap(Finger.CentreOf(close)).Concat(Pause(0.5f)))
-            {
-                yield return step;
-            }
-            AdvertsClosed++;
-        }
-        else if (AdsManager.Instance?.Provider is HouseAdverts house)
-        {
-            house.Close();
-            AdvertsClosed++;
         }
     }
 

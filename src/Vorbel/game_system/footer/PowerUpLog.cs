@@ -19,7 +19,7 @@ public static class PowerUpLog
             PowerUpType.Reveal => "RevealUsed",
             _ => throw new ArgumentOutOfRangeException(nameof(type)),
         };
-        FlowAnalytics.LogEvent(name, new Dictionary<string, object>
+        FlowAnalytics.Send(name, new Dictionary<string, object>
         {
             ["language"] = LanguageManager.GetLanguageString(),
             ["gameType"] = gameType.ToString(),
@@ -33,7 +33,7 @@ public static class PowerUpLog
     {
         if (GameManager.Instance?.IsFtue() == true)
         {
-            FlowAnalytics.LogEvent(FtueActionEvent, new Dictionary<string, object> { ["action"] = action });
+            FlowAnalytics.Send(FtueActionEvent, new Dictionary<string, object> { ["action"] = action });
         }
     }
 }

@@ -237,12 +237,13 @@ public sealed class WordSlotUI : Behaviour
         canvas.SortingOrder = FlightSortOrder;
 
         image.ScaleTo(endScale, SlideDuration, Ease.OutQuart).SetDelay(delay);
-        // The tile the letter lifts off with shrinks away early, so the letters fly on alone without their tiles
-        // crowding one another, and land as one word.
+        // The letter flies on the face of its tile, opaque, so that over the boxes it passes it reads as a tile
+        // flying in front of them; the tile shrinks to the letter's own size and melts away as it lands.
         if (image.FindDeep(FlyingTileFace) is { Image: not null } face)
         {
-            face.ImageFadeTo(0f, TileMeltSeconds);
-            face.ScaleTo(0.55f, TileMeltSeconds, Ease.InQuad);
+            var compact = letterScale > 1f;
+            face.ScaleTo(compact ? CompactTileScale : 1f, SlideDuration, Ease.OutQuart).SetDelay(delay);
+            face.ImageFadeTo(0f, TileMeltSeconds).SetDelay(delay + SlideDuration - (compact ? TileMeltSeconds : 0f));
         }
         image.LocalMoveTo(new Vector2(x, 0f), SlideDuration, Ease.OutQuart).SetDelay(delay)
             .OnComplete(() =>
@@ -254,7 +255,10 @@ public sealed class WordSlotUI : Behaviour
             });
     }
 
-    private const float TileMeltSeconds = 0.16f;
+    private const float TileMeltSeconds = 0.15f;
+
+    // A landing tile's share of the large compact letter picture: about one letter's width, so neighbours barely touch.
+    private const float CompactTileScale = 0.34f;
 
     /// <summary>The name of the tile face a flying letter may carry from its box.</summary>
     public const string FlyingTileFace = "TileFace";

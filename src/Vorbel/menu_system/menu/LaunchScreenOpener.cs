@@ -7,8 +7,10 @@ using Vorbel.Platform;
 namespace MenuSystem.Ui;
 
 /// <summary>
-/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "reward") once the normal start has
-/// settled: the menu first (leaving a level the start may have opened), then the dialog over it. For pictures.
+/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "reward",
+/// "interstitial",
+/// "rewarded") once the normal start has settled: the menu first (leaving a level the start may have opened), then the
+/// dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
 {

@@ -9,7 +9,7 @@ public static class RewardSourceLog
     public static void CoinSourced(RewardSource source, int amount) => Sourced("CoinSourced", source, amount);
 
     public static void HintSourced(RewardSource source, int amount, bool isTimeExtension) =>
-        FlowAnalytics.LogEvent("HintSourced", new Dictionary<string, object>
+        FlowAnalytics.Send("HintSourced", new Dictionary<string, object>
         {
             ["source"] = source.ToString(),
             ["amount"] = amount,
@@ -21,5 +21,5 @@ public static class RewardSourceLog
     public static void RevealSourced(RewardSource source, int amount) => Sourced("RevealSourced", source, amount);
 
     private static void Sourced(string name, RewardSource source, int amount) =>
-        FlowAnalytics.LogEvent(name, new Dictionary<string, object> { ["source"] = source.ToString(), ["amount"] = amount });
+        FlowAnalytics.Send(name, new Dictionary<string, object> { ["source"] = source.ToString(), ["amount"] = amount });
 }

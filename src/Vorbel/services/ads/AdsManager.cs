@@ -75,6 +75,9 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>Whether an interstitial or rewarded advert covers the screen now (the back key and taps are its own).</summary>
     public bool IsAdvertOnScreen => provider is HouseAdverts house && house.CoversScreen;
 
+    /// <summary>A rewarded advert is on screen and its reward not yet earned.</summary>
+    public bool IsWaitingForReward => provider is HouseAdverts { IsWaitingForReward: true };
+
     protected override void OnAwake()
     {
         Engine.Scenes.DontDestroyOnLoad(Node);
@@ -251,20 +254,18 @@ public sealed class AdsManager : Singleton<AdsManager>
         }
     }
 
-    // One retry waits at a time, however many loads failed meanwhile (a tap on a rewarded button also loads).
-    private void RetryLater(ref RoutineHandle? retry, Action load)
-    {
-        if (retry is { IsDone: false })
-        {
-            return;
-        }
-        retry = StartRoutine(LoadAfterDelay(load));
-    }
-
-    private static IEnumerator<object?> LoadAfterDelay(Action load)
+    private IEnumerator<object?> RetryInterstitial()
     {
         yield return Wait.Seconds(LoadRetryDelay);
-        load();
+        interstitialRetry = null;
+        LoadInterstitial();
+    }
+
+    private IEnumerator<object?> RetryRewarded()
+    {
+        yield return Wait.Seconds(LoadRetryDelay);
+        rewardedRetry = null;
+        LoadRewarded();
     }
 
     private void Subscribe()
@@ -312,7 +313,8 @@ public sealed class AdsManager : Singleton<AdsManager>
     private void InterstitialLoadFailed(string error)
     {
         Printer.Print("Interstitial failed to load: " + error);
-        RetryLater(ref interstitialRetry, LoadInterstitial);
+        // One retry waits at a time, however many loads failed meanwhile.
+        interstitialRetry ??= StartRoutine(RetryInterstitial());
     }
 
     private void InterstitialDisplayFailed(string error)
@@ -328,7 +330,8 @@ public sealed class AdsManager : Singleton<AdsManager>
     private void RewardedLoadFailed(string error)
     {
         Printer.Print("Rewarded advert failed to load: " + error);
-        RetryLater(ref rewardedRetry, LoadRewarded);
+        // A tap on a rewarded button loads too; still one retry waits at a time.
+        rewardedRetry ??= StartRoutine(RetryRewarded());
     }
 
     private void RewardedDisplayFailed(string error)

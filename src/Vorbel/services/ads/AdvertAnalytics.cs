@@ -3,7 +3,6 @@ using Core.Localization;
 using Core.Logic;
 using Core.Utils;
 using Tamsor.Utils;
-using Vorbel.Platform;
 
 namespace Services.Ads;
 
@@ -113,19 +112,5 @@ public static class AdvertAnalytics
         Send(id, new Dictionary<string, object>());
     }
 
-    private static void Send(string name, Dictionary<string, object> parameters)
-    {
-        if (!Engine.HasCurrent)
-        {
-            return;
-        }
-        try
-        {
-            Engine.Current.Analytics.LogEvent(name, parameters);
-        }
-        catch (Exception error)
-        {
-            Log.Warning($"Analytics event \"{name}\" not sent: {error.Message}");
-        }
-    }
+    private static void Send(string name, Dictionary<string, object> parameters) => FlowAnalytics.Send(name, parameters);
 }

@@ -34,10 +34,8 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
         Rewarded,
     }
 
-    private bool interstitialLoading;
-    private bool interstitialReady;
-    private bool rewardedLoading;
-    private bool rewardedReady;
+    private readonly Slot interstitial = new();
+    private readonly Slot rewarded = new();
     private int nextCreative;
 
     private Node? banner;
@@ -49,6 +47,7 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
     private float cardTime;
     private bool rewardGranted;
     private int closedOnFrame = -1;
+    private float timeScaleBehind = 1f;
 
     public event Action? Initialized;
     public event Action? BannerLoaded;
@@ -80,6 +79,9 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
     /// <summary>A card covers the screen, or was closed this frame (so the key or tap that closed it goes no further).</summary>
     public bool CoversScreen => card is not null || closedOnFrame == Engine.Clock.FrameCount;
 
+    /// <summary>A rewarded card is up and its countdown still runs.</summary>
+    public bool IsWaitingForReward => card is not null && cardKind == Kind.Rewarded && !rewardGranted;
+
     /// <summary>The card may be closed now: an interstitial after its countdown, a rewarded card at any time.</summary>
     public bool CanClose => card is not null && (cardKind == Kind.Rewarded || cardTime >= InterstitialCountdownSeconds);
 
@@ -109,75 +111,31 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
         banner?.SetActive(false);
     }
 
-    public void LoadInterstitial(string adUnitId)
-    {
-        if (interstitialLoading || interstitialReady)
-        {
-            return;
-        }
-        interstitialLoading = true;
-        StartRoutine(AfterLoad(() =>
-        {
-            interstitialLoading = false;
-            interstitialReady = Fill;
-            if (Fill)
-            {
-                InterstitialLoaded?.Invoke();
-            }
-            else
-            {
-                InterstitialLoadFailed?.Invoke("no fill");
-            }
-        }));
-    }
+    public void LoadInterstitial(string adUnitId) =>
+        Load(interstitial, () => InterstitialLoaded?.Invoke(), error => InterstitialLoadFailed?.Invoke(error));
 
-    public bool IsInterstitialReady() => interstitialReady;
+    public bool IsInterstitialReady() => interstitial.ready;
 
     public void ShowInterstitial()
     {
-        if (!interstitialReady || card is not null)
+        if (Take(interstitial, error => InterstitialDisplayFailed?.Invoke(error)))
         {
-            InterstitialDisplayFailed?.Invoke(card is null ? "nothing loaded" : "another advert is on screen");
-            return;
+            OpenCard(Kind.Interstitial);
         }
-        interstitialReady = false;
-        OpenCard(Kind.Interstitial);
     }
 
-    public void LoadRewarded(string adUnitId)
-    {
-        if (rewardedLoading || rewardedReady)
-        {
-            return;
-        }
-        rewardedLoading = true;
-        StartRoutine(AfterLoad(() =>
-        {
-            rewardedLoading = false;
-            rewardedReady = Fill;
-            if (Fill)
-            {
-                RewardedLoaded?.Invoke();
-            }
-            else
-            {
-                RewardedLoadFailed?.Invoke("no fill");
-            }
-        }));
-    }
+    public void LoadRewarded(string adUnitId) =>
+        Load(rewarded, () => RewardedLoaded?.Invoke(), error => RewardedLoadFailed?.Invoke(error));
 
-    public bool IsRewardedReady() => rewardedReady;
+    public bool IsRewardedReady() => rewarded.ready;
 
     public void ShowRewarded()
     {
-        if (!rewardedReady || card is not null)
+        if (Take(rewarded, error => RewardedDisplayFailed?.Invoke(error)))
         {
-            RewardedDisplayFailed?.Invoke(card is null ? "nothing loaded" : "another advert is on screen");
-            return;
+            OpenCard(Kind.Rewarded);
+            RewardedDisplayed?.Invoke();
         }
-        rewardedReady = false;
-        OpenCard(Kind.Rewarded);
-        RewardedDisplayed?.Invoke();
     }
 
     /// <summary>The player's close: ignored while an interstitial still counts down.</summary>
@@ -190,6 +148,7 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
         var kind = cardKind;
         Node.Destroy(card!);
         card = null;
+        Engine.Clock.TimeScale = timeScaleBehind;
         closedOnFrame = Engine.Clock.FrameCount;
         UiSounds.Click();
         if (kind == Kind.Interstitial)
@@ -241,7 +200,42 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
         {
             Node.Destroy(card);
             card = null;
+            Engine.Clock.TimeScale = timeScaleBehind;
         }
+    }
+
+    // One advert per kind: loaded at most once at a time, used up when shown.
+    private void Load(Slot slot, Action loaded, Action<string> failed)
+    {
+        if (slot.loading || slot.ready)
+        {
+            return;
+        }
+        slot.loading = true;
+        StartRoutine(AfterLoad(() =>
+        {
+            slot.loading = false;
+            slot.ready = Fill;
+            if (Fill)
+            {
+                loaded();
+            }
+            else
+            {
+                failed("no fill");
+            }
+        }));
+    }
+
+    private bool Take(Slot slot, Action<string> displayFailed)
+    {
+        if (!slot.ready || card is not null)
+        {
+            displayFailed(card is null ? "nothing loaded" : "another advert is on screen");
+            return false;
+        }
+        slot.ready = false;
+        return true;
     }
 
     private IEnumerator<object?> AfterLoad(Action done)
@@ -259,6 +253,10 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
 
     private void OpenCard(Kind kind)
     {
+        // As on a phone, where the advert's own screen pauses the game: nothing behind the card runs on meanwhile
+        // (a level's timers, a bonus level's clock). The card itself counts in unscaled time.
+        timeScaleBehind = Engine.Clock.TimeScale;
+        Engine.Clock.TimeScale = 0f;
         cardKind = kind;
         cardTime = 0f;
         rewardGranted = false;
@@ -322,5 +320,11 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
         // Cards stay above the banner.
         node.SetAsFirstSibling();
         return node;
+    }
+
+    private sealed class Slot
+    {
+        public bool loading;
+        public bool ready;
     }
 }
