@@ -207,4 +207,21 @@ public sealed class FooterTests
         Assert.Equal(70, game.Data.GetCoins());
         Assert.False(game.Dialogs.IsDialogOpen());
     }
+
+    [Fact]
+    public void ARevealSendsASparkleFromTheButtonToEachBoxOfTheWord()
+    {
+        using var game = new FooterSession(reveals: 1);
+        game.Play(FooterSession.Kalemlik());
+
+        game.Tap(game.Footer.revealButton);
+        var particle = game.Footer.Node.GetBehaviourInChildren<RevealParticleUi>();
+        Assert.NotNull(particle);
+        Assert.Equal(8, particle.InFlight); // KALEMLİK, the first traceable word
+        Assert.Equal(0, game.Data.GetRevealCount());
+
+        game.Host.Advance(1f);
+        Assert.True(particle.IsDestroyed);
+        Assert.Equal(8, game.Session.Board.letterBoxList.Count(b => b.IsRevealed));
+    }
 }

@@ -63,9 +63,10 @@ public sealed class FooterButtonUiHandler : Behaviour
         ShownText = ShowsStock ? extraCountText?.Value : coinPriceText?.Value;
     }
 
-    /// <summary>During an introduction the use is free: no number, no stock counter.</summary>
+    /// <summary>During an introduction the use is free: no number, no stock counter, no empty badge.</summary>
     public void HideBadgeText()
     {
+        border?.SetActive(false);
         if (extraCountText is not null)
         {
             extraCountText.Enabled = false;

@@ -80,7 +80,7 @@ public sealed class InstructionDialogUI : Behaviour, IDialogInit<(Node target, s
         var root = new Node("InstructionDialog", parent);
         root.Stretch();
         root.AddBehaviour<DialogFadeInOutHandler>();
-        var card = UiKit.Box(root, "Panel", new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(860f, 330f));
+        var card = UiKit.Box(root, "Panel", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(860f, 330f));
         card.AddImage(ScreenArt.Panel("InstructionPanel"));
         var textBox = UiKit.Box(card, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 150f));
         ui.messageText = UiKit.Label(textBox, "Text", 50f, ScreenArt.PanelInk, bold: false);
