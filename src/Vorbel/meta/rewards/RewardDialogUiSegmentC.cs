@@ -1,11 +1,5 @@
 using System.Globalization;
 using Core.Audio;
-using Core.Enums;
-using Core.Logic;
-using Core.Ui;
-using GameSystem.UI.Footer;
-using MenuSystem.Ui;
-using Services.Ads;
 using Vorbel.Platform;
 
 namespace Meta.Rewards;
@@ -14,55 +8,23 @@ namespace Meta.Rewards;
 /// Level-progress coins, variant C: the single amount and the doubled one as two coin piles with a mark between
 /// them; a watched advert moves the doubled pile to the centre, and the single one fades away.
 /// </summary>
-public sealed class RewardDialogUiSegmentC : Behaviour, IDialogInit<(List<(RewardType rewardType, int amount)> rewards, RewardSource source)>
+public sealed class RewardDialogUiSegmentC : LevelRewardOfferDialog
 {
     public const float FadeDuration = 1.5f;
 
-    public int coinCount;
-    public List<(RewardType rewardType, int amount)> rewards = [];
-    public RewardSource rewardSource;
-    public bool rewardedVideoFinished;
     public Text? coinTextLow;
     public Text? coinTextHigh;
-    public Node? x2Button;
-    public Node? continueButton;
-    public Node? getRewardButton;
     public Node? markContainerTransform;
     public Node? gold1Transform;
     public Node? gold2Transform;
     public Node? lightEffectTransform;
 
-    private AdsManager? ads;
-    private bool advertRequested;
-    private bool closed;
+    protected override Node? FlightStart => rewardedVideoFinished ? gold2Transform : gold1Transform;
 
-    protected override void Awake()
-    {
-        ads = AdsManager.Instance;
-        if (ads is not null)
-        {
-            ads.OnRewardedVideoFinished += RewardedVideoFinished;
-        }
-    }
+    protected override bool ShowsGetRewardWhileWatching => true;
 
-    protected override void OnDestroy()
+    protected override void ShowAmounts()
     {
-        if (ads is not null)
-        {
-            ads.OnRewardedVideoFinished -= RewardedVideoFinished;
-            ads = null;
-        }
-    }
-
-    public void Init((List<(RewardType rewardType, int amount)> rewards, RewardSource source) args)
-    {
-        rewards = args.rewards ?? throw new ArgumentNullException(nameof(args));
-        rewardSource = args.source;
-        if (rewards.Count == 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(args), "The coin entry is missing.");
-        }
-        coinCount = rewards[0].amount;
         if (coinTextLow is not null)
         {
             coinTextLow.Value = coinCount.ToString(CultureInfo.InvariantCulture);
@@ -71,46 +33,22 @@ public sealed class RewardDialogUiSegmentC : Behaviour, IDialogInit<(List<(Rewar
         {
             coinTextHigh.Value = (coinCount * 2).ToString(CultureInfo.InvariantCulture);
         }
-        if (AdsManager.Instance?.IsRewardedVideoLoaded() != true)
-        {
-            if (gold1Transform is not null)
-            {
-                gold1Transform.KillTweens();
-                gold1Transform.AnchorMin = gold1Transform.AnchorMax = gold1Transform.AnchorMin with { X = 0.5f };
-            }
-            lightEffectTransform?.SetActive(false);
-            gold2Transform?.SetActive(false);
-            markContainerTransform?.SetActive(false);
-            x2Button?.SetActive(false);
-            continueButton?.SetActive(false);
-            getRewardButton?.SetActive(true);
-        }
-        FlowAnalytics.LogCurrentScreen("ProgressRewardDialog");
     }
 
-    public void X2ButtonTapped()
+    protected override void ShowWithoutOffer()
     {
-        if (closed || advertRequested)
+        if (gold1Transform is not null)
         {
-            return;
+            gold1Transform.KillTweens();
+            gold1Transform.AnchorMin = gold1Transform.AnchorMax = gold1Transform.AnchorMin with { X = 0.5f };
         }
-        advertRequested = true;
-        x2Button?.SetActive(false);
-        continueButton?.SetActive(false);
-        getRewardButton?.SetActive(true);
-        PowerUpLog.FtueSendActionData("prizeX2Tapped");
-        AdsManager.Instance?.ShowRewardedVideo(rewardSource);
+        lightEffectTransform?.SetActive(false);
+        gold2Transform?.SetActive(false);
+        markContainerTransform?.SetActive(false);
     }
 
-    /// <summary>Doubles the coins once, for the advert this dialog asked for, and brings the doubled pile to the centre.</summary>
-    public void RewardedVideoFinished(RewardSource source)
+    protected override void ShowDoubled(int from, int to)
     {
-        if (closed || !advertRequested || rewardedVideoFinished)
-        {
-            return;
-        }
-        rewardedVideoFinished = true;
-        coinCount *= 2;
         getRewardButton?.SetActive(false);
         foreach (var node in new[] { gold2Transform, lightEffectTransform, markContainerTransform }.OfType<Node>())
         {
@@ -132,29 +70,5 @@ public sealed class RewardDialogUiSegmentC : Behaviour, IDialogInit<(List<(Rewar
             node.FadeTo(0f, 0.4f);
         }
         AudioManager.Instance?.PlaySound("RewardX2Counter");
-    }
-
-    public void ContinueButtonTapped() => Close();
-
-    public void GetRewardButton()
-    {
-        getRewardButton?.SetActive(false);
-        Close();
-    }
-
-    private void Close()
-    {
-        if (closed)
-        {
-            return;
-        }
-        closed = true;
-        x2Button?.SetActive(false);
-        continueButton?.SetActive(false);
-        CoinsReceivedAnimator.Credit(rewardedVideoFinished ? gold2Transform : gold1Transform, coinCount, null);
-        FlowAnalytics.LogCurrentScreen("LevelFinish");
-        GameEventPublisher.Instance?.RewardClaimed();
-        UiSounds.Click();
-        Node.GetBehaviour<DialogFadeInOutHandler>()?.FadeOutAndTurnOff();
     }
 }

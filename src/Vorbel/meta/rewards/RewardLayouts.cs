@@ -124,13 +124,7 @@ public static class RewardLayouts
         amount.AddImage(ScreenArt.Inset("CoinAmountInset")).RaycastTarget = false;
         ui.coinText = UiKit.Label(amount, "Text", 72f, ScreenArt.PanelInk);
         ui.starEmitter = Stars(panel);
-        ui.x2Button = UiKit.Button(panel, "X2Button", new Vector2(0.68f, 0.15f), Vector2.Zero, ButtonSize, ScreenArt.GreenFace, ScreenArt.GreenSide,
-            ui.X2ButtonTapped, StringKeys.X2_ODUL, 50f);
-        ui.continueButton = UiKit.Button(panel, "ContinueButton", new Vector2(0.32f, 0.15f), Vector2.Zero, ButtonSize, ScreenArt.GreyFace, ScreenArt.GreySide,
-            ui.ContinueButtonTapped, StringKeys.DEVAM_ET, 50f);
-        ui.getRewardButton = UiKit.Button(panel, "GetRewardButton", new Vector2(0.5f, 0.15f), Vector2.Zero, ButtonSize, ScreenArt.OrangeFace, ScreenArt.OrangeSide,
-            ui.GetRewardButton, StringKeys.ODULUNU_AL, 56f);
-        ui.getRewardButton.SetActive(false);
+        OfferButtons(panel, ui);
         root.AddBehaviour(ui);
         return root;
     }
@@ -149,6 +143,14 @@ public static class RewardLayouts
         ui.markContainerTransform = UiKit.Picture(panel, "Mark", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(90f),
             UiIcons.Sprite("RewardMark", UiIcons.BackArrow()), ScreenArt.OrangeSide);
         ui.markContainerTransform.LocalRotation = 180f;
+        OfferButtons(panel, ui);
+        root.AddBehaviour(ui);
+        return root;
+    }
+
+    /// <summary>Double by an advert or continue side by side; the get-reward button in the middle, hidden at first.</summary>
+    private static void OfferButtons(Node panel, LevelRewardOfferDialog ui)
+    {
         ui.x2Button = UiKit.Button(panel, "X2Button", new Vector2(0.68f, 0.15f), Vector2.Zero, ButtonSize, ScreenArt.GreenFace, ScreenArt.GreenSide,
             ui.X2ButtonTapped, StringKeys.X2_ODUL, 50f);
         ui.continueButton = UiKit.Button(panel, "ContinueButton", new Vector2(0.32f, 0.15f), Vector2.Zero, ButtonSize, ScreenArt.GreyFace, ScreenArt.GreySide,
@@ -156,8 +158,6 @@ public static class RewardLayouts
         ui.getRewardButton = UiKit.Button(panel, "GetRewardButton", new Vector2(0.5f, 0.15f), Vector2.Zero, ButtonSize, ScreenArt.OrangeFace, ScreenArt.OrangeSide,
             ui.GetRewardButton, StringKeys.ODULUNU_AL, 56f);
         ui.getRewardButton.SetActive(false);
-        root.AddBehaviour(ui);
-        return root;
     }
 
     private static Node Pile(Node panel, string name, float x, float size, out Text amount)
