@@ -153,4 +153,31 @@ public sealed class RewardDialogTests
         Assert.True(landed);
         Assert.Equal(0, header.coinsReceivedAnimator.IconsInFlight);
     }
+
+    [Fact]
+    public void VariantBCountsUpToTwiceTheCoinsAfterTheAdvertAndPaysThemOnce()
+    {
+        using var game = new FooterSession(coins: 0);
+        game.Host.Advance(1f);
+        game.Dialogs.OpenRewardDialogSegmentB(VLUtils.RewardsConverter(50, -1, -1, -1, -1), RewardSource.LevelProgressionReward);
+        var dialog = game.WaitForDialog<RewardDialogUiSegmentB>();
+        Assert.Equal("50", dialog.coinText!.Value);
+        Assert.False(dialog.getRewardButton!.ActiveSelf);
+
+        game.Tap(dialog.x2Button);
+        game.Host.Advance(HouseAdverts.RewardedCountdownSeconds + 0.3f);
+        game.Tap(game.Host.Find(HouseAdverts.CloseButtonName));
+        game.Host.Advance(0.5f);
+        var shown = int.Parse(dialog.coinText.Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, 51, 99); // counting up
+        game.Host.Advance(1f);
+        Assert.Equal("100", dialog.coinText.Value);
+        dialog.RewardedVideoFinished(RewardSource.LevelProgressionReward); // a repeated notice doubles nothing
+        Assert.Equal(100, dialog.coinCount);
+
+        game.Tap(dialog.getRewardButton);
+        game.Host.Advance(1f);
+        Assert.Equal(100, game.Data.GetCoins());
+        Assert.False(game.Dialogs.IsDialogOpen());
+    }
 }
