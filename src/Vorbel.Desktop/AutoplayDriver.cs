@@ -21,6 +21,9 @@ public sealed class AutoplayDriver
         this.engine = engine;
         Levels = levels;
         player = new ScriptedPlayer(engine, seed);
+        // The frame of each tap, so a picture of what it did can be taken with --frames.
+        player.FooterTapped += name => Console.WriteLine($"autoplay: {name} tapped at frame {engine.Clock.FrameCount}.");
+        player.ExtraWordTraced += word => Console.WriteLine($"autoplay: extra word {word} traced from frame {engine.Clock.FrameCount}.");
     }
 
     /// <summary>Levels to finish before <see cref="IsDone"/>.</summary>
@@ -59,7 +62,8 @@ public sealed class AutoplayDriver
     }
 
     /// <summary>A line for the log at exit.</summary>
-    public string Summary => $"autoplay: {Finished} of {Levels} levels finished, {player.Traces} traces ({player.WrongTraces} wrong)";
+    public string Summary =>
+        $"autoplay: {Finished} of {Levels} levels finished, {player.Traces} traces ({player.WrongTraces} wrong, {player.ExtraWords} extra words)";
 
     /// <summary>One line on the economy: every balance from start to end with what was earned and spent on the way.</summary>
     public string EconomySummary

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Data;
+using Core.Localization;
 using Core.Enums;
 using Core.Logic;
 using Core.Models;
@@ -63,6 +64,12 @@ public sealed class ScriptedPlayer
     /// <summary>Traces made backwards on purpose.</summary>
     public int WrongTraces { get; private set; }
 
+    /// <summary>The share of traces that spell an extra word the board happens to hold, when it holds one.</summary>
+    public float ExtraWordChance { get; set; } = 0.2f;
+
+    /// <summary>Extra words traced.</summary>
+    public int ExtraWords { get; private set; }
+
     /// <summary>The chance, before each trace, of tapping the hint button (and half of it for reveal or shuffle).</summary>
     public float PowerUpChance { get; set; } = 0.12f;
 
@@ -81,6 +88,12 @@ public sealed class ScriptedPlayer
     public int AdvertsClosed { get; private set; }
 
     private Node? doubledDialog;
+
+    /// <summary>Raised with the word each time the player starts tracing an extra word.</summary>
+    public event Action<string>? ExtraWordTraced;
+
+    /// <summary>Raised with the power-up's name each time the player taps a footer button.</summary>
+    public event Action<string>? FooterTapped;
 
     /// <summary>Decides the pointer for the frame about to be stepped.</summary>
     public void Update(float deltaSeconds)
@@ -185,7 +198,13 @@ public sealed class ScriptedPlayer
     {
         var word = board.availableWords[random.Next(board.availableWords.Count)];
         var boxes = word.letterBoxes.OfType<LetterBoxUi>().ToList();
-        if (WantsWrongTrace(board, game, boxes))
+        if (random.NextDouble() < ExtraWordChance && FindExtraWord(board, game) is { } extra)
+        {
+            boxes = extra;
+            ExtraWords++;
+            ExtraWordTraced?.Invoke(string.Concat(extra.Select(b => b.GetLetter())));
+        }
+        else if (WantsWrongTrace(board, game, boxes))
         {
             boxes.Reverse();
             WrongTraces++;
@@ -204,6 +223,51 @@ public sealed class ScriptedPlayer
         {
             yield return step;
         }
+    }
+
+    /// <summary>
+    /// A word of the vocabulary that the board spells along neighbouring boxes and that is no word of the level, as a
+    /// player who spots one traces it; null when there is none of three to five letters.
+    /// </summary>
+    private static List<LetterBoxUi>? FindExtraWord(GameBoardUI board, GameManager game)
+    {
+        if (DictionaryMaster.Instance is not { } dictionary || game.currentLevel is null)
+        {
+            return null;
+        }
+        var culture = LanguageManager.GetCultureInfo();
+        var levelWords = board.allWords.Select(w => w.word.ToUpper(culture)).ToHashSet(StringComparer.Ordinal);
+        var cells = board.letterBoxList.ToDictionary(b => (b.GetRow(), b.GetColumn()));
+        var path = new List<LetterBoxUi>();
+        List<LetterBoxUi>? found = null;
+
+        void Search(LetterBoxUi box)
+        {
+            if (found is not null || path.Count == 5 || path.Contains(box))
+            {
+                return;
+            }
+            path.Add(box);
+            var text = string.Concat(path.Select(b => b.GetLetter()));
+            if (path.Count >= 3 && !levelWords.Contains(text.ToUpper(culture)) && dictionary.CanBeExtraWord(text))
+            {
+                found = [.. path];
+            }
+            foreach (var (dr, dc) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                if (cells.TryGetValue((box.GetRow() + dr, box.GetColumn() + dc), out var next))
+                {
+                    Search(next);
+                }
+            }
+            path.RemoveAt(path.Count - 1);
+        }
+
+        foreach (var start in board.letterBoxList)
+        {
+            Search(start);
+        }
+        return found;
     }
 
     /// <summary>A backwards trace is rejected unless it spells a word of the level, so those are never chosen.</summary>
@@ -286,6 +350,7 @@ public sealed class ScriptedPlayer
     {
         var name = button.Name.Replace("Button", "", StringComparison.Ordinal);
         FooterTaps[name] = FooterTaps.GetValueOrDefault(name) + 1;
+        FooterTapped?.Invoke(name);
         foreach (var step in Tap(Finger.CentreOf(button)).Concat(Pause(1f)))
         {
             yield return step;

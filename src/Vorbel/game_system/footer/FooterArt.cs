@@ -23,6 +23,7 @@ public static class FooterArt
     public static readonly Color AdvertPurpleSide = Color.FromBytes(0x86, 0x32, 0xB0);
     public static readonly Color StockRed = Color.FromBytes(0xE0, 0x3E, 0x4C);
     public static readonly Color PriceBrown = Color.FromBytes(0x8A, 0x52, 0x26);
+    public static readonly Color TokenFace = Color.FromBytes(0xEE, 0xE6, 0xFF);
     public static readonly Color DictionaryFill = Color.FromBytes(0x5C, 0xD6, 0xA0);
     public static readonly Color Strip = Color.FromBytes(0x12, 0x2C, 0x52, 0x8C);
     private static readonly Color White = Color.White;

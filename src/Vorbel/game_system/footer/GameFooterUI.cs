@@ -621,11 +621,7 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
             {
                 continue;
             }
-            image.SetParent(effectsLayer ?? Node, worldPositionStays: true);
-            var canvas = image.AddCanvas();
-            canvas.OverrideSorting = true;
-            canvas.SortingLayer = Canvas.LayerLetterBox;
-            canvas.SortingOrder = FlyingLetterOrder;
+            image = Token(image);
             if (target is { } place)
             {
                 var delay = i * LetterStagger;
@@ -645,6 +641,27 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
 
     // Above the boxes and their letters, like a solved word's flying tiles.
     private const int FlyingLetterOrder = 30;
+
+    /// <summary>
+    /// The letter on a round dictionary-coloured token where its box is, above the board: it reads as a letter
+    /// leaving for the dictionary, not as a second letter drifting over the boxes.
+    /// </summary>
+    private Node Token(Node letter)
+    {
+        var size = letter.Size * letter.LossyScale / (effectsLayer ?? Node).LossyScale;
+        var token = new Node("DictionaryToken", effectsLayer ?? Node) { SizeDelta = size * 0.86f };
+        token.Position = letter.Position;
+        var canvas = token.AddCanvas();
+        canvas.OverrideSorting = true;
+        canvas.SortingLayer = Canvas.LayerLetterBox;
+        canvas.SortingOrder = FlyingLetterOrder;
+        token.AddImage(FooterArt.CircleButton("DictionaryToken", FooterArt.TokenFace, FooterArt.DictionaryFace)).RaycastTarget = false;
+        letter.SetParent(token);
+        letter.Stretch();
+        letter.OffsetMin = size * 0.04f;
+        letter.OffsetMax = -size * 0.04f;
+        return token;
+    }
 
     private static IEnumerator<object?> DestroyLater(Node image, float seconds)
     {
