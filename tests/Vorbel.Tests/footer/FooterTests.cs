@@ -224,4 +224,33 @@ public sealed class FooterTests
         Assert.True(particle.IsDestroyed);
         Assert.Equal(8, game.Session.Board.letterBoxList.Count(b => b.IsRevealed));
     }
+
+    [Fact]
+    public void ADailyPuzzleShowsAllFourButtonsFromTheFirstOneWithoutIntroductions()
+    {
+        using var game = new FooterSession(currentLevelId: 0);
+        GameManager.Instance!.gameType = GameType.DailyPuzzle;
+        game.Play(FooterSession.Kalemlik(levelId: 0));
+        var footer = game.Footer;
+
+        Assert.True(footer.dictionaryButton!.ActiveSelf && footer.rewardedButton!.ActiveSelf
+            && footer.hintButton!.ActiveSelf && footer.revealButton!.ActiveSelf);
+        game.Host.Advance(2f);
+        Assert.False(game.Dialogs.IsDialogOpen());
+    }
+
+    [Theory]
+    [InlineData(1, 0, "HintButton")]
+    [InlineData(0, 0, "RewardedButton")]
+    public void AnIdlePlayerIsRemindedOfWhatTheyCanAfford(int hints, int coins, string shaken)
+    {
+        using var game = new FooterSession(coins: coins, hints: hints, reveals: 0);
+        game.Play(FooterSession.Kalemlik());
+        var shakers = game.Footer.Node.GetBehavioursInChildren<FooterButtonShaker>();
+
+        var shook = game.Host.StepUntil(() => shakers.Any(s => s.IsShaking), GameSystem.UI.Board.GameBoardUI.PowerUpReminderSeconds + 1f);
+
+        Assert.True(shook);
+        Assert.Equal([shaken], shakers.Where(s => s.IsShaking).Select(s => s.Node.Name));
+    }
 }
