@@ -1,6 +1,7 @@
 using Core.Enums;
 using Core.Localization;
 using Raylib_cs;
+using Services.Notifications;
 using Vorbel.Desktop.Audio;
 using Vorbel.Desktop.Rendering;
 using Vorbel.Platform;
@@ -81,10 +82,13 @@ public sealed class DesktopHost
             device,
             viewport,
             HostStorage.CreateFiles(options.DataDir),
-            Audio: audio));
+            Audio: audio,
+            EventLogs: new FolderEventLogs(options.DataDir)));
         engine.Scenes.WaitForBackgroundLoads = reproducible;
         using var renderer = new SceneRenderer(Path.Combine(resourcesDir, "Fonts"));
         WindowIcon.Apply(renderer);
+        using var linkSocket = DeepLinkSocket.Listen(options.DataDir);
+        LocalNotificationManager.Poster = NotifySendPoster.Find();
         GameBootstrap.Start(engine, options);
         if (HostStorage.Notices.Count > 0)
         {

@@ -23,6 +23,9 @@ public static class GameBootstrap
     {
         Language = options.Language,
         OpenScreen = options.OpenScreen,
+        NotificationId = options.NotificationId,
+        DeepLinks = options.DeepLinks,
+        Theme = options.Theme,
         Adverts = options.Adverts,
     };
 }

@@ -15,6 +15,20 @@ public sealed class HostOptions
     /// <summary>The player's data folder: settings and logs live here.</summary>
     public string DataDir { get; private set; } = DefaultDataDir();
 
+    /// <summary>Whether --data-dir was given (the desktop entry then starts the game on the same folder).</summary>
+    public bool DataDirGiven { get; private set; }
+
+    /// <summary>The notification the game is started from (--notification ID), or null.</summary>
+    public int? NotificationId { get; private set; }
+
+    /// <summary>The "vlpromo:" links on the command line, in order.</summary>
+    public IReadOnlyList<string> DeepLinks => deepLinks;
+
+    /// <summary>Write the desktop entry that opens "vlpromo:" links with the game, then exit (--install-desktop-entry).</summary>
+    public bool InstallDesktopEntry { get; private set; }
+
+    private readonly List<string> deepLinks = [];
+
     /// <summary>"tr" or "en" when the player chose one with --lang; null lets the game decide.</summary>
     public string? Language { get; private set; }
 
@@ -29,6 +43,9 @@ public sealed class HostOptions
 
     /// <summary>The screen or dialog to start on (--open), or null for the normal start.</summary>
     public string? OpenScreen { get; private set; }
+
+    /// <summary>The theme to own and choose for this run (--theme N), or null.</summary>
+    public int? Theme { get; private set; }
 
     /// <summary>The window's size when it opens (--size WxH); 540 × 960 by default.</summary>
     public (int Width, int Height) WindowSize { get; private set; } = (540, 960);
@@ -62,8 +79,8 @@ public sealed class HostOptions
 
     /// <summary>The names --open takes.</summary>
     public static IReadOnlyList<string> OpenScreens { get; } =
-        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.Reward, LaunchScreenOpener.Interstitial,
-            LaunchScreenOpener.Rewarded, GameBootstrap.DemoScreen];
+        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.BrainMap, LaunchScreenOpener.Reward,
+            LaunchScreenOpener.Interstitial, LaunchScreenOpener.Rewarded, GameBootstrap.DemoScreen];
 
     public bool ShowHelp { get; private set; }
 
@@ -85,6 +102,7 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default {DefaultScreenshotFrames} with --screenshot)
           --open SCREEN        start on a screen or dialog: {string.Join(", ", OpenScreens)}
                                ({GameBootstrap.DemoScreen} is the drawing test scene)
+          --theme N            own and choose theme N (0–28) for this run, as if bought and chosen
           --size WxH           open the window at this size (default 540x960)
           --autoplay N         let a scripted player play N levels through the pointer, then exit
           --stats              print the frame's CPU time (median, 99th percentile) and the memory in use at exit;
@@ -92,8 +110,14 @@ public sealed class HostOptions
           --seed N             seed every random source with N (default {DefaultSeed} with --screenshot, --frames and
                                --autoplay, which also step the clock by exactly 1/45 s a frame)
           --fast               with --frames or --autoplay: run the frames as fast as the machine allows
+          --notification ID    start as from the game's notification ID (2223-2232 daily puzzle, 1112-1118 next level)
+          vlpromo://...        a promotional link: its reward is granted once; with a game already running on the
+                               same data folder the link is handed to it and this start ends
+          --install-desktop-entry
+                               register Vorbel as the opener of vlpromo:// links for this user, then exit
           --export-sounds DIR  write every sound and music track as a WAV file into DIR, then exit (no window)
-          --verbose            also print the game's notes and debug lines
+          --verbose            also print the game's notes, debug lines and analytics events, and keep the
+                       notification trace (notifications/notifications.log in the data folder)
           --help               show this text
 
         Exit codes: 0 done, 1 stopped on an error, 2 bad command line or no display, 3 no window,
@@ -153,6 +177,23 @@ public sealed class HostOptions
                     if (Value(args, ref i, arg, "a folder") is { } dir && options.FullPath(arg, dir) is { } dataDir)
                     {
                         options.DataDir = dataDir;
+                        options.DataDirGiven = true;
+                    }
+                    break;
+                case "--install-desktop-entry":
+                    options.InstallDesktopEntry = true;
+                    break;
+                case "--notification":
+                    if (Value(args, ref i, arg, "a notification id") is { } idText)
+                    {
+                        if (int.TryParse(idText, NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+                        {
+                            options.NotificationId = id;
+                        }
+                        else
+                        {
+                            Log.Warning($"--notification {idText}: expected a notification id; starting as usual.");
+                        }
                     }
                     break;
                 case "--lang":
@@ -187,6 +228,20 @@ public sealed class HostOptions
                         options.OpenScreen = screen;
                     }
                     break;
+                case "--theme":
+                    if (Value(args, ref i, arg, "a theme number") is { } themeText)
+                    {
+                        if (int.TryParse(themeText, NumberStyles.None, CultureInfo.InvariantCulture, out var theme)
+                            && Meta.Themes.ThemeControllers.Exists(theme))
+                        {
+                            options.Theme = theme;
+                        }
+                        else
+                        {
+                            Log.Warning($"--theme {themeText}: expected a theme number from 0 to {Meta.Themes.ThemeControllers.Count - 1}; keeping the stored theme.");
+                        }
+                    }
+                    break;
                 case "--export-sounds":
                     if (Value(args, ref i, arg, "a folder") is { } soundsDir && options.FullPath(arg, soundsDir) is { } exportDir)
                     {
@@ -206,6 +261,9 @@ public sealed class HostOptions
                             Log.Warning($"--size {size}: expected WIDTHxHEIGHT between 100 and 8192; using 540x960.");
                         }
                     }
+                    break;
+                case var link when link.StartsWith("vlpromo:", StringComparison.OrdinalIgnoreCase):
+                    options.deepLinks.Add(link);
                     break;
                 default:
                     Log.Warning($"Unknown option {arg}: ignored (see --help).");

@@ -59,13 +59,18 @@ public static class HostStorage
     }
 
     /// <summary>
-    /// A second start on a folder in use: hands what it was started with (a deep link, once those exist) to the
-    /// running game. True when the running game took it over, so this start can end quietly.
+    /// A second start on a folder in use: hands its links to the running game over the folder's link socket. True
+    /// when the running game took them, so this start can end quietly; false without links to hand over.
     /// </summary>
     public static bool HandOverToRunningGame(HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        return false;
+        if (options.DeepLinks.Count == 0 || !DeepLinkSocket.Send(options.DataDir, options.DeepLinks))
+        {
+            return false;
+        }
+        Console.WriteLine($"Vorbel is already running on {options.DataDir}: the link was handed to it.");
+        return true;
     }
 
     /// <summary>The resources folder beside the binary; a missing one is reported and the game goes on without it.</summary>

@@ -11,4 +11,13 @@ public sealed record GameLaunchOptions
 
     /// <summary>A screen or dialog to open at start (for pictures of it); null for the normal start.</summary>
     public string? OpenScreen { get; init; }
+
+    /// <summary>The id of the notification the game is started from (--notification ID), or null.</summary>
+    public int? NotificationId { get; init; }
+
+    /// <summary>Promotional links the game was opened with, in order.</summary>
+    public IReadOnlyList<string> DeepLinks { get; init; } = [];
+
+    /// <summary>A theme id to own and choose for this run (for pictures of it); null keeps the stored one.</summary>
+    public int? Theme { get; init; }
 }

@@ -2,8 +2,11 @@ using Core.Audio;
 using Core.Data;
 using Core.Logic;
 using Core.Ui;
+using Core.Localization;
 using MenuSystem.Ui;
 using Meta.Themes;
+using Services.Analytics;
+using Services.RemoteConfig;
 using Services.Ads;
 using Vorbel.Platform;
 
@@ -19,9 +22,17 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        LevelDataHolder.Analytics = new LevelCounterAnalytics();
+        DataManager.InitialResourceEventsSender = LogManager.SendInitialResourceEvents;
+        StringSetter.FooterButtonUiTypeSource = RemoteConfigHandler.GetFooterButtonUiType;
+
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
+        scene.CreateRoot(nameof(SocialEventsManager)).AddBehaviour<SocialEventsManager>();
+        scene.CreateRoot(nameof(GameMetricsManager)).AddBehaviour<GameMetricsManager>();
         // Loads the player record and decides the mechanics before anything else starts.
-        scene.CreateRoot(nameof(DataManager)).AddBehaviour<DataManager>();
+        var data = scene.CreateRoot(nameof(DataManager));
+        data.AddBehaviour<DataManager>();
+        data.AddBehaviour<BrainSystem>();
         scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
         scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
@@ -30,6 +41,6 @@ public static class GameScene
         // Above every screen, dialog and toast, as an advert network's own views are.
         scene.Add(ScreenCanvas.Create(nameof(AdsManager), Canvas.LayerDialogs, AdsManager.CanvasOrder)).AddBehaviour<AdsManager>();
 
-        Theme0Controller.Build(scene);
+        ThemeManager.Build(scene);
     }
 }

@@ -1,5 +1,8 @@
 using MenuSystem.Ui;
 using Core.Localization;
+using Services.Analytics;
+using Services.DeepLinks;
+using Services.Notifications;
 using Vorbel.Platform;
 
 namespace Vorbel;
@@ -14,6 +17,8 @@ public static class VorbelGame
         MenuLayouts.Register(engine.Layouts, options.OpenScreen);
         GameSystem.UI.Board.BoardLayouts.Register(engine.Layouts);
         Meta.Rewards.RewardLayouts.Register(engine.Layouts);
+        Core.Celebration.RewardCelebrationUi.Register(engine.Layouts);
+        Meta.Themes.ThemeManager.LaunchThemeId = options.Theme ?? -1;
         if (options.Adverts is not null)
         {
             engine.Settings.SetString(Services.Ads.AdsManager.AdvertProviderKey, options.Adverts);
@@ -21,6 +26,13 @@ public static class VorbelGame
         if (options.Language is not null)
         {
             LanguageManager.ApplyLaunchLanguage(options.Language);
+        }
+        LocalNotificationManager.LaunchNotificationId = options.NotificationId;
+        DeepLinkHandler.ResetRun();
+        LogManager.ResetRun();
+        foreach (var link in options.DeepLinks)
+        {
+            DeepLinkHandler.NormalDeepLinkCallback(link);
         }
         engine.Scenes.Load(SplashScene.Name);
     }

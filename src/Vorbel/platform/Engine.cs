@@ -25,6 +25,7 @@ public sealed class Engine
         Analytics = services.Analytics ?? new SilentAnalytics();
         Audio = services.Audio ?? new SilentAudio();
         Adverts = services.Adverts;
+        EventLogs = services.EventLogs ?? new MemoryEventLogs();
         Web = services.Web ?? new HttpWebRequests();
         Input = new Input(Viewport);
         Routines = new RoutineRunner(this);
@@ -68,6 +69,9 @@ public sealed class Engine
 
     /// <summary>The speakers and the vibrator; silent when the host has no audio device.</summary>
     public IAudioOutput Audio { get; }
+
+    /// <summary>The analytics back ends' logs and the notification trace.</summary>
+    public IEventLogs EventLogs { get; }
 
     public Input Input { get; }
 

@@ -3,7 +3,8 @@ namespace Vorbel.Platform;
 /// <summary>
 /// The services a host hands to the engine. <paramref name="Files"/> (the private data folder) and
 /// <paramref name="Analytics"/> are optional: in memory and silent when not given; so is <paramref name="Audio"/>
-/// (no sound at all); so are <paramref name="Adverts"/> (the game picks its own) and <paramref name="Web"/> (real HTTP).
+/// (no sound at all); so are <paramref name="Adverts"/> (the game picks its own), <paramref name="Web"/> (real HTTP)
+/// and <paramref name="EventLogs"/> (kept in memory).
 /// </summary>
 public sealed record EngineServices(
     IStoredSettings Settings,
@@ -16,4 +17,5 @@ public sealed record EngineServices(
     IAnalyticsSink? Analytics = null,
     IAudioOutput? Audio = null,
     IAdvertProvider? Adverts = null,
-    IWebRequests? Web = null);
+    IWebRequests? Web = null,
+    IEventLogs? EventLogs = null);

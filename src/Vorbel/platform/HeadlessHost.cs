@@ -24,9 +24,10 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="start">The wall clock's date and time at start.</param>
     /// <param name="seed">The random source's seed.</param>
     /// <param name="audio">Where sounds go (a recording in tests); null plays none.</param>
+    /// <param name="web">The HTTP downloads; null makes real requests.</param>
     /// <param name="analytics">Where analytics events go (a recording in tests); null sends none.</param>
-    public HeadlessHost(string? dataFolder = null, IResources? resources = null, DateTime? start = null, int seed = 1,
-        IAudioOutput? audio = null, IAnalyticsSink? analytics = null)
+    public HeadlessHost(string? dataFolder = null, IResources? resources = null, DateTime? start = null, int seed = 1, IAudioOutput? audio = null,
+        IWebRequests? web = null, IAnalyticsSink? analytics = null)
     {
         WallClock = new ManualWallClock(start ?? DefaultStart);
         Device = new HeadlessDevice();
@@ -40,8 +41,10 @@ public sealed class HeadlessHost : IDisposable
             Device,
             Viewport,
             dataFolder is null ? null : new FolderFiles(dataFolder),
-            analytics,
-            audio))
+            Analytics: analytics,
+            Audio: audio,
+            EventLogs: dataFolder is null ? null : new FolderEventLogs(dataFolder),
+            Web: web))
         {
             RethrowErrors = true,
         };

@@ -61,6 +61,9 @@ public sealed class ParticleEmitter
 
     public float SpinMax { get; set; }
 
+    /// <summary>A new particle starts turned by up to this many degrees (0 keeps every particle upright).</summary>
+    public float RotationMax { get; set; } = 360f;
+
     public Color ColorStart { get; set; } = Color.White;
 
     public Color ColorEnd { get; set; } = Color.White.WithAlpha(0f);
@@ -138,7 +141,7 @@ public sealed class ParticleEmitter
             lifetime = MathF.Max(0.01f, random.Range(LifetimeMin, LifetimeMax)),
             size = SizeStart,
             spin = random.Range(-SpinMax, SpinMax),
-            rotation = random.Range(0f, 360f),
+            rotation = random.Range(0f, RotationMax),
             color = ColorStart,
         };
     }

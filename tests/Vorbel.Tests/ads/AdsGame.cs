@@ -6,6 +6,7 @@ using Services.Ads;
 using Vorbel.Platform;
 using Vorbel.Tests.Flow;
 using Vorbel.Tests.PlayerData;
+using Vorbel.Tests.Support;
 using Xunit;
 
 namespace Vorbel.Tests.Ads;
@@ -40,7 +41,7 @@ internal sealed class AdsGame : IDisposable
 
     public DataManager Data => Game.Data;
 
-    public RecordingAnalytics Analytics => Game.Analytics;
+    public SentEvents Analytics => new(Game.Engine);
 
     /// <summary>The rewarded-advert analytics actions sent so far ("click", "finish"), in order.</summary>
     public List<string> RewardedActions() =>

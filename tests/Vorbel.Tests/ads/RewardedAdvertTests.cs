@@ -1,4 +1,7 @@
+using Core.AbTesting;
+using Core.Data;
 using Core.Enums;
+using Core.Interfaces;
 using Core.Localization;
 using Services.Ads;
 using Vorbel.Platform;
@@ -36,6 +39,35 @@ public sealed class RewardedAdvertTests
         // The next advert is loaded in the frame after the close.
         Assert.True(game.Ads.IsRewardedVideoLoaded());
         Assert.Equal(2, adverts.RewardedLoads);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void AWatchedAdvertCountsForTheTaskListOnlyInItsExperiment(bool inTaskList, int counted)
+    {
+        var settings = new MemorySettings();
+        if (inTaskList)
+        {
+            settings.SetInt(ABTestingManager.IsThisTestUserKey, 1);
+            settings.SetInt(ABTestingManager.TaskListKey, ABTestingManager.SegmentB);
+        }
+        var tasks = new CountingTasks();
+        DataManager.Tasks = tasks;
+        try
+        {
+            var adverts = new ScriptedAdverts();
+            using var game = new AdsGame(5, adverts, settings);
+            game.Ads.ShowRewardedVideo(RewardSource.AdCoinReward);
+            adverts.WatchRewardedToTheEnd();
+            game.Game.Frames(2);
+
+            Assert.Equal(counted, tasks.RewardedAdverts);
+        }
+        finally
+        {
+            DataManager.Tasks = null;
+        }
     }
 
     [Fact]
@@ -97,5 +129,20 @@ public sealed class RewardedAdvertTests
     {
         ads.OnRewardedVideoFinished += source => heard.Add("finished " + source);
         ads.OnRewardedVideoClosed += source => heard.Add("closed " + source);
+    }
+
+    private sealed class CountingTasks : ITaskProgress
+    {
+        public int RewardedAdverts { get; private set; }
+
+        public void LevelPassed(int levelId)
+        {
+        }
+
+        public void ThemeUnlocked(int themeId)
+        {
+        }
+
+        public void RewardedAdWatched() => RewardedAdverts++;
     }
 }

@@ -30,6 +30,7 @@ internal sealed class BoardSession : IDisposable
             ownFolder = new TempFolder();
             dataFolder = ownFolder.Path;
         }
+        DataFolder = dataFolder;
         Host = new HeadlessHost(dataFolder, audio: audio, analytics: analytics);
         if (gameMechanics is { } mechanics)
         {
@@ -42,6 +43,9 @@ internal sealed class BoardSession : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The folder the game saves in.</summary>
+    public string DataFolder { get; }
 
     public GameBoardUI Board => GameBoardUI.Instance ?? throw new InvalidOperationException("no board");
 

@@ -63,7 +63,7 @@ public sealed class ConstantsTests
         using var scene = new CoreScene(new Vorbel.Platform.MemoryResources().Add("config/app-settings.json", shipped));
 
         Assert.Empty(scene.LogLines);
-        Assert.Equal(28, AppConfiguration.Names.Count());
+        Assert.Equal(29, AppConfiguration.Names.Count());
         Assert.Matches("^[a-z0-9]{6}$", Constants.AttributionTutorialCompletedToken);
         Assert.Matches("^[a-z0-9]{6}$", Constants.GetAttributionLevelToken(600)!);
         Assert.Null(Constants.GetAttributionLevelToken(21));

@@ -80,7 +80,7 @@ public sealed class GameRulesTests : IDisposable
         game.Game.SendStepLogIfNecessary();
         game.Game.SendStepLogIfNecessary();
 
-        Assert.Equal(["ftue:turkish:L1:step1"], game.Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("ftue")));
+        Assert.Equal(["ftue:turkish:L1:step1"], AnalyticsLog.DesignIds(game.Engine).Where(n => n.StartsWith("ftue")));
     }
 
     [Fact]

@@ -103,26 +103,20 @@ public sealed class EconomySoakTests
         host.Advance(3f);
 
         Assert.True(lowest >= 0, $"a balance went down to {lowest}");
-        var events = game.Analytics;
-        int Sourced(string name, RewardSource? source = null) => events.Named(name)
-            .Where(e => source is null || (string)e["source"] == source.ToString()).Sum(e => (int)e["amount"]);
-        int Used(string name, bool coins) => events.Named(name).Count(e => (bool)e["isCoinSink"] == coins);
-
-        var expectedCoins = start.coins + Sourced("CoinSourced")
-            - Constants.CoinPriceForHint * Used("HintUsed", true) - Constants.CoinPriceForReveal * Used("RevealUsed", true);
-        Assert.Equal(expectedCoins, data.GetCoins());
-        Assert.Equal(start.hints + Sourced("HintSourced") - Used("HintUsed", false), data.GetHintCount());
-        Assert.Equal(start.reveals + Sourced("RevealSourced") - Used("RevealUsed", false), data.GetRevealCount());
+        // What the game reported to its analytics, one record per coin or power-up earned or spent.
+        Assert.Equal(start.coins + game.Net("Coin"), data.GetCoins());
+        Assert.Equal(start.hints + game.Net("Hint"), data.GetHintCount());
+        Assert.Equal(start.reveals + game.Net("Reveal"), data.GetRevealCount());
 
         // The meter: every extra word's letters, one reward for each full fifty, each reward paid at most once.
         var letters = start.letters + DictionaryMaster.Instance.extraWords.wordList.Skip(wordsBefore).Sum(w => w.Length);
-        var dictionaryPaid = events.Named("CoinSourced").Count(e => (string)e["source"] == nameof(RewardSource.DictionaryMasterReward));
+        var dictionaryPaid = game.Resources().Count(r => r is { flow: "source", currency: "Coin", itemType: "DictionaryMaster" });
         Assert.Equal(letters % Constants.FoundExtraLetterRewardLimit, data.player.foundExtraLetterCount);
         Assert.Equal(pendingBefore + letters / Constants.FoundExtraLetterRewardLimit - dictionaryPaid, DataManager.GetPendingDictionaryRewardCount());
 
         // The run did exercise the economy.
-        Assert.NotEmpty(events.Named("HintUsed"));
-        Assert.NotEmpty(events.Named("CoinSourced"));
+        Assert.True(game.Spent("Hint") > 0, "no hint was used");
+        Assert.Contains(game.Resources(), r => r is { flow: "source", currency: "Coin" });
     }
 
     private static IEnumerable<Node> FooterButtons(FooterSession game)

@@ -28,6 +28,9 @@ internal sealed class FooterSession : IDisposable
     public FooterSession(int coins = 240, int hints = 2, int reveals = 2, int currentLevelId = 5)
     {
         Session = new BoardSession(audio: Audio, analytics: Analytics);
+        // The starting stock is reported once per installation; what the tests count comes after it.
+        Host.StepUntil(() => Host.Settings.GetInt(DataManager.IsInitialResourceEventSentKey) == 1, 5f);
+        baseline = ReadResources().Count;
         var player = Data.player;
         player.coins = coins;
         player.extraHintCount = hints;
@@ -57,6 +60,48 @@ internal sealed class FooterSession : IDisposable
         Assert.NotNull(button);
         Host.Finger.Tap(button);
     }
+
+    /// <summary>
+    /// The game-analytics resource records so far: each currency earned (source) or spent (sink) with its amount
+    /// and what it came from ("Rewarded", "DictionaryMaster", "Gameplay" …).
+    /// </summary>
+    public List<(string flow, string currency, double amount, string itemType)> Resources() => ReadResources().Skip(baseline).ToList();
+
+    private readonly int baseline;
+
+    private List<(string flow, string currency, double amount, string itemType)> ReadResources()
+    {
+        var folder = Path.Combine(Session.DataFolder, "analytics");
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+        var records = new List<(string, string, double, string)>();
+        // Older files first (a rotated log has a number after its name), so the records keep their order.
+        foreach (var file in Directory.GetFiles(folder, "game-metrics*").OrderByDescending(f => f.Length).ThenByDescending(f => f, StringComparer.Ordinal))
+        {
+            foreach (var line in File.ReadLines(file))
+            {
+                using var json = System.Text.Json.JsonDocument.Parse(line);
+                var root = json.RootElement;
+                if (root.GetProperty("event").GetString() != "resource")
+                {
+                    continue;
+                }
+                var p = root.GetProperty("params");
+                records.Add((p.GetProperty("flow").GetString()!, p.GetProperty("currency").GetString()!,
+                    p.GetProperty("amount").GetDouble(), p.GetProperty("itemType").GetString()!));
+            }
+        }
+        return records;
+    }
+
+    /// <summary>The net amount of a currency the resource records report: earned minus spent.</summary>
+    public int Net(string currency) => (int)Resources().Where(r => r.currency == currency)
+        .Sum(r => r.flow == "source" ? r.amount : -r.amount);
+
+    /// <summary>How many times a currency was spent in play (a power-up used).</summary>
+    public int Spent(string currency) => Resources().Count(r => r.currency == currency && r.flow == "sink" && r.itemType == "Gameplay");
 
     public int Played(string clip) => Audio.PlayedClips.Count(c => c == clip);
 

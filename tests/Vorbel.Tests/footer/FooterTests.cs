@@ -45,7 +45,7 @@ public sealed class FooterTests
 
         Assert.Equal((1, 240), (game.Data.GetHintCount(), game.Data.GetCoins()));
         Assert.Equal("1", game.Footer.hintHandler.ShownText);
-        Assert.Single(game.Analytics.Named("HintUsed"));
+        Assert.Equal(1, game.Spent("Hint"));
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class FooterTests
         game.Tap(game.Footer.hintButton);
         Assert.Equal((2, 240), (game.Data.GetHintCount(), game.Data.GetCoins()));
         Assert.Equal(1, game.Session.Board.allWords.Sum(w => w.hintsUsed));
-        Assert.Empty(game.Analytics.Named("HintUsed"));
+        Assert.Equal(0, game.Spent("Hint"));
 
         game.Tap(game.Footer.hintButton);
         Assert.Equal(1, game.Data.GetHintCount());
@@ -195,8 +195,8 @@ public sealed class FooterTests
 
         game.Tap(game.Footer.rewardedButton);
         game.Host.Advance(5.5f);
-        Assert.True(Services.Ads.AdsManager.Instance!.IsAdvertOnScreen);
-        game.Tap(game.Host.Engine.Scenes.AllRoots().Select(r => r.FindDeep(Services.Ads.HouseAdverts.CloseButtonName)).First(n => n is not null));
+        Assert.True(global::Services.Ads.AdsManager.Instance!.IsAdvertOnScreen);
+        game.Tap(game.Host.Engine.Scenes.AllRoots().Select(r => r.FindDeep(global::Services.Ads.HouseAdverts.CloseButtonName)).First(n => n is not null));
 
         var dialog = game.WaitForDialog<RewardDialogUI>();
         Assert.Equal(RewardSource.AdCoinReward, dialog.rewardSource);

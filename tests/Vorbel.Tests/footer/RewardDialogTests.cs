@@ -57,7 +57,7 @@ public sealed class RewardDialogTests
         game.Claim(dialog);
 
         Assert.Equal(paid, game.Data.GetCoins());
-        Assert.Single(game.Analytics.Named("CoinSourced"));
+        Assert.Equal(paid, game.Net("Coin"));
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public sealed class SplashTests : IDisposable
     public void GameSceneWaitsForTheRemoteValuesToSettle()
     {
         VorbelGame.Start(engine, new GameLaunchOptions());
+        engine.Frames(1);
         AnalyticsServiceManager.Instance!.isAnalyticsInitialized = false;
 
         engine.Frames(45 * 4);

@@ -97,6 +97,9 @@ public sealed class DataManager : Singleton<DataManager>
     private bool saveNoticePending;
     private readonly List<string> pendingNotices = [];
 
+    /// <summary>The brain meter of the run, the component beside this one.</summary>
+    public BrainSystem? brainSystem => Node.GetBehaviour<BrainSystem>();
+
     /// <summary>The player record of the run.</summary>
     public Player player { get; private set; } = new();
 
@@ -115,9 +118,9 @@ public sealed class DataManager : Singleton<DataManager>
         Constants.RewardSegments = new StoredRewardSegments();
         LevelDataHolder.MechanicsSource = GetGameMechanics;
         player = Load();
-        if (player.GetCurrentLevelId() == 0 && Engine.Settings.GetInt(Player.BrainSystemAvailableKey) != 1)
+        if (player.GetCurrentLevelId() == 0)
         {
-            Engine.Settings.SetInt(Player.BrainSystemAvailableKey, 1);
+            BrainSystem.SetBrainSystemAvailable();
         }
         gameMechanics = GetUsersGameMechanics();
         LoadLevels();
@@ -743,13 +746,6 @@ public sealed class DataManager : Singleton<DataManager>
         return true;
     }
 
-    /// <summary>Words found in a finished level, for the brain; stored at the finish, before any animation.</summary>
-    public void IncreaseWordCount(int amount)
-    {
-        player.IncreaseWordCount(amount);
-        Save("BrainMapWordCountIncreased");
-    }
-
     public List<Theme> GetThemeData() => themeData;
 
     public List<int> GetAvailableThemeIds() => player.GetAvailableThemeIds();
@@ -767,9 +763,7 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The first theme in data order not owned yet whose level is not behind the current one; null when none.</summary>
     public Theme? GetNextThemeToBeUnlocked()
     {
-        var level = GetCurrentLevelId();
-        var owned = player.GetAvailableThemeIds();
-        return themeData.FirstOrDefault(t => t.levelRequirement >= level && !owned.Contains(t.themeId));
+        return global::Meta.Themes.ThemeManager.FirstNotOwnedFrom(themeData, player.GetAvailableThemeIds(), GetCurrentLevelId());
     }
 
     /// <summary>The id of the theme earned at the current level, or −1.</summary>

@@ -5,6 +5,8 @@ using Core.Localization;
 using Core.Models;
 using Core.Ui;
 using Core.Utils;
+using Services.Analytics;
+using Services.Notifications;
 using Tamsor.Utils;
 using Vorbel.Platform;
 
@@ -229,6 +231,7 @@ public sealed class GameManager : Singleton<GameManager>
         DataManager.Instance?.LevelPassed();
         if (currentLevel is not null)
         {
+            LogManager.LogLevelEnd(LanguageManager.GetLanguageString(), gameType, currentLevel.levelId);
             GameEventPublisher.Instance?.LevelFinished(currentLevel);
         }
     }
@@ -241,6 +244,7 @@ public sealed class GameManager : Singleton<GameManager>
         DataManager.Instance?.DailyPuzzlePassed();
         if (currentLevel is not null)
         {
+            LogManager.LogLevelEnd(LanguageManager.GetLanguageString(), gameType, currentLevel.levelId);
             GameEventPublisher.Instance?.LevelFinished(currentLevel);
         }
         GameEventPublisher.Instance?.DailyPuzzleFinished();
@@ -408,19 +412,16 @@ public sealed class GameManager : Singleton<GameManager>
         BackButtonHandler.Instance?.BackButtonTapped();
     }
 
-    private void SendLogs()
-    {
-        FlowAnalytics.LogAppOpen();
-        if (Constants.IsDebug)
-        {
-            Printer.Print("REMOTE CONFIG: values are read by the remote-configuration handler");
-        }
-    }
+    private static void SendLogs() => LogManager.SendStartUpLogs();
 
     private static void DebugNote(string line)
     {
-        // Development lines only; a release build stays quiet.
-        if (Constants.IsDebug)
+        // Development lines only; a release build stays quiet. The first-screen choices belong to the notification trace.
+        if (line.StartsWith("NOTIF", StringComparison.Ordinal))
+        {
+            LocalNotificationManager.ADD_STRING(line);
+        }
+        else if (Constants.IsDebug)
         {
             Printer.Print(line);
         }

@@ -114,9 +114,9 @@ public sealed class DialogController : Singleton<DialogController>
     public void OpenInstructorDialog(Node target, string message, PowerUpType type) =>
         Open(UiLayouts.InstructionDialog, (target, message, type));
 
-    /// <summary>The reward celebration; its component takes <c>IDialogInit&lt;Action&gt;</c>, called when it ends.</summary>
-    public void OpenRewardCelebrationDialog(Action onCelebrationEnded) =>
-        Open(UiLayouts.RewardCelebrationDialog, onCelebrationEnded);
+    /// <summary>The theme-unlock celebration; its component takes <c>IDialogInit&lt;IRewardCelebrationCallback&gt;</c>.</summary>
+    public void OpenRewardCelebrationDialog(Core.Interfaces.IRewardCelebrationCallback listener) =>
+        Open(UiLayouts.RewardCelebrationDialog, listener);
 
     /// <summary>The brain map; its component takes <c>IDialogInit&lt;(object listener, Node target)&gt;</c>.</summary>
     public void OpenNewBrainMapDialog(object listener, Node target) =>

@@ -23,7 +23,13 @@ public static class ScreenFlowHooks
     /// <summary>Tells the finish screen to get ready for the next game.</summary>
     public static Action? PrepareFinishForGame { get; set; }
 
-    internal static void Call(Action? hook, string what)
+    /// <summary>Shows the result of a finished daily puzzle.</summary>
+    public static Action? ShowDailyPuzzleResult { get; set; }
+
+    /// <summary>Asks the player to allow reminders (after the fifth Turkish level).</summary>
+    public static Action? RequestNotificationAuthorization { get; set; }
+
+    public static void Call(Action? hook, string what)
     {
         if (hook is null)
         {
@@ -48,6 +54,8 @@ public static class ScreenFlowHooks
         StopRainConfetti = null;
         IsRewardCelebrationShown = null;
         PrepareFinishForGame = null;
+        ShowDailyPuzzleResult = null;
+        RequestNotificationAuthorization = null;
         reported.Clear();
     }
 }

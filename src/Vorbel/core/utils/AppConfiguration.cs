@@ -38,6 +38,9 @@ public sealed partial class AppConfiguration
     /// <summary>The store page address without the package id, which the review dialog appends.</summary>
     public const string StorePageUrlPrefix = nameof(StorePageUrlPrefix);
 
+    /// <summary>Where the remote values are fetched on the first launch; empty keeps the game offline.</summary>
+    public const string RemoteConfigUrl = nameof(RemoteConfigUrl);
+
     /// <summary>The asset server of the configuration bundle (http or https, ending in "/"); empty keeps the game offline.</summary>
     public const string ConfigBundleBaseUrl = nameof(ConfigBundleBaseUrl);
 
@@ -196,6 +199,7 @@ public sealed partial class AppConfiguration
             [SaveInitVector] = ("Tq7@wZp2&Lx5%Nc8", InitVectorShape()),
             [PrivacyPolicyUrl] = ("https://tamsor.com/vorbel/privacy_policy.html", UrlShape()),
             [StorePageUrlPrefix] = ("market://details?id=", UrlShape()),
+            [RemoteConfigUrl] = ("", ServerShape()),
             [ConfigBundleBaseUrl] = ("", ServerShape()),
         };
         foreach (var level in AttributionLevelMilestones)

@@ -48,10 +48,11 @@ public static class BoardArt
         [Shape.RoundedRect(Vector2.Zero, Vector2.One, Radius, Color.White)]);
 
     /// <summary>The body, offset down so the face above it shows a darker lip beneath.</summary>
-    private static Sprite Side(string name, Color color) =>
+    public static Sprite Side(string name, Color color) =>
         new(name, [Shape.RoundedRect(new Vector2(Inset, Inset), new Vector2(1f - Inset, 1f - Inset - Lift), Radius, color)]);
 
-    private static Sprite Face(string name, Color color) =>
+    /// <summary>The face, lifted so the body shows beneath it.</summary>
+    public static Sprite Face(string name, Color color) =>
         new(name, [Shape.RoundedRect(new Vector2(Inset, Inset + Lift), new Vector2(1f - Inset, 1f - Inset), Radius, color)]);
 
     /// <summary>

@@ -49,6 +49,9 @@ public static class BoardLayouts
         board.AddBehaviour<GameBoardLetterBoxDetector>();
         board.AddBehaviour<GameBoardUI>().SetDefaultBoardSize();
         Footer.FooterLayout.Build(root, FooterHeight);
+        Meta.Brain.BrainSystemProgressUi.Build(root);
+        Core.Celebration.CelebrationLayouts.BuildOnPlayScreen(root);
+        Core.Celebration.FinishLayouts.Build(root);
         return root;
     }
 }

@@ -3,6 +3,7 @@ using Core.Audio;
 using Core.Data;
 using Core.Enums;
 using Core.Interfaces;
+using Core.Localization;
 using Core.Logic;
 using Core.Models;
 using Core.Ui;
@@ -10,6 +11,7 @@ using Core.Utils;
 using GameSystem.FallingWords;
 using GameSystem.UI.Content;
 using GameSystem.UI.LetterBox;
+using Services.Analytics;
 using Tamsor.Utils;
 using Vorbel.Platform;
 
@@ -148,6 +150,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         GameManager.Instance?.ShowReviewDialogIfNecessary();
         if (GameManager.Instance is { } game)
         {
+            LogManager.LogLevelStart(LanguageManager.GetLanguageString(), game.gameType, level.levelId, game.isOpenedFromNotification);
             game.isOpenedFromNotification = false;
         }
 
@@ -414,7 +417,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
 
     private void FinishLevel()
     {
-        DataManager.Instance?.IncreaseWordCount(allWords.Count);
+        DataManager.Instance?.brainSystem?.WordsFound(allWords.Count);
         StartRoutine(FinishLevelAfterPause(levelGeneration));
     }
 

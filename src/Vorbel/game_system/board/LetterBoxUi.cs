@@ -3,6 +3,7 @@ using Core.Data;
 using Core.Interfaces;
 using Core.Logic;
 using Core.Models;
+using Meta.Themes;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.LetterBox;
@@ -33,6 +34,9 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     public int baseSortOrder = -1;
     public int rowMoveCount;
     public int columnMoveCount;
+
+    /// <summary>The skin in use.</summary>
+    public LetterBoxTheme selectedTheme = LetterBoxThemes.For(0);
 
     private Node topBackgroundImage = null!;
     private Node backgroundImage = null!;
@@ -116,11 +120,17 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         SetTheme();
     }
 
-    /// <summary>Theme 0's default look and the resting layer orders.</summary>
-    public void SetTheme()
+    /// <summary>The current theme's default look and the resting layer orders.</summary>
+    public void SetTheme() => SetTheme(ThemeManager.GetCurrentTheme());
+
+    public void SetTheme(LetterBoxTheme theme)
     {
-        topBackgroundImage.Image!.Sprite = BoardArt.MainTop;
-        backgroundImage.Image!.Sprite = BoardArt.MainBackground;
+        ArgumentNullException.ThrowIfNull(theme);
+        selectedTheme = theme;
+        topBackgroundImage.Image!.Sprite = theme.topBackgroundSprite;
+        topBackgroundImage.Image.Color = theme.backgroundTopDefaultColor;
+        backgroundImage.Image!.Sprite = theme.mainBackgroundSprite;
+        backgroundImage.Image.Color = theme.backgroundDefaultColor;
         SetCanvasSortOrders(1);
         baseSortOrder = canvas.SortingOrder;
     }
@@ -205,11 +215,11 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         touchImage.SetActive(false);
         if (hintApplied)
         {
-            SetSprites(BoardArt.HintTop, BoardArt.HintBackground);
+            SetSprites(selectedTheme.hintTopSprite, selectedTheme.hintBackgroundSprite);
         }
         else
         {
-            SetSprites(BoardArt.MainTop, BoardArt.MainBackground);
+            SetSprites(selectedTheme.topBackgroundSprite, selectedTheme.mainBackgroundSprite);
         }
     }
 
@@ -223,7 +233,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     {
         if (!IsFallingWords)
         {
-            SetSprites(BoardArt.SelectedTop, BoardArt.SelectedBackground);
+            SetSprites(selectedTheme.selectedTopSprite, selectedTheme.selectedBackgroundSprite);
         }
         if (baseSortOrder < 0)
         {
@@ -250,7 +260,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         {
             return;
         }
-        SetSprites(BoardArt.HintTop, BoardArt.HintBackground);
+        SetSprites(selectedTheme.hintTopSprite, selectedTheme.hintBackgroundSprite);
         hintApplied = true;
         Node.ScaleTo(1.1f, 0.1f).Then(Node.ScaleTo(1f, 0.1f));
     }
@@ -269,7 +279,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
             SetCanvasSortOrders(baseSortOrder);
         }
         touchImage.SetActive(false);
-        SetSprites(BoardArt.WrongTop, BoardArt.WrongBackground);
+        SetSprites(selectedTheme.wrongTopSprite, selectedTheme.wrongBackgroundSprite);
         animator.StartIncorrectAnimation(SetDefaultSprites);
     }
 
@@ -286,7 +296,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     private IEnumerator<object?> Reveal()
     {
         revealImage.SetActive(false);
-        revealImage.Image!.Color = BoardArt.RevealColor.WithAlpha(0f);
+        revealImage.Image!.Color = ThemeManager.GetRevealPowerUpColor().WithAlpha(0f);
         yield return Wait.Seconds(0.5f);
         revealImage.SetActive(true);
         revealImage.ImageFadeTo(1f, 0.2f);

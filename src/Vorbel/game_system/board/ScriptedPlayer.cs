@@ -16,15 +16,19 @@ namespace GameSystem.UI.Board;
 
 /// <summary>
 /// A player that plays the real game through one pointer, a frame at a time: it traces traceable words by moving
-/// through the boxes' centres at a person's pace, now and then traces a word backwards, takes a hint or a reveal now
-/// and then, watches a rewarded advert when one is offered, claims rewards (sometimes doubled by an advert), closes
-/// other dialogs and adverts, taps the menu's play button and leaves a finished level with the back key. Hosts call <see cref="Update"/>
+/// through the boxes' centres at a person's pace, now and then traces a word backwards or an extra word it spots, takes
+/// a hint or a reveal now and then, watches a rewarded advert when coins run low, claims rewards (sometimes doubled by
+/// an advert), closes other dialogs and adverts, taps the menu's play button and the finish panel's next button (the
+/// back key if none comes). Hosts call <see cref="Update"/>
 /// once a frame and feed <see cref="IsDown"/> and <see cref="WorldPosition"/> to the engine's input.
 /// </summary>
 public sealed class ScriptedPlayer
 {
-    /// <summary>Seconds a finished level is left on screen before the player goes back to the menu.</summary>
-    public const float EndPatience = 2.5f;
+    /// <summary>Seconds a finished level waits for its next button before the player gives up and goes back to the menu.</summary>
+    public const float EndPatience = 30f;
+
+    /// <summary>Seconds the player looks at the finish panel before tapping its next button.</summary>
+    public const float NextButtonPatience = 0.8f;
 
     private const float BoxesGrowInSeconds = 2f;
     private const float PauseAfterTrace = 0.4f;
@@ -151,6 +155,15 @@ public sealed class ScriptedPlayer
             if (screens.currentScreen == ScreenType.Game && game.gameState == GameState.End)
             {
                 ended += delta;
+                if (FindActive("NextLevelButton") is { } next && ended >= NextButtonPatience)
+                {
+                    ended = 0f;
+                    foreach (var step in Tap(Finger.CentreOf(next)).Concat(Pause(1f)))
+                    {
+                        yield return step;
+                    }
+                    continue;
+                }
                 if (ended >= EndPatience)
                 {
                     ended = 0f;
@@ -424,10 +437,39 @@ public sealed class ScriptedPlayer
         }
     }
 
+    // Longer than any celebration runs.
+    private const float SelfClosingPatience = 8f;
+
+    private const float DialogReadSeconds = 0.6f;
+
+    private static bool HasButton(Node dialog) => dialog.SelfAndDescendants().Any(n => n.Button is not null && n.ActiveInHierarchy);
+
     private IEnumerable<int> CloseDialog(DialogController dialogs)
     {
         var dialog = dialogs.CurrentDialog;
-        if (dialog?.FindDeep("CloseButton") is { ActiveInHierarchy: true } close)
+        // A dialog without buttons (a celebration) closes by itself: wait for it rather than cut it short.
+        for (var waited = 0f; dialog is not null && !HasButton(dialog) && waited < SelfClosingPatience
+            && ReferenceEquals(dialog, dialogs.CurrentDialog); waited += delta)
+        {
+            yield return 0;
+        }
+        if (!ReferenceEquals(dialog, dialogs.CurrentDialog))
+        {
+            yield break;
+        }
+        // A person reads a dialog before answering it; a tap during its fade-in would not reach it either.
+        foreach (var step in Pause(DialogReadSeconds))
+        {
+            yield return step;
+        }
+        if (dialog?.FindDeep("DoneButton") is { ActiveInHierarchy: true } done)
+        {
+            foreach (var step in Tap(Finger.CentreOf(done)).Concat(Pause(1f)))
+            {
+                yield return step;
+            }
+        }
+        else if (dialog?.FindDeep("CloseButton") is { ActiveInHierarchy: true } close)
         {
             foreach (var step in Tap(Finger.CentreOf(close)).Concat(Pause(1f)))
             {

@@ -67,10 +67,11 @@ public sealed class SpriteService : Singleton<SpriteService>
     public static string SlotBackgroundPath(int themeId) =>
         "Sprites/WordSlotBackgrounds/" + (themeId is >= 1 and <= 28 ? SlotBackgroundByTheme[themeId] : 0);
 
-    /// <summary>A named placeholder until the brain pictures are drawn.</summary>
-    public Sprite GetBrainImage(int brainRankId, bool isLocked) => Sprite.Circle(BrainImagePath(brainRankId, isLocked));
+    /// <summary>A rank's brain picture, in colour or dark (locked).</summary>
+    public Sprite GetBrainImage(int brainRankId, bool isLocked) => Meta.Brain.BrainArt.Brain(brainRankId, isLocked);
 
-    public Sprite GetBrainMaskSprite(int brainRankId) => Sprite.Circle(BrainMaskPath(brainRankId));
+    /// <summary>The silhouette the brain's fill is cut from.</summary>
+    public Sprite GetBrainMaskSprite(int brainRankId) => Meta.Brain.BrainArt.Mask(brainRankId);
 
     public Sprite GetSlotBackgroundSprite(int themeId) => Sprite.RoundedRect(SlotBackgroundPath(themeId), 0.2f);
 }

@@ -10,6 +10,7 @@ using Core.Utils;
 using GameSystem.UI.Board;
 using GameSystem.UI.Header;
 using Services.Ads;
+using Services.Analytics;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.Footer;
@@ -518,22 +519,27 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
     public void SendLog(PowerUpType type, bool isCoinSink)
     {
         var counters = LevelDataHolder.Instance;
+        var game = GameManager.Instance;
+        var language = LanguageManager.GetLanguageString();
+        var gameType = game?.GetGameType() ?? GameType.None;
+        var levelId = game?.currentLevel?.levelId ?? -1;
         switch (type)
         {
             case PowerUpType.Hint:
                 counters?.IncreaseHintUsedCount();
+                LogManager.HintUsed(language, gameType, levelId, isCoinSink);
                 break;
             case PowerUpType.Shuffle:
                 counters?.IncreaseShuffleUsedCount();
+                LogManager.ShuffleUsed(language, gameType, levelId, isCoinSink);
                 break;
             case PowerUpType.Reveal:
                 counters?.IncreaseRevealUsedCount();
+                LogManager.RevealUsed(language, gameType, levelId, isCoinSink);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(type));
         }
-        var game = GameManager.Instance;
-        PowerUpLog.Used(type, game?.GetGameType() ?? GameType.None, game?.currentLevel?.levelId ?? -1, isCoinSink);
         if (Core.AbTesting.ABTestingManager.IsUserSegmentBTaskList())
         {
             PowerUpUsed?.Invoke(type);

@@ -90,6 +90,9 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
     /// <summary>The back action of the on-screen button: the same as the device back key.</summary>
     public void BackButtonTapped() => BackButtonHandler.Instance?.BackButtonTapped();
 
+    /// <summary>The finish panel hands the back and coin buttons back to the player.</summary>
+    public void EnableBackAndCoinsButton() => SetInteractable(true);
+
     /// <summary>Opens the settings dialog unless a screen change is running.</summary>
     public void SettingsButtonTapped()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Logic;
 using Core.Models;
+using Meta.Themes;
 using Vorbel.Platform;
 
 namespace GameSystem.Slot.UI;
@@ -82,7 +83,7 @@ public sealed class LetterSlotUI : Behaviour
     /// <summary>The empty look: the theme's translucent cell with black text.</summary>
     public void SetTheme()
     {
-        backgroundImage.Image!.Color = SlotArt.EmptyCellColor;
+        backgroundImage.Image!.Color = ThemeManager.GetCurrentLetterSlotBackgroundColor();
         letterText.Text!.Color = Color.Black;
     }
 
@@ -90,7 +91,7 @@ public sealed class LetterSlotUI : Behaviour
     public void ChangeSprite()
     {
         var image = backgroundImage.Image!;
-        image.Sprite = SlotArt.LetterBox;
+        image.Sprite = ThemeManager.GetCurrentTheme().slotLetterBoxSprite;
         image.Color = Color.White;
         image.Enabled = !Player.IsBrainSystemAvailable();
     }
@@ -158,6 +159,10 @@ public sealed class LetterSlotUI : Behaviour
         if (IsFilled || IsHintShown)
         {
             ChangeSprite();
+        }
+        else
+        {
+            SetTheme();
         }
     }
 }

@@ -36,20 +36,26 @@ public static class SlotArt
     ]);
 
     /// <summary>A filled cell in the letter boxes' look: darker side, cream face with a lighter top.</summary>
-    public static Sprite LetterBox => letterBox ??= new Sprite("SlotLetterBox",
+    public static Sprite LetterBox => letterBox ??= LetterBoxIn("SlotLetterBox", UiArt.BoxFace, UiArt.BoxSide);
+
+    /// <summary>A filled cell in a letter-box skin's face and body colours.</summary>
+    public static Sprite LetterBoxIn(string name, Color face, Color side) => new(name,
     [
         Shape.RoundedRect(new Vector2(0.04f, 0.02f), new Vector2(0.96f, 0.9f), 0.24f, Color.Black.WithAlpha(0.14f)),
-        Shape.RoundedRect(new Vector2(0.04f, 0.05f), new Vector2(0.96f, 0.92f), 0.24f, UiArt.BoxSide),
-        Shape.RoundedRect(new Vector2(0.04f, 0.14f), new Vector2(0.96f, 0.96f), 0.24f, UiArt.BoxFace),
+        Shape.RoundedRect(new Vector2(0.04f, 0.05f), new Vector2(0.96f, 0.92f), 0.24f, side),
+        Shape.RoundedRect(new Vector2(0.04f, 0.14f), new Vector2(0.96f, 0.96f), 0.24f, face),
         Shape.RoundedRect(new Vector2(0.12f, 0.62f), new Vector2(0.88f, 0.9f), 0.5f, Color.White.WithAlpha(0.45f)),
     ]);
 
     /// <summary>The background behind a whole solved word: a cream pill over a darker side, like a stretched letter box.</summary>
-    public static Sprite WordBackground => wordBackground ??= new Sprite("SlotWordBackground",
+    public static Sprite WordBackground => wordBackground ??= WordBackgroundIn("SlotWordBackground", UiArt.BoxFace, UiArt.BoxSide);
+
+    /// <summary>The solved word's pill in a letter-box skin's face and body colours.</summary>
+    public static Sprite WordBackgroundIn(string name, Color face, Color side) => new(name,
     [
         Shape.RoundedRect(new Vector2(0f, 0f), new Vector2(1f, 0.9f), 0.5f, Color.Black.WithAlpha(0.14f)),
-        Shape.RoundedRect(new Vector2(0f, 0.04f), new Vector2(1f, 0.92f), 0.5f, UiArt.BoxSide),
-        Shape.RoundedRect(new Vector2(0f, 0.12f), new Vector2(1f, 1f), 0.5f, UiArt.BoxFace),
+        Shape.RoundedRect(new Vector2(0f, 0.04f), new Vector2(1f, 0.92f), 0.5f, side),
+        Shape.RoundedRect(new Vector2(0f, 0.12f), new Vector2(1f, 1f), 0.5f, face),
     ]);
 
     public static Sprite Dot => dot ??= Sprite.Circle("SlotDot");

@@ -22,6 +22,9 @@ public sealed class MenuCanvasUI : Behaviour
     /// <summary>Spans the whole row when the daily-puzzle button is hidden.</summary>
     public Node? themesButton;
 
+    /// <summary>The menu's own drifting clouds: they belong to the morning sky of theme 0 and hide over any other background.</summary>
+    public Node? clouds;
+
     private GameEventPublisher? hub;
 
     protected override void Awake()
@@ -31,8 +34,13 @@ public sealed class MenuCanvasUI : Behaviour
         {
             hub.NotifyOnScreenWillAppearObservers += ScreenWillAppear;
             hub.NotifyOnScreenWillDisappearObservers += ScreenWillDisappear;
+            hub.NotifyOnLetterBoxThemeChangedObservers += ThemeChanged;
         }
     }
+
+    protected override void Start() => ThemeChanged();
+
+    private void ThemeChanged() => clouds?.SetActive(Meta.Themes.ThemeManager.GetCurrentThemeId() == 0);
 
     protected override void OnDestroy()
     {
@@ -40,6 +48,7 @@ public sealed class MenuCanvasUI : Behaviour
         {
             hub.NotifyOnScreenWillAppearObservers -= ScreenWillAppear;
             hub.NotifyOnScreenWillDisappearObservers -= ScreenWillDisappear;
+            hub.NotifyOnLetterBoxThemeChangedObservers -= ThemeChanged;
             hub = null;
         }
     }

@@ -13,7 +13,7 @@ public static class MenuLayout
         var root = ScreenCanvas.Fill(parent, "Menu");
         var menu = root.AddBehaviour<MenuCanvasUI>();
         root.AddBehaviour<LaunchScreenOpener>();
-        Clouds(root);
+        menu.clouds = Clouds(root);
 
         var logo = UiKit.Box(root, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0f, LogoY), new Vector2(LogoWidth, LogoWidth * 0.27f));
         logo.AddImage().RaycastTarget = false;
@@ -102,8 +102,9 @@ public static class MenuLayout
         return button;
     }
 
-    private static void Clouds(Node root)
+    private static Node Clouds(Node menuRoot)
     {
+        var root = ScreenCanvas.Fill(menuRoot, "Clouds");
         var cloud = ScreenArt.Cloud("MenuCloud");
         (float x, float y, float width, float alpha, float drift)[] clouds =
         [
@@ -119,5 +120,6 @@ public static class MenuLayout
                 Color.White.WithAlpha(alpha));
             node.AnchorPosXTo(drift, 6f + i, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
+        return root;
     }
 }

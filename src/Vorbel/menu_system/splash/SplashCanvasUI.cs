@@ -18,12 +18,15 @@ public sealed class SplashCanvasUI : Behaviour
     public bool sliderCompleted;
 
     private SceneLoad? gameLoad;
+    private float startedAt;
+    private bool gaveUpWaiting;
 
     protected override void Start()
     {
         var now = Engine.WallClock.UnixMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Engine.Settings.SetString(GameLoadInitialTimeKey, now);
         Printer.Print("EVENT Game load initial time: " + now);
+        startedAt = Engine.Clock.RealtimeSinceStartup;
 
         if (loadingSlider is not null)
         {
@@ -49,6 +52,17 @@ public sealed class SplashCanvasUI : Behaviour
             return;
         }
         var analyticsReady = AnalyticsServiceManager.Instance?.IsInitialized() ?? true;
+        // The analytics start-up gives up on the remote values by itself; should it ever fail to, the splash
+        // still never waits past that timeout.
+        if (!analyticsReady && Engine.Clock.RealtimeSinceStartup - startedAt >= AnalyticsServiceManager.ExpirationTime + 0.5f)
+        {
+            if (!gaveUpWaiting)
+            {
+                Log.Warning("The analytics service did not report itself ready in time; the game goes on without waiting.");
+                gaveUpWaiting = true;
+            }
+            analyticsReady = true;
+        }
         if (sliderCompleted && gameLoad.Progress >= 0.9f && analyticsReady)
         {
             gameLoad.AllowSceneActivation = true;

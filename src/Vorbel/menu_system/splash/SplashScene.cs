@@ -3,6 +3,9 @@ using Core.Enums;
 using Core.Localization;
 using Services.Ads;
 using Services.Analytics;
+using Services.DeepLinks;
+using Services.Notifications;
+using Services.RemoteConfig;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
@@ -18,7 +21,11 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         scene.CreateRoot(nameof(LanguageManager)).AddBehaviour<LanguageManager>();
+        scene.CreateRoot(nameof(RemoteConfigHandler)).AddBehaviour<RemoteConfigHandler>();
         scene.CreateRoot(nameof(AnalyticsServiceManager)).AddBehaviour<AnalyticsServiceManager>();
+        scene.CreateRoot(nameof(AttributionHandler)).AddBehaviour<AttributionHandler>();
+        scene.CreateRoot(nameof(LocalNotificationManager)).AddBehaviour<LocalNotificationManager>();
+        scene.CreateRoot(nameof(DeepLinkHandler)).AddBehaviour<DeepLinkHandler>();
         scene.CreateRoot(nameof(ConfigBundleHandler)).AddBehaviour<ConfigBundleHandler>();
 
         var canvas = scene.Add(ScreenCanvas.Create("SplashCanvas"));

@@ -12,6 +12,7 @@ using GameSystem.UI.Header;
 using MenuSystem.Ui;
 using Meta.ProgressMap;
 using Services.Ads;
+using Services.Analytics;
 using Vorbel.Platform;
 
 namespace Meta.Rewards;
@@ -471,7 +472,7 @@ public sealed class RewardDialogUI : Behaviour, IDialogInit<(List<(RewardType re
         if (rewardCoins > 0)
         {
             CoinsReceivedAnimator.Credit(coinsRectTransform, rewardCoins, null);
-            RewardSourceLog.CoinSourced(rewardSource, rewardCoins);
+            LogManager.CoinSourced(rewardSource, rewardCoins);
         }
         if (rewardThemeId > 0)
         {
@@ -481,17 +482,17 @@ public sealed class RewardDialogUI : Behaviour, IDialogInit<(List<(RewardType re
         if (rewardHints > 0)
         {
             data.AddHintCount(rewardHints);
-            RewardSourceLog.HintSourced(rewardSource, rewardHints, false);
+            LogManager.HintSourced(rewardSource, rewardHints, false);
         }
         if (rewardShuffles > 0)
         {
             data.AddShuffleCount(rewardShuffles);
-            RewardSourceLog.ShuffleSourced(rewardSource, rewardShuffles);
+            LogManager.ShuffleSourced(rewardSource, rewardShuffles);
         }
         if (rewardReveals > 0)
         {
             data.AddRevealCount(rewardReveals);
-            RewardSourceLog.RevealSourced(rewardSource, rewardReveals);
+            LogManager.RevealSourced(rewardSource, rewardReveals);
         }
     }
 }

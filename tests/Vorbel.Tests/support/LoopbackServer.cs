@@ -2,11 +2,12 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Vorbel.Tests.Ads;
+namespace Vorbel.Tests.Support;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 only, answering every request with one fixed reply after a delay. It serves at most
 /// a few connections and stops by itself after <see cref="Lifetime"/>, so a test that forgets it leaves nothing running.
+/// A held server keeps its reply until <see cref="Release"/>, so a test decides exactly when a slow download ends.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -17,10 +18,16 @@ internal sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource stop = new(Lifetime);
     private readonly List<string> paths = [];
     private readonly Task serving;
+    private readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <param name="status">The status line's code and text, e.g. "200 OK".</param>
-    public LoopbackServer(string status, string body, TimeSpan delay = default)
+    /// <param name="held">Keep every reply until <see cref="Release"/>.</param>
+    public LoopbackServer(string status, string body, TimeSpan delay = default, bool held = false)
     {
+        if (!held)
+        {
+            released.SetResult();
+        }
         listener.Start();
         serving = Task.Run(() => Serve(status, body, delay));
     }
@@ -54,6 +61,7 @@ internal sealed class LoopbackServer : IDisposable
                     paths.Add(request.Split(' ').ElementAtOrDefault(1) ?? "");
                 }
                 await Task.Delay(delay, stop.Token);
+                await released.Task.WaitAsync(stop.Token);
                 var bytes = Encoding.UTF8.GetBytes(body);
                 var head = $"HTTP/1.1 {status}\r\nContent-Type: application/json\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
@@ -65,6 +73,9 @@ internal sealed class LoopbackServer : IDisposable
             // Stopped, or the client gave up first: both are the end of the test's interest.
         }
     }
+
+    /// <summary>Lets a held server send its replies.</summary>
+    public void Release() => released.TrySetResult();
 
     private async Task<string> ReadHead(NetworkStream stream)
     {

@@ -1,0 +1,76 @@
+using System.Numerics;
+using MenuSystem.Ui;
+using Vorbel.Platform;
+
+namespace Core.Celebration;
+
+/// <summary>The finish panel's pictures, in the menu's flat style.</summary>
+public static class FinishArt
+{
+    private static Sprite? sparkle;
+    private static Sprite? coinReward;
+    private static Sprite? themeReward;
+    private static Sprite? nextButton;
+    private static Sprite? bonusNextButton;
+    private static Sprite? panel;
+    private static Sprite? rays;
+    private static Sprite? starBurst;
+
+    /// <summary>A four-pointed glint for the reward pops.</summary>
+    public static Sprite Sparkle => sparkle ??= new Sprite("FinishSparkle",
+    [
+        Shape.Polygon([new(0.5f, 0f), new(0.6f, 0.4f), new(1f, 0.5f), new(0.6f, 0.6f), new(0.5f, 1f), new(0.4f, 0.6f), new(0f, 0.5f), new(0.4f, 0.4f)], Color.White),
+    ]);
+
+    public static Sprite CoinReward => coinReward ??= UiIcons.Sprite("FinishCoinReward", UiIcons.Coin());
+
+    /// <summary>A wrapped present: the stand-in picture of a theme without a preview.</summary>
+    public static Sprite ThemeReward => themeReward ??= new Sprite("FinishThemeReward",
+    [
+        Shape.RoundedRect(new Vector2(0.1f, 0.05f), new Vector2(0.9f, 0.62f), 0.12f, ScreenArt.PurpleSide),
+        Shape.RoundedRect(new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.62f), 0.12f, ScreenArt.PurpleFace),
+        Shape.RoundedRect(new Vector2(0.04f, 0.56f), new Vector2(0.96f, 0.78f), 0.2f, ScreenArt.PurpleSide),
+        Shape.Rect(new Vector2(0.44f, 0.05f), new Vector2(0.56f, 0.78f), UiIcons.CoinFace),
+        Shape.Ellipse(new Vector2(0.38f, 0.84f), new Vector2(0.13f, 0.09f), UiIcons.CoinFace),
+        Shape.Ellipse(new Vector2(0.62f, 0.84f), new Vector2(0.13f, 0.09f), UiIcons.CoinFace),
+    ]);
+
+    public static Sprite NextButton => nextButton ??= ScreenArt.Button("FinishNextButton", ScreenArt.GreenFace, ScreenArt.GreenSide);
+
+    public static Sprite BonusNextButton => bonusNextButton ??= ScreenArt.Button("FinishBonusNextButton", ScreenArt.OrangeFace, ScreenArt.OrangeSide);
+
+    public static Sprite Panel => panel ??= ScreenArt.Panel("FinishPanel");
+
+    /// <summary>Soft light rays behind the unlocked theme.</summary>
+    public static Sprite Rays => rays ??= new Sprite("CelebrationRays", RayShapes());
+
+    public static Sprite StarBurst => starBurst ??= UiIcons.Sprite("CelebrationStar", UiIcons.Star(new Vector2(0.5f), 0.5f, 0.22f, UiIcons.CoinFace).ToList());
+
+    private static List<Shape> RayShapes()
+    {
+        var shapes = new List<Shape>();
+        const int count = 12;
+        for (var i = 0; i < count; i++)
+        {
+            var a = MathF.Tau * i / count;
+            var b = a + MathF.Tau / count * 0.45f;
+            shapes.Add(Shape.Triangle(new Vector2(0.5f), new Vector2(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)),
+                new Vector2(0.5f + 0.5f * MathF.Cos(b), 0.5f + 0.5f * MathF.Sin(b)), Color.White.WithAlpha(0.22f)));
+        }
+        shapes.Add(Shape.Ellipse(new Vector2(0.5f), new Vector2(0.2f), Color.White.WithAlpha(0.35f)));
+        return shapes;
+    }
+
+    private static Sprite? celebrationBackground;
+
+    /// <summary>The celebration's backdrop: a deep violet that lightens towards the middle.</summary>
+    public static Sprite CelebrationBackground => celebrationBackground ??= new Sprite("CelebrationBackground",
+    [
+        Shape.Rect(Vector2.Zero, Vector2.One, Color.FromBytes(0x2A, 0x14, 0x5A, 0xE8)),
+        Shape.Ellipse(new Vector2(0.5f, 0.56f), new Vector2(0.7f, 0.42f), Color.FromBytes(0x6B, 0x3F, 0xC0, 0x70)),
+        Shape.Ellipse(new Vector2(0.5f, 0.56f), new Vector2(0.42f, 0.25f), Color.FromBytes(0xA0, 0x74, 0xF2, 0x60)),
+    ]);
+
+    /// <summary>A theme's preview picture; the wrapped present while themes have none of their own.</summary>
+    public static Sprite PreviewOf(Core.Models.Theme theme) => ThemeReward;
+}

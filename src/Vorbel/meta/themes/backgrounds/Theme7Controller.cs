@@ -1,0 +1,74 @@
+using System.Numerics;
+using Vorbel.Platform;
+
+namespace Meta.Themes;
+
+/// <summary>"Sunset": a great sun sinks into a calm sea behind a palm; its light glimmers on the water and gulls glide.</summary>
+public sealed class Theme7Controller : LiveThemeController
+{
+    public ThemeAnimator animator = null!;
+
+    public override int GetThemeId() => 7;
+
+    protected override void Build()
+    {
+        Still("Sky", d =>
+        {
+            d.Wash(500f, 1100f, C(0xFFB45A), C(0xF46A6A), 12);
+            d.Wash(1100f, H, C(0xF46A6A), C(0x6A3A8A), 20);
+            d.Rect(0f, 0f, W, 502f, C(0xFFB45A));
+            d.Ellipse(300f, 1250f, 260f, 30f, C(0xFFC8A0, 0.35f)).Ellipse(820f, 1420f, 300f, 26f, C(0xFFB0B0, 0.3f));
+        });
+        var sun = Draw("Sun", new Vector2(540f, 560f), new Vector2(560f, 560f), d =>
+        {
+            d.Circle(280f, 280f, 280f, C(0xFFE0A0, 0.18f)).Circle(280f, 280f, 210f, C(0xFFE6A8, 0.3f)).Circle(280f, 280f, 160f, C(0xFFF0C0));
+        });
+        Still("Sea", d =>
+        {
+            d.Wash(0f, 500f, C(0x4A2A6A), C(0xC0607A), 14);
+        });
+        var glints = new List<Node>();
+        var glint = Art("Theme7Glint", 100f, 12f, d => d.RoundRect(0f, 0f, 100f, 12f, 0.5f, C(0xFFE6B0)));
+        for (var i = 0; i < 10; i++)
+        {
+            var width = 260f - i * 20f;
+            glints.Add(Picture("Glint", new Vector2(540f, 470f - i * 42f), new Vector2(width, 10f), glint, tint: C(0xFFFFFF, 0.7f - i * 0.05f)));
+        }
+        Still("Palm", d =>
+        {
+            d.Hill(120f, 0f, 380f, 140f, C(0x2A1838));
+            for (var i = 0; i < 10; i++)
+            {
+                d.Line(160f + i * 6f, 100f + i * 60f, 168f + (i + 1) * 6f, 100f + (i + 1) * 60f, 34f - i * 1.4f, C(0x2A1838));
+            }
+            foreach (var (dx, dy) in new[] { (-220f, -60f), (-160f, 60f), (200f, -40f), (160f, 80f), (0f, 120f), (-80f, -110f), (100f, -120f) })
+            {
+                d.Line(230f, 700f, 230f + dx, 700f + dy, 30f, C(0x2A1838));
+                d.Circle(230f + dx, 700f + dy, 20f, C(0x2A1838));
+            }
+        });
+        var gull = Art("Theme7Gull", 80f, 30f, d =>
+        {
+            d.Line(0f, 26f, 40f, 4f, 7f, C(0x3A2040)).Line(40f, 4f, 80f, 26f, 7f, C(0x3A2040));
+        });
+        var gulls = new[] { Picture("Gull", new Vector2(700f, 1200f), new Vector2(70f, 26f), gull), Picture("Gull", new Vector2(820f, 1260f), new Vector2(50f, 20f), gull) };
+        animator = Animator(nameof(animator));
+        animator.Loop(t =>
+        {
+            var pulse = 1f + MathF.Sin(t * 0.8f) * 0.03f;
+            sun.LocalScale = new Vector2(pulse);
+            for (var i = 0; i < glints.Count; i++)
+            {
+                var n = glints[i];
+                n.AnchoredPosition = new Vector2(540f + MathF.Sin(t * 1.5f + i * 1.7f) * 30f, n.AnchoredPosition.Y);
+                n.LocalScale = new Vector2(0.8f + 0.25f * MathF.Sin(t * 2.2f + i), 1f);
+            }
+            for (var i = 0; i < gulls.Length; i++)
+            {
+                var x = (t * (40f + i * 12f) + i * 400f) % (W + 300f) - 150f;
+                gulls[i].AnchoredPosition = new Vector2(x, 1200f + i * 70f + MathF.Sin(t * 0.9f + i) * 30f);
+                gulls[i].LocalScale = new Vector2(1f, 0.7f + 0.3f * MathF.Abs(MathF.Sin(t * 2.5f + i)));
+            }
+        });
+    }
+}

@@ -1,0 +1,209 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Core.Data;
+using Core.Enums;
+using Core.Localization;
+using Core.Ui;
+using Services.Analytics;
+using Tamsor.Utils;
+using Vorbel.Platform;
+
+namespace Services.DeepLinks;
+
+/// <summary>
+/// Collects promotional "vlpromo://" links (from the command line, or handed over by a second start of the game)
+/// and turns them into rewards, credited at once. Every reward granted is remembered in the stored settings, so
+/// no link pays twice, however often it is opened.
+/// </summary>
+public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
+{
+    /// <summary>Stored setting: the canonical keys of the links already granted (a JSON list).</summary>
+    public const string GrantedLinksKey = "grantedDeepLinks";
+
+    /// <summary>Seconds between a link arriving and its handling.</summary>
+    public const float HandlingDelay = 1.5f;
+
+    /// <summary>Links waiting in one list beyond this are dropped, so a flood cannot grow without end.</summary>
+    public const int MaxPendingLinks = 1024;
+
+    private static readonly List<string> normalLinks = [];
+    private static readonly List<string> deferredLinks = [];
+    private static readonly ConcurrentQueue<string> handedOver = new();
+    private static bool normalLinkReceived;
+    private static bool deferredLinkReceived;
+
+    protected override void OnAwake() => Engine.Scenes.DontDestroyOnLoad(Node);
+
+    /// <summary>The app link that opened the game, and its target link; either may be empty.</summary>
+    public static void NormalDeepLinkCallback(string? link, string? targetLink = null) =>
+        Receive(normalLinks, ref normalLinkReceived, "Normal", link, targetLink);
+
+    /// <summary>The link remembered from an install, and its target link; either may be empty.</summary>
+    public static void DeferredDeepLinkCallback(string? link, string? targetLink = null) =>
+        Receive(deferredLinks, ref deferredLinkReceived, "Deferred", link, targetLink);
+
+    /// <summary>A link from another process (a second start); safe from any thread, handled on the next frame.</summary>
+    public static void HandOver(string link) => handedOver.Enqueue(link);
+
+    /// <summary>Forgets the links of this run (a new game in the same process, as in tests).</summary>
+    public static void ResetRun()
+    {
+        normalLinks.Clear();
+        deferredLinks.Clear();
+        handedOver.Clear();
+        normalLinkReceived = false;
+        deferredLinkReceived = false;
+    }
+
+    private static void Receive(List<string> pending, ref bool received, string kind, string? link, string? targetLink)
+    {
+        foreach (var text in new[] { link, targetLink })
+        {
+            if (string.IsNullOrEmpty(text) || pending.Contains(text))
+            {
+                continue;
+            }
+            if (pending.Count >= MaxPendingLinks)
+            {
+                Log.Warning($"Too many links waiting; {kind.ToLowerInvariant()} link dropped.");
+                continue;
+            }
+            pending.Add(text);
+            Printer.Print(kind + " DeepLink RECEIVED: " + Shorten(text));
+        }
+        if (pending.Count > 0)
+        {
+            received = true;
+        }
+    }
+
+    protected internal override void Update()
+    {
+        while (handedOver.TryDequeue(out var link))
+        {
+            NormalDeepLinkCallback(link);
+        }
+        if (normalLinkReceived)
+        {
+            normalLinkReceived = false;
+            StartRoutine(HandleLinks(normalLinks));
+        }
+        if (deferredLinkReceived)
+        {
+            deferredLinkReceived = false;
+            StartRoutine(HandleLinks(deferredLinks));
+        }
+    }
+
+    private IEnumerator<object?> HandleLinks(List<string> pending)
+    {
+        yield return Wait.RealSeconds(HandlingDelay);
+        // A link given at start waits for the player's record, which the game scene loads.
+        yield return Wait.Until(() => DataManager.Instance is { IsStarted: true });
+        var links = pending.ToList();
+        pending.Clear();
+        foreach (var link in links)
+        {
+            try
+            {
+                HandleDeepLink(link);
+            }
+            catch (Exception error)
+            {
+                Log.Warning($"Link \"{Shorten(link)}\" could not be handled: {error.Message}");
+            }
+        }
+    }
+
+    /// <summary>Grants one link's reward, unless it is malformed or was granted before.</summary>
+    public static bool HandleDeepLink(string link)
+    {
+        if (DeepLinkParser.Parse(link, out var problem) is not { } reward)
+        {
+            if (problem is not null)
+            {
+                Log.Warning($"Link \"{Shorten(link)}\" skipped: {Shorten(problem)}.");
+            }
+            return false;
+        }
+        var granted = LoadGranted();
+        if (granted.Contains(reward.key))
+        {
+            Log.Info($"Link {reward.key} was already granted; it gives nothing again.");
+            return false;
+        }
+        if (DataManager.Instance is not { } data)
+        {
+            Log.Warning($"Link {reward.key} skipped: no player data to credit.");
+            return false;
+        }
+        // The record and the granted list land in the same settings write at the end of this frame.
+        granted.Add(reward.key);
+        Engine.Current.Settings.SetString(GrantedLinksKey, JsonSerializer.Serialize(granted));
+        Credit(data, reward);
+        return true;
+    }
+
+    private static void Credit(DataManager data, DeepLinkReward reward)
+    {
+        const RewardSource source = RewardSource.DeepLinkReward;
+        var turkish = LanguageManager.GetLanguage() == GameLanguage.Turkish;
+        string shown;
+        switch (reward.kind)
+        {
+            case RewardType.Coin:
+                data.AddCoins(reward.amount);
+                LogManager.CoinSourced(source, reward.amount);
+                shown = turkish ? reward.amount + " altın" : reward.amount + " coins";
+                break;
+            case RewardType.Hint:
+                data.AddHintCount(reward.amount);
+                LogManager.HintSourced(source, reward.amount);
+                shown = turkish ? reward.amount + " ipucu" : reward.amount + (reward.amount == 1 ? " hint" : " hints");
+                break;
+            default:
+                if (DataManager.IsFallingWordsMechanics())
+                {
+                    data.AddRevealCount(reward.amount);
+                    LogManager.RevealSourced(source, reward.amount);
+                    shown = turkish ? reward.amount + " kelime açma" : reward.amount + (reward.amount == 1 ? " reveal" : " reveals");
+                }
+                else
+                {
+                    data.AddShuffleCount(reward.amount);
+                    LogManager.ShuffleSourced(source, reward.amount);
+                    shown = turkish ? reward.amount + " karıştırma" : reward.amount + (reward.amount == 1 ? " shuffle" : " shuffles");
+                }
+                break;
+        }
+        Log.Info($"Link {reward.key} granted {shown}.");
+        // The reward dialogs are for rewards still to claim; this one is credited already, so a toast tells of it.
+        DialogController.Instance?.ShowToast(StringService.Get(StringKeys.ODUL_SENIN) + " +" + shown, 2.5f);
+    }
+
+    private static List<string> LoadGranted()
+    {
+        var text = Engine.Current.Settings.GetString(GrantedLinksKey);
+        if (text.Length == 0)
+        {
+            return [];
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<List<string>>(text)?.Where(k => k is not null).ToList() ?? [];
+        }
+        catch (JsonException)
+        {
+            // Forgetting the list could pay every link again: refuse links until it reads.
+            Log.Warning($"The stored {GrantedLinksKey} cannot be read; no link is granted until it can.");
+            throw new InvalidDataException("the list of granted links is unreadable");
+        }
+    }
+
+    // Log lines quote the link as one line of plain characters, whatever it holds.
+    private static string Shorten(string text)
+    {
+        var clean = new string(text.Take(80).Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return text.Length <= 80 ? clean : clean[..77] + "...";
+    }
+}

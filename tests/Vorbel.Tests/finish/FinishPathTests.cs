@@ -1,0 +1,124 @@
+using Core.Data;
+using Core.Enums;
+using Core.Logic;
+using Core.Ui;
+using Vorbel.Tests.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Vorbel.Tests.Finish;
+
+/// <summary>The finish screen's paths, played from the last word of a level to the next button.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class FinishPathTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void WithoutABrainOrThemeTheBravoLeadsToThePanelAndTheNextButtonToTheNextLevel()
+    {
+        using var session = new FinishSession(levelId: 1);
+
+        session.SolveLevel();
+        var shown = session.Host.StepUntil(() => session.NextButtonShown, 15f);
+        output.WriteLine(string.Join(", ", session.Host.VisibleTexts()));
+        Assert.True(shown, "no next button");
+        Assert.Equal(GameState.End, GameManager.Instance!.gameState);
+        Assert.Contains("Bulmaca 3", session.Host.VisibleTexts());
+
+        session.Host.Finger.Tap(session.Finish.nextLevelButtonTransform);
+        Assert.True(session.Host.StepUntil(() => GameManager.Instance!.gameState == GameState.Playing, 15f));
+        Assert.Equal(2, GameManager.Instance!.currentLevel!.levelId);
+    }
+
+    [Fact]
+    public void ALevelThatEarnsAThemeCelebratesItAndTheProgressMapLeadsOn()
+    {
+        using var session = new FinishSession(levelId: 14);
+        var theme = DataManager.Instance!.GetThemeData().First(t => t.levelRequirement == 15);
+
+        session.SolveLevel();
+        Assert.Contains(theme.themeId, DataManager.Instance.GetAvailableThemeIds());
+        for (var i = 0; i < 12; i++)
+        {
+            session.Host.Advance(0.5f);
+            output.WriteLine($"{i}: dialog {DialogController.Instance!.CurrentDialog?.Name} state {GameManager.Instance!.gameState} texts {string.Join("|", session.Host.VisibleTexts().Take(8))}");
+        }
+        Assert.Equal("ProgressMapDialog", DialogController.Instance!.CurrentDialog?.Name);
+        session.Host.Finger.Tap(DialogController.Instance.CurrentDialog!.FindDeep("DoneButton")!);
+        Assert.True(session.Host.StepUntil(() => GameManager.Instance!.gameState == GameState.Playing, 15f));
+        Assert.Equal(15, GameManager.Instance!.currentLevel!.levelId);
+    }
+
+    [Fact]
+    public void ABrainCheckpointFillsTheBrainThenShowsThePanel()
+    {
+        using var session = new FinishSession(levelId: 1, brainSystem: true);
+        DataManager.Instance!.player.wordCount = 6; // two more words make 8 of the first brain's 20: past the 33 % checkpoint
+        var bravo = 0;
+        GameEventPublisher.Instance!.NotifyOnBravoTriggeredListeners += _ => bravo++;
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 20f), "no next button after the brain fill");
+
+        Assert.Equal(0, bravo);
+        Assert.Equal(8, DataManager.Instance.player.wordCount);
+        Assert.True(DataManager.Instance.brainSystem!.checkpointData is null, "the checkpoint was not marked seen");
+    }
+
+    [Fact]
+    public void QuittingDuringTheFinishKeepsTheLevelPassedAndLeavesNothingOnScreen()
+    {
+        using var session = new FinishSession(levelId: 1);
+
+        session.SolveLevel();
+        session.Host.Advance(1f);
+        session.Host.Back();
+        Assert.True(session.Host.StepUntil(() => CanvasManager.Instance!.currentScreen == ScreenType.Menu, 5f));
+        session.Host.Advance(2f);
+
+        Assert.Equal(2, DataManager.Instance!.GetCurrentLevelId());
+        Assert.False(session.Finish.finishDialog.ActiveInHierarchy);
+        Assert.False(session.NextButtonShown);
+    }
+
+    [Fact]
+    public void WithEveryLevelSolvedTheNextButtonSaysTheGameIsOverAndLeadsToTheMenu()
+    {
+        using var session = new FinishSession(levelId: 0);
+        var last = DataManager.Instance!.LevelsCount - 1;
+        DataManager.Instance.player.currentLevelId = last;
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 15f));
+        Assert.Equal(-1, DataManager.Instance.GetCurrentLevelId());
+        Assert.Equal(global::Core.Localization.StringService.Get(StringKeys.OYUN_BITTI), session.Finish.nextLevelButtonText.Text!.Value);
+
+        session.Host.Finger.Tap(session.Finish.nextLevelButtonTransform);
+        Assert.True(session.Host.StepUntil(() => CanvasManager.Instance!.currentScreen == ScreenType.Menu, 5f));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(14, true)]
+    public void ABrainUnlockShowsTheBrainMapAndItsContinueLeadsToThePanelOrTheThemeCelebration(int levelId, bool earnsTheme)
+    {
+        using var session = new FinishSession(levelId, brainSystem: true);
+        DataManager.Instance!.player.wordCount = 18; // the level's two words reach the first brain's 20
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => DialogController.Instance!.CurrentDialog?.Name == "NewBrainMapDialog", 15f), "no brain map");
+        var map = DialogController.Instance!.CurrentDialog!;
+        Assert.True(session.Host.StepUntil(() => map.FindDeep("ContinueButton")?.ActiveInHierarchy == true
+            && map.FindDeep("BlockButton")?.ActiveInHierarchy != true, 15f), "no continue button");
+        session.Host.Advance(0.5f);
+        session.Host.Finger.Tap(map.FindDeep("ContinueButton")!);
+        Assert.Equal(1, DataManager.Instance.player.brainRank);
+
+        if (!earnsTheme)
+        {
+            Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 15f), "no next button after the map");
+            return;
+        }
+        Assert.True(session.Host.StepUntil(() => DialogController.Instance!.CurrentDialog?.Name == "ProgressMapDialog", 15f), "no progress map after the celebration");
+        Assert.False(session.Finish.finishDialog.ActiveInHierarchy && session.Finish.finishDialog.Group!.Alpha > 0f);
+    }
+}

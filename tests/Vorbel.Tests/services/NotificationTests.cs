@@ -1,0 +1,227 @@
+using System.Text;
+using Core.Data;
+using Core.Enums;
+using Core.Localization;
+using Core.Logic;
+using Services.Notifications;
+using Vorbel.Platform;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.Services;
+
+/// <summary>Reminders booked, kept in the data folder, and shown at the next start or through the desktop while the game runs.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class NotificationTests : IDisposable
+{
+    private static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0);
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose()
+    {
+        LocalNotificationManager.Poster = null;
+        LocalNotificationManager.IsTraceOn = false;
+        LocalNotificationManager.LaunchNotificationId = null;
+        GameManager.didComeFromDailyPuzzleNotification = false;
+        GameManager.didComeFromNormalPuzzleNotification = false;
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void ATurkishPlayerHasTenDailyPuzzlesAndAWeekOfEveningsBookedAndKeptOnDisk()
+    {
+        using var game = StartedGame("tr");
+        var schedule = LocalNotificationManager.Instance!.Schedule;
+
+        Assert.Equal(Enumerable.Range(1112, 7).Concat(Enumerable.Range(2223, 10)), schedule.Select(n => n.id));
+        var daily = schedule.Single(n => n.id == 2225);
+        Assert.Equal((Start.Date.AddDays(3).AddHours(12).AddMinutes(30), "Don't Miss It!", "Your daily puzzle is ready!"), (daily.fireAt, daily.title, daily.body));
+
+        var level = DataManager.Instance!.GetNextLevel()!;
+        var longest = level.words.Aggregate("", (best, w) => w.Length >= best.Length ? w : best);
+        var first = schedule.Single(n => n.id == 1112);
+        Assert.Equal(Start.Date.AddDays(1).AddHours(19).AddMinutes(30), first.fireAt);
+        Assert.Equal(LocalNotificationManager.CutTopic(level.topic) + " → " + LocalNotificationManager.GenerateNotificationWord(longest, 0), first.body);
+        Assert.Equal(first.body.Contains('_') ? "Can you help me?" : "A gift from us!", first.title);
+        Assert.Equal("A gift from us!", schedule.Single(n => n.id == 1118).title);
+
+        var stored = NotificationSchedule.Parse(Encoding.UTF8.GetString(File.ReadAllBytes(folder[NotificationSchedule.FileName])));
+        Assert.Equal(schedule, stored);
+    }
+
+    [Fact]
+    public void WithThreeDailyPuzzlesLeftOnlyThreeAreBooked()
+    {
+        using var game = StartedGame("tr");
+        var data = DataManager.Instance!;
+        while (data.GetNextAvailableDailyPuzzleCount() > 3)
+        {
+            data.DailyPuzzlePassed();
+        }
+        LocalNotificationManager.Instance!.RescheduleAllLocalNotifications();
+
+        Assert.Equal([2223, 2224, 2225], LocalNotificationManager.Instance.Schedule.Select(n => n.id).Where(id => id > 2000));
+    }
+
+    [Fact]
+    public void EnglishPlayersGetNoneAndSwitchingToEnglishCancelsWhatWasBookedAtTheNextPause()
+    {
+        using (var english = StartedGame("en"))
+        {
+            Assert.Empty(LocalNotificationManager.Instance!.Schedule);
+        }
+        using var game = StartedGame("tr");
+        Assert.NotEmpty(LocalNotificationManager.Instance!.Schedule);
+
+        LanguageManager.ChangeLanguage(GameLanguage.English);
+        game.Engine.NotifyApplicationPause(true);
+
+        Assert.Empty(LocalNotificationManager.Instance.Schedule);
+        Assert.Equal("[]", File.ReadAllText(folder[NotificationSchedule.FileName]));
+    }
+
+    [Theory]
+    [InlineData(2225, true, false)]
+    [InlineData(2223, true, false)]
+    [InlineData(1115, false, true)]
+    [InlineData(2222, false, false)]
+    [InlineData(9999, false, false)]
+    public void StartingFromANotificationSetsOnlyItsOwnFlag(int id, bool daily, bool normal)
+    {
+        using var game = new ServicesGame(folder.Path, options: new GameLaunchOptions { NotificationId = id }, start: Start);
+        game.Host.Step();
+
+        Assert.Equal((daily, normal), (LocalNotificationManager.didComeFromDailyPuzzleNotification, LocalNotificationManager.didComeFromNormalPuzzleNotification));
+    }
+
+    [Fact]
+    public void StartingFromANextLevelReminderOpensThatLevelAndItsStartSaysSo()
+    {
+        using (var first = StartedGame("tr"))
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                DataManager.Instance!.LevelPassed();
+            }
+        }
+
+        using var game = new ServicesGame(folder.Path, options: new GameLaunchOptions { NotificationId = 1115 }, start: Start);
+        Assert.True(game.UntilGameScene());
+        Assert.True(game.Host.StepUntil(() => GameManager.Instance?.currentLevel is not null, 2f));
+
+        Assert.Equal(3, GameManager.Instance!.currentLevel!.levelId);
+        Assert.False(LocalNotificationManager.didComeFromNormalPuzzleNotification);
+        var start = AnalyticsLog.Named(game.Engine, "LevelStart")[^1];
+        Assert.Equal((3, "notification"), (start.GetProperty("level").GetInt32(), start.GetProperty("source").GetString()));
+        Assert.Contains("app:appStart:normalPuzzleNotification", AnalyticsLog.DesignIds(game.Engine));
+    }
+
+    [Fact]
+    public void AReminderThatFellDueWhileTheGameWasClosedIsShownAtTheNextStartOnceAndTheWeekIsBookedAgain()
+    {
+        using (StartedGame("tr"))
+        {
+        }
+
+        using var later = StartedGame("tr", Start.AddDays(1).AddHours(10));
+        Assert.Contains(later.Host.VisibleTexts(), t => t.Contains("Can you help me?") || t.Contains("A gift from us!"));
+        var schedule = LocalNotificationManager.Instance!.Schedule;
+        Assert.All(schedule, n => Assert.True(n.fireAt > later.Host.WallClock.Now));
+        Assert.Equal(17, schedule.Count);
+
+        later.Host.Advance(HostNotice.ShowSeconds + 1f);
+        Assert.DoesNotContain(later.Host.VisibleTexts(), t => t.Contains("A gift from us!") || t.Contains("Can you help me?"));
+    }
+
+    [Fact]
+    public void WhileTheGameRunsADueReminderGoesToTheDesktopOnce()
+    {
+        var poster = new RecordingPoster();
+        LocalNotificationManager.Poster = poster;
+        using var game = StartedGame("tr");
+
+        game.Host.WallClock.Advance(TimeSpan.FromHours(34));
+        game.Host.Advance(2f);
+        game.Host.Advance(2f);
+
+        Assert.Equal([("Don't Miss It!", "Your daily puzzle is ready!")], poster.Posted.Where(p => p.title == "Don't Miss It!"));
+        Assert.Single(poster.Posted, p => p.body.Contains(" → "));
+        Assert.DoesNotContain(LocalNotificationManager.Instance!.Schedule, n => n.id is 2223 or 1112);
+    }
+
+    [Fact]
+    public void TheFirstScreenChoiceGoesToTheNotificationTraceNotTheConsole()
+    {
+        LocalNotificationManager.IsTraceOn = true;
+        using var log = new LogCapture();
+        using var game = StartedGame("tr");
+
+        var trace = File.ReadAllLines(folder[LocalNotificationManager.DebugLogFile]);
+        Assert.Contains("10:00:00 NOTIF GameManager Open Tutorial ", trace);
+        Assert.DoesNotContain(log.Lines, l => l.Line.Contains("NOTIF"));
+    }
+
+    [Theory]
+    [InlineData("ABCDEFG", 0, "A_C_E_G")]
+    [InlineData("ABCDEFG", 1, "A_C_EFG")]
+    [InlineData("ABCDEFG", 2, "A_CDEFG")]
+    [InlineData("ABCDEFG", 3, "ABCDEFG")]
+    [InlineData("ABCDEFG", 6, "ABCDEFG")]
+    [InlineData("KUŞ", 0, "K_Ş")]
+    [InlineData("ABCD", 0, "A_CD")]
+    [InlineData("ABCD", 1, "ABCD")]
+    [InlineData("AB", 0, "A_")]
+    [InlineData("AB", 1, "AB")]
+    [InlineData("A", 0, "A")]
+    [InlineData("ABCDE", 0, "A_C_E")]
+    [InlineData("ABCDE", 1, "A_CDE")]
+    [InlineData("ABCDE", 2, "ABCDE")]
+    [InlineData("ABCDEFGHIJ", 0, "A_C_E_G_IJ")]
+    [InlineData("ABCDEFGHIJ", 3, "A_CDEFGHIJ")]
+    [InlineData("ABCDEFGHIJ", 4, "ABCDEFGHIJ")]
+    public void TheTeasedWordUncoversOneMorePositionADay(string word, int day, string expected) =>
+        Assert.Equal(expected, LocalNotificationManager.GenerateNotificationWord(word, day));
+
+    [Fact]
+    public void AMissingWordTeasesNothingAndLongTopicsAreCut()
+    {
+        Assert.Null(LocalNotificationManager.GenerateNotificationWord(null, 0));
+        var exact = new string('a', 32);
+        Assert.Equal(exact, LocalNotificationManager.CutTopic(exact));
+        Assert.Equal(new string('b', 30) + "...", LocalNotificationManager.CutTopic(new string('b', 33)));
+    }
+
+    [Fact]
+    public void ABrokenScheduleFileCountsAsEmptyAndEveryRandomFileReads()
+    {
+        var random = new Random(4131);
+        var good = NotificationSchedule.Format([new ScheduledNotification(2223, "t", "b", Start)]);
+        for (var i = 0; i < 3000; i++)
+        {
+            var entries = NotificationSchedule.Parse(RemoteConfigTests.Mutate(good, random));
+            Assert.InRange(entries.Count, 0, 1);
+        }
+        Assert.Single(NotificationSchedule.Parse(good));
+        Assert.Empty(NotificationSchedule.Parse("{\"id\": 1}"));
+    }
+
+    private ServicesGame StartedGame(string language, DateTime? at = null)
+    {
+        var game = new ServicesGame(folder.Path, language, start: at ?? Start);
+        Assert.True(game.UntilGameScene());
+        game.Host.Advance(0.5f);
+        return game;
+    }
+
+    private sealed class RecordingPoster : INotificationPoster
+    {
+        public List<(string title, string body)> Posted { get; } = [];
+
+        public bool Post(string title, string body)
+        {
+            Posted.Add((title, body));
+            return true;
+        }
+    }
+}
