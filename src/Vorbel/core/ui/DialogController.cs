@@ -104,10 +104,10 @@ public sealed class DialogController : Singleton<DialogController>
     public Node? OpenRewardDialog(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
         Open(UiLayouts.RewardDialog, (rewards, source));
 
-    public void OpenRewardDialogSegmentB(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
+    public Node? OpenRewardDialogSegmentB(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
         Open(UiLayouts.RewardDialogSegmentB, (rewards, source));
 
-    public void OpenRewardDialogSegmentC(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
+    public Node? OpenRewardDialogSegmentC(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
         Open(UiLayouts.RewardDialogSegmentC, (rewards, source));
 
     /// <summary>The power-up instruction; its component takes <c>IDialogInit&lt;(Node, string, PowerUpType)&gt;</c>.</summary>

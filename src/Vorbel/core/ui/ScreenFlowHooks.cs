@@ -26,9 +26,6 @@ public static class ScreenFlowHooks
     /// <summary>Shows the result of a finished daily puzzle.</summary>
     public static Action? ShowDailyPuzzleResult { get; set; }
 
-    /// <summary>Asks the player to allow reminders (after the fifth Turkish level).</summary>
-    public static Action? RequestNotificationAuthorization { get; set; }
-
     public static void Call(Action? hook, string what)
     {
         if (hook is null)
@@ -55,7 +52,6 @@ public static class ScreenFlowHooks
         IsRewardCelebrationShown = null;
         PrepareFinishForGame = null;
         ShowDailyPuzzleResult = null;
-        RequestNotificationAuthorization = null;
         reported.Clear();
     }
 }

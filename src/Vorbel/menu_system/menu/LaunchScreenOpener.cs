@@ -8,7 +8,7 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "brainmap", "reward",
-/// "interstitial", "rewarded") once the normal start has settled: the menu first (leaving a level the start may have
+/// "interstitial", "rewarded", "finish") once the normal start has settled: the menu first (leaving a level the start may have
 /// opened), then the dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
@@ -21,12 +21,13 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string BrainMap = "brainmap";
     public const string Interstitial = "interstitial";
     public const string Rewarded = "rewarded";
+    public const string Finish = "finish";
 
     /// <summary>How long a picture of an advert waits for one to load before it shows what the player would get without.</summary>
     private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, Reward, Interstitial, Rewarded];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, Reward, Interstitial, Rewarded, Finish];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -81,12 +82,39 @@ public sealed class LaunchScreenOpener : Behaviour
                 DialogController.Instance?.OpenRewardDialog(
                     VLUtils.RewardsConverter(Constants.CoinRewardPerLoop, 1, -1, 1, -1), RewardSource.LevelProgressionReward);
                 break;
+            case Finish:
+                foreach (var wait in FinishCurrentLevel())
+                {
+                    yield return wait;
+                }
+                break;
             case Interstitial or Rewarded:
                 foreach (var wait in ShowAdvert(request == Rewarded))
                 {
                     yield return wait;
                 }
                 break;
+        }
+    }
+
+    // The finish screen of the current level: the level starts and its words solve themselves one after another,
+    // as if traced, so the finish plays with whatever the level earns.
+    private static IEnumerable<object?> FinishCurrentLevel()
+    {
+        Core.Logic.GameManager.Instance?.LoadNextLevel(true);
+        yield return Wait.Until(() => Core.Logic.GameManager.Instance?.gameState == GameState.Playing
+            && GameSystem.UI.Board.GameBoardUI.Instance is { letterBoxList.Count: > 0 });
+        yield return Wait.Seconds(1.5f);
+        var board = GameSystem.UI.Board.GameBoardUI.Instance!;
+        var validator = board.Node.GetBehaviour<GameSystem.UI.Board.GameBoardWordValidator>();
+        while (validator is not null && !board.IsGameFinished())
+        {
+            yield return Wait.Until(() => Core.Logic.GameManager.Instance?.gameState == GameState.Playing || board.IsGameFinished());
+            if (board.availableWords.FirstOrDefault() is { } word)
+            {
+                validator.CheckSelectedList(word.letterBoxes.OfType<GameSystem.UI.LetterBox.LetterBoxUi>().ToList());
+            }
+            yield return Wait.Seconds(0.2f);
         }
     }
 

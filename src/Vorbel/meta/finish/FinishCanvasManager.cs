@@ -44,9 +44,6 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
     private RoutineHandle? celebrationRoutine;
     private GameEventPublisher? hub;
 
-    /// <summary>The remote reward-dialog look (reward_dialog_ui_type); the remote-configuration code installs the real one.</summary>
-    public static Func<RewardDialogUiType> RewardDialogUiTypeSource { get; set; } = () => RewardDialogUiType.DefaultUi;
-
     /// <summary>The next button's left inset when it carries the bonus coin.</summary>
     public const float BonusTextInset = 50f;
 
@@ -304,7 +301,10 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
 
     // ---- 5. Reward decision ----------------------------------------------------------------------
 
-    /// <summary>Opens the level-progress reward dialog when a reward is due; false when none is.</summary>
+    /// <summary>
+    /// Opens the level-progress reward dialog when a reward is due; false when none is. A due reward whose dialog
+    /// cannot be shown is paid at once, so the player is never left without it or without a way on.
+    /// </summary>
     public static bool CheckForRewards()
     {
         var data = DataManager.Instance;
@@ -312,31 +312,39 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         var themeId = data?.GetThemeRewardIfEarned() ?? -1;
         var rewards = VLUtils.RewardsConverter(coins, -1, -1, -1, themeId);
         var dialogs = DialogController.Instance;
-        if (coins > 0 && themeId <= 0)
-        {
-            var type = RewardDialogUiTypeSource();
-            switch (type)
-            {
-                case RewardDialogUiType.OfferUiSegmentC:
-                    dialogs?.OpenRewardDialogSegmentC(rewards, RewardSource.LevelProgressionReward);
-                    break;
-                case RewardDialogUiType.OfferUiSegmentB:
-                    dialogs?.OpenRewardDialogSegmentB(rewards, RewardSource.LevelProgressionReward);
-                    break;
-                case RewardDialogUiType.DefaultUi:
-                    dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward);
-                    break;
-                default:
-                    throw new ArgumentOutOfRangeException(nameof(type), type, "unknown reward dialog");
-            }
-            return true;
-        }
         if (coins <= 0 && themeId <= 0)
         {
             return false;
         }
-        dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward);
-        return true;
+        Node? opened;
+        if (coins > 0 && themeId <= 0)
+        {
+            var type = Services.RemoteConfig.RemoteConfigHandler.GetRewardDialogUiType();
+            opened = type switch
+            {
+                RewardDialogUiType.OfferUiSegmentC => dialogs?.OpenRewardDialogSegmentC(rewards, RewardSource.LevelProgressionReward),
+                RewardDialogUiType.OfferUiSegmentB => dialogs?.OpenRewardDialogSegmentB(rewards, RewardSource.LevelProgressionReward),
+                RewardDialogUiType.DefaultUi => dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward),
+                _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown reward dialog"),
+            };
+        }
+        else
+        {
+            opened = dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward);
+        }
+        if (opened is not null)
+        {
+            return true;
+        }
+        if (coins > 0)
+        {
+            data!.AddCoins(coins);
+        }
+        if (themeId > 0)
+        {
+            data!.AddThemeIdToAvailableThemes(themeId);
+        }
+        return false;
     }
 
     // ---- 6. After a claimed reward ---------------------------------------------------------------
@@ -363,7 +371,7 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         var normal = game?.IsNormalPuzzle() == true;
         if (normal && DataManager.Instance?.GetCurrentLevelId() == 5 && LanguageManager.GetLanguage() == GameLanguage.Turkish)
         {
-            ScreenFlowHooks.RequestNotificationAuthorization?.Invoke();
+            Services.Notifications.LocalNotificationManager.Instance?.RequestAuthorization();
         }
         if (normal && Core.AbTesting.ABTestingManager.IsUserSegmentBAutoLoadNextLevel() && DataManager.Instance?.GetNextLevel() is not null)
         {
