@@ -6,6 +6,8 @@ using GameSystem.UI.Header;
 using MenuSystem.Ui;
 using Meta.Rewards;
 using Vorbel.Tests.Board;
+using Core.Utils;
+using Services.Ads;
 using Vorbel.Tests.Support;
 using Xunit;
 
@@ -202,9 +204,11 @@ public sealed class FooterTests
         Assert.Equal(RewardSource.AdCoinReward, dialog.rewardSource);
         Assert.False(dialog.doubleClaimButtonRectTransform!.ActiveSelf);
         Assert.Equal(20, game.Data.GetCoins());
+        Assert.Equal(1, GameFooterUI.GetPendingAdvertRewardCount()); // earned, kept until claimed
         game.Claim(dialog);
 
         Assert.Equal(70, game.Data.GetCoins());
+        Assert.Equal(0, GameFooterUI.GetPendingAdvertRewardCount());
         Assert.False(game.Dialogs.IsDialogOpen());
     }
 
@@ -252,5 +256,35 @@ public sealed class FooterTests
 
         Assert.True(shook);
         Assert.Equal([shaken], shakers.Where(s => s.IsShaking).Select(s => s.Node.Name));
+    }
+
+    [Fact]
+    public void AWatchedAdvertsCoinsSurviveTheGameClosingOverTheirDialog()
+    {
+        using var folder = new TempFolder();
+        using (var first = new BoardSession(dataFolder: folder.Path))
+        {
+            first.CloseDialogs();
+            var level = FooterSession.Kalemlik();
+            first.Play(level);
+            first.Host.Advance(1f);
+            first.Host.Finger.Tap(GameFooterUI.Instance!.rewardedButton!);
+            first.Host.Advance(HouseAdverts.RewardedCountdownSeconds + 0.5f);
+            first.Host.Finger.Tap(first.Host.Find(HouseAdverts.CloseButtonName)!);
+            first.Host.Advance(1f);
+            Assert.Equal(1, GameFooterUI.GetPendingAdvertRewardCount());
+        }
+
+        using var again = new BoardSession(dataFolder: folder.Path);
+        var coins = global::Core.Data.DataManager.Instance!.GetCoins();
+        // The next level start offers the waiting reward again.
+        Assert.True(again.Host.StepUntil(() => DialogController.Instance!.CurrentDialog?.GetBehaviourInChildren<RewardDialogUI>() is
+            { rewardSource: RewardSource.AdCoinReward }, 3f));
+        var dialog = DialogController.Instance!.CurrentDialog!.GetBehaviourInChildren<RewardDialogUI>()!;
+        again.Host.Finger.Tap(dialog.claimButtonRectTransform!);
+        again.Host.Advance(1f);
+
+        Assert.Equal(coins + Constants.CoinRewardForRewardedAd, global::Core.Data.DataManager.Instance!.GetCoins());
+        Assert.Equal(0, GameFooterUI.GetPendingAdvertRewardCount());
     }
 }

@@ -35,6 +35,9 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
     public const string IsRewardedReminderDialogSeenKey = "isRewardedReminderDialogSeen";
     public const string IsDictionaryInstructionSeenKey = "isDictionaryInstructionSeen";
 
+    /// <summary>Watched footer adverts whose coins have not been claimed yet (the game may close over their dialog).</summary>
+    public const string PendingAdvertRewardsKey = "pendingAdCoinRewardCount";
+
     /// <summary>The remote footer look as it is stored ("B", "C", "D"; anything else is look A).</summary>
     public const string FooterButtonUiTypeKey = "footer_button_ui_type";
 
@@ -69,6 +72,7 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
     private AdsManager? ads;
     private RoutineHandle? introductionRoutine;
     private Node? dictionaryRewardDialog;
+    private Node? advertRewardDialog;
     private FooterButtonUiType look = FooterButtonUiType.A;
 
     /// <summary>The look the footer shows now.</summary>
@@ -129,9 +133,18 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
         if (isRewardedVideoFinished)
         {
             isRewardedVideoFinished = false;
-            DialogController.Instance?.OpenRewardDialog(
-                VLUtils.RewardsConverter(Constants.CoinRewardForRewardedAd, -1, -1, -1, -1), RewardSource.AdCoinReward);
+            // Earned now: kept until the dialog's claim pays it, so closing the game over the dialog loses nothing.
+            Engine.Settings.SetInt(PendingAdvertRewardsKey, GetPendingAdvertRewardCount() + 1);
+            OfferAdvertReward();
             ads?.SetLastTimeInterstitialShown();
+        }
+        if (advertRewardDialog is { IsDestroyed: true })
+        {
+            advertRewardDialog = null;
+            if (GetPendingAdvertRewardCount() > 0)
+            {
+                OfferAdvertReward();
+            }
         }
         if (dictionaryRewardDialog is { IsDestroyed: true })
         {
@@ -200,6 +213,10 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
         if (IsShown(dictionaryButton) && DataManager.GetPendingDictionaryRewardCount() > 0)
         {
             OfferDictionaryReward();
+        }
+        if (GetPendingAdvertRewardCount() > 0)
+        {
+            OfferAdvertReward();
         }
     }
 
@@ -593,6 +610,32 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
         }
         dictionaryRewardDialog = DialogController.Instance?.OpenRewardDialog(
             VLUtils.RewardsConverter(Constants.CoinRewardForDictionaryMaster, -1, -1, -1, -1), RewardSource.DictionaryMasterReward);
+    }
+
+    /// <summary>Watched footer adverts not paid yet.</summary>
+    public static int GetPendingAdvertRewardCount() => Math.Max(0, Engine.Current.Settings.GetInt(PendingAdvertRewardsKey));
+
+    /// <summary>Takes one watched advert's coins for payment; false when none waits.</summary>
+    public static bool TakePendingAdvertReward()
+    {
+        var pending = GetPendingAdvertRewardCount();
+        if (pending == 0)
+        {
+            return false;
+        }
+        Engine.Current.Settings.SetInt(PendingAdvertRewardsKey, pending - 1);
+        return true;
+    }
+
+    /// <summary>One dialog for one waiting advert reward; the next one is offered when it has gone.</summary>
+    private void OfferAdvertReward()
+    {
+        if (advertRewardDialog is { IsDestroyed: false } || GetPendingAdvertRewardCount() == 0)
+        {
+            return;
+        }
+        advertRewardDialog = DialogController.Instance?.OpenRewardDialog(
+            VLUtils.RewardsConverter(Constants.CoinRewardForRewardedAd, -1, -1, -1, -1), RewardSource.AdCoinReward);
     }
 
     public void RewardedButtonTapped()

@@ -445,8 +445,13 @@ public sealed class RewardDialogUI : Behaviour, IDialogInit<(List<(RewardType re
         {
             PowerUpLog.FtueSendActionData("prizeClaimTapped");
         }
-        // A dictionary reward is paid from the waiting ones; without one waiting it was paid already.
-        var paid = rewardSource != RewardSource.DictionaryMasterReward || DataManager.TakePendingDictionaryReward();
+        // Dictionary and footer-advert rewards are paid from the waiting ones; without one waiting it was paid already.
+        var paid = rewardSource switch
+        {
+            RewardSource.DictionaryMasterReward => DataManager.TakePendingDictionaryReward(),
+            RewardSource.AdCoinReward => GameFooterUI.TakePendingAdvertReward(),
+            _ => true,
+        };
         var data = DataManager.Instance;
         if (paid && data is not null)
         {
