@@ -409,32 +409,12 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
             }
             return;
         }
-        var paidWithCoins = false;
-        if (data.GetHintCount() > 0)
+        if (Buy(data, data.GetHintCount(), data.DecreaseHintCount, Constants.CoinPriceForHint, board.UseHintPowerUpIfAvailable, out var paidWithCoins))
         {
-            if (!board.UseHintPowerUpIfAvailable())
-            {
-                return;
-            }
-            data.DecreaseHintCount();
+            Vibrate();
+            PlaySound("HintSound");
+            SendLog(PowerUpType.Hint, paidWithCoins);
         }
-        else
-        {
-            if (data.GetCoins() < Constants.CoinPriceForHint)
-            {
-                NotEnoughCoins();
-                return;
-            }
-            if (!board.UseHintPowerUpIfAvailable())
-            {
-                return;
-            }
-            data.DecreaseCoins(Constants.CoinPriceForHint);
-            paidWithCoins = true;
-        }
-        Vibrate();
-        PlaySound("HintSound");
-        SendLog(PowerUpType.Hint, paidWithCoins);
     }
 
     public void ShuffleButtonTapped()
@@ -451,37 +431,24 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
             Log.Warning("Shuffle tapped on a board that cannot shuffle; nothing charged.");
             return;
         }
+        bool Shuffle()
+        {
+            shuffle(board);
+            board.BoardStateChanged();
+            Vibrate();
+            return true;
+        }
         if (isShuffleInstructionOpen)
         {
             isShuffleInstructionOpen = false;
             SetButtonsUi();
-            Shuffle(board, shuffle);
+            Shuffle();
             return;
         }
-        var paidWithCoins = false;
-        if (data.GetShuffleCount() > 0)
+        if (Buy(data, data.GetShuffleCount(), data.DecreaseShuffleCount, Constants.CoinPriceForShuffle, Shuffle, out var paidWithCoins))
         {
-            data.DecreaseShuffleCount();
+            SendLog(PowerUpType.Shuffle, paidWithCoins);
         }
-        else
-        {
-            if (data.GetCoins() < Constants.CoinPriceForShuffle)
-            {
-                NotEnoughCoins();
-                return;
-            }
-            data.DecreaseCoins(Constants.CoinPriceForShuffle);
-            paidWithCoins = true;
-        }
-        Shuffle(board, shuffle);
-        SendLog(PowerUpType.Shuffle, paidWithCoins);
-    }
-
-    private static void Shuffle(GameBoardUI board, Action<GameBoardUI> shuffle)
-    {
-        shuffle(board);
-        board.BoardStateChanged();
-        Vibrate();
     }
 
     public void RevealButtonTapped()
@@ -504,32 +471,42 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
             }
             return;
         }
-        var paidWithCoins = false;
-        if (data.GetRevealCount() > 0)
+        if (Buy(data, data.GetRevealCount(), data.DecreaseRevealCount, Constants.CoinPriceForReveal, () => board.RevealNextWord(from), out var paidWithCoins))
         {
-            if (!board.RevealNextWord(from))
-            {
-                return;
-            }
-            data.DecreaseRevealCount();
+            Vibrate();
+            PlaySound("Reveal");
+            SendLog(PowerUpType.Reveal, paidWithCoins);
         }
-        else
+    }
+
+    /// <summary>
+    /// Uses a power-up and pays for it from the stock while there is one, else with its price in coins; nothing is
+    /// paid when <paramref name="use"/> gives nothing, and too few coins give the not-enough-coins reaction instead.
+    /// </summary>
+    private bool Buy(DataManager data, int stock, Action takeOne, int price, Func<bool> use, out bool paidWithCoins)
+    {
+        paidWithCoins = false;
+        if (stock > 0)
         {
-            if (data.GetCoins() < Constants.CoinPriceForReveal)
+            if (!use())
             {
-                NotEnoughCoins();
-                return;
+                return false;
             }
-            if (!board.RevealNextWord(from))
-            {
-                return;
-            }
-            data.DecreaseCoins(Constants.CoinPriceForReveal);
-            paidWithCoins = true;
+            takeOne();
+            return true;
         }
-        Vibrate();
-        PlaySound("Reveal");
-        SendLog(PowerUpType.Reveal, paidWithCoins);
+        if (data.GetCoins() < price)
+        {
+            NotEnoughCoins();
+            return false;
+        }
+        if (!use())
+        {
+            return false;
+        }
+        data.DecreaseCoins(price);
+        paidWithCoins = true;
+        return true;
     }
 
     /// <summary>Counts a paid use for the level, the analytics and (task users) the task list; free introductions are not counted.</summary>
