@@ -7,9 +7,9 @@ using Vorbel.Platform;
 namespace MenuSystem.Ui;
 
 /// <summary>
-/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "brainmap", "reward",
-/// "interstitial", "rewarded", "finish") once the normal start has settled: the menu first (leaving a level the start may have
-/// opened), then the dialog or advert card over it. For pictures.
+/// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "brainmap",
+/// "themestore", "reward", "interstitial", "rewarded", "finish") once the normal start has settled: the menu first (leaving a level
+/// the start may have opened), then the screen, dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
 {
@@ -18,6 +18,7 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string ProgressMap = "progressmap";
     public const string Review = "review";
     public const string Reward = "reward";
+    public const string ThemeStore = "themestore";
     public const string BrainMap = "brainmap";
     public const string Interstitial = "interstitial";
     public const string Rewarded = "rewarded";
@@ -27,7 +28,7 @@ public sealed class LaunchScreenOpener : Behaviour
     private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, Reward, Interstitial, Rewarded, Finish];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, Reward, Interstitial, Rewarded, Finish];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -68,6 +69,9 @@ public sealed class LaunchScreenOpener : Behaviour
                 break;
             case Review:
                 DialogController.Instance?.OpenReviewDialog();
+                break;
+            case ThemeStore:
+                screens.OpenThemeStoreCanvas();
                 break;
             case BrainMap:
                 // Without a finish to hand over a brain, the map shows the ranks as they stand.
