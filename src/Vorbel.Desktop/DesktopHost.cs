@@ -171,6 +171,7 @@ public sealed class DesktopHost
         if (autoplay is not null)
         {
             Console.WriteLine(autoplay.Summary);
+            Console.WriteLine(autoplay.EconomySummary);
         }
         if (stats is not null)
         {

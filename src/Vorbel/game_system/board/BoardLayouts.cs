@@ -49,6 +49,7 @@ public static class BoardLayouts
         board.AddBehaviour<GameBoardLetterBoxDetector>();
         board.AddBehaviour<KeyboardTracer>();
         board.AddBehaviour<GameBoardUI>().SetDefaultBoardSize();
+        Footer.FooterLayout.Build(root, FooterHeight);
         Meta.Brain.BrainSystemProgressUi.Build(root);
         Core.Celebration.CelebrationLayouts.BuildOnPlayScreen(root);
         Core.Celebration.FinishLayouts.Build(root);

@@ -1,5 +1,6 @@
 using Core.Enums;
 using Core.Ui;
+using Core.Utils;
 using Services.Ads;
 using Vorbel.Platform;
 
@@ -7,7 +8,7 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "brainmap",
-/// "themestore", "interstitial", "rewarded", "finish") once the normal start has settled: the menu first (leaving a level
+/// "themestore", "reward", "interstitial", "rewarded", "finish") once the normal start has settled: the menu first (leaving a level
 /// the start may have opened), then the screen, dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
@@ -16,6 +17,7 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string Settings = "settings";
     public const string ProgressMap = "progressmap";
     public const string Review = "review";
+    public const string Reward = "reward";
     public const string ThemeStore = "themestore";
     public const string BrainMap = "brainmap";
     public const string Interstitial = "interstitial";
@@ -26,7 +28,7 @@ public sealed class LaunchScreenOpener : Behaviour
     private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, Interstitial, Rewarded, Finish];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, Reward, Interstitial, Rewarded, Finish];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -75,6 +77,15 @@ public sealed class LaunchScreenOpener : Behaviour
                 // Without a finish to hand over a brain, the map shows the ranks as they stand.
                 DialogController.Instance?.OpenNewBrainMapDialog(new object(), null!);
                 break;
+            case Reward:
+                // A level-progress reward as the finish screen gives it: coins that an advert can multiply.
+                foreach (var wait in WaitForAdvert(rewarded: true))
+                {
+                    yield return wait;
+                }
+                DialogController.Instance?.OpenRewardDialog(
+                    VLUtils.RewardsConverter(Constants.CoinRewardPerLoop, 1, -1, 1, -1), RewardSource.LevelProgressionReward);
+                break;
             case Finish:
                 foreach (var wait in FinishCurrentLevel())
                 {
@@ -114,13 +125,9 @@ public sealed class LaunchScreenOpener : Behaviour
     // The advert cards outside their policy, for pictures of them (the rewarded one grants nobody anything).
     private static IEnumerable<object?> ShowAdvert(bool rewarded)
     {
-        for (var waited = 0f; waited < AdvertWaitSeconds; waited += 0.1f)
+        foreach (var wait in WaitForAdvert(rewarded))
         {
-            if (AdsManager.Instance is { } ready && (rewarded ? ready.IsRewardedVideoLoaded() : ready.Provider.IsInterstitialReady()))
-            {
-                break;
-            }
-            yield return Wait.Seconds(0.1f);
+            yield return wait;
         }
         if (AdsManager.Instance is not { } ads)
         {
@@ -137,6 +144,18 @@ public sealed class LaunchScreenOpener : Behaviour
         else
         {
             Log.Warning("--open interstitial: no interstitial loaded (adverts are off); nothing to show.");
+        }
+    }
+
+    private static IEnumerable<object?> WaitForAdvert(bool rewarded)
+    {
+        for (var waited = 0f; waited < AdvertWaitSeconds; waited += 0.1f)
+        {
+            if (AdsManager.Instance is { } ready && (rewarded ? ready.IsRewardedVideoLoaded() : ready.Provider.IsInterstitialReady()))
+            {
+                yield break;
+            }
+            yield return Wait.Seconds(0.1f);
         }
     }
 }
