@@ -147,4 +147,20 @@ public sealed class FinishPathTests(ITestOutputHelper output)
         Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 10f), "no next button after the reward");
         Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, DataManager.Instance.GetCoins());
     }
+
+    [Fact]
+    public void ALevelRewardLeftUnclaimedIsPaidWhenThePlayerLeaves()
+    {
+        using var session = new FinishSession(levelId: 3);
+        var coins = DataManager.Instance!.GetCoins();
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => DialogController.Instance!.IsDialogOpen(), 10f), "no reward dialog");
+        session.Host.Advance(1f);
+        session.Host.Back();
+        session.Host.Advance(3f);
+
+        Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, DataManager.Instance.GetCoins());
+        Assert.Equal(0, session.Host.Settings.GetInt(global::Core.Celebration.FinishCanvasManager.PendingLevelRewardKey));
+    }
 }

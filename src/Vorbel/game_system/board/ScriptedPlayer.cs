@@ -462,16 +462,12 @@ public sealed class ScriptedPlayer
         {
             yield return step;
         }
-        if (dialog?.FindDeep("DoneButton") is { ActiveInHierarchy: true } done)
+        // Its own close button first (the review dialog's done button would open the store page), else its done button.
+        var answer = dialog?.FindDeep("CloseButton") is { ActiveInHierarchy: true } close ? close
+            : dialog?.FindDeep("DoneButton") is { ActiveInHierarchy: true } done ? done : null;
+        if (answer is not null)
         {
-            foreach (var step in Tap(Finger.CentreOf(done)).Concat(Pause(1f)))
-            {
-                yield return step;
-            }
-        }
-        else if (dialog?.FindDeep("CloseButton") is { ActiveInHierarchy: true } close)
-        {
-            foreach (var step in Tap(Finger.CentreOf(close)).Concat(Pause(1f)))
+            foreach (var step in Tap(Finger.CentreOf(answer)).Concat(Pause(1f)))
             {
                 yield return step;
             }

@@ -63,6 +63,7 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         ScreenFlowHooks.StopRainConfetti = () => ConfettiManager.Instance?.StopRainConfetti();
         ScreenFlowHooks.IsRewardCelebrationShown = () => RewardCelebrationUi.IsShown;
         NewBrainMapUi.ThemeCelebrationOpener = OpenThemeCelebrationIfEarned;
+        PayPendingLevelReward();
         DisableAllItems();
     }
 
@@ -80,10 +81,15 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         }
     }
 
-    private void LevelStartedHandler(Level level) => DisableAllItems();
+    private void LevelStartedHandler(Level level)
+    {
+        PayPendingLevelReward();
+        DisableAllItems();
+    }
 
     private void LevelQuit()
     {
+        PayPendingLevelReward();
         CleanUpEverything();
         DisableAllItems();
     }
@@ -334,6 +340,11 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         }
         if (opened is not null)
         {
+            if (coins > 0)
+            {
+                // Kept until the dialog pays it, so leaving or losing the dialog never loses the reward.
+                Engine.Current.Settings.SetInt(PendingLevelRewardKey, coins);
+            }
             return true;
         }
         if (coins > 0)
@@ -345,6 +356,34 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
             data!.AddThemeIdToAvailableThemes(themeId);
         }
         return false;
+    }
+
+    /// <summary>A level-progress reward whose dialog has not paid it yet (coins).</summary>
+    public const string PendingLevelRewardKey = "pendingLevelRewardCoins";
+
+    /// <summary>Takes the waiting level-progress reward for its dialog to pay; false when none waits (it was paid already).</summary>
+    public static bool TakePendingLevelReward()
+    {
+        var settings = Engine.Current.Settings;
+        if (settings.GetInt(PendingLevelRewardKey) <= 0)
+        {
+            return false;
+        }
+        settings.DeleteKey(PendingLevelRewardKey);
+        return true;
+    }
+
+    /// <summary>Pays a level-progress reward left unclaimed (the level was left, or the game closed, over its dialog).</summary>
+    public static void PayPendingLevelReward()
+    {
+        var settings = Engine.Current.Settings;
+        var coins = settings.GetInt(PendingLevelRewardKey);
+        if (coins <= 0 || DataManager.Instance is not { } data)
+        {
+            return;
+        }
+        settings.DeleteKey(PendingLevelRewardKey);
+        data.AddCoins(coins);
     }
 
     // ---- 6. After a claimed reward ---------------------------------------------------------------

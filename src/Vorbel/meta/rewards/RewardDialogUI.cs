@@ -445,11 +445,12 @@ public sealed class RewardDialogUI : Behaviour, IDialogInit<(List<(RewardType re
         {
             PowerUpLog.FtueSendActionData("prizeClaimTapped");
         }
-        // Dictionary and footer-advert rewards are paid from the waiting ones; without one waiting it was paid already.
+        // Dictionary, footer-advert and level rewards are paid from the waiting ones; without one waiting it was paid already.
         var paid = rewardSource switch
         {
             RewardSource.DictionaryMasterReward => DataManager.TakePendingDictionaryReward(),
             RewardSource.AdCoinReward => GameFooterUI.TakePendingAdvertReward(),
+            RewardSource.LevelProgressionReward => Core.Celebration.FinishCanvasManager.TakePendingLevelReward(),
             _ => true,
         };
         var data = DataManager.Instance;
