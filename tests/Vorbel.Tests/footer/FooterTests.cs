@@ -36,6 +36,29 @@ public sealed class FooterTests
     }
 
     [Fact]
+    public void TheDigitKeysTapThePowerUpsAndAButtonUnderTheMouseNamesItsKey()
+    {
+        using var game = new FooterSession(hints: 2, reveals: 2, currentLevelId: 40);
+        game.Play(FooterSession.Kalemlik());
+
+        game.Host.Engine.Input.Type("3");
+        game.Host.Step();
+        game.Host.Advance(0.5f);
+        Assert.Equal(1, game.Data.GetHintCount());
+
+        game.Host.Engine.Input.Type("4");
+        game.Host.Step();
+        game.Host.Advance(1f);
+        Assert.Equal(1, game.Data.GetRevealCount());
+
+        game.Host.Finger.MoveToWorld(Vorbel.Platform.Finger.CentreOf(game.Footer.hintButton!));
+        game.Host.Step(2);
+        var tooltip = game.Footer.Node.FindDeep(FooterKeys.TooltipName)!;
+        Assert.True(tooltip.ActiveInHierarchy);
+        Assert.Equal("İpucu  ·  3", tooltip.FindDeep("Text")!.Text!.Value);
+    }
+
+    [Fact]
     public void AHintFromTheStockTakesOneAndTheBadgeCountsDown()
     {
         using var game = new FooterSession(hints: 2);

@@ -45,6 +45,7 @@ public static class FooterLayout
         footer.revealButton = PowerUpButton(root, "RevealButton", FooterArt.PowerFace, FooterArt.PowerSide, FooterArt.Eye(), footer.RevealButtonTapped, out footer.revealHandler);
         footer.effectsLayer = ScreenCanvas.Fill(root, "FooterEffects");
         root.AddBehaviour(footer);
+        FooterKeys.Attach(footer);
         return footer;
     }
 
