@@ -33,8 +33,6 @@ internal sealed class BoardSession : IDisposable
         {
             Host.Settings.SetInt(global::Core.Data.DataManager.GameMechanicsKey, mechanics);
         }
-        // The classic rules are tried on the shipped boards and on hand-made ones; no classic generator is needed.
-        global::Core.Data.DataManager.CanBuildClassicBoard = gameMechanics == (int)GameMechanics.DefaultMechanics;
         VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
         WaitUntilPlaying();
     }
@@ -56,9 +54,10 @@ internal sealed class BoardSession : IDisposable
     public void AdvanceUntil(Func<bool> condition, float limitSeconds = 10f) =>
         Assert.True(Host.StepUntil(condition, limitSeconds), "timed out waiting for the game");
 
-    /// <summary>Replaces the level on the board with a fixture, as a level start does.</summary>
+    /// <summary>Replaces the level on the board with a fixture, as a level start does; a classic board keeps the fixture's cells.</summary>
     public void Play(Level level)
     {
+        GameBoardUI.ClassicBoardFromLevelCells = true;
         var hub = GameEventPublisher.Instance!;
         hub.LevelWillStart(level);
         hub.LevelStarted(level);
@@ -113,7 +112,7 @@ internal sealed class BoardSession : IDisposable
 
     public void Dispose()
     {
-        global::Core.Data.DataManager.CanBuildClassicBoard = false;
+        GameBoardUI.ClassicBoardFromLevelCells = false;
         Host.Dispose();
         ownFolder?.Dispose();
     }

@@ -32,7 +32,7 @@ public static class SettingsLayout
     public static Node Build(Node parent)
     {
         var ui = new SettingsUI();
-        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 1000f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
+        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 1200f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
         var panel = UiKit.PanelOf(root);
 
         ui.musicOn = ScreenArt.IconButton("MusicOn", ScreenArt.GreenFace, ScreenArt.GreenSide, UiIcons.MusicNote());
@@ -57,6 +57,13 @@ public static class SettingsLayout
         face.Find("Text")!.OffsetMin = new Vector2(LanguageFlagRight + LanguageFlagGap, 0f);
         var flag = UiKit.Box(face, "Flag", new Vector2(0f, 0.5f), new Vector2(LanguageFlagRight - 55f, 0f), new Vector2(110f, 92f));
         flag.AddImage(LanguageChangerButtonUi.FlagOf(LanguageManager.GetLanguage())).RaycastTarget = false;
+
+        // The classic mode is a choice of how boards are laid out, not a sound: a wide button with its state beside it.
+        var classic = UiKit.Button(panel, "ClassicModeButton", top, new Vector2(-90f, -850f), new Vector2(520f, 150f),
+            ScreenArt.GreenFace, ScreenArt.GreenSide, ui.ClassicModeButtonTapped, StringKeys.KLASIK_MOD, 54f);
+        classic.Name = "ClassicModeButton";
+        var classicState = UiKit.Box(panel, "ClassicModeState", top, new Vector2(275f, -835f), new Vector2(190f, 60f));
+        ui.classicModeText = UiKit.Label(classicState, "Text", 46f, ScreenArt.GreenSide);
 
         var privacy = UiKit.Box(panel, "PrivacyPolicy", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(700f, 300f));
         var policy = privacy.AddBehaviour<PrivacyPolicyUi>();

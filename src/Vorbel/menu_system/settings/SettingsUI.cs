@@ -1,3 +1,6 @@
+using Core.Data;
+using Core.Enums;
+using Core.Localization;
 using Core.Logic;
 using Core.Ui;
 using Vorbel.Platform;
@@ -6,7 +9,7 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// The settings dialog: music, sounds and haptics switches (each showing its on or off picture), the language
-/// button, which hands over to the language dialog, and the close button.
+/// button, which hands over to the language dialog, the classic-mode row and the close button.
 /// </summary>
 public sealed class SettingsUI : Behaviour
 {
@@ -24,6 +27,7 @@ public sealed class SettingsUI : Behaviour
     public Sprite? soundsOff;
     public Sprite? hapticsOn;
     public Sprite? hapticsOff;
+    public Text? classicModeText;
 
     protected override void OnEnable()
     {
@@ -48,6 +52,20 @@ public sealed class SettingsUI : Behaviour
         MuteSwitches.Toggle(MuteSwitches.Switch.Haptics);
         RefreshImages();
     }
+
+    /// <summary>Turns the classic mode over; the level being played keeps its mechanics, the next one plays the new choice.</summary>
+    public void ClassicModeButtonTapped()
+    {
+        DataManager.ChooseClassicMode(!DataManager.IsClassicModeChosen());
+        UiSounds.Click();
+        RefreshImages();
+        if (GameManager.Instance?.gameState is GameState.Playing or GameState.Animating)
+        {
+            DialogController.Instance?.ShowToast(StringService.Get(StringKeys.TOAST_KLASIK_MOD_SONRAKI_BOLUMDE), ClassicModeNoticeSeconds);
+        }
+    }
+
+    private const float ClassicModeNoticeSeconds = 2.5f;
 
     /// <summary>Queues the language dialog and closes this one, so the language dialog follows it.</summary>
     public void LanguageButtonTapped()
@@ -77,6 +95,12 @@ public sealed class SettingsUI : Behaviour
         Show(MuteSwitches.Switch.Music, musicButtonImage, musicButtonText, musicOn, musicOff);
         Show(MuteSwitches.Switch.Sounds, soundsButtonImage, soundsButtonText, soundsOn, soundsOff);
         Show(MuteSwitches.Switch.Haptics, hapticsButtonImage, hapticsButtonText, hapticsOn, hapticsOff);
+        if (classicModeText is not null)
+        {
+            var on = DataManager.IsClassicModeChosen();
+            classicModeText.Value = MuteSwitches.StateText(!on);
+            classicModeText.Color = on ? OnColor : OffColor;
+        }
     }
 
     private static void Show(MuteSwitches.Switch which, Image? image, Text? state, Sprite? on, Sprite? off)
