@@ -55,9 +55,13 @@ internal sealed class BoardSession : IDisposable
         Assert.True(Host.StepUntil(condition, limitSeconds), "timed out waiting for the game");
 
     /// <summary>Replaces the level on the board with a fixture, as a level start does; a classic board keeps the fixture's cells.</summary>
-    public void Play(Level level)
+    public void Play(Level level) => Play(level, handMade: true);
+
+    /// <summary>Replaces the level on the board, as a level start does.</summary>
+    /// <param name="handMade">Whether a classic board keeps the level's cells rather than laying its words out itself.</param>
+    public void Play(Level level, bool handMade)
     {
-        GameBoardUI.ClassicBoardFromLevelCells = true;
+        GameBoardUI.ClassicBoardFromLevelCells = handMade;
         var hub = GameEventPublisher.Instance!;
         hub.LevelWillStart(level);
         hub.LevelStarted(level);
