@@ -68,6 +68,9 @@ public sealed class StringTableTests
         { StringKeys.TOAST_BOLUM_ACILAMADI, 65, "{p}. bölüm açılamadı.\nSıradaki bölüme geçildi.", "Level {p} could not be opened.\nOn to the next level." },
         { StringKeys.KLASIK_MOD, 80, "Klasik Mod", "Classic Mode" },
         { StringKeys.TOAST_KLASIK_MOD_SONRAKI_BOLUMDE, 81, "Değişiklik bir sonraki bölümde başlar.", "The change starts with the next level." },
+        { StringKeys.GOREVLER, 82, "Görevler", "Tasks" },
+        { StringKeys.GOREV_AL, 83, "Al", "Claim" },
+        { StringKeys.GOREV_TAMAMLANDI, 84, "Görev Tamamlandı!", "Task Completed!" },
     };
 
     [Theory]

@@ -1,0 +1,52 @@
+using Vorbel.Platform;
+
+namespace Meta.Tasks;
+
+/// <summary>The task screen: one row per task, stacked from the top, scrolled to the first task that can be claimed.</summary>
+public sealed class TaskCanvasUi : Behaviour
+{
+    public ScrollRect? scrollRect;
+    public Func<Node, TaskItemUi>? rowTemplate;
+    public float rowHeight;
+    public List<TaskItemUi> rows = [];
+
+    protected override void Start()
+    {
+        var content = scrollRect?.Content;
+        if (content is null || rowTemplate is null || TaskManager.Instance is not { } manager)
+        {
+            return;
+        }
+        var tasks = manager.taskList;
+        content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, rowHeight * tasks.Count);
+        for (var i = 0; i < tasks.Count; i++)
+        {
+            var row = rowTemplate(content);
+            row.Node.AnchoredPosition = new System.Numerics.Vector2(0f, -rowHeight * i);
+            row.Initialize(tasks[i]);
+            rows.Add(row);
+        }
+        SnapToNextUnclaimedItem(false);
+        Core.Logic.FlowAnalytics.LogCurrentScreen("TaskList");
+    }
+
+    /// <summary>Brings the first claimable row into view and shakes its claim button after a second.</summary>
+    public void SnapToNextUnclaimedItem(bool animated)
+    {
+        var index = rows.FindIndex(r => r.status == Core.Enums.TaskStatus.FinishedUnclaimed);
+        if (index < 0 || scrollRect?.Content is not { } content)
+        {
+            return;
+        }
+        var target = new System.Numerics.Vector2(content.AnchoredPosition.X, Math.Max(0f, rowHeight * index - rowHeight));
+        if (animated)
+        {
+            content.AnchorPosTo(target, 0.2f);
+        }
+        else
+        {
+            content.AnchoredPosition = target;
+        }
+        rows[index].claimButton?.ShakePosition(0.2f, 5f, 180, 40f, fadeOut: false).SetDelay(1f);
+    }
+}
