@@ -161,6 +161,7 @@ public sealed class FinishPathTests(ITestOutputHelper output)
         session.Host.Advance(3f);
 
         Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, DataManager.Instance.GetCoins());
-        Assert.Equal(0, session.Host.Settings.GetInt(global::Core.Celebration.FinishCanvasManager.PendingLevelRewardKey));
+        // A dialog still on screen would pay nothing more.
+        Assert.False(global::Core.Celebration.FinishCanvasManager.TakePendingLevelReward());
     }
 }

@@ -63,7 +63,7 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         ScreenFlowHooks.StopRainConfetti = () => ConfettiManager.Instance?.StopRainConfetti();
         ScreenFlowHooks.IsRewardCelebrationShown = () => RewardCelebrationUi.IsShown;
         NewBrainMapUi.ThemeCelebrationOpener = OpenThemeCelebrationIfEarned;
-        PayPendingLevelReward();
+        SettleLevelReward();
         DisableAllItems();
     }
 
@@ -83,7 +83,7 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
 
     private void LevelStartedHandler(Level level)
     {
-        PayPendingLevelReward();
+        SettleLevelReward();
         DisableAllItems();
     }
 
@@ -361,16 +361,16 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
     /// <summary>A level-progress reward whose dialog has not paid it yet (coins).</summary>
     public const string PendingLevelRewardKey = "pendingLevelRewardCoins";
 
-    /// <summary>Takes the waiting level-progress reward for its dialog to pay; false when none waits (it was paid already).</summary>
+    // Stored in place of the coins once a waiting reward was paid without its dialog, so the dialog pays nothing more.
+    private const int PaidWithoutDialog = -1;
+
+    /// <summary>Settles the waiting level-progress reward for its dialog to pay; false when it was paid already.</summary>
     public static bool TakePendingLevelReward()
     {
         var settings = Engine.Current.Settings;
-        if (settings.GetInt(PendingLevelRewardKey) <= 0)
-        {
-            return false;
-        }
+        var waiting = settings.GetInt(PendingLevelRewardKey);
         settings.DeleteKey(PendingLevelRewardKey);
-        return true;
+        return waiting != PaidWithoutDialog;
     }
 
     /// <summary>Pays a level-progress reward left unclaimed (the level was left, or the game closed, over its dialog).</summary>
@@ -382,8 +382,15 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         {
             return;
         }
-        settings.DeleteKey(PendingLevelRewardKey);
+        settings.SetInt(PendingLevelRewardKey, PaidWithoutDialog);
         data.AddCoins(coins);
+    }
+
+    // No reward dialog outlives a level start or a restart: whatever waited is paid and forgotten.
+    private static void SettleLevelReward()
+    {
+        PayPendingLevelReward();
+        Engine.Current.Settings.DeleteKey(PendingLevelRewardKey);
     }
 
     // ---- 6. After a claimed reward ---------------------------------------------------------------
