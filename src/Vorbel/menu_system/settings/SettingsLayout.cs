@@ -29,10 +29,20 @@ public static class SettingsLayout
         return (button.Image!, UiKit.Label(state, "Text", 40f, ScreenArt.GreenSide));
     }
 
+    /// <summary>A wide button that turns an option over, with its state beside it; returns the state text.</summary>
+    private static Text OptionRow(Node panel, string name, float y, StringKeys label, Action tapped)
+    {
+        var top = new Vector2(0.5f, 1f);
+        UiKit.Button(panel, name + "Button", top, new Vector2(-90f, y), new Vector2(520f, 140f),
+            ScreenArt.GreenFace, ScreenArt.GreenSide, tapped, label, 54f);
+        var state = UiKit.Box(panel, name + "State", top, new Vector2(275f, y + 15f), new Vector2(190f, 60f));
+        return UiKit.Label(state, "Text", 46f, ScreenArt.GreenSide);
+    }
+
     public static Node Build(Node parent)
     {
         var ui = new SettingsUI();
-        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 1200f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
+        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 1360f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
         var panel = UiKit.PanelOf(root);
 
         ui.musicOn = ScreenArt.IconButton("MusicOn", ScreenArt.GreenFace, ScreenArt.GreenSide, UiIcons.MusicNote());
@@ -58,12 +68,9 @@ public static class SettingsLayout
         var flag = UiKit.Box(face, "Flag", new Vector2(0f, 0.5f), new Vector2(LanguageFlagRight - 55f, 0f), new Vector2(110f, 92f));
         flag.AddImage(LanguageChangerButtonUi.FlagOf(LanguageManager.GetLanguage())).RaycastTarget = false;
 
-        // The classic mode is a choice of how boards are laid out, not a sound: a wide button with its state beside it.
-        var classic = UiKit.Button(panel, "ClassicModeButton", top, new Vector2(-90f, -850f), new Vector2(520f, 150f),
-            ScreenArt.GreenFace, ScreenArt.GreenSide, ui.ClassicModeButtonTapped, StringKeys.KLASIK_MOD, 54f);
-        classic.Name = "ClassicModeButton";
-        var classicState = UiKit.Box(panel, "ClassicModeState", top, new Vector2(275f, -835f), new Vector2(190f, 60f));
-        ui.classicModeText = UiKit.Label(classicState, "Text", 46f, ScreenArt.GreenSide);
+        // Game options are not sounds: wide buttons with their state beside them.
+        ui.classicModeText = OptionRow(panel, "ClassicMode", -850f, StringKeys.KLASIK_MOD, ui.ClassicModeButtonTapped);
+        ui.taskListText = OptionRow(panel, "TaskList", -1010f, StringKeys.GOREVLER, ui.TaskListButtonTapped);
 
         var privacy = UiKit.Box(panel, "PrivacyPolicy", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(700f, 300f));
         var policy = privacy.AddBehaviour<PrivacyPolicyUi>();

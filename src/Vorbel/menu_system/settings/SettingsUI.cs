@@ -28,6 +28,7 @@ public sealed class SettingsUI : Behaviour
     public Sprite? hapticsOn;
     public Sprite? hapticsOff;
     public Text? classicModeText;
+    public Text? taskListText;
 
     protected override void OnEnable()
     {
@@ -67,6 +68,16 @@ public sealed class SettingsUI : Behaviour
 
     private const float ClassicModeNoticeSeconds = 2.5f;
 
+    /// <summary>Turns the task list on or off for this player; the header's task button follows at once.</summary>
+    public void TaskListButtonTapped()
+    {
+        var settings = Engine.Current.Settings;
+        settings.SetInt(Core.AbTesting.ABTestingManager.TaskListTurnedOnKey, settings.GetInt(Core.AbTesting.ABTestingManager.TaskListTurnedOnKey) == 1 ? 0 : 1);
+        UiSounds.Click();
+        RefreshImages();
+        GameSystem.UI.Header.HeaderCanvasManager.Instance?.RefreshTaskButton();
+    }
+
     /// <summary>Queues the language dialog and closes this one, so the language dialog follows it.</summary>
     public void LanguageButtonTapped()
     {
@@ -95,11 +106,16 @@ public sealed class SettingsUI : Behaviour
         Show(MuteSwitches.Switch.Music, musicButtonImage, musicButtonText, musicOn, musicOff);
         Show(MuteSwitches.Switch.Sounds, soundsButtonImage, soundsButtonText, soundsOn, soundsOff);
         Show(MuteSwitches.Switch.Haptics, hapticsButtonImage, hapticsButtonText, hapticsOn, hapticsOff);
-        if (classicModeText is not null)
+        ShowOption(classicModeText, DataManager.IsClassicModeChosen());
+        ShowOption(taskListText, Core.AbTesting.ABTestingManager.IsUserSegmentBTaskList());
+    }
+
+    private static void ShowOption(Text? state, bool on)
+    {
+        if (state is not null)
         {
-            var on = DataManager.IsClassicModeChosen();
-            classicModeText.Value = MuteSwitches.StateText(!on);
-            classicModeText.Color = on ? OnColor : OffColor;
+            state.Value = MuteSwitches.StateText(!on);
+            state.Color = on ? OnColor : OffColor;
         }
     }
 

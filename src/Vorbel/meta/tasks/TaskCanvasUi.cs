@@ -17,6 +17,8 @@ public sealed class TaskCanvasUi : Behaviour
         {
             return;
         }
+        // Descriptions in the language of the moment; the progress lives in the stored settings.
+        manager.taskList = TaskListData.Build(Core.Localization.LanguageManager.GetLanguage());
         var tasks = manager.taskList;
         content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, rowHeight * tasks.Count);
         for (var i = 0; i < tasks.Count; i++)
