@@ -21,13 +21,15 @@ public sealed class TaskCanvasUi : Behaviour
         manager.taskList = TaskListData.Build(Core.Localization.LanguageManager.GetLanguage());
         var tasks = manager.taskList;
         content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, rowHeight * tasks.Count);
+        // The scroll view keeps its content's bottom at the origin, so rows are stacked down from the top.
         for (var i = 0; i < tasks.Count; i++)
         {
             var row = rowTemplate(content);
-            row.Node.AnchoredPosition = new System.Numerics.Vector2(0f, -rowHeight * i);
+            row.Node.AnchoredPosition = new System.Numerics.Vector2(0f, rowHeight * (tasks.Count - 1 - i));
             row.Initialize(tasks[i]);
             rows.Add(row);
         }
+        scrollRect!.VerticalNormalizedPosition = 1f;
         SnapToNextUnclaimedItem(false);
         Core.Logic.FlowAnalytics.LogCurrentScreen("TaskList");
     }
@@ -36,19 +38,13 @@ public sealed class TaskCanvasUi : Behaviour
     public void SnapToNextUnclaimedItem(bool animated)
     {
         var index = rows.FindIndex(r => r.status == Core.Enums.TaskStatus.FinishedUnclaimed);
-        if (index < 0 || scrollRect?.Content is not { } content)
+        if (index < 0 || scrollRect?.Viewport is not { } viewport)
         {
             return;
         }
-        var target = new System.Numerics.Vector2(content.AnchoredPosition.X, Math.Max(0f, rowHeight * index - rowHeight));
-        if (animated)
-        {
-            content.AnchorPosTo(target, 0.2f);
-        }
-        else
-        {
-            content.AnchoredPosition = target;
-        }
+        // The row's top at the view's top edge (the scroll view keeps the list within its ends).
+        var rowTop = rows[index].Node.AnchoredPosition.Y + rowHeight;
+        scrollRect.SetContentY(viewport.Size.Y * 0.5f - rowTop);
         rows[index].claimButton?.ShakePosition(0.2f, 5f, 180, 40f, fadeOut: false).SetDelay(1f);
     }
 }

@@ -17,6 +17,8 @@ public sealed class TaskItemUi : Behaviour
     public Node? claimButton;
     public Node? doneMark;
     public Core.Enums.TaskStatus status;
+    public Sprite? claimSprite;
+    public Sprite? lockedSprite;
 
     public void Initialize(TaskItem item)
     {
@@ -28,6 +30,7 @@ public sealed class TaskItemUi : Behaviour
         if (icon is not null && item.iconSprite is { } sprite)
         {
             icon.Sprite = sprite;
+            icon.Color = item.taskColor;
         }
         if (description is not null)
         {
@@ -63,6 +66,10 @@ public sealed class TaskItemUi : Behaviour
         if (claimButton?.Button is { } button)
         {
             button.Interactable = status == Core.Enums.TaskStatus.FinishedUnclaimed;
+        }
+        if (claimButton?.Image is { } face && (status == Core.Enums.TaskStatus.FinishedUnclaimed ? claimSprite : lockedSprite) is { } look)
+        {
+            face.Sprite = look;
         }
         if (claimButton?.Group is { } group)
         {

@@ -33,7 +33,9 @@ public static class TaskLayouts
             OffsetMax = new Vector2(0f, -TitleBand - 20f),
         };
         var scrollRect = ScrollRect.AddTo(scroll, new Vector2(Viewport.CanvasWidth, RowHeight));
-        var band = new Node("TitleBand", root) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0f, TitleBand) };
+        // Drawn after the list, so rows scrolled up slide under it.
+        var band = new Node("TitleBand", root) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0f, TitleBand + 20f) };
+        band.AddImage(UiArt.Gradient("TaskBand", ScreenArt.BlueSide, ScreenArt.BlueFace, 8)).RaycastTarget = true;
         var ribbon = UiKit.Box(band, "Ribbon", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(600f, 150f));
         ribbon.AddImage(ScreenArt.Ribbon("TaskRibbon", ScreenArt.OrangeFace, ScreenArt.OrangeSide)).RaycastTarget = false;
         var face = new Node("Face", ribbon) { AnchorMin = new Vector2(0.1f, 0.3f), AnchorMax = new Vector2(0.9f, 1f), SizeDelta = Vector2.Zero };
@@ -52,10 +54,10 @@ public static class TaskLayouts
         ArgumentNullException.ThrowIfNull(content);
         var node = new Node("TaskRow", content)
         {
-            AnchorMin = new Vector2(0.5f, 1f),
-            AnchorMax = new Vector2(0.5f, 1f),
-            Pivot = new Vector2(0.5f, 1f),
-            SizeDelta = new Vector2(980f, RowHeight - 24f),
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.Zero,
+            Pivot = Vector2.Zero,
+            SizeDelta = new Vector2(Viewport.CanvasWidth, RowHeight),
         };
         node.AddGroup();
         var row = new TaskItemUi();
@@ -74,12 +76,15 @@ public static class TaskLayouts
         row.progressFill = fill.AddImage(Sprite.Plain("TaskBarFill"));
         row.progressFill.Color = ScreenArt.GreenFace;
         row.progressFill.FillMethod = FillMethod.Horizontal;
+        row.progressFill.Filled = true;
         row.progressText = UiKit.Label(bar, "Text", 36f, ScreenArt.PanelInk);
         var reward = UiKit.Box(card, "Reward", new Vector2(1f, 0.5f), new Vector2(-120f, 62f), new Vector2(200f, 60f));
         row.rewardText = UiKit.Label(reward, "Text", 44f, ScreenArt.OrangeSide);
         row.claimButton = UiKit.Button(card, "ClaimButton", new Vector2(1f, 0.5f), new Vector2(-120f, -30f), new Vector2(190f, 100f),
             ScreenArt.GreenFace, ScreenArt.GreenSide, row.ClaimButtonTapped, StringKeys.GOREV_AL, 44f);
         row.claimButton.AddGroup();
+        row.claimSprite = row.claimButton.Image!.Sprite;
+        row.lockedSprite = ScreenArt.Button("ClaimLocked", ScreenArt.GreyFace, ScreenArt.GreySide);
         row.doneMark = UiKit.Picture(card, "DoneMark", new Vector2(1f, 0.5f), new Vector2(-120f, -30f), new Vector2(100f, 100f),
             UiIcons.Sprite("TaskDone", UiIcons.Check()), ScreenArt.GreenSide);
         node.AddBehaviour(row);
