@@ -95,10 +95,6 @@ public static class TaskLayouts
     {
         var root = new Node("TaskBanner", parent);
         root.Stretch();
-        var canvas = root.AddCanvas();
-        canvas.OverrideSorting = true;
-        canvas.SortingLayer = Canvas.LayerDialogs;
-        canvas.SortingOrder = 500;
         var ui = new TaskBannerUi();
         var banner = new Node("Banner", root)
         {

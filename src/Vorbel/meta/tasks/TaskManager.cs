@@ -27,7 +27,8 @@ public sealed class TaskManager : Singleton<TaskManager>, ITaskProgress
     protected override void OnAwake()
     {
         taskList = TaskListData.Build(LanguageManager.GetLanguage());
-        DataManager.Tasks = this;
+        // A stand-in installed before the game starts (a test's) is kept.
+        DataManager.Tasks ??= this;
         GameFooterUI.PowerUpUsed += PowerUpUsed;
         GameSystem.UI.Board.GameBoardWordValidator.WordSolved += WordSolved;
     }
