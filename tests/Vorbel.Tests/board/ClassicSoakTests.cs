@@ -47,17 +47,7 @@ public sealed class ClassicSoakTests
             {
                 Assert.True(frame < 30 * 45, $"level {id} stuck: {board.letterBoxList.Count} boxes, {board.availableWords.Count} traceable, "
                     + $"unsolved [{string.Join(", ", board.GetUnsolvedWords().Select(w => w.word))}]");
-                player.Update(HeadlessHost.FrameSeconds);
-                finger.MoveToWorld(player.WorldPosition);
-                if (player.IsDown)
-                {
-                    finger.PressAtWorld(player.WorldPosition);
-                }
-                else
-                {
-                    finger.Release();
-                }
-                session.Host.Step();
+                session.StepWith(player);
             }
             finger.Release();
             session.Host.Step();
