@@ -30,6 +30,7 @@ public sealed class TaskBannerUi : Behaviour, IDialogInit<object>
         if (icon is not null && task.iconSprite is { } sprite)
         {
             icon.Sprite = sprite;
+            icon.Color = task.taskColor;
         }
     }
 

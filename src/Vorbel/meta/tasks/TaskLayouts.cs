@@ -95,6 +95,11 @@ public static class TaskLayouts
     {
         var root = new Node("TaskBanner", parent);
         root.Stretch();
+        // A banner over the game, not a dialog over a dimmed screen: its own, clear layer stands in for the dark one.
+        var clear = new Node(DialogController.DarkLayerName, root);
+        clear.Stretch();
+        clear.AddImage(Sprite.Plain("TaskBannerClear")).Color = Color.Clear;
+        clear.Image!.RaycastTarget = false;
         var ui = new TaskBannerUi();
         var banner = new Node("Banner", root)
         {
