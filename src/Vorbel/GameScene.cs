@@ -37,6 +37,7 @@ public static class GameScene
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
         scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
         scene.CreateRoot(nameof(GameManager)).AddBehaviour<GameManager>();
+        scene.CreateRoot(nameof(Meta.Tasks.TaskManager)).AddBehaviour<Meta.Tasks.TaskManager>();
         GameScreens.Create(scene);
         // Above every screen, dialog and toast, as an advert network's own views are.
         scene.Add(ScreenCanvas.Create(nameof(AdsManager), Canvas.LayerDialogs, AdsManager.CanvasOrder)).AddBehaviour<AdsManager>();

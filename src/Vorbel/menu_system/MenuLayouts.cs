@@ -25,5 +25,6 @@ public static class MenuLayouts
         layouts.Register(UiLayouts.InstructionDialog, InstructionDialogUI.Build);
         layouts.Register(UiLayouts.ThemeStoreCanvas, Meta.ThemeStore.ThemeStoreLayout.Build);
         layouts.Register(UiLayouts.NewBrainMapDialog, Meta.Brain.NewBrainMapUi.Build);
+        Meta.Tasks.TaskLayouts.Register(layouts);
     }
 }

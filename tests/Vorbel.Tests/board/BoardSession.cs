@@ -36,8 +36,6 @@ internal sealed class BoardSession : IDisposable
         {
             Host.Settings.SetInt(global::Core.Data.DataManager.GameMechanicsKey, mechanics);
         }
-        // The classic rules are tried on the shipped boards and on hand-made ones; no classic generator is needed.
-        global::Core.Data.DataManager.CanBuildClassicBoard = gameMechanics == (int)GameMechanics.DefaultMechanics;
         VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
         WaitUntilPlaying();
     }
@@ -62,9 +60,14 @@ internal sealed class BoardSession : IDisposable
     public void AdvanceUntil(Func<bool> condition, float limitSeconds = 10f) =>
         Assert.True(Host.StepUntil(condition, limitSeconds), "timed out waiting for the game");
 
-    /// <summary>Replaces the level on the board with a fixture, as a level start does.</summary>
-    public void Play(Level level)
+    /// <summary>Replaces the level on the board with a fixture, as a level start does; a classic board keeps the fixture's cells.</summary>
+    public void Play(Level level) => Play(level, handMade: true);
+
+    /// <summary>Replaces the level on the board, as a level start does.</summary>
+    /// <param name="handMade">Whether a classic board keeps the level's cells rather than laying its words out itself.</param>
+    public void Play(Level level, bool handMade)
     {
+        GameBoardUI.ClassicBoardFromLevelCells = handMade;
         var hub = GameEventPublisher.Instance!;
         hub.LevelWillStart(level);
         hub.LevelStarted(level);
@@ -117,9 +120,26 @@ internal sealed class BoardSession : IDisposable
 
     public void Settle() => Host.Advance(1.5f);
 
+    /// <summary>Steps one frame with the scripted player's pointer on the finger.</summary>
+    public void StepWith(ScriptedPlayer player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        player.Update(HeadlessHost.FrameSeconds);
+        Host.Finger.MoveToWorld(player.WorldPosition);
+        if (player.IsDown)
+        {
+            Host.Finger.PressAtWorld(player.WorldPosition);
+        }
+        else
+        {
+            Host.Finger.Release();
+        }
+        Host.Step();
+    }
+
     public void Dispose()
     {
-        global::Core.Data.DataManager.CanBuildClassicBoard = false;
+        GameBoardUI.ClassicBoardFromLevelCells = false;
         Host.Dispose();
         ownFolder?.Dispose();
     }

@@ -51,7 +51,8 @@ public sealed class ClassicRulesTests
     public void ABentTraceStopsAtTheTurnAndIsRejected()
     {
         using var session = new BoardSession(gameMechanics: DefaultMechanics);
-        session.Play(BoardSession.Fixture(("ABC", [(0, 0), (1, 0), (1, 1)])));
+        // XY keeps the board traceable, so it does not shuffle ABC into a line.
+        session.Play(BoardSession.Fixture(("ABC", [(0, 0), (1, 0), (1, 1)]), ("XY", [(0, 1), (0, 2)])));
         var words = new List<string>();
         GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += words.Add;
 
@@ -60,7 +61,7 @@ public sealed class ClassicRulesTests
 
         Assert.DoesNotContain("ABC", words);
         Assert.False(session.Board.allWords[0].isSolved);
-        Assert.Equal(3, session.Board.letterBoxList.Count);
+        Assert.Equal(5, session.Board.letterBoxList.Count);
         Assert.Equal(1, LevelDataHolder.Instance!.GetWrongAttemptCount());
     }
 
@@ -107,6 +108,7 @@ public sealed class ClassicRulesTests
             ("AY", [(1, 2), (1, 1)])));
         var ownA = session.Box(1, 2);
         var shuffles = 0;
+        var shuffle = GameBoardUI.ShuffleBoard;
         GameBoardUI.ShuffleBoard = _ => shuffles++;
         try
         {
@@ -115,7 +117,7 @@ public sealed class ClassicRulesTests
         }
         finally
         {
-            GameBoardUI.ShuffleBoard = null;
+            GameBoardUI.ShuffleBoard = shuffle;
         }
 
         Assert.True(session.Board.allWords[1].isSolved);
@@ -132,16 +134,28 @@ public sealed class ClassicRulesTests
     }
 
     [Fact]
-    public void WithoutAShuffleAnUntraceableBoardIsLeftAsItIsAndNotCounted()
+    public void AnUntraceableBoardShufflesItsOwnBoxesIntoATraceableLine()
     {
         using var session = new BoardSession(gameMechanics: DefaultMechanics);
-        using var log = new LogCapture();
-        session.Play(BoardSession.Fixture(("KAT", [(0, 0), (0, 2), (1, 1)])));
+        var shuffled = 0;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffled++;
+        var level = BoardSession.Fixture(("KAT", [(0, 0), (0, 2), (1, 1)]));
+        GameBoardUI.ClassicBoardFromLevelCells = true;
+        var hub = GameEventPublisher.Instance!;
+        hub.LevelWillStart(level);
+        var boxes = session.Board.letterBoxList.ToList();
+        hub.LevelStarted(level);
+        session.Host.Advance(2f);
 
-        Assert.Empty(session.Board.availableWords);
-        Assert.Contains(log.Problems, l => l.Contains("cannot shuffle", StringComparison.Ordinal));
+        Assert.Equal(1, shuffled);
+        Assert.Equal(boxes, session.Board.letterBoxList);
+        var kat = Assert.Single(session.Board.availableWords);
+        Assert.Equal("KAT", string.Concat(kat.letterBoxes.Select(b => b.GetLetter())));
+        // A shuffle while the level is being built is not the player's doing, so it is not counted.
         Assert.Equal(0, LevelDataHolder.Instance!.GetAutoShuffleCount());
-        Assert.Equal(3, session.Board.letterBoxList.Count);
+        session.Trace(kat.letterBoxes.OfType<LetterBoxUi>());
+        session.Settle();
+        Assert.True(session.Board.IsGameFinished());
     }
 
     [Fact]

@@ -35,23 +35,12 @@ public sealed class ShippedLevelsAutoplayTests
         };
 
         var player = new ScriptedPlayer(session.Host.Engine, seed: 7);
-        var finger = session.Host.Finger;
         // Each level goes through the menu and its topic preview; a minute of play per level is far more than enough.
         var frameLimit = Levels * 60 * 45;
         for (var frame = 0; finished.Count < Levels; frame++)
         {
             Assert.True(frame < frameLimit, $"stuck after levels [{string.Join(", ", finished)}], state {GameManager.Instance?.gameState}");
-            player.Update(HeadlessHost.FrameSeconds);
-            finger.MoveToWorld(player.WorldPosition);
-            if (player.IsDown)
-            {
-                finger.PressAtWorld(player.WorldPosition);
-            }
-            else
-            {
-                finger.Release();
-            }
-            session.Host.Step();
+            session.StepWith(player);
         }
 
         Assert.Empty(faults);

@@ -66,6 +66,11 @@ public sealed class StringTableTests
         { StringKeys.KELIME, 63, "Words", "Words" },
         { StringKeys.TOAST_ILERLEME_KAYDEDILEMIYOR, 64, "İlerlemen şu an kaydedilemiyor.\nDisk dolu ya da yazmaya kapalı.", "Progress cannot be saved right now.\nThe disk is full or read-only." },
         { StringKeys.TOAST_BOLUM_ACILAMADI, 65, "{p}. bölüm açılamadı.\nSıradaki bölüme geçildi.", "Level {p} could not be opened.\nOn to the next level." },
+        { StringKeys.KLASIK_MOD, 80, "Klasik Mod", "Classic Mode" },
+        { StringKeys.TOAST_KLASIK_MOD_SONRAKI_BOLUMDE, 81, "Değişiklik bir sonraki bölümde başlar.", "The change starts with the next level." },
+        { StringKeys.GOREVLER, 82, "Görevler", "Tasks" },
+        { StringKeys.GOREV_AL, 83, "Al", "Claim" },
+        { StringKeys.GOREV_TAMAMLANDI, 84, "Görev Tamamlandı!", "Task Completed!" },
     };
 
     [Theory]

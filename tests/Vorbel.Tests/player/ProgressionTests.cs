@@ -97,8 +97,7 @@ public sealed class ProgressionTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(7, 2)]
-    // The classic board cannot be built yet: a stored 1 stays stored but plays falling words.
-    [InlineData(1, 2)]
+    [InlineData(1, 1)]
     public void StoredMechanicsAreKeptOnlyWhenKnown(int stored, int used)
     {
         var settings = new MemorySettings();
@@ -122,9 +121,7 @@ public sealed class ProgressionTests
     {
         var settings = new MemorySettings();
         settings.SetInt(DataManager.GameMechanicsKey, (int)mechanics);
-        DataManager.CanBuildClassicBoard = true;
         using var session = new PlayerSession(settings).Start();
-        DataManager.CanBuildClassicBoard = false;
 
         Assert.Equal([(RewardType.Coin, 40), (RewardType.Hint, 1)], session.Data.GetDailyPuzzleRewards(0));
         Assert.Equal([(RewardType.Coin, 40), (oddDay, 1)], session.Data.GetDailyPuzzleRewards(1));

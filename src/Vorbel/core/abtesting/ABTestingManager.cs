@@ -104,8 +104,11 @@ public static class ABTestingManager
 
     public static bool IsUserSegmentEInterstitialTime() => IsUserSegment(SegmentE, InterstitialTimeKey);
 
-    /// <summary>The task list exists only for this segment.</summary>
-    public static bool IsUserSegmentBTaskList() => IsUserSegment(SegmentB, TaskListKey);
+    /// <summary>Set to 1 by a player who turned the task list on in the settings.</summary>
+    public const string TaskListTurnedOnKey = "taskListTurnedOn";
+
+    /// <summary>The task list exists for this segment and for players who turned it on in the settings.</summary>
+    public static bool IsUserSegmentBTaskList() => IsUserSegment(SegmentB, TaskListKey) || Settings.GetInt(TaskListTurnedOnKey) == 1;
 
     /// <summary>The bonus-level button may be offered only to this segment.</summary>
     public static bool IsUserSegmentBBonusLevel() => IsUserSegment(SegmentB, BonusLevelKey);

@@ -83,13 +83,6 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Sends the initial-resources analytics events once per installation; none until analytics installs it.</summary>
     public static Action? InitialResourceEventsSender { get; set; }
 
-    /// <summary>
-    /// Whether a classic (default-mechanics) board can be built from a level's words. False until its generator
-    /// exists: a stored classic setting then plays falling words, since the classic rules cannot finish a
-    /// falling-words board. Tests of the classic rules on hand-made boards switch it on.
-    /// </summary>
-    public static bool CanBuildClassicBoard { get; set; }
-
     // The reason of the last record save, for the report should the store fail to write it.
     private string lastSaveSource = "";
     private string? reportedSaveProblem;
@@ -380,8 +373,7 @@ public sealed class DataManager : Singleton<DataManager>
     // ---- Mechanics and level sources ----------------------------------------------------------------
 
     /// <summary>
-    /// The stored mechanics, or falling words (then stored) for anything but 1 or 2. A stored 1 is kept but plays
-    /// falling words while <see cref="CanBuildClassicBoard"/> is false.
+    /// The stored mechanics, or falling words (then stored) for anything but 1 or 2.
     /// </summary>
     public static GameMechanics GetUsersGameMechanics()
     {
@@ -389,12 +381,7 @@ public sealed class DataManager : Singleton<DataManager>
         var stored = settings.GetInt(GameMechanicsKey);
         if (stored == (int)GameMechanics.DefaultMechanics)
         {
-            if (CanBuildClassicBoard)
-            {
-                return GameMechanics.DefaultMechanics;
-            }
-            Log.Warning("The stored classic mechanics has no board builder yet; playing falling words.");
-            return GameMechanics.FallingWordsMechanics;
+            return GameMechanics.DefaultMechanics;
         }
         if (stored == (int)GameMechanics.FallingWordsMechanics)
         {
@@ -404,7 +391,20 @@ public sealed class DataManager : Singleton<DataManager>
         return GameMechanics.FallingWordsMechanics;
     }
 
-    /// <summary>The mechanics decided at start-up.</summary>
+    /// <summary>
+    /// Reads the stored mechanics again: a level is played to its end in the mechanics it started in, and a change
+    /// in the settings applies from the next level on.
+    /// </summary>
+    public static void RefreshGameMechanics() => gameMechanics = GetUsersGameMechanics();
+
+    /// <summary>Whether the stored setting asks for the classic mechanics (the next level plays it).</summary>
+    public static bool IsClassicModeChosen() => Engine.Current.Settings.GetInt(GameMechanicsKey) == (int)GameMechanics.DefaultMechanics;
+
+    /// <summary>Stores the mechanics the settings dialog chose; it takes effect when the next level starts.</summary>
+    public static void ChooseClassicMode(bool classic) =>
+        Engine.Current.Settings.SetInt(GameMechanicsKey, (int)(classic ? GameMechanics.DefaultMechanics : GameMechanics.FallingWordsMechanics));
+
+    /// <summary>The mechanics of the level being played (decided at start-up and again at each level).</summary>
     public static GameMechanics GetGameMechanics() => gameMechanics;
 
     public static bool IsFallingWordsMechanics() => gameMechanics == GameMechanics.FallingWordsMechanics;

@@ -147,6 +147,7 @@ public sealed class GameManager : Singleton<GameManager>
     /// <param name="sourceIsLevelTransition">False from the menu's play button; only chooses how the music changes.</param>
     public void LoadNextLevel(bool sourceIsLevelTransition = true)
     {
+        DataManager.RefreshGameMechanics();
         var level = DataManager.Instance?.GetNextLevel();
         if (level is null)
         {
@@ -167,6 +168,7 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Loads today's daily puzzle; callers call it only when <c>DataManager.GetNextDailyPuzzle()</c> yields one.</summary>
     public void LoadNextDailyPuzzle()
     {
+        DataManager.RefreshGameMechanics();
         var level = DataManager.Instance?.GetNextDailyPuzzle();
         if (level is null)
         {

@@ -42,6 +42,17 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     private readonly FallingWordsAvailableWordChecker fallingWordsChecker = new();
     private readonly AvailableWordChecker defaultChecker = new();
     private FallingWordsLevelBoardGenerator generator = null!;
+    private GameBoardGenerator classicGenerator = null!;
+    private RoutineHandle? shuffleRecheck;
+
+    /// <summary>
+    /// Tests of the classic rules on hand-made boards: the classic board then takes the level file's cells instead of
+    /// laying the words out itself.
+    /// </summary>
+    public static bool ClassicBoardFromLevelCells { get; set; }
+
+    /// <summary>Levels below this number of a normal puzzle may have a hand-laid classic board.</summary>
+    public const int SpecialLevelCount = 7;
     private GameEventPublisher? hub;
     private Func<IReadOnlyList<Word>>? wordsSource;
     private readonly List<Tween> fallTweens = [];
@@ -52,7 +63,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
 
     /// <summary>
     /// The default mechanics' shuffle: gives every box a new cell and moves it there. The board asks for it when no
-    /// word can be traced any longer; until the classic generator sets it, such a board stays as it is.
+    /// word can be traced any longer; the classic generator sets it when it is created.
     /// </summary>
     public static Action<GameBoardUI>? ShuffleBoard { get; set; }
 
@@ -71,6 +82,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     protected override void OnAwake()
     {
         generator = Node.GetBehaviour<FallingWordsLevelBoardGenerator>() ?? Node.AddBehaviour<FallingWordsLevelBoardGenerator>();
+        classicGenerator = Node.GetBehaviour<GameBoardGenerator>() ?? Node.AddBehaviour<GameBoardGenerator>();
         Subscribe();
         wordsSource = () => allWords;
         LevelDataHolder.BoardWordsSource = wordsSource;
@@ -134,12 +146,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         availableWords = [];
 
         SetDefaultBoardSize();
-        if (!IsFallingWords)
-        {
-            // The default mechanics' generator comes with the classic board; until then its levels use the file's cells.
-            Printer.Print("Default mechanics board from the level file's cells");
-        }
-        letterBoxList = generator.GenerateBoard(level);
+        StopRoutine(shuffleRecheck);
+        letterBoxList = IsFallingWords || ClassicBoardFromLevelCells
+            ? generator.GenerateBoard(level)
+            : classicGenerator.GenerateBoard(Node, allWords, SpecialLevelNumber(level));
         if (letterBoxList.Count > 0)
         {
             CalculateLetterBoxWorldWidth(letterBoxList[0]);
@@ -162,6 +172,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         }
         RestartPowerUpReminder();
     }
+
+    // Only the first normal levels have a hand-laid board; daily puzzles and later levels are laid at random.
+    private static int SpecialLevelNumber(Level level) =>
+        GameManager.Instance?.gameType == GameType.NormalPuzzle && level.levelId is >= 0 and < SpecialLevelCount ? level.levelId : -1;
 
     /// <summary>Half a second after the level starts, the boxes grow in row by row from the bottom.</summary>
     public void LevelStarted(Level level)
@@ -487,12 +501,28 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         }
         if (ShuffleBoard is not { } shuffle)
         {
-            // Without the classic generator there is no new arrangement to move to; the boxes stay as they are.
-            Log.Warning("GameBoardUI: no word can be traced and the board cannot shuffle yet.");
+            Log.Warning("GameBoardUI: no word can be traced and there is no generator to shuffle the board.");
             return false;
         }
         shuffle(this);
         return true;
+    }
+
+    /// <summary>After a shuffle's boxes have moved: refresh again, and shuffle again when still nothing can be traced.</summary>
+    public void ShuffleIfNecessaryLater(float seconds)
+    {
+        StopRoutine(shuffleRecheck);
+        shuffleRecheck = StartRoutine(ShuffleAgainIfNecessary(seconds, levelGeneration));
+    }
+
+    private IEnumerator<object?> ShuffleAgainIfNecessary(float seconds, int generation)
+    {
+        yield return Wait.Seconds(seconds);
+        shuffleRecheck = null;
+        if (generation == levelGeneration)
+        {
+            ShuffleIfNecessary();
+        }
     }
 
     /// <summary>
@@ -750,6 +780,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         StopTimer(ref lightTutorialTimeCounter);
         StopTimer(ref powerUpReminderTimeCounter);
         StopRoutine(appearRoutine);
+        StopTimer(ref shuffleRecheck);
         Node.DestroyChildren();
     }
 }

@@ -36,6 +36,9 @@ public sealed class GameBoardWordValidator : Behaviour
         }
     }
 
+    /// <summary>A traced level word was solved, for players with the task list (the task list subscribes).</summary>
+    public static event Action<string>? WordSolved;
+
     public void CheckSelectedList(List<LetterBoxUi> selectedList)
     {
         ArgumentNullException.ThrowIfNull(selectedList);
@@ -46,6 +49,10 @@ public sealed class GameBoardWordValidator : Behaviour
             SwitchLetterDataIfNecessary(wordId, selectedList);
             GameBoardUI.Instance?.AnimateAndDestroyCorrectLetterBoxes([.. selectedList], wordId);
             GameManager.Instance?.SendStepLogIfNecessary();
+            if (Core.AbTesting.ABTestingManager.IsUserSegmentBTaskList() && GameBoardUI.Instance?.GetWordById(wordId) is { } solved)
+            {
+                WordSolved?.Invoke(solved.word);
+            }
             return;
         }
         HandleIncorrectSelection(selectedList, text);

@@ -135,6 +135,9 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
         taskButtonCanvas?.SetActive(ShouldShowTaskButton());
     }
 
+    /// <summary>Shows or hides the task button for what the player has now (the task list turned on or off).</summary>
+    public void RefreshTaskButton() => taskButtonCanvas?.SetActive(ShouldShowTaskButton());
+
     /// <summary>Task users in segment B, no second screen, on the menu or the play screen, from normal level id 2.</summary>
     public static bool ShouldShowTaskButton()
     {

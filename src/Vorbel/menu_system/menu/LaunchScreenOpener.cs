@@ -8,7 +8,7 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "brainmap",
-/// "themestore", "reward", "interstitial", "rewarded", "finish") once the normal start has settled: the menu first (leaving a level
+/// "themestore", "reward", "interstitial", "rewarded", "finish", "tasks") once the normal start has settled: the menu first (leaving a level
 /// the start may have opened), then the screen, dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
@@ -23,12 +23,13 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string Interstitial = "interstitial";
     public const string Rewarded = "rewarded";
     public const string Finish = "finish";
+    public const string Tasks = "tasks";
 
     /// <summary>How long a picture of an advert waits for one to load before it shows what the player would get without.</summary>
     private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, Reward, Interstitial, Rewarded, Finish];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, Reward, Interstitial, Rewarded, Finish, Tasks];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -72,6 +73,9 @@ public sealed class LaunchScreenOpener : Behaviour
                 break;
             case ThemeStore:
                 screens.OpenThemeStoreCanvas();
+                break;
+            case Tasks:
+                screens.OpenTaskCanvas();
                 break;
             case BrainMap:
                 // Without a finish to hand over a brain, the map shows the ranks as they stand.

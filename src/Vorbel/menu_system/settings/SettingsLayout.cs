@@ -29,10 +29,20 @@ public static class SettingsLayout
         return (button.Image!, UiKit.Label(state, "Text", 40f, ScreenArt.GreenSide));
     }
 
+    /// <summary>A wide button that turns an option over, with its state beside it; returns the state text.</summary>
+    private static Text OptionRow(Node panel, string name, float y, StringKeys label, Action tapped)
+    {
+        var top = new Vector2(0.5f, 1f);
+        UiKit.Button(panel, name + "Button", top, new Vector2(-90f, y), new Vector2(520f, 140f),
+            ScreenArt.GreenFace, ScreenArt.GreenSide, tapped, label, 54f);
+        var state = UiKit.Box(panel, name + "State", top, new Vector2(275f, y + 15f), new Vector2(190f, 60f));
+        return UiKit.Label(state, "Text", 46f, ScreenArt.GreenSide);
+    }
+
     public static Node Build(Node parent)
     {
         var ui = new SettingsUI();
-        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 1000f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
+        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 1360f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
         var panel = UiKit.PanelOf(root);
 
         ui.musicOn = ScreenArt.IconButton("MusicOn", ScreenArt.GreenFace, ScreenArt.GreenSide, UiIcons.MusicNote());
@@ -57,6 +67,10 @@ public static class SettingsLayout
         face.Find("Text")!.OffsetMin = new Vector2(LanguageFlagRight + LanguageFlagGap, 0f);
         var flag = UiKit.Box(face, "Flag", new Vector2(0f, 0.5f), new Vector2(LanguageFlagRight - 55f, 0f), new Vector2(110f, 92f));
         flag.AddImage(LanguageChangerButtonUi.FlagOf(LanguageManager.GetLanguage())).RaycastTarget = false;
+
+        // Game options are not sounds: wide buttons with their state beside them.
+        ui.classicModeText = OptionRow(panel, "ClassicMode", -850f, StringKeys.KLASIK_MOD, ui.ClassicModeButtonTapped);
+        ui.taskListText = OptionRow(panel, "TaskList", -1010f, StringKeys.GOREVLER, ui.TaskListButtonTapped);
 
         var privacy = UiKit.Box(panel, "PrivacyPolicy", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(700f, 300f));
         var policy = privacy.AddBehaviour<PrivacyPolicyUi>();

@@ -1,3 +1,6 @@
+using Core.Data;
+using Core.Enums;
+using Core.Localization;
 using Core.Logic;
 using Core.Ui;
 using Vorbel.Platform;
@@ -6,7 +9,7 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// The settings dialog: music, sounds and haptics switches (each showing its on or off picture), the language
-/// button, which hands over to the language dialog, and the close button.
+/// button, which hands over to the language dialog, the classic-mode row and the close button.
 /// </summary>
 public sealed class SettingsUI : Behaviour
 {
@@ -24,6 +27,8 @@ public sealed class SettingsUI : Behaviour
     public Sprite? soundsOff;
     public Sprite? hapticsOn;
     public Sprite? hapticsOff;
+    public Text? classicModeText;
+    public Text? taskListText;
 
     protected override void OnEnable()
     {
@@ -47,6 +52,30 @@ public sealed class SettingsUI : Behaviour
     {
         MuteSwitches.Toggle(MuteSwitches.Switch.Haptics);
         RefreshImages();
+    }
+
+    /// <summary>Turns the classic mode over; the level being played keeps its mechanics, the next one plays the new choice.</summary>
+    public void ClassicModeButtonTapped()
+    {
+        DataManager.ChooseClassicMode(!DataManager.IsClassicModeChosen());
+        UiSounds.Click();
+        RefreshImages();
+        if (GameManager.Instance?.gameState is GameState.Playing or GameState.Animating)
+        {
+            DialogController.Instance?.ShowToast(StringService.Get(StringKeys.TOAST_KLASIK_MOD_SONRAKI_BOLUMDE), ClassicModeNoticeSeconds);
+        }
+    }
+
+    private const float ClassicModeNoticeSeconds = 2.5f;
+
+    /// <summary>Turns the task list on or off for this player; the header's task button follows at once.</summary>
+    public void TaskListButtonTapped()
+    {
+        var settings = Engine.Current.Settings;
+        settings.SetInt(Core.AbTesting.ABTestingManager.TaskListTurnedOnKey, settings.GetInt(Core.AbTesting.ABTestingManager.TaskListTurnedOnKey) == 1 ? 0 : 1);
+        UiSounds.Click();
+        RefreshImages();
+        GameSystem.UI.Header.HeaderCanvasManager.Instance?.RefreshTaskButton();
     }
 
     /// <summary>Queues the language dialog and closes this one, so the language dialog follows it.</summary>
@@ -77,6 +106,17 @@ public sealed class SettingsUI : Behaviour
         Show(MuteSwitches.Switch.Music, musicButtonImage, musicButtonText, musicOn, musicOff);
         Show(MuteSwitches.Switch.Sounds, soundsButtonImage, soundsButtonText, soundsOn, soundsOff);
         Show(MuteSwitches.Switch.Haptics, hapticsButtonImage, hapticsButtonText, hapticsOn, hapticsOff);
+        ShowOption(classicModeText, DataManager.IsClassicModeChosen());
+        ShowOption(taskListText, Core.AbTesting.ABTestingManager.IsUserSegmentBTaskList());
+    }
+
+    private static void ShowOption(Text? state, bool on)
+    {
+        if (state is not null)
+        {
+            state.Value = MuteSwitches.StateText(!on);
+            state.Color = on ? OnColor : OffColor;
+        }
     }
 
     private static void Show(MuteSwitches.Switch which, Image? image, Text? state, Sprite? on, Sprite? off)
