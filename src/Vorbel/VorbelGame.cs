@@ -17,6 +17,7 @@ public static class VorbelGame
         MenuLayouts.Register(engine.Layouts, options.OpenScreen);
         GameSystem.UI.Board.BoardLayouts.Register(engine.Layouts);
         Core.Celebration.RewardCelebrationUi.Register(engine.Layouts);
+        Meta.DailyPuzzle.DailyPuzzleLayouts.Register(engine.Layouts);
         Meta.Themes.ThemeManager.LaunchThemeId = options.Theme ?? -1;
         if (options.Adverts is not null)
         {

@@ -1,4 +1,5 @@
 using Core.Enums;
+using Core.Localization;
 using Core.Ui;
 using Services.Ads;
 using Vorbel.Platform;
@@ -19,12 +20,13 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string BrainMap = "brainmap";
     public const string Interstitial = "interstitial";
     public const string Rewarded = "rewarded";
+    public const string DailyMap = "dailymap";
 
     /// <summary>How long a picture of an advert waits for one to load before it shows what the player would get without.</summary>
     private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, Interstitial, Rewarded];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, DailyMap, Interstitial, Rewarded];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -65,6 +67,15 @@ public sealed class LaunchScreenOpener : Behaviour
                 break;
             case Review:
                 DialogController.Instance?.OpenReviewDialog();
+                break;
+            case DailyMap:
+                // The map is Turkish only; in English it is not there to open.
+                if (LanguageManager.GetLanguage() == GameLanguage.English)
+                {
+                    Log.Warning("--open dailymap: daily puzzles are Turkish only; staying on the menu.");
+                    break;
+                }
+                screens.OpenDailyPuzzleMapCanvas();
                 break;
             case BrainMap:
                 // Without a finish to hand over a brain, the map shows the ranks as they stand.
