@@ -23,5 +23,6 @@ public static class MenuLayouts
         layouts.Register(UiLayouts.ProgressMapDialog, ProgressMapLayout.Build);
         layouts.Register(UiLayouts.LevelTopicPreviewCanvas, LevelTopicPreviewUI.Build);
         layouts.Register(UiLayouts.NewBrainMapDialog, Meta.Brain.NewBrainMapUi.Build);
+        TutorialLayouts.Register(layouts);
     }
 }
