@@ -72,6 +72,7 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
+            hub.NotifyOnLevelWillStartObservers += LevelWillStart;
             hub.NotifyOnLevelStartedObservers += LevelStarted;
             hub.NotifyOnWordSolvedObservers += WordSolved;
             hub.NotifyOnLevelFinishedObservers += LevelFinished;
@@ -83,6 +84,7 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     {
         if (hub is not null)
         {
+            hub.NotifyOnLevelWillStartObservers -= LevelWillStart;
             hub.NotifyOnLevelStartedObservers -= LevelStarted;
             hub.NotifyOnWordSolvedObservers -= WordSolved;
             hub.NotifyOnLevelFinishedObservers -= LevelFinished;
@@ -90,7 +92,27 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         }
     }
 
-    private void LevelStarted(Level level) => StartRoutine(ShowUp());
+    /// <summary>Only the first normal level is taught.</summary>
+    public static bool IsTutorialLevel(Level level) => level.levelId == 0 && GameManager.Instance?.IsNormalPuzzle() != false;
+
+    // Another level taking the board's place ends the tutorial: its words are not to be locked.
+    private void LevelWillStart(Level level)
+    {
+        if (!IsTutorialLevel(level))
+        {
+            Node.Destroy(Node);
+        }
+    }
+
+    private void LevelStarted(Level level)
+    {
+        if (!IsTutorialLevel(level))
+        {
+            Node.Destroy(Node);
+            return;
+        }
+        StartRoutine(ShowUp());
+    }
 
     private IEnumerator<object?> ShowUp()
     {
