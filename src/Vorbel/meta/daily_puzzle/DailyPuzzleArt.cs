@@ -75,5 +75,5 @@ public static class DailyPuzzleArt
     [
         Shape.RoundedRect(new Vector2(0f, 0f), new Vector2(1f, 1f), 0.22f, ScreenArt.PurpleSide),
         Shape.RoundedRect(new Vector2(0f, 0.06f), new Vector2(1f, 1f), 0.22f, ScreenArt.PurpleFace),
-    ], 470f / 190f);
+    ], 330f / 150f);
 }

@@ -46,8 +46,6 @@ public static class DailyPuzzleMapLayout
         var top = new Node("TopCover", root) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0f, TitleHeight) };
         top.AddImage(Sprite.Plain("DailyMapTopCover")).Color = BackdropTop;
         top.Image!.RaycastTarget = false;
-        UiKit.Picture(root, "TopFade", new Vector2(0.5f, 1f), new Vector2(0f, -TitleHeight - 40f), new Vector2(1080f, 80f),
-            UiArt.Gradient("DailyMapTopFade", BackdropTop.WithAlpha(0f), BackdropTop, 8));
         var bottom = new Node("BottomCover", root) { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(0f, 40f) };
         bottom.AddImage(Sprite.Plain("DailyMapBottomCover")).Color = Backdrop;
         bottom.Image!.RaycastTarget = false;

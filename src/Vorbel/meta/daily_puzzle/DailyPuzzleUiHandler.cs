@@ -20,6 +20,9 @@ namespace Meta.DailyPuzzle;
 public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
 {
     public const float HeaderRestY = 10f;
+
+    // Left of the middle, clear of the coin counter on the header's right.
+    public const float HeaderX = -40f;
     public const float ResultToRewardDelay = 0.5f;
 
     public Node headerRectTransform = null!;
@@ -58,27 +61,27 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
             AnchorMin = new Vector2(0.5f, 1f),
             AnchorMax = new Vector2(0.5f, 1f),
             Pivot = new Vector2(0.5f, 1f),
-            SizeDelta = new Vector2(470f, 190f),
+            SizeDelta = new Vector2(330f, 150f),
         };
         header.AddImage(DailyPuzzleArt.HeaderTab("DailyHeaderTab")).RaycastTarget = false;
         handler.headerRectTransform = header;
         handler.headerCanvasGroup = header.AddGroup();
         handler.headerCanvasGroup.BlocksRaycasts = false;
 
-        var title = UiKit.Box(header, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 60f));
-        UiKit.Label(title, "TitleText", 40f, Color.White, StringKeys.GUNLUK_BULMACA).Shadow = ScreenArt.TextShadow;
-        (handler.reward1RectTransform, handler.reward1Image, handler.reward1Text) = RewardSlot(header, "Reward1", -100f, DailyPuzzleArt.CoinSprite("DailyHeaderCoin"));
-        (handler.reward2RectTransform, handler.reward2Image, handler.reward2Text) = RewardSlot(header, "Reward2", 100f, handler.hintSprite);
+        var title = UiKit.Box(header, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(300f, 44f));
+        UiKit.Label(title, "TitleText", 34f, Color.White, StringKeys.GUNLUK_BULMACA).Shadow = ScreenArt.TextShadow;
+        (handler.reward1RectTransform, handler.reward1Image, handler.reward1Text) = RewardSlot(header, "Reward1", -78f, DailyPuzzleArt.CoinSprite("DailyHeaderCoin"));
+        (handler.reward2RectTransform, handler.reward2Image, handler.reward2Text) = RewardSlot(header, "Reward2", 78f, handler.hintSprite);
         root.AddBehaviour(handler);
         return root;
     }
 
     private static (Node slot, Image image, Text text) RewardSlot(Node header, string name, float x, Sprite sprite)
     {
-        var slot = UiKit.Box(header, name, new Vector2(0.5f, 0f), new Vector2(x, 62f), new Vector2(180f, 80f));
-        var icon = UiKit.Picture(slot, "Image", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(76f, 76f), sprite);
-        var label = UiKit.Box(slot, "Amount", new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(96f, 76f));
-        var text = UiKit.Label(label, "Text", 52f, Color.White);
+        var slot = UiKit.Box(header, name, new Vector2(0.5f, 0f), new Vector2(x, 50f), new Vector2(150f, 66f));
+        var icon = UiKit.Picture(slot, "Image", new Vector2(0f, 0.5f), new Vector2(33f, 0f), new Vector2(62f, 62f), sprite);
+        var label = UiKit.Box(slot, "Amount", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(80f, 62f));
+        var text = UiKit.Label(label, "Text", 44f, Color.White);
         text.Shadow = ScreenArt.TextShadow;
         return (slot, icon.Image!, text);
     }
@@ -135,7 +138,7 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
                     throw new ArgumentOutOfRangeException(nameof(rewards), type, "A daily puzzle pays coins and one booster.");
             }
         }
-        headerRectTransform.AnchoredPosition = new Vector2(0f, headerRectTransform.SizeDelta.Y);
+        headerRectTransform.AnchoredPosition = new Vector2(HeaderX, headerRectTransform.SizeDelta.Y);
     }
 
     private void LevelStarted(Level level)
