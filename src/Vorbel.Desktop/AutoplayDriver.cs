@@ -1,3 +1,4 @@
+using Core.Data;
 using Core.Logic;
 using Core.Models;
 using GameSystem.UI.Board;
@@ -13,12 +14,16 @@ public sealed class AutoplayDriver
     private readonly Engine engine;
     private readonly ScriptedPlayer player;
     private GameEventPublisher? hub;
+    private EconomyCounter? economy;
 
     public AutoplayDriver(Engine engine, int levels, int seed)
     {
         this.engine = engine;
         Levels = levels;
         player = new ScriptedPlayer(engine, seed);
+        // The frame of each tap, so a picture of what it did can be taken with --frames.
+        player.FooterTapped += name => Console.WriteLine($"autoplay: {name} tapped at frame {engine.Clock.FrameCount}.");
+        player.ExtraWordTraced += word => Console.WriteLine($"autoplay: extra word {word} traced from frame {engine.Clock.FrameCount}.");
     }
 
     /// <summary>Levels to finish before <see cref="IsDone"/>.</summary>
@@ -47,12 +52,30 @@ public sealed class AutoplayDriver
                 hub.NotifyOnLevelFinishedObservers += LevelFinished;
             }
         }
+        // The balances are first read once the player record is loaded, and followed from then on.
+        if (economy is null && DataManager.Instance is { } data && hub is not null)
+        {
+            economy = new EconomyCounter(data, hub);
+        }
         player.Update(deltaSeconds);
         engine.Input.Feed(player.IsDown, player.ScreenPosition);
     }
 
     /// <summary>A line for the log at exit.</summary>
-    public string Summary => $"autoplay: {Finished} of {Levels} levels finished, {player.Traces} traces ({player.WrongTraces} wrong)";
+    public string Summary =>
+        $"autoplay: {Finished} of {Levels} levels finished, {player.Traces} traces ({player.WrongTraces} wrong, {player.ExtraWords} extra words)";
+
+    /// <summary>One line on the economy: every balance from start to end with what was earned and spent on the way.</summary>
+    public string EconomySummary
+    {
+        get
+        {
+            var taps = string.Join(", ", player.FooterTaps.OrderBy(t => t.Key, StringComparer.Ordinal).Select(t => $"{t.Key} {t.Value}"));
+            var balances = economy?.Summary() ?? "no player record";
+            return $"economy: {balances}; footer taps: {(taps.Length == 0 ? "none" : taps)}; rewards claimed {player.RewardsClaimed} "
+                + $"({player.RewardsDoubled} doubled by an advert), adverts closed {player.AdvertsClosed}";
+        }
+    }
 
     private void LevelFinished(Level level)
     {

@@ -171,6 +171,7 @@ public sealed class DesktopHost
         if (autoplay is not null)
         {
             Console.WriteLine(autoplay.Summary);
+            Console.WriteLine(autoplay.EconomySummary);
         }
         if (stats is not null)
         {
@@ -214,6 +215,14 @@ public sealed class DesktopHost
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             engine.Input.PressBack();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            engine.Input.PressBackspace();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            engine.Input.PressEnter();
         }
         for (var typed = Raylib.GetCharPressed(); typed > 0; typed = Raylib.GetCharPressed())
         {

@@ -18,13 +18,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        engine = new Engine(new EngineServices(
-            new MemorySettings(),
-            new MemoryResources(),
-            new ManualWallClock(new DateTime(2026, 12, 22)),
-            new SeededRandom(7),
-            new HeadlessDevice(),
-            new Viewport()));
+        engine = BenchmarkEngine.Create();
         var canvas = engine.Scenes.Active.Add(ScreenCanvas.Create("Canvas"));
         var sprite = Sprite.RoundedRect("Box", 0.2f);
         var nodes = new List<Node>();

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly FontCache fonts;
     private readonly TextPainter text;
     private readonly SpritePainter sprites;
+    private readonly PictureCache pictures;
     private static readonly int BackgroundLayer = Canvas.LayerIndex(Canvas.LayerDefault);
 
     private bool reportedError;
@@ -31,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
         fonts = new FontCache(fontsDir);
         text = new TextPainter(fonts, batch);
         sprites = new SpritePainter(batch, text);
+        pictures = new PictureCache(batch, sprites);
     }
 
     /// <summary>Nodes drawn in the last frame (images, texts and emitters counted once per node).</summary>
@@ -40,14 +42,20 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Engine engine)
     {
         var viewport = engine.Viewport;
-        Raylib.ClearBackground(BarColor);
         var origin = viewport.CanvasOrigin;
         var canvas = viewport.CanvasPixelSize;
         var clip = new Rectangle(MathF.Round(origin.X), MathF.Round(origin.Y), MathF.Round(canvas.X), MathF.Round(canvas.Y));
+        var filled = clip.X <= 0f && clip.Y <= 0f && clip.Width >= viewport.WindowWidth && clip.Height >= viewport.WindowHeight;
+        // The canvas's own colour comes from the clear when it fills the window: on a software renderer a clear is
+        // nearly free, while a filled rect is a full screen of pixels under a sky that covers it anyway.
+        Raylib.ClearBackground(filled ? CanvasColor : BarColor);
 
         fonts.BeginFrame();
         batch.Begin();
-        batch.Rect(clip.X, clip.Y, clip.Width, clip.Height, CanvasColor);
+        if (!filled)
+        {
+            batch.Rect(clip.X, clip.Y, clip.Width, clip.Height, CanvasColor);
+        }
         try
         {
             DrawTree(engine, WorldToScreen(viewport), clip, new Vector2(viewport.WindowWidth, viewport.WindowHeight));
@@ -63,6 +71,7 @@ public sealed class SceneRenderer : IDisposable
         }
         finally
         {
+            pictures.EndCopies();
             if (clipping)
             {
                 Raylib.EndScissorMode();
@@ -104,11 +113,20 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose() => fonts.Dispose();
+    /// <summary>Pictures laid from their cached textures in the last frame.</summary>
+    public int LastCachedCount => pictures.LastCopied;
+
+    public void Dispose()
+    {
+        pictures.Dispose();
+        fonts.Dispose();
+    }
 
     private void DrawTree(Engine engine, Matrix3x2 worldToScreen, Rectangle clip, Vector2 window)
     {
         drawList.Build(engine.Scenes.AllRoots(), items);
+        pictures.BeginFrame((int)window.X, (int)window.Y);
+        pictures.Clip = null;
         var bars = clip.Width < window.X - 0.5f || clip.Height < window.Y - 0.5f;
         foreach (var item in items)
         {
@@ -137,7 +155,14 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
                 clipping = true;
+                pictures.Clip = clip;
             }
+            if (image is { Enabled: true } && emitter is null && label is not { Enabled: true }
+                && pictures.TryDraw(node, image, rectMin, size, toScreen, alpha))
+            {
+                continue;
+            }
+            pictures.EndCopies();
             if (image is { Enabled: true })
             {
                 sprites.Draw(image, rectMin, size, toScreen, alpha);

@@ -22,6 +22,8 @@ public static class MenuLayouts
         layouts.Register(UiLayouts.CustomLevelSetterDialog, CustomLevelSetterUi.Build);
         layouts.Register(UiLayouts.ProgressMapDialog, ProgressMapLayout.Build);
         layouts.Register(UiLayouts.LevelTopicPreviewCanvas, LevelTopicPreviewUI.Build);
+        layouts.Register(UiLayouts.InstructionDialog, InstructionDialogUI.Build);
+        layouts.Register(UiLayouts.ThemeStoreCanvas, Meta.ThemeStore.ThemeStoreLayout.Build);
         layouts.Register(UiLayouts.NewBrainMapDialog, Meta.Brain.NewBrainMapUi.Build);
         TutorialLayouts.Register(layouts);
     }

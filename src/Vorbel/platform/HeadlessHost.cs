@@ -23,10 +23,11 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="resources">The resources; null reads <c>resources/</c> beside the binaries.</param>
     /// <param name="start">The wall clock's date and time at start.</param>
     /// <param name="seed">The random source's seed.</param>
-    /// <param name="audio">Where sounds go; null plays none.</param>
+    /// <param name="audio">Where sounds go (a recording in tests); null plays none.</param>
     /// <param name="web">The HTTP downloads; null makes real requests.</param>
+    /// <param name="analytics">Where analytics events go (a recording in tests); null sends none.</param>
     public HeadlessHost(string? dataFolder = null, IResources? resources = null, DateTime? start = null, int seed = 1, IAudioOutput? audio = null,
-        IWebRequests? web = null)
+        IWebRequests? web = null, IAnalyticsSink? analytics = null)
     {
         WallClock = new ManualWallClock(start ?? DefaultStart);
         Device = new HeadlessDevice();
@@ -40,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
             Device,
             Viewport,
             dataFolder is null ? null : new FolderFiles(dataFolder),
+            Analytics: analytics,
             Audio: audio,
             EventLogs: dataFolder is null ? null : new FolderEventLogs(dataFolder),
             Web: web))

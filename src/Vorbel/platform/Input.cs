@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Vorbel.Platform;
 
@@ -11,7 +12,10 @@ public sealed class Input
     private readonly Viewport viewport;
     private readonly HashSet<char> pendingKeys = [];
     private readonly HashSet<char> keysPressed = [];
+    private readonly StringBuilder pendingTyped = new();
     private bool pendingBack;
+    private bool pendingBackspace;
+    private bool pendingEnter;
 
     public Input(Viewport viewport)
     {
@@ -37,6 +41,24 @@ public sealed class Input
     /// <summary>The device back key (Escape) went down this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>The characters typed since the last frame, in order and as typed (the keyboard layout's own letters).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Backspace went down this frame.</summary>
+    public bool BackspacePressed { get; private set; }
+
+    /// <summary>Enter went down this frame.</summary>
+    public bool EnterPressed { get; private set; }
+
+    /// <summary>
+    /// The back key went down this frame but was claimed by <see cref="BackKeyClaim"/> (Escape cancelling a trace in
+    /// progress), so <see cref="BackPressed"/> stays false.
+    /// </summary>
+    public bool CancelPressed { get; private set; }
+
+    /// <summary>Asked when the back key is pressed: true takes the press as a cancel instead of a back.</summary>
+    public Func<bool>? BackKeyClaim { get; set; }
+
     /// <summary>Records the pointer for the coming frame.</summary>
     public void Feed(bool down, Vector2 screenPosition)
     {
@@ -44,8 +66,15 @@ public sealed class Input
         Released = !down && IsDown;
         IsDown = down;
         ScreenPosition = screenPosition;
-        BackPressed = pendingBack;
+        CancelPressed = pendingBack && BackKeyClaim?.Invoke() == true;
+        BackPressed = pendingBack && !CancelPressed;
         pendingBack = false;
+        TypedText = pendingTyped.ToString();
+        pendingTyped.Clear();
+        BackspacePressed = pendingBackspace;
+        EnterPressed = pendingEnter;
+        pendingBackspace = false;
+        pendingEnter = false;
         keysPressed.Clear();
         keysPressed.UnionWith(pendingKeys);
         pendingKeys.Clear();
@@ -55,7 +84,27 @@ public sealed class Input
     public bool KeyPressed(char key) => keysPressed.Contains(char.ToLowerInvariant(key));
 
     /// <summary>Queues a typed character for the next <see cref="Feed"/>.</summary>
-    public void PressKey(char key) => pendingKeys.Add(char.ToLowerInvariant(key));
+    public void PressKey(char key)
+    {
+        pendingKeys.Add(char.ToLowerInvariant(key));
+        pendingTyped.Append(key);
+    }
+
+    /// <summary>Queues every character of <paramref name="text"/> for the next <see cref="Feed"/>, as typed.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var key in text)
+        {
+            PressKey(key);
+        }
+    }
+
+    /// <summary>Queues a Backspace press for the next <see cref="Feed"/>.</summary>
+    public void PressBackspace() => pendingBackspace = true;
+
+    /// <summary>Queues an Enter press for the next <see cref="Feed"/>.</summary>
+    public void PressEnter() => pendingEnter = true;
 
     /// <summary>Queues a back-key press for the next <see cref="Feed"/>.</summary>
     public void PressBack() => pendingBack = true;

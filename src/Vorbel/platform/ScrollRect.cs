@@ -26,6 +26,28 @@ public sealed class ScrollRect : Behaviour
 
     public Node? Content { get; set; }
 
+    /// <summary>
+    /// Makes <paramref name="scroll"/> a vertical scroll view: a clear viewport over it that catches drags, and a
+    /// content of <paramref name="contentSize"/> whose lower-left corner sits at the viewport's middle left.
+    /// </summary>
+    public static ScrollRect AddTo(Node scroll, Vector2 contentSize)
+    {
+        ArgumentNullException.ThrowIfNull(scroll);
+        var viewport = ScreenCanvas.Fill(scroll, "Viewport");
+        viewport.AddImage().Color = Color.Clear;
+        var content = new Node("Content", viewport)
+        {
+            AnchorMin = new Vector2(0f, 0.5f),
+            AnchorMax = new Vector2(0f, 0.5f),
+            Pivot = Vector2.Zero,
+            SizeDelta = contentSize,
+        };
+        var scrollRect = scroll.AddBehaviour<ScrollRect>();
+        scrollRect.Viewport = viewport;
+        scrollRect.Content = content;
+        return scrollRect;
+    }
+
     /// <summary>Heard with the normalized position whenever the content moves.</summary>
     public event Action<Vector2>? OnValueChanged;
 

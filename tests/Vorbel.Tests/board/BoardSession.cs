@@ -20,15 +20,18 @@ internal sealed class BoardSession : IDisposable
 
     /// <param name="gameMechanics">The stored mechanics setting to start with (1 default, 2 falling words); none keeps the game's own choice.</param>
     /// <param name="dataFolder">The data folder to play on (a later start on the same folder reads what was saved); a fresh one when null.</param>
-    /// <param name="audio">Where the game's sounds go; null plays none.</param>
-    public BoardSession(string language = "tr", int? gameMechanics = null, string? dataFolder = null, IAudioOutput? audio = null)
+    /// <param name="audio">Records the sounds played, when given.</param>
+    /// <param name="analytics">Records the analytics events, when given.</param>
+    public BoardSession(string language = "tr", int? gameMechanics = null, string? dataFolder = null,
+        IAudioOutput? audio = null, IAnalyticsSink? analytics = null)
     {
         if (dataFolder is null)
         {
             ownFolder = new TempFolder();
             dataFolder = ownFolder.Path;
         }
-        Host = new HeadlessHost(dataFolder, audio: audio);
+        DataFolder = dataFolder;
+        Host = new HeadlessHost(dataFolder, audio: audio, analytics: analytics);
         if (gameMechanics is { } mechanics)
         {
             Host.Settings.SetInt(global::Core.Data.DataManager.GameMechanicsKey, mechanics);
@@ -40,6 +43,9 @@ internal sealed class BoardSession : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The folder the game saves in.</summary>
+    public string DataFolder { get; }
 
     public GameBoardUI Board => GameBoardUI.Instance ?? throw new InvalidOperationException("no board");
 

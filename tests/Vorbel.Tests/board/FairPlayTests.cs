@@ -34,6 +34,7 @@ public sealed class FairPlayTests
             session.Trace([session.Box(0, 0), session.Box(0, 1), session.Box(0, 2), session.Box(0, 3)]);
             session.Settle();
             Assert.Equal(lettersBefore + 4, player.foundExtraLetterCount);
+            session.CloseDialogs(); // the first extra word introduces the dictionary button
 
             session.Trace([session.Box(1, 0), session.Box(1, 1)]);
             session.Settle();

@@ -37,7 +37,7 @@ public sealed class DailyPuzzleFlowTests
             nextDay.PlayUntil(() => nextDay.Screen == ScreenType.Menu && GameManager.Instance!.gameState == GameState.Start);
 
             Assert.Equal(1, data.GetNextDailyPuzzleId());
-            Assert.True(data.GetCoins() - coins is 40 or 80, $"paid {data.GetCoins() - coins} coins");
+            Assert.True(data.GetCoins() - coins is 40 or 80, $"paid {data.GetCoins() - coins} coins, level {data.GetCurrentLevelId()}, screen {nextDay.Screen}, hints {data.GetHintCount() - hints}");
             Assert.Equal(hints + 1, data.GetHintCount());
             Assert.Null(data.GetNextDailyPuzzle());
             Assert.Null(DailyPuzzleUiHandler.Instance);

@@ -28,7 +28,8 @@ internal sealed class DailySession : IDisposable
     /// <summary>Lets the scripted player act until the condition holds (it fails after the limit).</summary>
     public void PlayUntil(Func<bool> condition, float limitSeconds = 120f)
     {
-        var player = new ScriptedPlayer(Host.Engine, seed: 3);
+        // Only the puzzle's own rewards are counted: no power-ups, adverts or extra words on the way.
+        var player = new ScriptedPlayer(Host.Engine, seed: 3) { PowerUpChance = 0f, AdvertChance = 0f, ExtraWordChance = 0f };
         var finger = Host.Finger;
         for (var t = 0f; !condition(); t += HeadlessHost.FrameSeconds)
         {

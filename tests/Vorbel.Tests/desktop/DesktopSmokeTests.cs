@@ -39,12 +39,13 @@ public sealed class DesktopSmokeTests : IDisposable
     public void BadFlagsAreNamedOnceEachAndTheGameStillRuns()
     {
         var (exitCode, _, errors) = DesktopHostProcess.Run(
-            ["--data-dir", Path.Combine(folder, "data"), "--lang", "de", "--bogus", "--size", "huge", "--frames", "3"]);
+            ["--data-dir", Path.Combine(folder, "data"), "--lang", "de", "--bogus", "--size", "huge", "--theme", "29", "--frames", "3"]);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         Assert.Single(errors.Split('\n'), line => line.Contains("--lang de", StringComparison.Ordinal));
         Assert.Single(errors.Split('\n'), line => line.Contains("--bogus", StringComparison.Ordinal));
         Assert.Single(errors.Split('\n'), line => line.Contains("--size huge", StringComparison.Ordinal));
+        Assert.Single(errors.Split('\n'), line => line.Contains("--theme 29", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -121,4 +121,47 @@ public sealed class FinishPathTests(ITestOutputHelper output)
         Assert.True(session.Host.StepUntil(() => DialogController.Instance!.CurrentDialog?.Name == "ProgressMapDialog", 15f), "no progress map after the celebration");
         Assert.False(session.Finish.finishDialog.ActiveInHierarchy && session.Finish.finishDialog.Group!.Alpha > 0f);
     }
+
+    [Fact]
+    public void TheFourthLevelFillsTheCoinBarAndPaysItsLoopReward()
+    {
+        using var session = new FinishSession(levelId: 3);
+        var coins = DataManager.Instance!.GetCoins();
+
+        session.SolveLevel();
+        Assert.Equal("3 / 4", session.Finish.coinSliderUi.sliderText.Text!.Value);
+        Assert.True(session.Host.StepUntil(() => session.Finish.coinSliderUi.sliderText.Text!.Value == "4 / 4", 10f));
+        Assert.True(session.Host.StepUntil(() => DialogController.Instance!.IsDialogOpen() || session.NextButtonShown, 10f));
+        // The reward is paid through its dialog when one opens, at once otherwise; either way the player goes on.
+        for (var i = 0; i < 5 && DialogController.Instance!.IsDialogOpen(); i++)
+        {
+            var dialog = DialogController.Instance.CurrentDialog!;
+            var claim = dialog.FindDeep("ClaimButton") ?? dialog.FindDeep("DoneButton") ?? dialog.FindDeep("CloseButton");
+            session.Host.Advance(1f);
+            if (claim is not null)
+            {
+                session.Host.Finger.Tap(claim);
+            }
+            session.Host.Advance(2f);
+        }
+        Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 10f), "no next button after the reward");
+        Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, DataManager.Instance.GetCoins());
+    }
+
+    [Fact]
+    public void ALevelRewardLeftUnclaimedIsPaidWhenThePlayerLeaves()
+    {
+        using var session = new FinishSession(levelId: 3);
+        var coins = DataManager.Instance!.GetCoins();
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => DialogController.Instance!.IsDialogOpen(), 10f), "no reward dialog");
+        session.Host.Advance(1f);
+        session.Host.Back();
+        session.Host.Advance(3f);
+
+        Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, DataManager.Instance.GetCoins());
+        // A dialog still on screen would pay nothing more.
+        Assert.False(global::Core.Celebration.FinishCanvasManager.TakePendingLevelReward());
+    }
 }

@@ -52,7 +52,6 @@ public sealed class MenuScreenTests
 
     [Theory]
     [InlineData("DailyPuzzleButton", "DailyPuzzleMapCanvas")]
-    [InlineData("ThemesButton", "ThemeStoreCanvas")]
     public void AButtonWhoseScreenIsNotBuiltYetLeavesThePlayerOnTheMenu(string button, string screen)
     {
         global::Core.Ui.ScreenFlowHooks.Reset();

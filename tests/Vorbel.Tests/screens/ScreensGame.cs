@@ -11,7 +11,7 @@ namespace Vorbel.Tests.Screens;
 internal sealed class ScreensGame : IDisposable
 {
     public ScreensGame(int levelId = 3, GameLanguage language = GameLanguage.Turkish, MemorySettings? settings = null, int turkishLevels = 0,
-        Action<LayoutRegistry>? layouts = null, string topic = "Konu")
+        Action<LayoutRegistry>? layouts = null, string topic = "Konu", Action<MemoryResources>? extraResources = null)
     {
         settings ??= new MemorySettings();
         settings.SetInt(LanguageManager.CurrentLanguageKey, (int)language);
@@ -21,6 +21,7 @@ internal sealed class ScreensGame : IDisposable
             resources.Add(global::Core.Data.DataManager.TurkishLevelsFolder + "/" + global::Core.Data.DataManager.LevelFilePrefix + id + ".json",
                 Vorbel.Tests.PlayerData.Fixtures.LevelJson(id, topic, "ev"));
         }
+        extraResources?.Invoke(resources);
         Flow = new FlowGame(settings, levelId, layouts: registry =>
         {
             MenuLayouts.Register(registry);

@@ -101,13 +101,13 @@ public sealed class DialogController : Singleton<DialogController>
     public void OpenLanguageChangerDialog() => Open(UiLayouts.LanguageChangerDialog);
 
     /// <summary>The reward dialog; its component takes <c>IDialogInit&lt;(List&lt;(RewardType, int)&gt;, RewardSource)&gt;</c>.</summary>
-    public void OpenRewardDialog(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
+    public Node? OpenRewardDialog(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
         Open(UiLayouts.RewardDialog, (rewards, source));
 
-    public void OpenRewardDialogSegmentB(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
+    public Node? OpenRewardDialogSegmentB(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
         Open(UiLayouts.RewardDialogSegmentB, (rewards, source));
 
-    public void OpenRewardDialogSegmentC(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
+    public Node? OpenRewardDialogSegmentC(List<(RewardType rewardType, int amount)> rewards, RewardSource source) =>
         Open(UiLayouts.RewardDialogSegmentC, (rewards, source));
 
     /// <summary>The power-up instruction; its component takes <c>IDialogInit&lt;(Node, string, PowerUpType)&gt;</c>.</summary>

@@ -47,7 +47,9 @@ public static class BoardLayouts
         board.AddBehaviour<FallingWordsLevelBoardGenerator>();
         board.AddBehaviour<GameBoardWordValidator>();
         board.AddBehaviour<GameBoardLetterBoxDetector>();
+        board.AddBehaviour<KeyboardTracer>();
         board.AddBehaviour<GameBoardUI>().SetDefaultBoardSize();
+        Footer.FooterLayout.Build(root, FooterHeight);
         Meta.Brain.BrainSystemProgressUi.Build(root);
         Core.Celebration.CelebrationLayouts.BuildOnPlayScreen(root);
         Core.Celebration.FinishLayouts.Build(root);

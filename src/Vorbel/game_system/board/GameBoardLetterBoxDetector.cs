@@ -97,6 +97,55 @@ public sealed class GameBoardLetterBoxDetector : Behaviour
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="path"/> the selection, as a finger tracing it would (the keyboard's tracer): boxes
+    /// no longer in it are let go, new ones pop, the path pieces and the label follow.
+    /// </summary>
+    public void SelectPath(IReadOnlyList<LetterBoxUi> path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var keep = 0;
+        while (keep < path.Count && keep < selectedList.Count && ReferenceEquals(path[keep], selectedList[keep]))
+        {
+            keep++;
+        }
+        for (var i = selectedList.Count - 1; i >= keep; i--)
+        {
+            selectedList[i].Deselect();
+        }
+        selectedList.RemoveRange(keep, selectedList.Count - keep);
+        for (var i = keep; i < path.Count; i++)
+        {
+            path[i].PopForSelection();
+            selectedList.Add(path[i]);
+        }
+        firstSelection = selectedList.Count > 0 ? selectedList[0] : null;
+        if (selectedList.Count > 1)
+        {
+            var dr = selectedList[1].GetRow() - selectedList[0].GetRow();
+            var dc = selectedList[1].GetColumn() - selectedList[0].GetColumn();
+            swipeDirection = dc > 0 ? SwipeDirection.Right : dc < 0 ? SwipeDirection.Left : dr > 0 ? SwipeDirection.Up : SwipeDirection.Down;
+        }
+        SetTouching(selectedList.Count > 0);
+        if (IsFallingWords)
+        {
+            RefreshTouchImages();
+        }
+        Changed();
+    }
+
+    /// <summary>Hands the selection to the validator, as lifting the finger does; nothing without a selection.</summary>
+    public void SubmitSelection()
+    {
+        if (selectedList.Count > 0)
+        {
+            EndTrace();
+        }
+    }
+
+    /// <summary>Lets go of the selection without judging it.</summary>
+    public void CancelSelection() => DialogStarted();
+
     private void EndTrace()
     {
         var finished = selectedList;

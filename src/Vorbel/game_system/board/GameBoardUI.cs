@@ -56,6 +56,12 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     /// </summary>
     public static Action<GameBoardUI>? ShuffleBoard { get; set; }
 
+    /// <summary>
+    /// The footer's reveal particle: runs each box's action and flies from the button (world) to each box's
+    /// position. Without a footer the boxes are tinted without it.
+    /// </summary>
+    public static Action<Vector2, IReadOnlyList<Vector2>, IReadOnlyList<Action>>? RevealFlight { get; set; }
+
     /// <summary>The footer's nudge after a while without a solved word.</summary>
     public static Action? ShakeAnyPowerUpToRemind { get; set; }
 
@@ -579,10 +585,23 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             return false;
         }
         word.isRevealed = true;
-        PlaySound("Reveal");
-        foreach (var box in letterBoxList.Where(b => b.GetWordId() == word.id))
+        var boxes = letterBoxList.Where(b => b.GetWordId() == word.id).ToList();
+        var positions = boxes.Select(b => b.GetCenterPosition()).ToList();
+        // A box can be gone by the time its sparkle lands (the level was left).
+        var actions = boxes.Select(b => (Action)(() =>
         {
-            box.EnableRevealPowerUp();
+            if (!b.IsDestroyed)
+            {
+                b.EnableRevealPowerUp();
+            }
+        })).ToList();
+        if (RevealFlight is { } flight)
+        {
+            flight(revealButtonPosition, positions, actions);
+        }
+        else
+        {
+            actions.ForEach(a => a());
         }
         return true;
     }

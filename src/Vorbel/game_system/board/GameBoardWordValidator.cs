@@ -133,8 +133,8 @@ public sealed class GameBoardWordValidator : Behaviour
             LevelDataHolder.Instance?.IncreaseExtraWordCount();
             DictionaryMaster.Instance?.AddToExtraWords(selectedWord);
             DataManager.Instance?.ExtraWordFound(selectedWord);
+            // The footer's flight plays the extra word's sounds.
             GreetSelectedTextList?.Invoke(GetLetterImageCloneList(selectedList));
-            PlaySound("DictionaryMaster");
         }
         else
         {

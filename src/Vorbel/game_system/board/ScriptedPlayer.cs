@@ -1,9 +1,14 @@
 using System.Numerics;
+using Core.Data;
+using Core.Localization;
 using Core.Enums;
 using Core.Logic;
 using Core.Models;
 using Core.Ui;
+using GameSystem.UI.Footer;
 using GameSystem.UI.LetterBox;
+using MenuSystem.Ui;
+using Meta.Rewards;
 using Services.Ads;
 using Vorbel.Platform;
 
@@ -11,8 +16,10 @@ namespace GameSystem.UI.Board;
 
 /// <summary>
 /// A player that plays the real game through one pointer, a frame at a time: it traces traceable words by moving
-/// through the boxes' centres at a person's pace, now and then traces a word backwards, closes dialogs that get in the
-/// way, taps the menu's play button and the finish panel's next button (the back key if none comes). Hosts call <see cref="Update"/>
+/// through the boxes' centres at a person's pace, now and then traces a word backwards or an extra word it spots, takes
+/// a hint or a reveal now and then, watches a rewarded advert when coins run low, claims rewards (sometimes doubled by
+/// an advert), closes other dialogs and adverts, taps the menu's play button and the finish panel's next button (the
+/// back key if none comes). Hosts call <see cref="Update"/>
 /// once a frame and feed <see cref="IsDown"/> and <see cref="WorldPosition"/> to the engine's input.
 /// </summary>
 public sealed class ScriptedPlayer
@@ -61,6 +68,37 @@ public sealed class ScriptedPlayer
     /// <summary>Traces made backwards on purpose.</summary>
     public int WrongTraces { get; private set; }
 
+    /// <summary>The share of traces that spell an extra word the board happens to hold, when it holds one.</summary>
+    public float ExtraWordChance { get; set; } = 0.2f;
+
+    /// <summary>Extra words traced.</summary>
+    public int ExtraWords { get; private set; }
+
+    /// <summary>The chance, before each trace, of tapping the hint button (and half of it for reveal or shuffle).</summary>
+    public float PowerUpChance { get; set; } = 0.12f;
+
+    /// <summary>The chance of watching the footer's advert before a trace while coins are low.</summary>
+    public float AdvertChance { get; set; } = 0.25f;
+
+    /// <summary>Footer buttons tapped, by the power-up's name ("Hint", "Reveal", "Shuffle", "Rewarded").</summary>
+    public Dictionary<string, int> FooterTaps { get; } = [];
+
+    /// <summary>Reward dialogs claimed, and how many of them were first doubled by an advert.</summary>
+    public int RewardsClaimed { get; private set; }
+
+    public int RewardsDoubled { get; private set; }
+
+    /// <summary>Adverts closed (interstitials and rewarded cards).</summary>
+    public int AdvertsClosed { get; private set; }
+
+    private Node? doubledDialog;
+
+    /// <summary>Raised with the word each time the player starts tracing an extra word.</summary>
+    public event Action<string>? ExtraWordTraced;
+
+    /// <summary>Raised with the power-up's name each time the player taps a footer button.</summary>
+    public event Action<string>? FooterTapped;
+
     /// <summary>Decides the pointer for the frame about to be stepped.</summary>
     public void Update(float deltaSeconds)
     {
@@ -90,6 +128,7 @@ public sealed class ScriptedPlayer
                     {
                         yield return step;
                     }
+                    AdvertsClosed++;
                     continue;
                 }
                 yield return 0;
@@ -97,7 +136,7 @@ public sealed class ScriptedPlayer
             }
             if (DialogController.Instance is { } dialogs && dialogs.IsDialogOpen())
             {
-                foreach (var step in CloseDialog(dialogs))
+                foreach (var step in HandleDialog(dialogs))
                 {
                     yield return step;
                 }
@@ -163,6 +202,14 @@ public sealed class ScriptedPlayer
                     }
                     continue;
                 }
+                if (FooterChoice() is { } button)
+                {
+                    foreach (var step in TapFooter(button))
+                    {
+                        yield return step;
+                    }
+                    continue;
+                }
                 foreach (var step in TraceOne(board, game))
                 {
                     yield return step;
@@ -180,7 +227,13 @@ public sealed class ScriptedPlayer
             ? board.availableWords[0]
             : board.availableWords[random.Next(board.availableWords.Count)];
         var boxes = word.letterBoxes.OfType<LetterBoxUi>().ToList();
-        if (WantsWrongTrace(board, game, boxes))
+        if (random.NextDouble() < ExtraWordChance && FindExtraWord(board, game) is { } extra)
+        {
+            boxes = extra;
+            ExtraWords++;
+            ExtraWordTraced?.Invoke(string.Concat(extra.Select(b => b.GetLetter())));
+        }
+        else if (WantsWrongTrace(board, game, boxes))
         {
             boxes.Reverse();
             WrongTraces++;
@@ -199,6 +252,51 @@ public sealed class ScriptedPlayer
         {
             yield return step;
         }
+    }
+
+    /// <summary>
+    /// A word of the vocabulary that the board spells along neighbouring boxes and that is no word of the level, as a
+    /// player who spots one traces it; null when there is none of three to five letters.
+    /// </summary>
+    private static List<LetterBoxUi>? FindExtraWord(GameBoardUI board, GameManager game)
+    {
+        if (DictionaryMaster.Instance is not { } dictionary || game.currentLevel is null)
+        {
+            return null;
+        }
+        var culture = LanguageManager.GetCultureInfo();
+        var levelWords = board.allWords.Select(w => w.word.ToUpper(culture)).ToHashSet(StringComparer.Ordinal);
+        var cells = board.letterBoxList.ToDictionary(b => (b.GetRow(), b.GetColumn()));
+        var path = new List<LetterBoxUi>();
+        List<LetterBoxUi>? found = null;
+
+        void Search(LetterBoxUi box)
+        {
+            if (found is not null || path.Count == 5 || path.Contains(box))
+            {
+                return;
+            }
+            path.Add(box);
+            var text = string.Concat(path.Select(b => b.GetLetter()));
+            if (path.Count >= 3 && !levelWords.Contains(text.ToUpper(culture)) && dictionary.CanBeExtraWord(text))
+            {
+                found = [.. path];
+            }
+            foreach (var (dr, dc) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                if (cells.TryGetValue((box.GetRow() + dr, box.GetColumn() + dc), out var next))
+                {
+                    Search(next);
+                }
+            }
+            path.RemoveAt(path.Count - 1);
+        }
+
+        foreach (var start in board.letterBoxList)
+        {
+            Search(start);
+        }
+        return found;
     }
 
     /// <summary>A backwards trace is rejected unless it spells a word of the level, so those are never chosen.</summary>
@@ -252,6 +350,109 @@ public sealed class ScriptedPlayer
         yield return 0;
     }
 
+    /// <summary>Now and then a footer button a person would reach for: a hint, a reveal or shuffle, the advert when coins run low.</summary>
+    private Node? FooterChoice()
+    {
+        if (GameFooterUI.Instance is not { } footer || DataManager.Instance is not { } data)
+        {
+            return null;
+        }
+        var roll = random.NextDouble();
+        if (roll < PowerUpChance && footer.hintButton is { ActiveInHierarchy: true } hint)
+        {
+            return hint;
+        }
+        var power = footer.revealButton is { ActiveInHierarchy: true } ? footer.revealButton : footer.shuffleButton;
+        if (roll < PowerUpChance * 1.5 && power is { ActiveInHierarchy: true })
+        {
+            return power;
+        }
+        if (data.GetCoins() < 300 && random.NextDouble() < AdvertChance * 0.2
+            && footer.rewardedButton is { ActiveInHierarchy: true } rewarded && AdsManager.Instance?.IsRewardedVideoLoaded() == true)
+        {
+            return rewarded;
+        }
+        return null;
+    }
+
+    private IEnumerable<int> TapFooter(Node button)
+    {
+        var name = button.Name.Replace("Button", "", StringComparison.Ordinal);
+        FooterTaps[name] = FooterTaps.GetValueOrDefault(name) + 1;
+        FooterTapped?.Invoke(name);
+        foreach (var step in Tap(Finger.CentreOf(button)).Concat(Pause(1f)))
+        {
+            yield return step;
+        }
+        // A hint that completes a word solves it: wait for the board as after a trace.
+        for (var waited = 0f; GameManager.Instance?.gameState == GameState.Animating && waited < 10f; waited += delta)
+        {
+            yield return 0;
+        }
+    }
+
+    private IEnumerable<int> HandleDialog(DialogController dialogs)
+    {
+        var dialog = dialogs.CurrentDialog;
+        if (dialog?.GetBehaviourInChildren<RewardDialogUI>() is { } reward)
+        {
+            return ClaimReward(dialog, reward);
+        }
+        var known = dialog?.GetBehaviourInChildren<InstructionDialogUI>() is not null
+            || dialog?.GetBehaviourInChildren<RewardDialogUiSegmentB>() is not null
+            || dialog?.GetBehaviourInChildren<RewardDialogUiSegmentC>() is not null;
+        foreach (var name in known ? new[] { "X2Button", "GetRewardButton", "ContinueButton", "DoneButton" } : [])
+        {
+            if (dialog?.FindDeep(name) is { ActiveInHierarchy: true } button
+                && (name != "X2Button" || (random.NextDouble() < 0.5 && !ReferenceEquals(doubledDialog, dialog))))
+            {
+                if (name == "X2Button")
+                {
+                    doubledDialog = dialog;
+                    RewardsDoubled++;
+                }
+                else if (name != "DoneButton")
+                {
+                    RewardsClaimed++;
+                }
+                return Tap(Finger.CentreOf(button)).Concat(Pause(1f));
+            }
+        }
+        return CloseDialog(dialogs);
+    }
+
+    /// <summary>Half the time the coins are doubled by an advert first; then the claim button, once it has faded in.</summary>
+    private IEnumerable<int> ClaimReward(Node dialog, RewardDialogUI reward)
+    {
+        var doubleClaim = reward.doubleClaimButtonRectTransform;
+        if (doubleClaim is { ActiveInHierarchy: true } && !reward.isRewarded && !ReferenceEquals(doubledDialog, dialog)
+            && random.NextDouble() < 0.5)
+        {
+            doubledDialog = dialog;
+            RewardsDoubled++;
+            foreach (var step in Tap(Finger.CentreOf(doubleClaim)).Concat(Pause(1f)))
+            {
+                yield return step;
+            }
+            yield break;
+        }
+        if (reward.claimButtonRectTransform is { ActiveInHierarchy: true } claim && claim.Group is not { Alpha: < 0.99f }
+            && claim.Button is { Interactable: true })
+        {
+            RewardsClaimed++;
+            foreach (var step in Tap(Finger.CentreOf(claim)).Concat(Pause(1.5f)))
+            {
+                yield return step;
+            }
+            yield break;
+        }
+        // The claim button comes in after the double-claim button's entrance.
+        foreach (var step in Pause(0.25f))
+        {
+            yield return step;
+        }
+    }
+
     // Longer than any celebration runs.
     private const float SelfClosingPatience = 8f;
 
@@ -277,16 +478,12 @@ public sealed class ScriptedPlayer
         {
             yield return step;
         }
-        if (dialog?.FindDeep("DoneButton") is { ActiveInHierarchy: true } done)
+        // Its own close button first (the review dialog's done button would open the store page), else its done button.
+        var answer = dialog?.FindDeep("CloseButton") is { ActiveInHierarchy: true } close ? close
+            : dialog?.FindDeep("DoneButton") is { ActiveInHierarchy: true } done ? done : null;
+        if (answer is not null)
         {
-            foreach (var step in Tap(Finger.CentreOf(done)).Concat(Pause(1f)))
-            {
-                yield return step;
-            }
-        }
-        else if (dialog?.FindDeep("CloseButton") is { ActiveInHierarchy: true } close)
-        {
-            foreach (var step in Tap(Finger.CentreOf(close)).Concat(Pause(1f)))
+            foreach (var step in Tap(Finger.CentreOf(answer)).Concat(Pause(1f)))
             {
                 yield return step;
             }

@@ -41,6 +41,9 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
     /// <summary>The strip the buttons sit on (its height is the header's height).</summary>
     public Node? headerBar;
 
+    /// <summary>The coin flight to the counter.</summary>
+    public Meta.Rewards.CoinsReceivedAnimator? coinsReceivedAnimator;
+
     private GameEventPublisher? hub;
     private RoutineHandle? coinShake;
     private RoutineHandle? coinsTextRoutine;
@@ -158,6 +161,21 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
             return;
         }
         coinShake = StartRoutine(Shake());
+    }
+
+    /// <summary>
+    /// Coins flying in from <paramref name="targetTransform"/> to the counter; they are credited as the flight
+    /// starts, so a flight cut short loses nothing. <paramref name="action"/> runs when the coins have landed.
+    /// </summary>
+    public void AnimateReceivedCoins(Node? targetTransform, int coins, Action? action)
+    {
+        if (coinsReceivedAnimator is { } animator)
+        {
+            animator.AnimateCoins(targetTransform, coins, action);
+            return;
+        }
+        DataManager.Instance?.AddCoins(coins);
+        action?.Invoke();
     }
 
     /// <summary>The task button, for the task guidance.</summary>

@@ -45,6 +45,11 @@ public static class HeaderLayout
         header.dailyPuzzleCoinDisplay = CoinDisplay(coins, "DailyPuzzleCoins", DailyPill, out var mirrorLabel, out var dailyCoin);
         header.coinsInsideText = mirrorLabel;
         header.dailyPuzzleCoinsImage = dailyCoin;
+
+        var flight = ScreenCanvas.Fill(root, "CoinFlight");
+        var animator = new Meta.Rewards.CoinsReceivedAnimator { coinsTransform = coinImage, iconParent = flight };
+        flight.AddBehaviour(animator);
+        header.coinsReceivedAnimator = animator;
         return root;
     }
 

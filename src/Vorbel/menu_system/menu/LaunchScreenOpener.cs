@@ -1,6 +1,7 @@
 using Core.Enums;
 using Core.Localization;
 using Core.Ui;
+using Core.Utils;
 using Services.Ads;
 using Vorbel.Platform;
 
@@ -8,8 +9,8 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "brainmap",
-/// "interstitial", "rewarded") once the normal start has settled: the menu first (leaving a level the start may have
-/// opened), then the dialog or advert card over it. For pictures.
+/// "themestore", "dailymap", "reward", "interstitial", "rewarded", "finish") once the normal start has settled: the menu first (leaving a level
+/// the start may have opened), then the screen, dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
 {
@@ -17,16 +18,19 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string Settings = "settings";
     public const string ProgressMap = "progressmap";
     public const string Review = "review";
+    public const string Reward = "reward";
+    public const string ThemeStore = "themestore";
     public const string BrainMap = "brainmap";
     public const string Interstitial = "interstitial";
     public const string Rewarded = "rewarded";
+    public const string Finish = "finish";
     public const string DailyMap = "dailymap";
 
     /// <summary>How long a picture of an advert waits for one to load before it shows what the player would get without.</summary>
     private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, DailyMap, Interstitial, Rewarded];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, DailyMap, Reward, Interstitial, Rewarded, Finish];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -77,9 +81,27 @@ public sealed class LaunchScreenOpener : Behaviour
                 }
                 screens.OpenDailyPuzzleMapCanvas();
                 break;
+            case ThemeStore:
+                screens.OpenThemeStoreCanvas();
+                break;
             case BrainMap:
                 // Without a finish to hand over a brain, the map shows the ranks as they stand.
                 DialogController.Instance?.OpenNewBrainMapDialog(new object(), null!);
+                break;
+            case Reward:
+                // A level-progress reward as the finish screen gives it: coins that an advert can multiply.
+                foreach (var wait in WaitForAdvert(rewarded: true))
+                {
+                    yield return wait;
+                }
+                DialogController.Instance?.OpenRewardDialog(
+                    VLUtils.RewardsConverter(Constants.CoinRewardPerLoop, 1, -1, 1, -1), RewardSource.LevelProgressionReward);
+                break;
+            case Finish:
+                foreach (var wait in FinishCurrentLevel())
+                {
+                    yield return wait;
+                }
                 break;
             case Interstitial or Rewarded:
                 foreach (var wait in ShowAdvert(request == Rewarded))
@@ -90,16 +112,33 @@ public sealed class LaunchScreenOpener : Behaviour
         }
     }
 
+    // The finish screen of the current level: the level starts and its words solve themselves one after another,
+    // as if traced, so the finish plays with whatever the level earns.
+    private static IEnumerable<object?> FinishCurrentLevel()
+    {
+        Core.Logic.GameManager.Instance?.LoadNextLevel(true);
+        yield return Wait.Until(() => Core.Logic.GameManager.Instance?.gameState == GameState.Playing
+            && GameSystem.UI.Board.GameBoardUI.Instance is { letterBoxList.Count: > 0 });
+        yield return Wait.Seconds(1.5f);
+        var board = GameSystem.UI.Board.GameBoardUI.Instance!;
+        var validator = board.Node.GetBehaviour<GameSystem.UI.Board.GameBoardWordValidator>();
+        while (validator is not null && !board.IsGameFinished())
+        {
+            yield return Wait.Until(() => Core.Logic.GameManager.Instance?.gameState == GameState.Playing || board.IsGameFinished());
+            if (board.availableWords.FirstOrDefault() is { } word)
+            {
+                validator.CheckSelectedList(word.letterBoxes.OfType<GameSystem.UI.LetterBox.LetterBoxUi>().ToList());
+            }
+            yield return Wait.Seconds(0.2f);
+        }
+    }
+
     // The advert cards outside their policy, for pictures of them (the rewarded one grants nobody anything).
     private static IEnumerable<object?> ShowAdvert(bool rewarded)
     {
-        for (var waited = 0f; waited < AdvertWaitSeconds; waited += 0.1f)
+        foreach (var wait in WaitForAdvert(rewarded))
         {
-            if (AdsManager.Instance is { } ready && (rewarded ? ready.IsRewardedVideoLoaded() : ready.Provider.IsInterstitialReady()))
-            {
-                break;
-            }
-            yield return Wait.Seconds(0.1f);
+            yield return wait;
         }
         if (AdsManager.Instance is not { } ads)
         {
@@ -116,6 +155,18 @@ public sealed class LaunchScreenOpener : Behaviour
         else
         {
             Log.Warning("--open interstitial: no interstitial loaded (adverts are off); nothing to show.");
+        }
+    }
+
+    private static IEnumerable<object?> WaitForAdvert(bool rewarded)
+    {
+        for (var waited = 0f; waited < AdvertWaitSeconds; waited += 0.1f)
+        {
+            if (AdsManager.Instance is { } ready && (rewarded ? ready.IsRewardedVideoLoaded() : ready.Provider.IsInterstitialReady()))
+            {
+                yield break;
+            }
+            yield return Wait.Seconds(0.1f);
         }
     }
 }

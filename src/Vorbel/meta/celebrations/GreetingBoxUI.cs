@@ -19,9 +19,9 @@ public sealed class GreetingBoxUI : Behaviour
     private GameEventPublisher? hub;
     private RoutineHandle? jumpRoutine;
 
-    /// <summary>The letter boxes' current top and body pictures; theme 0's look unless the themes install their own.</summary>
+    /// <summary>The letter boxes' current top and body pictures: the selected theme's skin.</summary>
     public static Func<(Sprite top, Sprite background)> CurrentLetterBoxSprites { get; set; } =
-        () => (BoardArt.MainTop, BoardArt.MainBackground);
+        () => (Meta.Themes.ThemeManager.GetCurrentLetterBoxTopSprite(), Meta.Themes.ThemeManager.GetCurrentLetterBoxSprite());
 
     /// <summary>Jumps made since the animation started.</summary>
     public int Jumps { get; private set; }

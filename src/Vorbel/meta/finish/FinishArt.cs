@@ -71,6 +71,6 @@ public static class FinishArt
         Shape.Ellipse(new Vector2(0.5f, 0.56f), new Vector2(0.42f, 0.25f), Color.FromBytes(0xA0, 0x74, 0xF2, 0x60)),
     ]);
 
-    /// <summary>A theme's preview picture; the wrapped present while themes have none of their own.</summary>
-    public static Sprite PreviewOf(Core.Models.Theme theme) => ThemeReward;
+    /// <summary>A theme's preview picture: its live background's first moment.</summary>
+    public static Sprite PreviewOf(Core.Models.Theme theme) => Meta.Themes.ThemePreviews.For(theme.themeId);
 }

@@ -63,6 +63,7 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         ScreenFlowHooks.StopRainConfetti = () => ConfettiManager.Instance?.StopRainConfetti();
         ScreenFlowHooks.IsRewardCelebrationShown = () => RewardCelebrationUi.IsShown;
         NewBrainMapUi.ThemeCelebrationOpener = OpenThemeCelebrationIfEarned;
+        SettleLevelReward();
         DisableAllItems();
     }
 
@@ -80,10 +81,15 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         }
     }
 
-    private void LevelStartedHandler(Level level) => DisableAllItems();
+    private void LevelStartedHandler(Level level)
+    {
+        SettleLevelReward();
+        DisableAllItems();
+    }
 
     private void LevelQuit()
     {
+        PayPendingLevelReward();
         CleanUpEverything();
         DisableAllItems();
     }
@@ -301,7 +307,10 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
 
     // ---- 5. Reward decision ----------------------------------------------------------------------
 
-    /// <summary>Opens the level-progress reward dialog when a reward is due; false when none is.</summary>
+    /// <summary>
+    /// Opens the level-progress reward dialog when a reward is due; false when none is. A due reward whose dialog
+    /// cannot be shown is paid at once, so the player is never left without it or without a way on.
+    /// </summary>
     public static bool CheckForRewards()
     {
         var data = DataManager.Instance;
@@ -309,31 +318,79 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         var themeId = data?.GetThemeRewardIfEarned() ?? -1;
         var rewards = VLUtils.RewardsConverter(coins, -1, -1, -1, themeId);
         var dialogs = DialogController.Instance;
-        if (coins > 0 && themeId <= 0)
-        {
-            var type = Services.RemoteConfig.RemoteConfigHandler.GetRewardDialogUiType();
-            switch (type)
-            {
-                case RewardDialogUiType.OfferUiSegmentC:
-                    dialogs?.OpenRewardDialogSegmentC(rewards, RewardSource.LevelProgressionReward);
-                    break;
-                case RewardDialogUiType.OfferUiSegmentB:
-                    dialogs?.OpenRewardDialogSegmentB(rewards, RewardSource.LevelProgressionReward);
-                    break;
-                case RewardDialogUiType.DefaultUi:
-                    dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward);
-                    break;
-                default:
-                    throw new ArgumentOutOfRangeException(nameof(type), type, "unknown reward dialog");
-            }
-            return true;
-        }
         if (coins <= 0 && themeId <= 0)
         {
             return false;
         }
-        dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward);
-        return true;
+        Node? opened;
+        if (coins > 0 && themeId <= 0)
+        {
+            var type = Services.RemoteConfig.RemoteConfigHandler.GetRewardDialogUiType();
+            opened = type switch
+            {
+                RewardDialogUiType.OfferUiSegmentC => dialogs?.OpenRewardDialogSegmentC(rewards, RewardSource.LevelProgressionReward),
+                RewardDialogUiType.OfferUiSegmentB => dialogs?.OpenRewardDialogSegmentB(rewards, RewardSource.LevelProgressionReward),
+                RewardDialogUiType.DefaultUi => dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward),
+                _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown reward dialog"),
+            };
+        }
+        else
+        {
+            opened = dialogs?.OpenRewardDialog(rewards, RewardSource.LevelProgressionReward);
+        }
+        if (opened is not null)
+        {
+            if (coins > 0)
+            {
+                // Kept until the dialog pays it, so leaving or losing the dialog never loses the reward.
+                Engine.Current.Settings.SetInt(PendingLevelRewardKey, coins);
+            }
+            return true;
+        }
+        if (coins > 0)
+        {
+            data!.AddCoins(coins);
+        }
+        if (themeId > 0)
+        {
+            data!.AddThemeIdToAvailableThemes(themeId);
+        }
+        return false;
+    }
+
+    /// <summary>A level-progress reward whose dialog has not paid it yet (coins).</summary>
+    public const string PendingLevelRewardKey = "pendingLevelRewardCoins";
+
+    // Stored in place of the coins once a waiting reward was paid without its dialog, so the dialog pays nothing more.
+    private const int PaidWithoutDialog = -1;
+
+    /// <summary>Settles the waiting level-progress reward for its dialog to pay; false when it was paid already.</summary>
+    public static bool TakePendingLevelReward()
+    {
+        var settings = Engine.Current.Settings;
+        var waiting = settings.GetInt(PendingLevelRewardKey);
+        settings.DeleteKey(PendingLevelRewardKey);
+        return waiting != PaidWithoutDialog;
+    }
+
+    /// <summary>Pays a level-progress reward left unclaimed (the level was left, or the game closed, over its dialog).</summary>
+    public static void PayPendingLevelReward()
+    {
+        var settings = Engine.Current.Settings;
+        var coins = settings.GetInt(PendingLevelRewardKey);
+        if (coins <= 0 || DataManager.Instance is not { } data)
+        {
+            return;
+        }
+        settings.SetInt(PendingLevelRewardKey, PaidWithoutDialog);
+        data.AddCoins(coins);
+    }
+
+    // No reward dialog outlives a level start or a restart: whatever waited is paid and forgotten.
+    private static void SettleLevelReward()
+    {
+        PayPendingLevelReward();
+        Engine.Current.Settings.DeleteKey(PendingLevelRewardKey);
     }
 
     // ---- 6. After a claimed reward ---------------------------------------------------------------

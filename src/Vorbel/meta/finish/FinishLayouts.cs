@@ -12,13 +12,13 @@ namespace Core.Celebration;
 public static class FinishLayouts
 {
     public const float PanelWidth = 900f;
-    public const float PanelHeight = 340f;
+    public const float PanelHeight = 360f;
 
     /// <summary>The panel's centre, in canvas units above the screen's centre.</summary>
-    public const float PanelY = -130f;
+    public const float PanelY = -115f;
 
     /// <summary>The greeting row's centre: under the brain picture's percentage, above the panel.</summary>
-    public const float GreetingY = 110f;
+    public const float GreetingY = 120f;
 
     public static FinishCanvasManager Build(Node playRoot)
     {
@@ -45,7 +45,7 @@ public static class FinishLayouts
         var coins = CoinProgressSliderUI.Build(panel, new Vector2(0f, -95f));
         var theme = ThemeProgressSliderUI.Build(panel, new Vector2(0f, -245f));
 
-        var next = UiKit.Button(panel, "NextLevelButton", new Vector2(0.5f, 0f), new Vector2(0f, -100f), new Vector2(600f, 160f),
+        var next = UiKit.Button(panel, "NextLevelButton", new Vector2(0.5f, 0f), new Vector2(0f, -45f), new Vector2(600f, 160f),
             ScreenArt.GreenFace, ScreenArt.GreenSide, () => FinishCanvasManager.Instance?.NextLevelButtonTapped(), fontSize: 66f);
         next.AddBehaviour<LerpTwoDimentionsAnimationController>();
         var nextText = next.Find("Face/Text")!;

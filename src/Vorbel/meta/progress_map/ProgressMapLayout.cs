@@ -28,18 +28,8 @@ public static class ProgressMapLayout
             OffsetMin = new Vector2(0f, 260f),
             OffsetMax = new Vector2(0f, -600f),
         };
-        var viewport = ScreenCanvas.Fill(scroll, "Viewport");
-        viewport.AddImage().Color = Color.Clear;
-        var content = new Node("Content", viewport)
-        {
-            AnchorMin = new Vector2(0f, 0.5f),
-            AnchorMax = new Vector2(0f, 0.5f),
-            Pivot = Vector2.Zero,
-            SizeDelta = new Vector2(Viewport.CanvasWidth, 2000f),
-        };
-        var scrollRect = scroll.AddBehaviour<ScrollRect>();
-        scrollRect.Viewport = viewport;
-        scrollRect.Content = content;
+        var scrollRect = ScrollRect.AddTo(scroll, new Vector2(Viewport.CanvasWidth, 2000f));
+        var content = scrollRect.Content!;
         ui.scrollRect = scrollRect;
         ui.scrollContentRectTransform = content;
         ui.adjuster = ScreenCanvas.Child(scroll, "Adjuster", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));

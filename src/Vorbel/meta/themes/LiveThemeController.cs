@@ -230,6 +230,47 @@ public abstract class LiveThemeController : ThemeController
         return emitter;
     }
 
+    /// <summary>
+    /// Stars that flare where they are born and shrink away: a sky's glints. <paramref name="spin"/> degrees a
+    /// second turns them as they fade; without it they stay upright.
+    /// </summary>
+    protected ParticleEmitter Twinkles(string name, Vector2 centre, Vector2 extents, float rate, float size, Color colour,
+        float lifetimeMin = 1.4f, float lifetimeMax = 2.6f, float spin = 0f)
+    {
+        var stars = Emitter(name, centre, extents, ThemeParticles.Twinkle);
+        stars.Rate = rate;
+        stars.SpeedMin = 0f;
+        stars.SpeedMax = 0f;
+        stars.LifetimeMin = lifetimeMin;
+        stars.LifetimeMax = lifetimeMax;
+        stars.SizeStart = size;
+        stars.SizeEnd = size * 0.1f;
+        stars.SpinMax = spin;
+        stars.RotationMax = spin > 0f ? 360f : 0f;
+        stars.ColorStart = colour;
+        stars.ColorEnd = colour.WithAlpha(0f);
+        return stars;
+    }
+
+    /// <summary>Shooting stars streaking down to the left (<paramref name="leftward"/>) or to the right from a band of sky.</summary>
+    protected ParticleEmitter Meteors(string name, Vector2 from, Vector2 extents, bool leftward, float rate, float speed, float size)
+    {
+        var meteors = Emitter(name, from, extents, leftward ? ThemeParticles.MeteorLeft : ThemeParticles.MeteorRight);
+        meteors.Rate = rate;
+        meteors.Direction = leftward ? 225f : 315f;
+        meteors.Spread = 0f;
+        meteors.SpeedMin = speed * 0.8f;
+        meteors.SpeedMax = speed;
+        meteors.LifetimeMin = 0.7f;
+        meteors.LifetimeMax = 0.9f;
+        meteors.SizeStart = size;
+        meteors.SizeEnd = size * 0.75f;
+        meteors.RotationMax = 0f;
+        meteors.ColorStart = Color.White;
+        meteors.ColorEnd = C(0xC8D8FF, 0f);
+        return meteors;
+    }
+
     private static readonly Dictionary<string, Sprite> SpriteCache = [];
 
     /// <summary>A small picture made once per run and shared by every copy of the theme.</summary>

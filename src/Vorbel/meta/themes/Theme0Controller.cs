@@ -46,18 +46,6 @@ public sealed class Theme0Controller : ThemeController
         public readonly float tilt = tilt;
     }
 
-    /// <summary>
-    /// Builds the background as a screen canvas root of the scene behind everything (layer Default, order −10),
-    /// already shown, and returns its root.
-    /// </summary>
-    public static Node Build(Scene scene)
-    {
-        var root = scene.Add(ScreenCanvas.Create("BackgroundCanvas", Canvas.LayerDefault, -10));
-        var controller = Create(root);
-        controller.StartAnimation(false);
-        return root;
-    }
-
     /// <summary>Builds the background's pictures under <paramref name="parent"/>, invisible until <see cref="ThemeController.StartAnimation"/>.</summary>
     public static Theme0Controller Create(Node parent)
     {

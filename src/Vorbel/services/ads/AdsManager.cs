@@ -204,6 +204,9 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>A rewarded advert is ready to be shown.</summary>
     public bool IsRewardedVideoLoaded() => provider.IsRewardedReady();
 
+    /// <summary>A watched rewarded advert counts as the last interstitial: the next one is timed from now.</summary>
+    public void SetLastTimeInterstitialShown() => Engine.Settings.SetString(InterstitialLastShownTimeSpanKey, NowText());
+
     /// <summary>Hides the banner (for the rest of the run).</summary>
     public void HideBanner()
     {

@@ -44,9 +44,10 @@ public sealed class Theme10Controller : LiveThemeController
         {
             d.Rect(0f, 0f, W, 290f, C(0xF6DCA0));
             d.Dots(Random, 40, 10f, 280f, 2f, 4f, C(0xE0BC78), 0.5f);
-            d.Line(160f, 20f, 260f, 420f, 8f, C(0x8A5A34));
-            d.Polygon(C(0xF2544A), 90f, 380f, 420f, 460f, 350f, 520f, 240f, 540f, 140f, 500f);
-            d.Polygon(C(0xFFFFFF), 240f, 540f, 220f, 420f, 300f, 430f);
+            d.Line(240f, 20f, 255f, 500f, 8f, C(0x8A5A34));
+            d.Hill(255f, 410f, 170f, 100f, C(0xF2544A));
+            d.Polygon(C(0xFFFFFF), 255f, 510f, 200f, 410f, 235f, 410f).Polygon(C(0xFFFFFF), 255f, 510f, 300f, 410f, 335f, 410f);
+            d.Circle(255f, 512f, 10f, C(0x8A5A34));
             d.Ellipse(840f, 120f, 90f, 20f, C(0xE05A9A)).Circle(780f, 140f, 26f, C(0xFFD04A));
         });
         var boat = Draw("Sailboat", new Vector2(700f, 640f), new Vector2(160f, 200f), d =>

@@ -44,16 +44,16 @@ public sealed class Theme11Controller : LiveThemeController
         });
 
         snowEmitter = Emitter(nameof(snowEmitter), new Vector2(W * 0.5f, H + 30f), new Vector2(W * 0.6f, 10f), ThemeParticles.Snowflake);
-        snowEmitter.Rate = 14f;
-        snowEmitter.MaxParticles = 260;
+        snowEmitter.Rate = 8f;
+        snowEmitter.MaxParticles = 160;
         snowEmitter.Direction = 265f;
         snowEmitter.Spread = 12f;
         snowEmitter.SpeedMin = 70f;
         snowEmitter.SpeedMax = 140f;
         snowEmitter.LifetimeMin = 16f;
         snowEmitter.LifetimeMax = 20f;
-        snowEmitter.SizeStart = 18f;
-        snowEmitter.SizeEnd = 26f;
+        snowEmitter.SizeStart = 22f;
+        snowEmitter.SizeEnd = 30f;
         snowEmitter.SpinMax = 60f;
         snowEmitter.ColorStart = C(0xFFFFFF, 0.95f);
         snowEmitter.ColorEnd = C(0xFFFFFF, 0.6f);

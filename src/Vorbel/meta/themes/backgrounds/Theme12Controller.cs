@@ -24,12 +24,14 @@ public sealed class Theme12Controller : LiveThemeController
             var (colour, y, height) = bands[b];
             var curtain = Draw("Curtain" + b, new Vector2(W * 0.5f, y), new Vector2(W + 300f, height), d =>
             {
-                for (var i = 0; i < 14; i++)
+                // Rays of light standing on a wavy lower edge: bright at the foot, fading upwards.
+                for (var x = 0f; x < d.Width; x += 22f)
                 {
-                    var x = i * (d.Width / 13f);
-                    var h = d.Height * (0.6f + 0.4f * MathF.Sin(i * 1.3f));
-                    d.Polygon(C(colour, 0.14f), x - 60f, d.Height * 0.5f - h * 0.5f, x + 60f, d.Height * 0.5f - h * 0.4f, x + 50f, d.Height * 0.5f + h * 0.5f, x - 50f, d.Height * 0.5f + h * 0.4f);
-                    d.Ellipse(x, d.Height * 0.5f - h * 0.45f, 70f, 16f, C(colour, 0.18f));
+                    var foot = d.Height * (0.25f + 0.15f * MathF.Sin(x * 0.006f + b) + 0.05f * MathF.Sin(x * 0.021f));
+                    var top = foot + d.Height * (0.35f + 0.25f * (0.5f + 0.5f * MathF.Sin(x * 0.013f + b * 2f)));
+                    d.Rect(x, foot, x + 18f, top, C(colour, 0.07f));
+                    d.Rect(x, foot, x + 18f, foot + (top - foot) * 0.45f, C(colour, 0.1f));
+                    d.Rect(x, foot, x + 18f, foot + 14f, C(colour, 0.22f));
                 }
             });
             curtains.Add(curtain);

@@ -61,11 +61,11 @@ public sealed class Theme13Controller : LiveThemeController
         birdAnimator = Animator(nameof(birdAnimator));
         birdAnimator.Loop(t =>
         {
-            var x = t * 70f % (W + 900f) - 200f;
+            var x = (t * 70f + 800f) % (W + 900f) - 200f;
             flock.AnchoredPosition = new Vector2(x, 1380f + MathF.Sin(t * 0.4f) * 60f + x * 0.12f);
             for (var i = 0; i < birds.Count; i++)
             {
-                birds[i].LocalScale = new Vector2(1f, MathF.Sin(t * 6f + i * 0.7f) * 0.9f);
+                birds[i].LocalScale = new Vector2(1f, 0.2f + 0.8f * MathF.Sin(t * 6f + i * 0.7f));
             }
         });
     }

@@ -30,7 +30,7 @@ public sealed class Theme16Controller : LiveThemeController
             d.Hill(540f, 0f, 800f, 330f, C(0xA8C890));
             d.Rect(0f, 0f, W, 120f, C(0x98BA80));
         });
-        var branch = Draw("Branch", new Vector2(W, H - 300f), new Vector2(800f, 600f), d =>
+        var branch = Draw("Branch", new Vector2(W + 40f, 1560f), new Vector2(800f, 600f), d =>
         {
             d.Line(800f, 420f, 420f, 330f, 34f, C(0x5A3430)).Line(420f, 330f, 120f, 180f, 22f, C(0x5A3430));
             d.Line(560f, 360f, 420f, 520f, 16f, C(0x5A3430)).Line(300f, 270f, 220f, 120f, 12f, C(0x5A3430));
@@ -43,6 +43,7 @@ public sealed class Theme16Controller : LiveThemeController
                 d.Circle(x, y, r, C(0xF7B8CE)).Circle(x - r * 0.3f, y + r * 0.2f, r * 0.5f, C(0xFFD8E4)).Circle(x + r * 0.25f, y - r * 0.1f, r * 0.2f, C(0xE0708A));
             }
         }, pivot: new Vector2(1f, 0.7f));
+        branch.LocalScale = new Vector2(1.25f);
         var petal = Art("Theme16Petal", 40f, 40f, d => d.Ellipse(20f, 20f, 18f, 11f, C(0xFFC8DA)).Ellipse(16f, 22f, 8f, 5f, C(0xFFE6EE)));
         var petals = new List<(Node node, float x, float speed, float phase)>();
         for (var i = 0; i < 16; i++)
@@ -54,6 +55,7 @@ public sealed class Theme16Controller : LiveThemeController
         animator.Loop(t =>
         {
             branch.LocalRotation = MathF.Sin(t * 0.6f) * 1.8f;
+            branch.LocalScale = new Vector2(1.25f);
             foreach (var (node, x, speed, phase) in petals)
             {
                 var fall = (t + phase) * speed % (H + 100f);

@@ -45,16 +45,6 @@ public sealed class Theme1Controller : LiveThemeController
             crown.LocalScale = new Vector2(1f + MathF.Sin(t * 1.1f) * 0.012f, 1f);
         });
 
-        starEmitter = Emitter(nameof(starEmitter), new Vector2(W * 0.5f, 1350f), new Vector2(W * 0.5f, 560f), ThemeParticles.Twinkle);
-        starEmitter.Rate = 3f;
-        starEmitter.SpeedMin = 0f;
-        starEmitter.SpeedMax = 4f;
-        starEmitter.LifetimeMin = 1.6f;
-        starEmitter.LifetimeMax = 3f;
-        starEmitter.SizeStart = 44f;
-        starEmitter.SizeEnd = 6f;
-        starEmitter.SpinMax = 40f;
-        starEmitter.ColorStart = C(0xFFF6D0);
-        starEmitter.ColorEnd = C(0xFFF6D0, 0f);
+        starEmitter = Twinkles(nameof(starEmitter), new Vector2(W * 0.5f, 1350f), new Vector2(W * 0.5f, 560f), 3f, 44f, C(0xFFF6D0), 1.6f, 3f, spin: 40f);
     }
 }

@@ -16,29 +16,41 @@ public sealed class Theme20Controller : LiveThemeController
         {
             d.Wash(600f, H, C(0xFFD8B8), C(0x9A86D8), 28);
             d.Circle(540f, 640f, 200f, C(0xFFF0C8, 0.3f)).Circle(540f, 640f, 120f, C(0xFFF2D0));
-            d.Rect(0f, 0f, W, 640f, C(0x7A5CB8));
+            d.Rect(0f, 0f, W, 640f, C(0x6E8A4A));
             d.Hill(300f, 600f, 600f, 80f, C(0x8A9A5A)).Hill(850f, 600f, 500f, 70f, C(0x7A8A4E));
             d.Rect(860f, 640f, 960f, 710f, C(0xF0E0C8)).Triangle(850f, 710f, 970f, 710f, 910f, 760f, C(0xB0603A));
             d.RoundTree(790f, 640f, 30f, C(0x4A6A3A), C(0x3A2A1A));
+            // Rows of lavender running to the horizon: stripes from one vanishing point, tufts along each.
+            const float vanishX = 540f;
+            const float horizon = 640f;
+            for (var i = -7; i <= 7; i++)
+            {
+                var footLeft = vanishX + (i - 0.32f) * 190f;
+                var footRight = vanishX + (i + 0.32f) * 190f;
+                d.Polygon(C(i % 2 == 0 ? 0x8A5CD0u : 0x9A6AD8u), vanishX + i * 4f - 2f, horizon, vanishX + i * 4f + 2f, horizon, footRight, 0f, footLeft, 0f);
+                for (var k = 0; k < 10; k++)
+                {
+                    var t = (k + 0.5f) / 10f;
+                    var x = vanishX + i * 4f + (i * 190f - i * 4f) * t * t;
+                    var y = horizon * (1f - t * t);
+                    d.Ellipse(x, y, 8f + 50f * t * t, 5f + 22f * t * t, C(0xB890F0, 0.8f));
+                }
+            }
         });
         var rows = new List<Node>();
-        for (var i = 0; i < 9; i++)
+        var sprig = Art("Theme20Sprig", 60f, 260f, d =>
         {
-            var spread = i - 4;
-            var row = Draw("Row" + i, new Vector2(540f + spread * 70f, 0f), new Vector2(120f, 640f), d =>
+            d.Line(30f, 0f, 30f, 200f, 5f, C(0x5A7A3A));
+            for (var k = 0; k < 8; k++)
             {
-                // Each row is a converging stripe of flower tufts, wider in front.
-                var top = spread * -58f;
-                for (var k = 0; k < 16; k++)
-                {
-                    var t = k / 15f;
-                    var x = 60f + top * (1f - t) + spread * 40f * (t - 0.5f) * 0.2f;
-                    var y = 620f * (1f - t);
-                    var r = 6f + 26f * t;
-                    d.Ellipse(x, y, r, r * 0.8f, C(0xA070E0)).Ellipse(x, y + r * 0.4f, r * 0.6f, r * 0.5f, C(0xC8A0F0));
-                }
-            }, pivot: new Vector2(0.5f, 0f));
-            rows.Add(row);
+                d.Ellipse(30f + (k % 2 == 0 ? -8f : 8f), 130f + k * 16f, 10f, 12f, C(k % 3 == 0 ? 0xC8A0F8u : 0x9A68E0u));
+            }
+        });
+        for (var i = 0; i < 16; i++)
+        {
+            var node = Picture("Sprig", new Vector2(i * 72f + Range(-16f, 16f), Range(-40f, 10f)), new Vector2(60f, Range(220f, 300f)), sprig);
+            node.Pivot = new Vector2(0.5f, 0f);
+            rows.Add(node);
         }
         var butterfly = Art("Theme20Butterfly", 60f, 40f, d =>
         {
@@ -57,7 +69,7 @@ public sealed class Theme20Controller : LiveThemeController
         {
             for (var i = 0; i < rows.Count; i++)
             {
-                rows[i].LocalRotation = MathF.Sin(t * 1.1f + i * 0.6f) * 1.2f;
+                rows[i].LocalRotation = MathF.Sin(t * 1.1f + i * 0.6f) * 5f;
             }
             for (var i = 0; i < flies.Length; i++)
             {

@@ -53,7 +53,7 @@ public sealed class Theme22Controller : LiveThemeController
         animator.Loop(t =>
         {
             // The beam sweeps side to side across the sky, never into the rocks.
-            beam.LocalRotation = 180f + MathF.Sin(t * 0.5f) * 60f;
+            beam.LocalRotation = 160f + MathF.Sin(t * 0.5f) * 35f;
             beam.LocalScale = new Vector2(1f, MathF.Abs(MathF.Cos(t * 0.5f)) * 0.6f + 0.4f);
             for (var i = 0; i < waves.Count; i++)
             {

@@ -25,12 +25,14 @@ public sealed class Theme24Controller : LiveThemeController
             d.Hill(250f, 0f, 600f, 300f, C(0x8A4A7A)).Hill(850f, 0f, 520f, 380f, C(0x7A3E70));
             d.Hill(540f, 0f, 800f, 160f, C(0x5A2E5A));
         });
-        // Each colour has its own emitter picture, so the balloons need no tint that would grey their stripes.
-        var balloon = Art("Theme24Balloon", 100f, 140f, d =>
+            var balloon = Art("Theme24Balloon", 100f, 140f, d =>
         {
-            d.Ellipse(50f, 86f, 48f, 54f, C(0xFFFFFF));
-            d.Polygon(C(0xFFFFFF), 14f, 60f, 86f, 60f, 62f, 28f, 38f, 28f);
-            d.Ellipse(50f, 86f, 16f, 54f, C(0xE8E8E8));
+            // Striped envelopes: the outer gores, then narrower ones over them, each in its own colour.
+            d.Ellipse(50f, 86f, 48f, 54f, C(BalloonColours[0]));
+            d.Polygon(C(BalloonColours[0]), 14f, 60f, 86f, 60f, 62f, 28f, 38f, 28f);
+            d.Ellipse(50f, 86f, 32f, 54f, C(BalloonColours[1]));
+            d.Ellipse(50f, 86f, 15f, 54f, C(BalloonColours[2]));
+            d.Ellipse(50f, 120f, 22f, 14f, C(0xFFFFFF, 0.25f));
             d.Line(38f, 28f, 40f, 16f, 2f, C(0x5A4030)).Line(62f, 28f, 60f, 16f, 2f, C(0x5A4030));
             d.Rect(38f, 0f, 62f, 16f, C(0x8A5A34));
         });
@@ -45,40 +47,12 @@ public sealed class Theme24Controller : LiveThemeController
         balloonEmitter.SizeStart = 150f;
         balloonEmitter.SizeEnd = 90f;
         balloonEmitter.RotationMax = 0f;
-        balloonEmitter.ColorStart = C(BalloonColours[0]);
-        balloonEmitter.ColorEnd = C(BalloonColours[1]);
+        balloonEmitter.ColorStart = C(0xFFFFFF);
+        balloonEmitter.ColorEnd = C(0xF0E0F0, 0.9f);
 
-        starEmitter = Emitter(nameof(starEmitter), new Vector2(W * 0.5f, 1650f), new Vector2(W * 0.5f, 260f), ThemeParticles.Twinkle);
-        starEmitter.Rate = 2f;
-        starEmitter.SpeedMin = 0f;
-        starEmitter.SpeedMax = 0f;
-        starEmitter.LifetimeMin = 1.5f;
-        starEmitter.LifetimeMax = 2.5f;
-        starEmitter.SizeStart = 34f;
-        starEmitter.SizeEnd = 4f;
-        starEmitter.RotationMax = 0f;
-        starEmitter.ColorStart = C(0xFFF0F8);
-        starEmitter.ColorEnd = C(0xFFF0F8, 0f);
+        starEmitter = Twinkles(nameof(starEmitter), new Vector2(W * 0.5f, 1650f), new Vector2(W * 0.5f, 260f), 2f, 34f, C(0xFFF0F8), 1.5f, 2.5f);
 
-        meteoroidLeftEmitter = Meteors(nameof(meteoroidLeftEmitter), new Vector2(300f, 1900f), ThemeParticles.MeteorLeft, 225f);
-        meteoroidRightEmitter = Meteors(nameof(meteoroidRightEmitter), new Vector2(780f, 1900f), ThemeParticles.MeteorRight, 315f);
-    }
-
-    private ParticleEmitter Meteors(string name, Vector2 from, Sprite sprite, float direction)
-    {
-        var meteors = Emitter(name, from, new Vector2(220f, 20f), sprite);
-        meteors.Rate = 0.3f;
-        meteors.Direction = direction;
-        meteors.Spread = 0f;
-        meteors.SpeedMin = 700f;
-        meteors.SpeedMax = 900f;
-        meteors.LifetimeMin = 0.6f;
-        meteors.LifetimeMax = 0.8f;
-        meteors.SizeStart = 120f;
-        meteors.SizeEnd = 90f;
-        meteors.RotationMax = 0f;
-        meteors.ColorStart = C(0xFFFFFF);
-        meteors.ColorEnd = C(0xFFE0F0, 0f);
-        return meteors;
+        meteoroidLeftEmitter = Meteors(nameof(meteoroidLeftEmitter), new Vector2(300f, 1900f), new Vector2(220f, 20f), true, 0.3f, 900f, 120f);
+        meteoroidRightEmitter = Meteors(nameof(meteoroidRightEmitter), new Vector2(780f, 1900f), new Vector2(220f, 20f), false, 0.3f, 900f, 120f);
     }
 }

@@ -54,29 +54,13 @@ public sealed class Theme26Controller : LiveThemeController
         zeppelinAnimator = Animator(nameof(zeppelinAnimator));
         zeppelinAnimator.Loop(t =>
         {
-            var x = t * 45f % (W + 700f) - 300f;
+            var x = (t * 45f + 700f) % (W + 700f) - 300f;
             zeppelin.AnchoredPosition = new Vector2(x, 1250f + MathF.Sin(t * 0.6f) * 40f);
             zeppelin.LocalRotation = MathF.Cos(t * 0.6f) * 2f;
             light.Image!.Color = Color.White.WithAlpha(t % 1.6f < 0.8f ? 1f : 0.2f);
         });
 
-        starEmitter = Stars(nameof(starEmitter), 3f, 22f, C(0xFFFFFF));
-        starEmitter2 = Stars(nameof(starEmitter2), 0.8f, 52f, C(0xFFE6B0));
-    }
-
-    private ParticleEmitter Stars(string name, float rate, float size, Color colour)
-    {
-        var stars = Emitter(name, new Vector2(W * 0.5f, 1420f), new Vector2(W * 0.5f, 480f), ThemeParticles.Twinkle);
-        stars.Rate = rate;
-        stars.SpeedMin = 0f;
-        stars.SpeedMax = 0f;
-        stars.LifetimeMin = 1.2f;
-        stars.LifetimeMax = 2.4f;
-        stars.SizeStart = size;
-        stars.SizeEnd = 2f;
-        stars.SpinMax = 30f;
-        stars.ColorStart = colour;
-        stars.ColorEnd = colour.WithAlpha(0f);
-        return stars;
+        starEmitter = Twinkles(nameof(starEmitter), new Vector2(W * 0.5f, 1420f), new Vector2(W * 0.5f, 480f), 3f, 22f, C(0xFFFFFF), 1.2f, 2.4f, spin: 30f);
+        starEmitter2 = Twinkles(nameof(starEmitter2), new Vector2(W * 0.5f, 1420f), new Vector2(W * 0.5f, 480f), 0.8f, 52f, C(0xFFE6B0), 1.2f, 2.4f, spin: 30f);
     }
 }

@@ -60,16 +60,6 @@ public sealed class Theme27Controller : LiveThemeController
             }
         });
 
-        starEmitter = Emitter(nameof(starEmitter), new Vector2(W * 0.5f, 1600f), new Vector2(W * 0.5f, 300f), ThemeParticles.Twinkle);
-        starEmitter.Rate = 2f;
-        starEmitter.SpeedMin = 0f;
-        starEmitter.SpeedMax = 0f;
-        starEmitter.LifetimeMin = 1.4f;
-        starEmitter.LifetimeMax = 2.6f;
-        starEmitter.SizeStart = 30f;
-        starEmitter.SizeEnd = 3f;
-        starEmitter.RotationMax = 0f;
-        starEmitter.ColorStart = C(0xE8F0FF);
-        starEmitter.ColorEnd = C(0xE8F0FF, 0f);
+        starEmitter = Twinkles(nameof(starEmitter), new Vector2(W * 0.5f, 1600f), new Vector2(W * 0.5f, 300f), 2f, 30f, C(0xE8F0FF));
     }
 }

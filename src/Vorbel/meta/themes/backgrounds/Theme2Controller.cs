@@ -43,37 +43,9 @@ public sealed class Theme2Controller : LiveThemeController
             d.Rect(470f, 100f, 520f, 400f, ridge).Triangle(455f, 400f, 535f, 400f, 495f, 520f, ridge);
         });
 
-        starLightEmitter = Emitter(nameof(starLightEmitter), new Vector2(W * 0.5f, 1250f), new Vector2(W * 0.5f, 650f), ThemeParticles.Twinkle);
-        starLightEmitter.Rate = 6f;
-        starLightEmitter.SpeedMin = 0f;
-        starLightEmitter.SpeedMax = 0f;
-        starLightEmitter.LifetimeMin = 0.8f;
-        starLightEmitter.LifetimeMax = 1.8f;
-        starLightEmitter.SizeStart = 34f;
-        starLightEmitter.SizeEnd = 4f;
-        starLightEmitter.RotationMax = 0f;
-        starLightEmitter.ColorStart = C(0xDDE6FF);
-        starLightEmitter.ColorEnd = C(0xDDE6FF, 0f);
+        starLightEmitter = Twinkles(nameof(starLightEmitter), new Vector2(W * 0.5f, 1250f), new Vector2(W * 0.5f, 650f), 6f, 34f, C(0xDDE6FF), 0.8f, 1.8f);
 
-        meteroidEmitter1 = Meteors(nameof(meteroidEmitter1), new Vector2(820f, 1880f), 0.5f);
-        meteroidEmitter2 = Meteors(nameof(meteroidEmitter2), new Vector2(380f, 1760f), 0.35f);
-    }
-
-    private ParticleEmitter Meteors(string name, Vector2 from, float rate)
-    {
-        var meteors = Emitter(name, from, new Vector2(260f, 40f), ThemeParticles.MeteorLeft);
-        meteors.Rate = rate;
-        meteors.Direction = 225f;
-        meteors.Spread = 0f;
-        meteors.SpeedMin = 900f;
-        meteors.SpeedMax = 1200f;
-        meteors.LifetimeMin = 0.7f;
-        meteors.LifetimeMax = 1f;
-        meteors.SizeStart = 150f;
-        meteors.SizeEnd = 110f;
-        meteors.RotationMax = 0f;
-        meteors.ColorStart = C(0xFFFFFF);
-        meteors.ColorEnd = C(0xB0C8FF, 0f);
-        return meteors;
+        meteroidEmitter1 = Meteors(nameof(meteroidEmitter1), new Vector2(820f, 1880f), new Vector2(260f, 40f), true, 0.5f, 1200f, 150f);
+        meteroidEmitter2 = Meteors(nameof(meteroidEmitter2), new Vector2(380f, 1760f), new Vector2(260f, 40f), true, 0.35f, 1200f, 150f);
     }
 }

@@ -63,16 +63,6 @@ public sealed class Theme5Controller : LiveThemeController
             waves.AnchoredPosition = new Vector2(W * 0.5f + MathF.Sin(t * 0.5f) * 60f, 150f);
         });
 
-        starEmitter = Emitter(nameof(starEmitter), new Vector2(W * 0.5f, 1400f), new Vector2(W * 0.5f, 500f), ThemeParticles.Twinkle);
-        starEmitter.Rate = 2.5f;
-        starEmitter.SpeedMin = 0f;
-        starEmitter.SpeedMax = 0f;
-        starEmitter.LifetimeMin = 1.5f;
-        starEmitter.LifetimeMax = 2.8f;
-        starEmitter.SizeStart = 38f;
-        starEmitter.SizeEnd = 4f;
-        starEmitter.RotationMax = 0f;
-        starEmitter.ColorStart = C(0xE8F0FF);
-        starEmitter.ColorEnd = C(0xE8F0FF, 0f);
+        starEmitter = Twinkles(nameof(starEmitter), new Vector2(W * 0.5f, 1400f), new Vector2(W * 0.5f, 500f), 2.5f, 38f, C(0xE8F0FF), 1.5f, 2.8f);
     }
 }

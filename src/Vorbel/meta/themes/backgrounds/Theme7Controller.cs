@@ -36,16 +36,33 @@ public sealed class Theme7Controller : LiveThemeController
         }
         Still("Palm", d =>
         {
-            d.Hill(120f, 0f, 380f, 140f, C(0x2A1838));
-            for (var i = 0; i < 10; i++)
+            var ink = C(0x2A1838);
+            d.Hill(120f, 0f, 380f, 140f, ink);
+            // A trunk that leans and tapers, in short overlapping pieces.
+            const int pieces = 12;
+            for (var i = 0; i < pieces; i++)
             {
-                d.Line(160f + i * 6f, 100f + i * 60f, 168f + (i + 1) * 6f, 100f + (i + 1) * 60f, 34f - i * 1.4f, C(0x2A1838));
+                float X(float t) => 150f + 80f * t * t;
+                float Y(float t) => 100f + 600f * t;
+                float Half(float t) => 26f - 12f * t;
+                var (t0, t1) = (i / (float)pieces, (i + 1.15f) / pieces);
+                d.Polygon(ink, X(t0) - Half(t0), Y(t0), X(t0) + Half(t0), Y(t0), X(t1) + Half(t1), Y(t1), X(t1) - Half(t1), Y(t1));
             }
-            foreach (var (dx, dy) in new[] { (-220f, -60f), (-160f, 60f), (200f, -40f), (160f, 80f), (0f, 120f), (-80f, -110f), (100f, -120f) })
+            // Fronds arching out from the crown and drooping at their tips, each a row of leaflets.
+            var crown = new Vector2(232f, 702f);
+            foreach (var (angle, length) in new[] { (165f, 300f), (130f, 240f), (95f, 200f), (55f, 250f), (15f, 310f), (200f, 220f), (-20f, 230f) })
             {
-                d.Line(230f, 700f, 230f + dx, 700f + dy, 30f, C(0x2A1838));
-                d.Circle(230f + dx, 700f + dy, 20f, C(0x2A1838));
+                var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
+                for (var k = 1; k <= 12; k++)
+                {
+                    var t = k / 12f;
+                    var x = crown.X + cos * length * t;
+                    var y = crown.Y + sin * length * t - 120f * t * t;
+                    var r = 22f * (1f - t * 0.7f);
+                    d.Ellipse(x, y, r * 1.2f, r * 0.7f, ink);
+                }
             }
+            d.Circle(crown.X, crown.Y, 24f, ink);
         });
         var gull = Art("Theme7Gull", 80f, 30f, d =>
         {

@@ -37,7 +37,14 @@ public sealed class Theme9Controller : LiveThemeController
             {
                 d.Circle(x, y, r, C(c));
             }
-            d.Circle(200f, 1200f, 90f, C(0xF6B040, 0.6f)).Circle(380f, 1100f, 60f, C(0xF6B040, 0.5f));
+            // Lighter clusters on the sunny side, and single leaves at the crown's rim.
+            d.Circle(190f, 1230f, 80f, C(0xF4A03A)).Circle(380f, 1120f, 56f, C(0xF6B84A)).Circle(60f, 1120f, 50f, C(0xF28A34));
+            for (var i = 0; i < 26; i++)
+            {
+                var a = i * 0.9f;
+                var (sin, cos) = MathF.SinCos(a);
+                d.Ellipse(250f + cos * (300f + i % 3 * 30f), 1180f + sin * (230f + i % 4 * 20f), 16f, 11f, C(i % 2 == 0 ? 0xE8542Au : 0xF6B030u));
+            }
         });
 
         leafEmitter = Emitter(nameof(leafEmitter), new Vector2(W * 0.5f, H + 60f), new Vector2(W * 0.6f, 20f), ThemeParticles.Leaf);

@@ -1,0 +1,313 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Vorbel.Platform;
+using Image = Vorbel.Platform.Image;
+
+namespace Vorbel.Desktop.Rendering;
+
+/// <summary>
+/// Keeps the pictures that only move, or stand still, as small textures: a cloud of seven overlapping ellipses, a
+/// button of four stacked shapes, a hill. Each frame such a picture costs one copy of its own area instead of every
+/// shape filled again, which matters on a software renderer, where every pixel filled costs CPU. A picture is drawn
+/// into its texture with premultiplied alpha and laid over the frame with the matching blend, so it comes out as
+/// drawing it directly would; one that stands still lands on whole pixels and is copied pixel for pixel.
+/// </summary>
+internal sealed class PictureCache : IDisposable
+{
+    /// <summary>Frames a picture's look must stay the same before it is kept (so a tween does not thrash it).</summary>
+    public const int StillFrames = 8;
+
+    // Fewer shapes than this are as cheap to fill as to copy.
+    private const int MinShapes = 3;
+
+    // A picture larger than this share of the window (the sky) costs as much to copy as to fill.
+    private const float MaxWindowShare = 0.35f;
+
+    // Textures of pictures not drawn for this many frames are given back.
+    private const int KeepFrames = 90;
+
+    // Room around a picture's shapes for their soft rims and the smoothing of a copy between pixels.
+    private const float PadPixels = 2f;
+
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly Dictionary<Node, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<Sprite, Extent> extents = [];
+    private readonly List<Node> gone = [];
+    private readonly ShapeBatch batch;
+    private readonly SpritePainter sprites;
+    private int frame;
+    private float windowArea;
+    private bool copying;
+
+    public PictureCache(ShapeBatch batch, SpritePainter sprites)
+    {
+        this.batch = batch;
+        this.sprites = sprites;
+    }
+
+    /// <summary>The window's clip while it is on; drawing into a texture sets it up again afterwards.</summary>
+    public Rectangle? Clip { get; set; }
+
+    /// <summary>Pictures copied from their textures in the last frame.</summary>
+    public int LastCopied { get; private set; }
+
+    /// <summary>Textures held now.</summary>
+    public int Held => entries.Count(e => e.Value.Target is not null);
+
+    public void BeginFrame(int windowWidth, int windowHeight)
+    {
+        frame++;
+        LastCopied = 0;
+        windowArea = (float)windowWidth * windowHeight;
+        if (frame % KeepFrames == 0)
+        {
+            Prune();
+        }
+    }
+
+    /// <summary>
+    /// Lays the image over the frame from its texture when it has kept its look; false when it must be drawn directly
+    /// this frame (new, changing, too small or too large to be worth it).
+    /// </summary>
+    public bool TryDraw(Node node, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
+    {
+        if (image.Sprite is not { } sprite || sprite.Shapes.Count < MinShapes || ExtentOf(sprite) is not { } extent)
+        {
+            return false;
+        }
+        var (min, max) = ScreenBox(rectMin + extent.Min * size, (extent.Max - extent.Min) * size, toScreen);
+        var span = max - min;
+        if (span.X <= 0f || span.Y <= 0f || span.X * span.Y > windowArea * MaxWindowShare)
+        {
+            return false;
+        }
+        var look = Look(image, rectMin, size, toScreen, alpha).ToHashCode();
+        if (!entries.TryGetValue(node, out var entry))
+        {
+            entry = new Entry();
+            entries[node] = entry;
+        }
+        entry.Seen = frame;
+        if (entry.Look != look)
+        {
+            entry.Look = look;
+            entry.StillFor = 0;
+            entry.Valid = false;
+            return false;
+        }
+        if (++entry.StillFor < StillFrames)
+        {
+            return false;
+        }
+        if (!entry.Valid)
+        {
+            Render(entry, image, rectMin, size, toScreen, alpha, min, max);
+        }
+        // Only the translation may have changed since the picture was drawn into its texture.
+        var shift = new Vector2(toScreen.M31, toScreen.M32) - entry.DrawnAt;
+        Copy(entry, entry.Origin + shift);
+        LastCopied++;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Release(entry);
+        }
+        entries.Clear();
+    }
+
+    private void Render(Entry entry, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha, Vector2 min, Vector2 max)
+    {
+        var pad = new Vector2(PadPixels);
+        var origin = new Vector2(MathF.Floor(min.X - pad.X), MathF.Floor(min.Y - pad.Y));
+        var width = (int)MathF.Ceiling(max.X + pad.X - origin.X);
+        var height = (int)MathF.Ceiling(max.Y + pad.Y - origin.Y);
+        if (entry.Target is not { } target || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            Release(entry);
+            target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            entry.Target = target;
+        }
+        var local = toScreen;
+        local.M31 -= origin.X;
+        local.M32 -= origin.Y;
+
+        EndCopies();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(target);
+        Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Colour blends as on screen, coverage adds up as "over" does: the texture holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        sprites.Draw(image, rectMin, size, local, alpha);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        if (Clip is { } clip)
+        {
+            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        }
+        entry.Origin = origin;
+        entry.DrawnAt = new Vector2(toScreen.M31, toScreen.M32);
+        entry.Valid = true;
+    }
+
+    private void Copy(Entry entry, Vector2 at)
+    {
+        var target = entry.Target!.Value;
+        var w = target.Texture.Width;
+        var h = target.Texture.Height;
+        if (!copying)
+        {
+            // Copies in a row share one switch of the blend: each switch ends a batch of drawing.
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            copying = true;
+        }
+        // A render texture keeps its top row last.
+        batch.TexturedQuad(target.Texture.Id,
+            at, at + new Vector2(0, h), at + new Vector2(w, h), at + new Vector2(w, 0),
+            new Vector2(0f, 1f), new Vector2(1f, 0f), new Raylib_cs.Color(255, 255, 255, 255));
+    }
+
+    /// <summary>Back to the ordinary blend before anything is drawn directly (and at the end of the frame).</summary>
+    public void EndCopies()
+    {
+        if (copying)
+        {
+            Raylib.EndBlendMode();
+            copying = false;
+        }
+    }
+
+    /// <summary>
+    /// Where a sprite's shapes reach in its unit square, or null for one holding letters, whose width is the font's
+    /// business: those are drawn directly.
+    /// </summary>
+    private Extent? ExtentOf(Sprite sprite)
+    {
+        if (extents.TryGetValue(sprite, out var known))
+        {
+            return known.Valid ? known : null;
+        }
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var valid = true;
+        foreach (var shape in sprite.Shapes)
+        {
+            switch (shape.kind)
+            {
+                case ShapeKind.Rect or ShapeKind.RoundedRect:
+                    min = Vector2.Min(min, Vector2.Min(shape.a, shape.b));
+                    max = Vector2.Max(max, Vector2.Max(shape.a, shape.b));
+                    break;
+                case ShapeKind.Ellipse or ShapeKind.Ring:
+                    var radii = Vector2.Abs(shape.b);
+                    min = Vector2.Min(min, shape.a - radii);
+                    max = Vector2.Max(max, shape.a + radii);
+                    break;
+                case ShapeKind.Line:
+                    var reach = new Vector2(MathF.Abs(shape.thickness));
+                    min = Vector2.Min(min, Vector2.Min(shape.a, shape.b) - reach);
+                    max = Vector2.Max(max, Vector2.Max(shape.a, shape.b) + reach);
+                    break;
+                case ShapeKind.Triangle or ShapeKind.Polygon when shape.points is { } points:
+                    foreach (var point in points)
+                    {
+                        min = Vector2.Min(min, point);
+                        max = Vector2.Max(max, point);
+                    }
+                    break;
+                default:
+                    valid = false;
+                    break;
+            }
+        }
+        var extent = new Extent(min, max, valid && min.X <= max.X && min.Y <= max.Y);
+        extents.AddOrUpdate(sprite, extent);
+        return extent.Valid ? extent : null;
+    }
+
+    private static (Vector2 Min, Vector2 Max) ScreenBox(Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen)
+    {
+        var a = Vector2.Transform(rectMin, toScreen);
+        var b = Vector2.Transform(rectMin + new Vector2(size.X, 0f), toScreen);
+        var c = Vector2.Transform(rectMin + size, toScreen);
+        var d = Vector2.Transform(rectMin + new Vector2(0f, size.Y), toScreen);
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// <summary>Everything but the translation that decides how the picture comes out.</summary>
+    private static HashCode Look(Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
+    {
+        var look = new HashCode();
+        look.Add(toScreen.M11);
+        look.Add(toScreen.M12);
+        look.Add(toScreen.M21);
+        look.Add(toScreen.M22);
+        look.Add(rectMin);
+        look.Add(size);
+        look.Add(alpha);
+        look.Add(image.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(image.Sprite));
+        look.Add(image.Color);
+        look.Add(image.Filled ? image.FillAmount : -1f);
+        look.Add(image.FillMethod);
+        look.Add(image.FillOrigin);
+        look.Add(image.PreserveAspect);
+        return look;
+    }
+
+    private void Prune()
+    {
+        gone.Clear();
+        foreach (var (node, entry) in entries)
+        {
+            if (frame - entry.Seen > KeepFrames || node.IsDestroyed)
+            {
+                Release(entry);
+                gone.Add(node);
+            }
+        }
+        foreach (var node in gone)
+        {
+            entries.Remove(node);
+        }
+    }
+
+    private static void Release(Entry entry)
+    {
+        if (entry.Target is { } target)
+        {
+            Raylib.UnloadRenderTexture(target);
+            entry.Target = null;
+        }
+        entry.Valid = false;
+    }
+
+    private sealed record Extent(Vector2 Min, Vector2 Max, bool Valid);
+
+    private sealed class Entry
+    {
+        public int Look { get; set; }
+
+        public int StillFor { get; set; }
+
+        public bool Valid { get; set; }
+
+        public int Seen { get; set; }
+
+        public RenderTexture2D? Target { get; set; }
+
+        public Vector2 Origin { get; set; }
+
+        public Vector2 DrawnAt { get; set; }
+    }
+}

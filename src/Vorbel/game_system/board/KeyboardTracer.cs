@@ -1,0 +1,243 @@
+using System.Globalization;
+using Core.Data;
+using Core.Localization;
+using GameSystem.UI.LetterBox;
+using Vorbel.Platform;
+
+namespace GameSystem.UI.Board;
+
+/// <summary>
+/// Tracing with the keyboard: the letters typed so far are laid on the board as the finger would trace them, and
+/// the selection goes through the same detector and validator as the mouse. Each letter extends the trace to a
+/// neighbouring box with that letter (falling words: any orthogonal neighbour; default mechanics: straight on);
+/// where several boxes could carry the typed letters, the path that keeps the most unsolved level words spellable
+/// wins, so an ambiguous letter does not lead into another word's boxes. Backspace steps back, Enter submits, and
+/// Escape lets the selection go (it is the back key only while nothing is selected).
+/// </summary>
+public sealed class KeyboardTracer : Behaviour
+{
+    // Longer than any word on a board; a runaway keyboard is not searched for.
+    private const int MaxTypedLetters = 24;
+
+    private static readonly (int dr, int dc)[] Steps = [(1, 0), (0, 1), (-1, 0), (0, -1)];
+
+    private readonly List<LetterBoxUi> path = [];
+    private string typed = "";
+    private Input? claimedInput;
+
+    /// <summary>The letters typed for the current selection.</summary>
+    public string Typed => typed;
+
+    protected override void Start()
+    {
+        claimedInput = Engine.Input;
+        claimedInput.BackKeyClaim = HasSelection;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (claimedInput?.BackKeyClaim == HasSelection)
+        {
+            claimedInput.BackKeyClaim = null;
+        }
+    }
+
+    private static GameBoardLetterBoxDetector? Detector => GameBoardUI.Instance?.Node.GetBehaviour<GameBoardLetterBoxDetector>();
+
+    private static bool HasSelection() => Detector?.selectedList.Count > 0;
+
+    protected internal override void Update()
+    {
+        var input = Engine.Input;
+        var detector = Detector;
+        if (detector is null)
+        {
+            return;
+        }
+        if (input.CancelPressed)
+        {
+            detector.CancelSelection();
+            typed = "";
+            return;
+        }
+        if (!GameBoardLetterBoxDetector.CanTrace() || input.IsDown)
+        {
+            // The mouse is tracing, or the board is busy: what was typed for an earlier selection no longer holds.
+            if (typed.Length > 0 && detector.selectedList.Count == 0)
+            {
+                typed = "";
+            }
+            return;
+        }
+        if (typed.Length > 0 && !SameBoxes(detector.selectedList))
+        {
+            // The selection was judged or let go elsewhere (a finished trace, a dialog): start afresh.
+            typed = "";
+        }
+        foreach (var key in input.TypedText)
+        {
+            if (char.IsLetter(key))
+            {
+                TypeLetter(detector, key);
+            }
+        }
+        if (input.BackspacePressed && typed.Length > 0)
+        {
+            typed = typed[..^1];
+            var shorter = detector.selectedList.Take(typed.Length).ToList();
+            detector.SelectPath(shorter);
+            Remember(shorter);
+        }
+        if (input.EnterPressed && detector.selectedList.Count > 0)
+        {
+            typed = "";
+            path.Clear();
+            detector.SubmitSelection();
+        }
+    }
+
+    private void TypeLetter(GameBoardLetterBoxDetector detector, char key)
+    {
+        if (typed.Length >= MaxTypedLetters || GameBoardUI.Instance is not { } board)
+        {
+            return;
+        }
+        var attempt = typed + key;
+        var best = BestPath(board, detector.selectedList, attempt);
+        if (best is null)
+        {
+            // No box carries that letter there: the key is ignored and the trace stays as it was.
+            return;
+        }
+        typed = attempt;
+        detector.SelectPath(best);
+        Remember(best);
+    }
+
+    private bool SameBoxes(List<LetterBoxUi> selected) =>
+        selected.Count == path.Count && selected.Zip(path).All(p => ReferenceEquals(p.First, p.Second));
+
+    private void Remember(List<LetterBoxUi> boxes)
+    {
+        path.Clear();
+        path.AddRange(boxes);
+    }
+
+    /// <summary>
+    /// The path of touchable boxes spelling <paramref name="letters"/> that keeps the most unsolved words spellable,
+    /// then the one sharing most boxes with the current selection (so the trace does not jump about), then the first
+    /// on the board; null when no path spells them.
+    /// </summary>
+    private static List<LetterBoxUi>? BestPath(GameBoardUI board, List<LetterBoxUi> current, string letters)
+    {
+        var culture = LanguageManager.GetCultureInfo();
+        var fallingWords = DataManager.IsFallingWordsMechanics();
+        var cells = new Dictionary<(int, int), LetterBoxUi>();
+        foreach (var box in board.letterBoxList)
+        {
+            if (box.IsTouchable() && !box.Node.IsDestroyed)
+            {
+                cells[(box.GetRow(), box.GetColumn())] = box;
+            }
+        }
+        var words = board.allWords.Where(w => !w.isSolved).ToList();
+        foreach (var loose in new[] { false, true })
+        {
+            var wanted = letters.Select(c => Letters(c, culture, loose)).ToArray();
+            List<LetterBoxUi>? best = null;
+            (int spellable, int shared) bestScore = (-1, -1);
+            var trail = new List<LetterBoxUi>();
+            void Walk(LetterBoxUi box, int dr, int dc)
+            {
+                trail.Add(box);
+                if (trail.Count == wanted.Length)
+                {
+                    var score = (Spellable(trail, words, culture, fallingWords), Shared(trail, current));
+                    if (score.CompareTo(bestScore) > 0)
+                    {
+                        bestScore = score;
+                        best = [.. trail];
+                    }
+                }
+                else
+                {
+                    foreach (var (sr, sc) in Steps)
+                    {
+                        // The default mechanics trace straight on once the second box gave the direction.
+                        if (!fallingWords && trail.Count > 1 && (sr, sc) != (dr, dc))
+                        {
+                            continue;
+                        }
+                        if (cells.TryGetValue((box.GetRow() + sr, box.GetColumn() + sc), out var next)
+                            && !trail.Contains(next) && Matches(next, wanted[trail.Count], culture))
+                        {
+                            Walk(next, sr, sc);
+                        }
+                    }
+                }
+                trail.RemoveAt(trail.Count - 1);
+            }
+            foreach (var box in cells.Values.OrderBy(b => -b.GetRow()).ThenBy(b => b.GetColumn()))
+            {
+                if (Matches(box, wanted[0], culture))
+                {
+                    Walk(box, 0, 0);
+                }
+            }
+            if (best is not null)
+            {
+                return best;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The board letters a typed key stands for, cased by the language's rules (Turkish: i → İ, I → I). Loosely, an
+    /// i typed on a layout without the Turkish letters may also mean the other i.
+    /// </summary>
+    private static string[] Letters(char key, CultureInfo culture, bool loose)
+    {
+        var exact = key.ToString().ToUpper(culture);
+        if (!loose || exact is not ("I" or "İ"))
+        {
+            return [exact];
+        }
+        return ["I", "İ"];
+    }
+
+    private static bool Matches(LetterBoxUi box, string[] letters, CultureInfo culture) =>
+        letters.Contains(box.GetLetter().ToUpper(culture), StringComparer.Ordinal);
+
+    /// <summary>
+    /// How many unsolved words the trail could still become: the word starts with the trail's letters and, in falling
+    /// words, the trail runs through that word's own boxes (the only trace that solves it).
+    /// </summary>
+    private static int Spellable(List<LetterBoxUi> trail, List<Core.Models.Word> words, CultureInfo culture, bool fallingWords)
+    {
+        var text = string.Concat(trail.Select(b => b.GetLetter())).ToUpper(culture);
+        var count = 0;
+        foreach (var word in words)
+        {
+            if (!word.word.ToUpper(culture).StartsWith(text, StringComparison.Ordinal))
+            {
+                continue;
+            }
+            if (!fallingWords || trail.TrueForAll(b => b.GetWordId() == word.id))
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    private static int Shared(List<LetterBoxUi> trail, List<LetterBoxUi> current)
+    {
+        var shared = 0;
+        while (shared < trail.Count && shared < current.Count && ReferenceEquals(trail[shared], current[shared]))
+        {
+            shared++;
+        }
+        return shared;
+    }
+}
