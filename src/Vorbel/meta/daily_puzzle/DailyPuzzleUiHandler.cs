@@ -154,7 +154,7 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
     private IEnumerator<object?> SlideIn()
     {
         headerCanvasGroup.Alpha = 0f;
-        yield return Wait.Seconds(EntranceDelay(GameBoardUI.Instance?.GetRowCount() ?? 0));
+        yield return Wait.Seconds(EntranceDelay(BoardRows()));
         canvas.Enabled = true;
         Play("DailyHeaderSlide");
         headerRectTransform.FadeTo(1f, 0.25f);
@@ -253,6 +253,10 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
         yield return Wait.Seconds(seconds);
         Node.Destroy(Node);
     }
+
+    // The board's highest row index is one less than its rows.
+    private static int BoardRows() =>
+        GameBoardUI.Instance is { letterBoxList.Count: > 0 } board ? board.GetRowCount() + 1 : 0;
 
     private static void Play(string sound) => AudioManager.Instance?.PlaySound(sound);
 }
