@@ -42,6 +42,8 @@ public sealed class DailyPuzzleScheduleTests
         {
             data.player.DailyPuzzlePassed();
         }
+        // The fifth puzzle is today's: the last one was played on an earlier day.
+        session.Host.WallClock.AdvanceDays(1);
         CanvasManager.Instance!.OpenDailyPuzzleMapCanvas();
         session.Host.Advance(1f);
 
@@ -82,6 +84,11 @@ public sealed class DailyPuzzleScheduleTests
             Assert.Equal(coinsAfterFirst, data.GetCoins());
             dayFive.PlayUntil(() => data.GetNextDailyPuzzleId() == 2 && dayFive.Screen == ScreenType.Menu);
             Assert.Null(data.GetNextDailyPuzzle());
+
+            // The map opened again the same day offers nothing to play: tomorrow's box is locked.
+            var map = OpenMap(dayFive);
+            Assert.Equal(RewardOfDayState.Locked, map.rewardOfDayList[2].state);
+            Assert.False(map.rewardOfDayList[2].playButton.Button!.Interactable);
         }
         // The clock goes back a day: the puzzles solved stay solved and none of them is offered or paid again.
         using (var back = new DailySession(folder.Path, 3))

@@ -75,6 +75,11 @@ public sealed class RewardOfDayBoxUi : Behaviour
         var data = DataManager.Instance;
         var rewards = data?.GetDailyPuzzleRewards(dayCount) ?? [];
         state = data?.GetRewardOfDayState(dayCount) ?? RewardOfDayState.Locked;
+        if (state == RewardOfDayState.Active && !DataManager.CanPlayDailyPuzzleToday())
+        {
+            // Today's puzzle is done: the next one waits behind its lock until tomorrow, not behind a play button that does nothing.
+            state = RewardOfDayState.Locked;
+        }
         titleText.Value = StringService.Get(StringKeys.X_GUN, (dayCount + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         var button = playButton.Button!;
         darkLayer.SetActive(false);
