@@ -153,7 +153,7 @@ public sealed class DesktopHost
             stats?.Frame.End();
             if (plan.StepGame)
             {
-                stats?.Frame.EndFrame();
+                stats?.Frame.EndFrame(GamePhase());
                 frame++;
             }
             var last = (options.Frames is { } frames && frame >= frames) || autoplay?.IsDone == true;
@@ -279,4 +279,15 @@ public sealed class DesktopHost
         Console.WriteLine($"Screenshot saved to {path}.");
         return true;
     }
+
+    // Frames of play and of a level's finish are told apart, so the finish's cost can be held against play's.
+    private static string? GamePhase() =>
+        Core.Ui.CanvasManager.Instance?.currentScreen is not (Core.Enums.ScreenType.Game or Core.Enums.ScreenType.Finish)
+            ? null
+            : Core.Logic.GameManager.Instance?.gameState switch
+            {
+                Core.Enums.GameState.Playing or Core.Enums.GameState.Animating => "play",
+                Core.Enums.GameState.End => "finish",
+                _ => null,
+            };
 }
