@@ -17,9 +17,8 @@ namespace MenuSystem.Ui;
 /// The second level's light tutorial, shown once when the player has found nothing for a while: it points at the
 /// level's topic, and after the next button at one word, traced by the hand.
 /// </summary>
-public sealed class LightTutorialManager : Singleton<LightTutorialManager>
+public sealed class LightTutorialManager : TutorialOverlay<LightTutorialManager>
 {
-    public const int OverlaySortingOrder = 10;
     public const int RaisedSortingOrder = 12;
 
     public Node nextButton = null!;
@@ -27,34 +26,18 @@ public sealed class LightTutorialManager : Singleton<LightTutorialManager>
     public Text topicMessageBubbleText = null!;
     public TutorialBubble boardBubble = null!;
     public Text boardMessageBubbleText = null!;
-    public TutorialFingerAnimator fingerAnimator = null!;
-    public TutorialFingerAnimatorForFallingWords fallingWordsFingerAnimator = null!;
-    public Canvas canvas = null!;
-    public CanvasGroup group = null!;
 
     private GameEventPublisher? hub;
     private Node? raisedTopic;
     private bool topicHadCanvas;
-    private bool finishing;
 
     /// <summary>Where the tutorial is: the topic step, the word step, or done.</summary>
     public bool IsOnTopicStep => nextButton.Button!.Interactable;
 
     public static Node Build(Node parent)
     {
-        var root = new Node("LightTutorialCanvas", parent);
-        root.Stretch();
         var manager = new LightTutorialManager();
-        manager.canvas = root.AddCanvas();
-        manager.canvas.OverrideSorting = true;
-        manager.canvas.SortingLayer = Canvas.LayerLetterBox;
-        manager.canvas.SortingOrder = OverlaySortingOrder;
-        manager.group = root.AddGroup();
-        manager.group.BlocksRaycasts = false;
-        var dark = ScreenCanvas.Fill(root, "DarkLayer");
-        var image = dark.AddImage(Sprite.Plain("LightTutorialDark"));
-        image.Color = TutorialArt.DarkLayerColor;
-        image.RaycastTarget = false;
+        var root = CreateRoot(parent, "LightTutorialCanvas", manager);
         manager.topicBubble = TutorialBubble.Create(root, "TopicBubble", pointsDown: false);
         manager.topicMessageBubbleText = manager.topicBubble.text;
         manager.topicMessageBubbleText.Value = StringService.Get(StringKeys.BULMACANIN_KONUSUNU_UNUTMAMALISIN);
@@ -62,8 +45,7 @@ public sealed class LightTutorialManager : Singleton<LightTutorialManager>
         manager.boardMessageBubbleText = manager.boardBubble.text;
         manager.nextButton = UiKit.Button(manager.topicBubble.node, "NextButton", new Vector2(0.5f, 0f), new Vector2(0f, -110f),
             new Vector2(420f, 140f), ScreenArt.GreenFace, ScreenArt.GreenSide, manager.NextButtonTapped, StringKeys.DEVAM_ET, 58f);
-        manager.fingerAnimator = TutorialFingerLoop.Create<TutorialFingerAnimator>(root, "LightTutorialFinger");
-        manager.fallingWordsFingerAnimator = TutorialFingerLoop.Create<TutorialFingerAnimatorForFallingWords>(root, "LightTutorialFingerForFallingWords");
+        AddFingers(root, manager);
         root.AddBehaviour(manager);
         return root;
     }
@@ -141,15 +123,13 @@ public sealed class LightTutorialManager : Singleton<LightTutorialManager>
         {
             box.SetCanvasSortingOrdersForTutorialHighlight();
         }
-        var fallingWords = DataManager.IsFallingWordsMechanics();
-        if (fallingWords)
+        StartFinger(boxes);
+        if (DataManager.IsFallingWordsMechanics())
         {
-            fallingWordsFingerAnimator.InitializeFingerAnimation(boxes);
             boardBubble.PlaceAbove(boxes);
         }
         else
         {
-            fingerAnimator.InitializeFingerAnimation(boxes[0], boxes[^1], boxes.Count);
             boardBubble.PlaceAbove(boxes[boxes.Count / 2]);
         }
         boardMessageBubbleText.Value = StringService.Get(StringKeys.PARMAGINLA_X_CIZ, VLUtils.GetWord(boxes));
@@ -168,31 +148,18 @@ public sealed class LightTutorialManager : Singleton<LightTutorialManager>
 
     private void Finish()
     {
-        if (finishing)
+        if (IsFinishing)
         {
             return;
         }
-        finishing = true;
         foreach (var box in GameBoardUI.Instance?.GetLetterBoxList() ?? [])
         {
             box.RevertBackCanvasSortOrders();
         }
         nextButton.Button!.Interactable = false;
         LowerTopic();
-        var level = GameManager.Instance?.currentLevel ?? new Level();
-        fingerAnimator.LevelFinished(level);
-        fallingWordsFingerAnimator.LevelFinished(level);
-        Node.FadeTo(0f, 0.3f);
-        StartRoutine(DestroyAfter(0.3f));
+        FadeOutAndDestroy();
     }
-
-    private IEnumerator<object?> DestroyAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        Node.Destroy(Node);
-    }
-
-    private void LevelQuit() => Node.Destroy(Node);
 
     // The topic goes back under the overlay (its own order removed unless it had one before).
     private void LowerTopic()

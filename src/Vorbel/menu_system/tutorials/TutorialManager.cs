@@ -14,21 +14,13 @@ namespace MenuSystem.Ui;
 /// The first level's tutorial: the board dims, one traceable word at a time is lit, a hand traces it and a bubble
 /// names it (forwards first, then in reverse), until the level is solved.
 /// </summary>
-public sealed class TutorialManager : Singleton<TutorialManager>
+public sealed class TutorialManager : TutorialOverlay<TutorialManager>
 {
-    public const int OverlaySortingOrder = 10;
-
-    public Node darkLayerImage = null!;
     public TutorialBubble bubble = null!;
     public Text messageBubbleText = null!;
-    public TutorialFingerAnimator fingerAnimator = null!;
-    public TutorialFingerAnimatorForFallingWords fallingWordsFingerAnimator = null!;
-    public Canvas canvas = null!;
-    public CanvasGroup group = null!;
 
     private GameEventPublisher? hub;
     private RoutineHandle? highlight;
-    private bool finishing;
 
     /// <summary>The word lit now and the text its bubble shows (empty when it shows none).</summary>
     public string CurrentWord { get; private set; } = "";
@@ -38,29 +30,13 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     /// <summary>The boxes lit now.</summary>
     public IReadOnlyList<LetterBoxUi> CurrentBoxes { get; private set; } = [];
 
-    public TutorialFingerLoop ActiveFinger => DataManager.IsFallingWordsMechanics() ? fallingWordsFingerAnimator : fingerAnimator;
-
     public static Node Build(Node parent)
     {
-        var root = new Node("TutorialCanvas", parent);
-        root.Stretch();
         var manager = new TutorialManager();
-        manager.canvas = root.AddCanvas();
-        manager.canvas.OverrideSorting = true;
-        manager.canvas.SortingLayer = Canvas.LayerLetterBox;
-        manager.canvas.SortingOrder = OverlaySortingOrder;
-        manager.group = root.AddGroup();
-        manager.group.BlocksRaycasts = false;
-        var dark = ScreenCanvas.Fill(root, "DarkLayer");
-        var image = dark.AddImage(Sprite.Plain("TutorialDark"));
-        image.Color = TutorialArt.DarkLayerColor;
-        image.RaycastTarget = false;
-        dark.AddGroup().Alpha = 1f;
-        manager.darkLayerImage = dark;
+        var root = CreateRoot(parent, "TutorialCanvas", manager);
         manager.bubble = TutorialBubble.Create(root, "MessageBubble", pointsDown: true);
         manager.messageBubbleText = manager.bubble.text;
-        manager.fingerAnimator = TutorialFingerLoop.Create<TutorialFingerAnimator>(root, "TutorialFinger");
-        manager.fallingWordsFingerAnimator = TutorialFingerLoop.Create<TutorialFingerAnimatorForFallingWords>(root, "TutorialFingerForFallingWords");
+        AddFingers(root, manager);
         root.AddBehaviour(manager);
         return root;
     }
@@ -157,14 +133,7 @@ public sealed class TutorialManager : Singleton<TutorialManager>
             box.SetCanvasSortingOrdersForTutorialHighlight();
         }
         var fallingWords = DataManager.IsFallingWordsMechanics();
-        if (fallingWords)
-        {
-            fallingWordsFingerAnimator.InitializeFingerAnimation(boxes);
-        }
-        else
-        {
-            fingerAnimator.InitializeFingerAnimation(boxes[0], boxes[^1], boxes.Count);
-        }
+        StartFinger(boxes);
         CurrentWord = VLUtils.GetWord(boxes);
         CurrentMessage = BubbleText(board.GetUnsolvedWordCount(), CurrentWord, fallingWords);
         if (CurrentMessage.Length == 0)
@@ -199,15 +168,14 @@ public sealed class TutorialManager : Singleton<TutorialManager>
 
     private void WordSolved()
     {
-        if (finishing)
+        if (IsFinishing)
         {
             return;
         }
         bubble.node.KillTweens();
         bubble.Group.Alpha = 0f;
         CurrentMessage = "";
-        fingerAnimator.CleanFingerAnimation();
-        fallingWordsFingerAnimator.CleanFingerAnimation();
+        StopFingers();
         HighlightNextWord();
     }
 
@@ -215,23 +183,7 @@ public sealed class TutorialManager : Singleton<TutorialManager>
 
     private void FinishTutorial()
     {
-        if (finishing)
-        {
-            return;
-        }
-        finishing = true;
         StopRoutine(highlight);
-        fingerAnimator.LevelFinished(GameManager.Instance?.currentLevel ?? new Level());
-        fallingWordsFingerAnimator.LevelFinished(GameManager.Instance?.currentLevel ?? new Level());
-        Node.FadeTo(0f, 0.3f);
-        StartRoutine(DestroyAfter(0.3f));
+        FadeOutAndDestroy();
     }
-
-    private IEnumerator<object?> DestroyAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        Node.Destroy(Node);
-    }
-
-    private void LevelQuit() => Node.Destroy(Node);
 }
