@@ -44,6 +44,7 @@ public sealed class DailyPuzzleScheduleTests
         }
         // The fifth puzzle is today's: the last one was played on an earlier day.
         session.Host.WallClock.AdvanceDays(1);
+        Assert.True(session.Host.StepUntil(() => GameManager.Instance!.gameState == GameState.Playing, 20f));
         CanvasManager.Instance!.OpenDailyPuzzleMapCanvas();
         session.Host.Advance(1f);
 
@@ -56,9 +57,18 @@ public sealed class DailyPuzzleScheduleTests
         Assert.Equal("5. Gün", today.titleText.Value);
         Assert.True(today.playButton.GetBehaviour<ContinuouslyScaleAnimator>()!.IsPulsing);
         Assert.All(map.rewardOfDayList.Skip(5), b => Assert.False(b.playButton.Button!.Interactable));
+
         // The second row stands at the top of the window.
         var viewport = map.scrollRect!.Viewport!;
         Assert.Equal(viewport.Position.Y + viewport.Size.Y * 0.5f * viewport.LossyScale.Y, today.Node.Position.Y, 2);
+
+        // Two quick taps load the puzzle once.
+        var loads = 0;
+        GameEventPublisher.Instance!.NotifyOnDailyPuzzleStartedObservers += () => loads++;
+        today.PlayButtonTapped();
+        today.PlayButtonTapped();
+        Assert.Equal(1, loads);
+        Assert.True(GameManager.Instance!.IsDailyPuzzle());
     }
 
     [Fact]

@@ -115,12 +115,14 @@ public sealed class RewardOfDayBoxUi : Behaviour
 
     public void PlayButtonTapped()
     {
-        if (state != RewardOfDayState.Active)
+        // A second tap while the puzzle is loading must not load it twice.
+        if (state != RewardOfDayState.Active || GameManager.Instance is not { gameState: not GameState.Animating } game
+            || Core.Ui.CanvasManager.Instance?.isAnimating == true)
         {
             return;
         }
         AudioManager.Instance?.PlaySound("ButtonClick");
-        GameManager.Instance?.LoadNextDailyPuzzle();
+        game.LoadNextDailyPuzzle();
     }
 
     private Sprite? RewardSprite(List<(RewardType rewardType, int amount)> rewards)
