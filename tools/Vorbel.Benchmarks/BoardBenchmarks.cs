@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Core.Enums;
 using Core.Logic;
@@ -33,7 +32,7 @@ public class BoardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var root = FindResources() ?? throw new InvalidOperationException("no resources folder with the level files");
+        var root = BenchmarkResources.Find(Path.Combine("Data", "LevelData", "FWMechanics", "FWLevels", LevelFile)) ?? throw new InvalidOperationException("no resources folder with the level files");
         host = new HeadlessHost(resources: new FolderResources(root));
         VorbelGame.Start(host.Engine, new GameLaunchOptions { Language = "tr" });
         for (var frames = 0; !(GameManager.Instance?.gameState == GameState.Playing && GameBoardUI.Instance?.letterBoxList.Count > 0); frames++)
@@ -103,20 +102,5 @@ public class BoardBenchmarks
             sum += item.Node.WorldCorners()[0].X;
         }
         return items.Count + (int)sum;
-    }
-
-    private static string? FindResources([CallerFilePath] string source = "")
-    {
-        var candidates = new List<string>();
-        if (source.Length > 0)
-        {
-            candidates.Add(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "resources"));
-        }
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            candidates.Add(Path.Combine(folder.FullName, "resources"));
-        }
-        return candidates.Select(Path.GetFullPath)
-            .FirstOrDefault(c => File.Exists(Path.Combine(c, "Data", "LevelData", "FWMechanics", "FWLevels", LevelFile)));
     }
 }

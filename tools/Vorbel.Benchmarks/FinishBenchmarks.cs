@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Core.Celebration;
 using Core.Enums;
@@ -30,7 +29,7 @@ public class FinishBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var root = FindResources() ?? throw new InvalidOperationException("no resources folder");
+        var root = BenchmarkResources.Find(Path.Combine("Data", "LevelData")) ?? throw new InvalidOperationException("no resources folder");
         host = new HeadlessHost(resources: new FolderResources(root));
         VorbelGame.Start(host.Engine, new GameLaunchOptions { Language = "tr", Theme = Theme });
         Until(() => GameManager.Instance?.gameState == GameState.Playing && GameBoardUI.Instance?.letterBoxList.Count > 0);
@@ -85,19 +84,5 @@ public class FinishBenchmarks
             sum += item.Node.WorldCorners()[0].X;
         }
         return items.Count + (int)sum;
-    }
-
-    private static string? FindResources([CallerFilePath] string source = "")
-    {
-        var candidates = new List<string>();
-        if (source.Length > 0)
-        {
-            candidates.Add(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "resources"));
-        }
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            candidates.Add(Path.Combine(folder.FullName, "resources"));
-        }
-        return candidates.Select(Path.GetFullPath).FirstOrDefault(c => Directory.Exists(Path.Combine(c, "Data", "LevelData")));
     }
 }
