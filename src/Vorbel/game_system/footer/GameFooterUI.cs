@@ -197,6 +197,9 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
         hintButton?.SetActive(daily || id >= Constants.HintActivationLimit);
         shuffleButton?.SetActive(showPower && !falling);
         revealButton?.SetActive(showPower && falling);
+        // Before the first button arrives the strip would be an empty dark band under the board.
+        Node.FindDeep("FooterBackground")?.SetActive(new[] { dictionaryButton, rewardedButton, hintButton, shuffleButton, revealButton }
+            .Any(button => button?.ActiveSelf == true));
         ApplyLook(GetFooterButtonUiType());
         SetButtonsUi();
 
