@@ -77,7 +77,7 @@ public sealed class DesktopHost
         var engine = new Engine(new EngineServices(
             HostStorage.CreateSettings(options.DataDir),
             HostStorage.CreateResources(resourcesDir),
-            new SystemWallClock(),
+            new SystemWallClock(options.Today),
             new SeededRandom(options.EffectiveSeed ?? Environment.TickCount),
             device,
             viewport,

@@ -44,6 +44,9 @@ public sealed class HostOptions
     /// <summary>The screen or dialog to start on (--open), or null for the normal start.</summary>
     public string? OpenScreen { get; private set; }
 
+    /// <summary>The calendar day the game believes it is for this run (--today YYYY-MM-DD), or null for the real one.</summary>
+    public DateOnly? Today { get; private set; }
+
     /// <summary>The theme to own and choose for this run (--theme N), or null.</summary>
     public int? Theme { get; private set; }
 
@@ -79,7 +82,7 @@ public sealed class HostOptions
 
     /// <summary>The names --open takes.</summary>
     public static IReadOnlyList<string> OpenScreens { get; } =
-        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.BrainMap, LaunchScreenOpener.ThemeStore, LaunchScreenOpener.Reward,
+        [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.BrainMap, LaunchScreenOpener.ThemeStore, LaunchScreenOpener.DailyMap, LaunchScreenOpener.Reward,
             LaunchScreenOpener.Interstitial, LaunchScreenOpener.Rewarded, LaunchScreenOpener.Finish, GameBootstrap.DemoScreen];
 
     public bool ShowHelp { get; private set; }
@@ -102,6 +105,7 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default {DefaultScreenshotFrames} with --screenshot)
           --open SCREEN        start on a screen or dialog: {string.Join(", ", OpenScreens)}
                                ({GameBootstrap.DemoScreen} is the drawing test scene)
+          --today YYYY-MM-DD   play as if it were that day (time of day as now), to try daily puzzles
           --theme N            own and choose theme N (0–28) for this run, as if bought and chosen
           --size WxH           open the window at this size (default 540x960)
           --autoplay N         let a scripted player play N levels through the pointer, then exit
@@ -226,6 +230,19 @@ public sealed class HostOptions
                     if (Value(args, ref i, arg, "a screen name") is { } screen)
                     {
                         options.OpenScreen = screen;
+                    }
+                    break;
+                case "--today":
+                    if (Value(args, ref i, arg, "a date (YYYY-MM-DD)") is { } todayText)
+                    {
+                        if (DateOnly.TryParseExact(todayText, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var today))
+                        {
+                            options.Today = today;
+                        }
+                        else
+                        {
+                            Log.Warning($"--today {todayText}: expected a date such as 2027-01-15; using the real date.");
+                        }
                     }
                     break;
                 case "--theme":

@@ -18,6 +18,7 @@ public static class VorbelGame
         GameSystem.UI.Board.BoardLayouts.Register(engine.Layouts);
         Meta.Rewards.RewardLayouts.Register(engine.Layouts);
         Core.Celebration.RewardCelebrationUi.Register(engine.Layouts);
+        Meta.DailyPuzzle.DailyPuzzleLayouts.Register(engine.Layouts);
         Meta.Themes.ThemeManager.LaunchThemeId = options.Theme ?? -1;
         if (options.Adverts is not null)
         {

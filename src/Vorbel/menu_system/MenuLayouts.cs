@@ -26,5 +26,6 @@ public static class MenuLayouts
         layouts.Register(UiLayouts.ThemeStoreCanvas, Meta.ThemeStore.ThemeStoreLayout.Build);
         layouts.Register(UiLayouts.NewBrainMapDialog, Meta.Brain.NewBrainMapUi.Build);
         Meta.Tasks.TaskLayouts.Register(layouts);
+        TutorialLayouts.Register(layouts);
     }
 }

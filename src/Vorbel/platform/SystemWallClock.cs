@@ -1,8 +1,16 @@
 namespace Vorbel.Platform;
 
+/// <summary>The machine's clock; optionally on another calendar day (the time of day stays the machine's), to try day changes.</summary>
 public sealed class SystemWallClock : IWallClock
 {
-    public DateTime Now => DateTime.Now;
+    private readonly TimeSpan shift;
 
-    public long UnixMilliseconds => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    public SystemWallClock(DateOnly? today = null)
+    {
+        shift = today is { } day ? day.ToDateTime(TimeOnly.MinValue) - DateTime.Today : TimeSpan.Zero;
+    }
+
+    public DateTime Now => DateTime.Now + shift;
+
+    public long UnixMilliseconds => DateTimeOffset.UtcNow.Add(shift).ToUnixTimeMilliseconds();
 }

@@ -151,6 +151,19 @@ public sealed class ScriptedPlayer
                 }
                 continue;
             }
+            if (screens.currentScreen == ScreenType.DailyPuzzleMap && game.gameState != GameState.Animating)
+            {
+                // Today's box is offered: play it; with none to play, go back to the menu.
+                var today = Meta.DailyPuzzle.DailyPuzzleMapContentUi.Instance?.TodayBox();
+                var steps = today is { state: RewardOfDayState.Active } box
+                    ? Tap(Finger.CentreOf(box.playButton))
+                    : BackKey();
+                foreach (var step in Pause(1f).Concat(steps).Concat(Pause(1f)))
+                {
+                    yield return step;
+                }
+                continue;
+            }
             var board = GameBoardUI.Instance;
             if (screens.currentScreen == ScreenType.Game && game.gameState == GameState.End)
             {
@@ -209,7 +222,10 @@ public sealed class ScriptedPlayer
 
     private IEnumerable<int> TraceOne(GameBoardUI board, GameManager game)
     {
-        var word = board.availableWords[random.Next(board.availableWords.Count)];
+        // The first-level tutorial lights one word and makes only its boxes traceable: follow it.
+        var word = MenuSystem.Ui.TutorialManager.Instance is not null
+            ? board.availableWords[0]
+            : board.availableWords[random.Next(board.availableWords.Count)];
         var boxes = word.letterBoxes.OfType<LetterBoxUi>().ToList();
         if (random.NextDouble() < ExtraWordChance && FindExtraWord(board, game) is { } extra)
         {
@@ -504,5 +520,11 @@ public sealed class ScriptedPlayer
             }
         }
         return null;
+    }
+
+    private IEnumerable<int> BackKey()
+    {
+        engine.Input.PressBack();
+        yield return 0;
     }
 }

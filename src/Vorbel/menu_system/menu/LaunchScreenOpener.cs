@@ -1,4 +1,5 @@
 using Core.Enums;
+using Core.Localization;
 using Core.Ui;
 using Core.Utils;
 using Services.Ads;
@@ -8,7 +9,7 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "brainmap",
-/// "themestore", "reward", "interstitial", "rewarded", "finish", "tasks") once the normal start has settled: the menu first (leaving a level
+/// "themestore", "dailymap", "reward", "interstitial", "rewarded", "finish", "tasks") once the normal start has settled: the menu first (leaving a level
 /// the start may have opened), then the screen, dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
@@ -24,12 +25,13 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string Rewarded = "rewarded";
     public const string Finish = "finish";
     public const string Tasks = "tasks";
+    public const string DailyMap = "dailymap";
 
     /// <summary>How long a picture of an advert waits for one to load before it shows what the player would get without.</summary>
     private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, Reward, Interstitial, Rewarded, Finish, Tasks];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, DailyMap, Reward, Interstitial, Rewarded, Finish, Tasks];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -70,6 +72,15 @@ public sealed class LaunchScreenOpener : Behaviour
                 break;
             case Review:
                 DialogController.Instance?.OpenReviewDialog();
+                break;
+            case DailyMap:
+                // The map is Turkish only; in English it is not there to open.
+                if (LanguageManager.GetLanguage() == GameLanguage.English)
+                {
+                    Log.Warning("--open dailymap: daily puzzles are Turkish only; staying on the menu.");
+                    break;
+                }
+                screens.OpenDailyPuzzleMapCanvas();
                 break;
             case ThemeStore:
                 screens.OpenThemeStoreCanvas();

@@ -1,0 +1,52 @@
+using Core.Enums;
+using Core.Logic;
+using Core.Ui;
+using GameSystem.UI.Board;
+using Vorbel.Platform;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.DailyPuzzle;
+
+/// <summary>One start of the game on a data folder at a chosen date, with a scripted player to hand.</summary>
+internal sealed class DailySession : IDisposable
+{
+    public static readonly DateTime InstallDay = new(2027, 3, 1, 10, 0, 0);
+
+    public DailySession(string folder, int dayOffset, string language = "tr")
+    {
+        Host = new HeadlessHost(folder, start: InstallDay.AddDays(dayOffset));
+        VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
+        Assert.True(Host.StepUntil(() => CanvasManager.Instance is { isAnimating: false, currentScreen: not ScreenType.None }, 30f), "the game did not start");
+        Host.Advance(0.5f);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ScreenType Screen => CanvasManager.Instance!.currentScreen;
+
+    /// <summary>Lets the scripted player act until the condition holds (it fails after the limit).</summary>
+    public void PlayUntil(Func<bool> condition, float limitSeconds = 120f)
+    {
+        // Only the puzzle's own rewards are counted: no power-ups, adverts or extra words on the way.
+        var player = new ScriptedPlayer(Host.Engine, seed: 3) { PowerUpChance = 0f, AdvertChance = 0f, ExtraWordChance = 0f };
+        var finger = Host.Finger;
+        for (var t = 0f; !condition(); t += HeadlessHost.FrameSeconds)
+        {
+            Assert.True(t < limitSeconds, $"timed out on {Screen}, state {GameManager.Instance?.gameState}");
+            player.Update(HeadlessHost.FrameSeconds);
+            finger.MoveToWorld(player.WorldPosition);
+            if (player.IsDown)
+            {
+                finger.PressAtWorld(player.WorldPosition);
+            }
+            else
+            {
+                finger.Release();
+            }
+            Host.Step();
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+}
