@@ -77,8 +77,12 @@ public sealed class DesktopWindowTests : IDisposable
         Directory.Delete(DataDir, recursive: true);
         var (_, verboseOut, verboseErr) = DesktopHostProcess.Run([.. command, "--verbose"]);
 
-        Assert.DoesNotContain("not built yet", quietOut + quietErr, StringComparison.Ordinal);
-        Assert.Contains("not built yet", verboseOut + verboseErr, StringComparison.Ordinal);
+        // The remote-configuration note and the analytics echo are the game's own lines, for developers.
+        foreach (var note in new[] { "Remote configuration:", "EVENT " })
+        {
+            Assert.DoesNotContain(note, quietOut + quietErr, StringComparison.Ordinal);
+            Assert.Contains(note, verboseOut + verboseErr, StringComparison.Ordinal);
+        }
     }
 
     [Fact]
