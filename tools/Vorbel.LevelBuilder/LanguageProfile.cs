@@ -9,16 +9,20 @@ namespace Vorbel.LevelBuilder;
 /// <param name="LevelFolder">Normal levels, relative to the resources folder.</param>
 /// <param name="DailyFolder">Daily puzzles relative to the resources folder, or null when the language has none.</param>
 /// <param name="VocabularyFile">The vocabulary, relative to the resources folder.</param>
+/// <param name="BonusFolder">Bonus levels relative to the resources folder, or null when the language has none
+/// (bonus levels are offered in Turkish only).</param>
 public sealed record LanguageProfile(
     string Code,
     CultureInfo Culture,
     string Letters,
     string LevelFolder,
     string? DailyFolder,
-    string VocabularyFile)
+    string VocabularyFile,
+    string? BonusFolder = null)
 {
     public const string LevelFilePrefix = "FallingWordsLevel";
     public const string DailyFilePrefix = "FWDailyLevel";
+    public const string BonusFilePrefix = "FWBonusLevel";
 
     public static readonly LanguageProfile Turkish = new(
         "tr",
@@ -26,7 +30,8 @@ public sealed record LanguageProfile(
         "abcçdefgğhıijklmnoöprsştuüvyz",
         "Data/LevelData/FWMechanics/FWLevels",
         "Data/LevelData/FWMechanics/FWDailyLevels",
-        "Data/TDK/vocabulary.txt");
+        "Data/TDK/vocabulary.txt",
+        "Data/LevelData/FWMechanics/FWBonusLevels");
 
     public static readonly LanguageProfile English = new(
         "en",

@@ -1,3 +1,5 @@
+using Core.Logic;
+using Core.Utils;
 using System.Text.Json;
 using Vorbel.LevelBuilder;
 using Vorbel.LevelBuilder.Commands;
@@ -24,9 +26,26 @@ public sealed class ShippedContentTests
             (LanguageProfile.Turkish.LevelFolder, 600),
             (LanguageProfile.English.LevelFolder, 600),
             (LanguageProfile.Turkish.DailyFolder!, 365),
+            (LanguageProfile.Turkish.BonusFolder!, Constants.BonusLevelOpenList.Count),
         })
         {
             Assert.True(new FolderResources(FolderResources.DefaultRoot).CountInFolder(folder) >= least, folder);
+        }
+    }
+
+    [Fact]
+    public void BonusLevelsAreShortTimedLevelsOfThreeToSixWords()
+    {
+        var folder = Path.Combine(FolderResources.DefaultRoot, LanguageProfile.Turkish.BonusFolder!);
+        var files = Directory.GetFiles(folder, LanguageProfile.BonusFilePrefix + "*.json");
+
+        Assert.Equal(Constants.BonusLevelOpenList.Count, files.Length);
+        foreach (var file in files)
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(file));
+            var words = document.RootElement.GetProperty("words").EnumerateArray().Select(w => w.GetString()!).ToList();
+            Assert.InRange(words.Count, 3, 6);
+            Assert.InRange(GameManager.GetBonusLevelTimeLimit(words, false), 25, 35);
         }
     }
 

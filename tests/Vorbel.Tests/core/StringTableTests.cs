@@ -71,6 +71,7 @@ public sealed class StringTableTests
         { StringKeys.GOREVLER, 82, "Görevler", "Tasks" },
         { StringKeys.GOREV_AL, 83, "Al", "Claim" },
         { StringKeys.GOREV_TAMAMLANDI, 84, "Görev Tamamlandı!", "Task Completed!" },
+        { StringKeys.BONUS_BULMACALAR, 85, "Bonus Bulmacalar", "Bonus Puzzles" },
     };
 
     [Theory]

@@ -15,6 +15,9 @@ public static class BuildCommand
     public const int DefaultCount = 600;
     public const int DefaultDailyCount = 365;
 
+    /// <summary>One bonus level for each place the finish screen may offer one.</summary>
+    public static int DefaultBonusCount => Core.Utils.Constants.BonusLevelOpenList.Count;
+
     /// <returns>0 when every file was read cleanly and every count was met, 1 otherwise.</returns>
     public static int Run(ProjectPaths paths, IReadOnlyList<LanguageProfile> languages, int seed, int count, int dailyCount, TextWriter output)
     {
@@ -40,6 +43,14 @@ public static class BuildCommand
                 var dailyWritten = Write(paths.InResources(language.DailyFolder), LanguageProfile.DailyFilePrefix, daily.Levels);
                 output.WriteLine($"{language.Code}: {dailyTopics.Count} daily topics, {dailyTopics.Sum(t => t.Words.Count)} words -> {dailyWritten} daily puzzles");
                 failed |= Report(daily, dailyCount, output);
+            }
+            if (language.BonusFolder is not null)
+            {
+                var bonusCount = DefaultBonusCount;
+                var bonus = new SequenceBuilder(language, seed, DifficultyCurve.NormalTier).Build(topics, bonusCount, DifficultyCurve.Bonus, [], "bonus", tutorialFirst: false);
+                var bonusWritten = Write(paths.InResources(language.BonusFolder), LanguageProfile.BonusFilePrefix, bonus.Levels);
+                output.WriteLine($"{language.Code}: {bonusWritten} bonus levels");
+                failed |= Report(bonus, bonusCount, output);
             }
             foreach (var problem in problems)
             {

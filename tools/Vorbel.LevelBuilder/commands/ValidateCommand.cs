@@ -39,6 +39,10 @@ public static class ValidateCommand
             {
                 folders.Add((language.DailyFolder, LanguageProfile.DailyFilePrefix, false));
             }
+            if (language.BonusFolder is not null)
+            {
+                folders.Add((language.BonusFolder, LanguageProfile.BonusFilePrefix, false));
+            }
             foreach (var (folder, prefix, tutorial) in folders)
             {
                 var problems = validator.ValidateFolder(paths.InResources(folder), prefix, tutorial);

@@ -48,6 +48,17 @@ public static class DifficultyCurve
         return new LevelShape(count, 3, count >= 8 ? 6 : 8, 1, count / 2);
     }
 
+    // Bonus levels: played against the clock, so three to six words, the larger ones later.
+    private static readonly int[] BonusWordCounts = [3, 4, 4, 5, 4, 5, 6, 5];
+
+    /// <summary>The shape of bonus level <paramref name="index"/>: 3–6 words; the bonus board lays them out itself.</summary>
+    public static LevelShape Bonus(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        var count = index < 2 ? 3 + index : BonusWordCounts[index % BonusWordCounts.Length];
+        return new LevelShape(count, 3, count >= 6 ? 6 : 7, 0, count / 2);
+    }
+
     /// <summary>First normal level that may hold a nine-letter word.</summary>
     public const int NineLetterLevel = 150;
 

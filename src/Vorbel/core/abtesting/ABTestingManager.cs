@@ -110,8 +110,11 @@ public static class ABTestingManager
     /// <summary>The task list exists for this segment and for players who turned it on in the settings.</summary>
     public static bool IsUserSegmentBTaskList() => IsUserSegment(SegmentB, TaskListKey) || Settings.GetInt(TaskListTurnedOnKey) == 1;
 
-    /// <summary>The bonus-level button may be offered only to this segment.</summary>
-    public static bool IsUserSegmentBBonusLevel() => IsUserSegment(SegmentB, BonusLevelKey);
+    /// <summary>Set to 1 by a player who turned bonus levels on in the settings.</summary>
+    public const string BonusLevelsTurnedOnKey = "bonusLevelsTurnedOn";
+
+    /// <summary>The bonus-level button may be offered to this segment and to players who turned bonus levels on.</summary>
+    public static bool IsUserSegmentBBonusLevel() => IsUserSegment(SegmentB, BonusLevelKey) || Settings.GetInt(BonusLevelsTurnedOnKey) == 1;
 
     /// <summary>Found words are still counted while the brain system is unavailable.</summary>
     public static bool IsUserSegmentBBrainMap() => IsUserSegment(SegmentB, BrainMapKey);

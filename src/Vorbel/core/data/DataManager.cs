@@ -51,6 +51,10 @@ public sealed class DataManager : Singleton<DataManager>
     public const string EnglishLevelsFolder = "Data/LevelData/FWMechanics/FWLevelsEn";
 
     public const string DailyLevelsFolder = "Data/LevelData/FWMechanics/FWDailyLevels";
+
+    /// <summary>Bonus levels (Turkish only, as the bonus button is): their words; the bonus board lays them out itself.</summary>
+    public const string BonusLevelsFolder = "Data/LevelData/FWMechanics/FWBonusLevels";
+    public const string BonusLevelFilePrefix = "FWBonusLevel";
     public const string LevelFilePrefix = "FallingWordsLevel";
     public const string DailyLevelFilePrefix = "FWDailyLevel";
     public const string ThemeDataFile = "ThemeStoreData.json";
@@ -98,7 +102,7 @@ public sealed class DataManager : Singleton<DataManager>
 
     public List<Level> levels { get; } = [];
 
-    /// <summary>Bonus levels; no source fills it, so there is never a next bonus level.</summary>
+    /// <summary>Bonus levels held in memory; empty, as they are read fresh from their files like the others.</summary>
     public List<Level> bonusLevels { get; } = [];
 
     public List<Level> dailyPuzzles { get; } = [];
@@ -531,16 +535,16 @@ public sealed class DataManager : Singleton<DataManager>
         Engine.Settings.SetInt(CurrentLevelIdForTestKey, player.GetCurrentLevelId());
     }
 
-    /// <summary>Always null: nothing fills the bonus-level list.</summary>
+    /// <summary>The next bonus level read fresh from its file; null when all are played or the file is missing or broken.</summary>
     public Level? GetNextBonusLevel()
     {
         var id = player.GetCurrentBonusLevelId();
-        if (id < 0 || id >= bonusLevels.Count)
+        var level = id < 0 ? null : ReadLevel(BonusLevelsFolder, BonusLevelFilePrefix, id);
+        if (level is null)
         {
             Printer.Print("LEVEL BİTMİŞ: no bonus level " + id);
-            return null;
         }
-        return bonusLevels[id];
+        return level;
     }
 
     public void BonusLevelPassed()

@@ -66,4 +66,5 @@ public enum StringKeys
     GOREVLER = 82,
     GOREV_AL = 83,
     GOREV_TAMAMLANDI = 84,
+    BONUS_BULMACALAR = 85,
 }

@@ -42,7 +42,7 @@ public static class SettingsLayout
     public static Node Build(Node parent)
     {
         var ui = new SettingsUI();
-        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 1360f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
+        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 1520f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
         var panel = UiKit.PanelOf(root);
 
         ui.musicOn = ScreenArt.IconButton("MusicOn", ScreenArt.GreenFace, ScreenArt.GreenSide, UiIcons.MusicNote());
@@ -71,6 +71,7 @@ public static class SettingsLayout
         // Game options are not sounds: wide buttons with their state beside them.
         ui.classicModeText = OptionRow(panel, "ClassicMode", -850f, StringKeys.KLASIK_MOD, ui.ClassicModeButtonTapped);
         ui.taskListText = OptionRow(panel, "TaskList", -1010f, StringKeys.GOREVLER, ui.TaskListButtonTapped);
+        ui.bonusLevelsText = OptionRow(panel, "BonusLevels", -1170f, StringKeys.BONUS_BULMACALAR, ui.BonusLevelsButtonTapped);
 
         var privacy = UiKit.Box(panel, "PrivacyPolicy", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(700f, 300f));
         var policy = privacy.AddBehaviour<PrivacyPolicyUi>();

@@ -29,6 +29,7 @@ public sealed class SettingsUI : Behaviour
     public Sprite? hapticsOff;
     public Text? classicModeText;
     public Text? taskListText;
+    public Text? bonusLevelsText;
 
     protected override void OnEnable()
     {
@@ -78,6 +79,16 @@ public sealed class SettingsUI : Behaviour
         GameSystem.UI.Header.HeaderCanvasManager.Instance?.RefreshTaskButton();
     }
 
+    /// <summary>Turns bonus levels on or off for this player; the next finish screen after an offering level follows.</summary>
+    public void BonusLevelsButtonTapped()
+    {
+        var settings = Engine.Current.Settings;
+        var key = Core.AbTesting.ABTestingManager.BonusLevelsTurnedOnKey;
+        settings.SetInt(key, settings.GetInt(key) == 1 ? 0 : 1);
+        UiSounds.Click();
+        RefreshImages();
+    }
+
     /// <summary>Queues the language dialog and closes this one, so the language dialog follows it.</summary>
     public void LanguageButtonTapped()
     {
@@ -108,6 +119,7 @@ public sealed class SettingsUI : Behaviour
         Show(MuteSwitches.Switch.Haptics, hapticsButtonImage, hapticsButtonText, hapticsOn, hapticsOff);
         ShowOption(classicModeText, DataManager.IsClassicModeChosen());
         ShowOption(taskListText, Core.AbTesting.ABTestingManager.IsUserSegmentBTaskList());
+        ShowOption(bonusLevelsText, Core.AbTesting.ABTestingManager.IsUserSegmentBBonusLevel());
     }
 
     private static void ShowOption(Text? state, bool on)
