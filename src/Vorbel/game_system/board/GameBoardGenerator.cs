@@ -481,6 +481,19 @@ public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>
         gameBoard.ShuffleIfNecessaryLater(ShuffleRecheckSeconds);
     }
 
+    /// <summary>The bonus board's shuffle: the same steps on its boxes and unsolved words, rechecking that board.</summary>
+    public void ShuffleBonusLevelBoard(GameSystem.BonusLevel.BonusLevelBoardUi bonusBoard)
+    {
+        ArgumentNullException.ThrowIfNull(bonusBoard);
+        if (Rearrange(bonusBoard.Node, bonusBoard.GetUnsolvedWords(), bonusBoard.letterBoxList) is null)
+        {
+            return;
+        }
+        bonusBoard.TrimBoard(true);
+        GameEventPublisher.Instance?.BoardShuffled();
+        bonusBoard.ShuffleIfNecessaryLater(ShuffleRecheckSeconds);
+    }
+
     /// <summary>
     /// The shared steps of both shuffles: a new grid for the unsolved words, the boxes moved onto it; the new box
     /// size, or null when nothing is left to arrange.
