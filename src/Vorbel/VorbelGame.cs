@@ -19,6 +19,7 @@ public static class VorbelGame
         Meta.Rewards.RewardLayouts.Register(engine.Layouts);
         Core.Celebration.RewardCelebrationUi.Register(engine.Layouts);
         Meta.DailyPuzzle.DailyPuzzleLayouts.Register(engine.Layouts);
+        GameSystem.BonusLevel.BonusLevelLayouts.Register(engine.Layouts);
         Meta.Themes.ThemeManager.LaunchThemeId = options.Theme ?? -1;
         if (options.Adverts is not null)
         {

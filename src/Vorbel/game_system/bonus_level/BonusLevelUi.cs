@@ -34,6 +34,7 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
 
     private Tween? pulse;
     private bool finishing;
+    private bool isPotPaid;
 
     private static long Now => Engine.Current.WallClock.UnixMilliseconds;
 
@@ -51,6 +52,21 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
             topicText.Value = GameManager.Instance?.currentLevel?.topic ?? "";
         }
         StartRoutine(StartClock());
+    }
+
+    /// <summary>The pot was paid out (as coins or as hints); leaving the screen pays nothing more.</summary>
+    public void PotPaid() => isPotPaid = true;
+
+    // A player who leaves before the reward dialog keeps the coins already in the pot.
+    protected override void OnDestroyed()
+    {
+        if (isPotPaid || coinsEarned <= 0)
+        {
+            return;
+        }
+        isPotPaid = true;
+        LogManager.CoinSourced(Core.Enums.RewardSource.BonusLevelCoinReward, coinsEarned);
+        Core.Data.DataManager.Instance?.AddCoins(coinsEarned);
     }
 
     private IEnumerator<object?> StartClock()
