@@ -22,8 +22,9 @@ internal sealed class BoardSession : IDisposable
     /// <param name="dataFolder">The data folder to play on (a later start on the same folder reads what was saved); a fresh one when null.</param>
     /// <param name="audio">Records the sounds played, when given.</param>
     /// <param name="analytics">Records the analytics events, when given.</param>
+    /// <param name="beforeStart">Arranges the stored settings before the game starts.</param>
     public BoardSession(string language = "tr", int? gameMechanics = null, string? dataFolder = null,
-        IAudioOutput? audio = null, IAnalyticsSink? analytics = null)
+        IAudioOutput? audio = null, IAnalyticsSink? analytics = null, Action<HeadlessHost>? beforeStart = null)
     {
         if (dataFolder is null)
         {
@@ -36,6 +37,7 @@ internal sealed class BoardSession : IDisposable
         {
             Host.Settings.SetInt(global::Core.Data.DataManager.GameMechanicsKey, mechanics);
         }
+        beforeStart?.Invoke(Host);
         VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
         WaitUntilPlaying();
     }

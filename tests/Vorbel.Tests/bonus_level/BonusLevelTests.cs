@@ -1,0 +1,210 @@
+using Core.Data;
+using Services.Ads;
+using Core.AbTesting;
+using Core.Enums;
+using Core.Logic;
+using Core.Ui;
+using Core.Utils;
+using GameSystem.BonusLevel;
+using GameSystem.UI.LetterBox;
+using Vorbel.Tests.Board;
+using Vorbel.Tests.Support;
+using Xunit;
+
+namespace Vorbel.Tests.BonusLevels;
+
+/// <summary>A bonus level as a player who turned bonus levels on plays it: against the clock, into the coin pot, to the reward.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class BonusLevelTests
+{
+    private static BoardSession StartBonus(bool advertsLoaded = true)
+    {
+        var game = new BoardSession(beforeStart: host =>
+        {
+            host.Settings.SetInt(ABTestingManager.BonusLevelsTurnedOnKey, 1);
+            if (!advertsLoaded)
+            {
+                host.Settings.SetString(AdsManager.AdvertProviderKey, AdsManager.NoProvider);
+            }
+        });
+        GameManager.Instance!.LoadNextBonusLevel();
+        game.AdvanceUntil(() => BonusLevelUi.Instance?.IsPlaying() == true, 15f);
+        return game;
+    }
+
+    private static BonusLevelBoardUi Board => BonusLevelBoardUi.Instance!;
+
+    private static void SolveOne(BoardSession game)
+    {
+        var word = Board.availableWords[0];
+        game.Trace(word.letterBoxes.OfType<LetterBoxUi>());
+        game.AdvanceUntil(() => GameManager.Instance!.gameState != GameState.Animating, 5f);
+        // The last letter lands a moment after play resumes.
+        game.Host.Advance(0.2f);
+    }
+
+    private static T? Dialog<T>() where T : Vorbel.Platform.Behaviour =>
+        DialogController.Instance?.CurrentDialog?.GetBehaviour<T>();
+
+    [Fact]
+    public void TheClockStartsLateAndATimeUpOffersExtraTimeOnceThenTheNextLevelLoads()
+    {
+        using var game = StartBonus();
+        var level = GameManager.Instance!.currentLevel!;
+        Assert.Equal(GameManager.GetBonusLevelTimeLimit(level, false), Constants.BonusLevelTimeLimit);
+        // Counted as passed the moment it is loaded.
+        Assert.Equal(1, DataManager.Instance!.player.GetCurrentBonusLevelId());
+
+        game.AdvanceUntil(() => Dialog<BonusLevelExtendTimeDialogUi>() is not null, Constants.BonusLevelTimeLimit + 5f);
+        game.Host.Step();
+        Assert.False(BonusLevelUi.Instance!.IsPlaying());
+        Assert.Equal(GameManager.GetBonusLevelTimeLimit(Board.GetUnsolvedWordStrings(), true), Constants.BonusLevelExtraTimeLimit);
+        var offer = Dialog<BonusLevelExtendTimeDialogUi>()!;
+        Assert.Equal("Kapat", offer.claimRewardButtonText!.Value);
+        Assert.Equal("+" + Constants.BonusLevelExtraTimeLimit, offer.extendTimeButtonText!.Value);
+
+        // Tracing while the letters are hidden counts for nothing.
+        game.Trace(Board.availableWords[0].letterBoxes.OfType<LetterBoxUi>());
+        Assert.All(Board.allWords, w => Assert.False(w.isSolved));
+
+        offer.RewardedVideoFinished(RewardSource.BonusLevelTimeExtension);
+        offer.RewardedVideoFinished(RewardSource.BonusLevelTimeExtension);
+        game.AdvanceUntil(() => BonusLevelUi.Instance!.IsPlaying(), 3f);
+        Assert.True(BonusLevelUi.Instance!.isTimeExtensionDialogSeen);
+        SolveOne(game);
+
+        // The second time-up goes straight to the celebration: no second offer.
+        game.AdvanceUntil(() => Dialog<BonusLevelCelebrationDialogUi>() is not null, Constants.BonusLevelExtraTimeLimit + 5f);
+        game.AdvanceUntil(() => Dialog<BonusLevelRewardDialogUi>() is not null, 8f);
+        Assert.Null(Dialog<BonusLevelExtendTimeDialogUi>());
+    }
+
+    [Fact]
+    public void TimeUpWithNothingSolvedEndsWithoutRewardAndTheNextNormalLevelLoads()
+    {
+        using var game = StartBonus(advertsLoaded: false);
+        var coins = DataManager.Instance!.GetCoins();
+        game.AdvanceUntil(() => Dialog<BonusLevelExtendTimeDialogUi>() is not null, Constants.BonusLevelTimeLimit + 5f);
+        game.Host.Step();
+        var offer = Dialog<BonusLevelExtendTimeDialogUi>()!;
+        Assert.False(offer.extendTimeButtonRectTransform!.ActiveSelf);
+        game.Host.Advance(0.5f);
+
+        offer.ClaimRewardButtonTapped();
+        game.AdvanceUntil(() => Dialog<BonusLevelCelebrationDialogUi>() is not null, 3f);
+        game.Host.Step();
+        var celebration = Dialog<BonusLevelCelebrationDialogUi>()!;
+        Assert.Equal(("Altın", "Kazanamadınız"), (celebration.celebrationTopText!.Value, celebration.celebrationBottomText!.Value));
+
+        game.AdvanceUntil(() => GameManager.Instance!.gameType == GameType.NormalPuzzle && GameManager.Instance.gameState == GameState.Playing, 15f);
+        Assert.Equal(coins, DataManager.Instance!.GetCoins());
+    }
+
+    [Fact]
+    public void EveryLetterIsACoinAndThePotIsPaidOnce()
+    {
+        using var game = StartBonus();
+        var coins = DataManager.Instance!.GetCoins();
+        var letters = Board.GetTotalLetterCount();
+        while (!Board.IsGameFinished())
+        {
+            SolveOne(game);
+        }
+        Assert.Equal(letters, BonusLevelUi.Instance!.GetEarnedCoins());
+        Assert.Equal(GameState.End, GameManager.Instance!.gameState);
+
+        game.AdvanceUntil(() => Dialog<BonusLevelRewardDialogUi>() is not null, 10f);
+        game.Host.Step();
+        var reward = Dialog<BonusLevelRewardDialogUi>()!;
+        Assert.Equal(letters.ToString(), reward.coinText!.Value);
+        reward.ClaimCoinsButtonTapped();
+        reward.ClaimCoinsButtonTapped();
+        // An advert finishing after the claim converts nothing.
+        reward.RewardedVideoFinished(RewardSource.BonusLevelHintReward);
+        game.AdvanceUntil(() => GameManager.Instance!.gameType == GameType.NormalPuzzle && GameManager.Instance.gameState == GameState.Playing, 15f);
+
+        Assert.Equal(coins + letters, DataManager.Instance!.GetCoins());
+        Assert.Equal(coins + letters, DataManager.Load().coins);
+    }
+
+    [Fact]
+    public void HintsAfterTheAdvertReplaceTheCoins()
+    {
+        using var game = StartBonus();
+        var data = DataManager.Instance!;
+        var (coins, hints) = (data.GetCoins(), data.GetHintCount());
+        while (!Board.IsGameFinished())
+        {
+            SolveOne(game);
+        }
+        game.AdvanceUntil(() => Dialog<BonusLevelRewardDialogUi>() is not null, 10f);
+        game.Host.Step();
+        var reward = Dialog<BonusLevelRewardDialogUi>()!;
+        reward.RewardedVideoFinished(RewardSource.BonusLevelHintReward);
+        game.Host.Step();
+        reward.RewardedVideoFinished(RewardSource.BonusLevelHintReward);
+        game.Host.Step();
+        Assert.Equal("Ödülünü al", reward.claimCoinsButtonText!.Value);
+        reward.ClaimCoinsButtonTapped();
+        game.AdvanceUntil(() => GameManager.Instance!.gameType == GameType.NormalPuzzle, 5f);
+        game.Host.Advance(2f);
+
+        Assert.Equal((coins, hints + reward.rewardHints), (data.GetCoins(), data.GetHintCount()));
+    }
+
+    [Fact]
+    public void LeavingMidLevelKeepsThePotAndTheProgress()
+    {
+        using var game = StartBonus();
+        var data = DataManager.Instance!;
+        var (coins, levelId) = (data.GetCoins(), data.GetCurrentLevelId());
+        SolveOne(game);
+        var earned = BonusLevelUi.Instance!.GetEarnedCoins();
+        Assert.True(earned > 0);
+
+        game.Host.Back();
+        game.AdvanceUntil(() => BonusLevelUi.Instance is null && CanvasManager.Instance!.currentScreen == ScreenType.Menu, 5f);
+        game.Host.Advance(2f);
+
+        Assert.Equal(coins + earned, data.GetCoins());
+        Assert.Equal(levelId, data.GetCurrentLevelId());
+        Assert.Equal(1, data.player.GetCurrentBonusLevelId());
+    }
+
+    [Theory]
+    [InlineData(true, 10, true)]
+    [InlineData(true, 11, false)]
+    [InlineData(false, 10, false)]
+    public void TheFinishScreenOffersABonusLevelAfterAnOpeningLevelToPlayersWhoTurnedThemOn(bool turnedOn, int finished, bool offered)
+    {
+        using var game = new BoardSession(beforeStart: host => host.Settings.SetInt(ABTestingManager.BonusLevelsTurnedOnKey, turnedOn ? 1 : 0));
+        var data = DataManager.Instance!;
+        while (data.GetCurrentLevelId() <= finished)
+        {
+            data.LevelPassed();
+        }
+
+        Assert.Equal(offered, GameManager.Instance!.ShouldSeeBonusLevelButton());
+    }
+
+    [Theory]
+    [InlineData(30, 2, "%400")]
+    [InlineData(10, 1, "%650")]
+    [InlineData(100, 3, "%125")]
+    public void TheHintOfferIsWorthMoreThanTheCoins(int coins, int hints, string profit)
+    {
+        Assert.Equal(hints, BonusLevelRewardDialogUi.HintsFor(coins));
+        Assert.Equal(profit, BonusLevelRewardDialogUi.ProfitTextFor(coins, hints));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    [InlineData(12, 2)]
+    [InlineData(20, 3)]
+    [InlineData(29, 3)]
+    [InlineData(30, 4)]
+    public void ThePotFillsAtFiveTwelveTwentyAndThirtyCoins(int coins, int picture) =>
+        Assert.Equal(picture, BonusLevelCoinPotUi.PictureIndex(coins));
+}
