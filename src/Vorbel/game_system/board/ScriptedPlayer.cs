@@ -164,6 +164,14 @@ public sealed class ScriptedPlayer
                 }
                 continue;
             }
+            if (screens.currentScreen == ScreenType.BonusLevel)
+            {
+                foreach (var step in PlayBonus(game))
+                {
+                    yield return step;
+                }
+                continue;
+            }
             var board = GameBoardUI.Instance;
             if (screens.currentScreen == ScreenType.Game && game.gameState == GameState.End)
             {
@@ -217,6 +225,32 @@ public sealed class ScriptedPlayer
                 continue;
             }
             yield return 0;
+        }
+    }
+
+    /// <summary>On the bonus board: a straight trace of a word the board shows, while the clock runs; else wait.</summary>
+    private IEnumerable<int> PlayBonus(GameManager game)
+    {
+        var bonus = GameSystem.BonusLevel.BonusLevelBoardUi.Instance;
+        if (game.gameState != GameState.Playing || GameSystem.BonusLevel.BonusLevelUi.Instance?.IsPlaying() != true
+            || bonus is not { availableWords.Count: > 0 } || bonus.IsGameFinished())
+        {
+            yield return 0;
+            yield break;
+        }
+        var word = bonus.availableWords[random.Next(bonus.availableWords.Count)];
+        foreach (var step in Drag(word.letterBoxes.OfType<LetterBoxUi>().ToList()))
+        {
+            yield return step;
+        }
+        Traces++;
+        for (var waited = 0f; game.gameState == GameState.Animating && waited < 10f; waited += delta)
+        {
+            yield return 0;
+        }
+        foreach (var step in Pause(PauseAfterTrace))
+        {
+            yield return step;
         }
     }
 
@@ -398,6 +432,20 @@ public sealed class ScriptedPlayer
         {
             return ClaimReward(dialog, reward);
         }
+        if (dialog?.GetBehaviourInChildren<GameSystem.BonusLevel.BonusLevelExtendTimeDialogUi>() is { } extend)
+        {
+            // Extra time when an advert is offered, else end the bonus level.
+            var offer = extend.extendTimeButtonRectTransform is { ActiveInHierarchy: true } more && !extend.isRewarded ? more : extend.claimRewardButtonRectTransform;
+            return TapWhenShown(offer);
+        }
+        if (dialog?.GetBehaviourInChildren<GameSystem.BonusLevel.BonusLevelCelebrationDialogUi>() is not null)
+        {
+            return Pause(0.25f);
+        }
+        if (dialog?.GetBehaviourInChildren<GameSystem.BonusLevel.BonusLevelRewardDialogUi>() is { } pot)
+        {
+            return TapWhenShown(pot.claimCoinsButtonRectTransform, claims: true);
+        }
         var known = dialog?.GetBehaviourInChildren<InstructionDialogUI>() is not null
             || dialog?.GetBehaviourInChildren<RewardDialogUiSegmentB>() is not null
             || dialog?.GetBehaviourInChildren<RewardDialogUiSegmentC>() is not null;
@@ -419,6 +467,20 @@ public sealed class ScriptedPlayer
             }
         }
         return CloseDialog(dialogs);
+    }
+
+    /// <summary>Taps a button once it has faded in and can be tapped; waits a moment otherwise.</summary>
+    private IEnumerable<int> TapWhenShown(Node? button, bool claims = false)
+    {
+        if (button is { ActiveInHierarchy: true } shown && shown.Group is not { Alpha: < 0.99f } && shown.Button is { Interactable: true })
+        {
+            if (claims)
+            {
+                RewardsClaimed++;
+            }
+            return Tap(Finger.CentreOf(shown)).Concat(Pause(1.5f));
+        }
+        return Pause(0.25f);
     }
 
     /// <summary>Half the time the coins are doubled by an advert first; then the claim button, once it has faded in.</summary>

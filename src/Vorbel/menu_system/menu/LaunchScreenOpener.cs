@@ -9,7 +9,7 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// Opens the screen asked for on the command line ("menu", "settings", "review", "progressmap", "brainmap",
-/// "themestore", "dailymap", "reward", "interstitial", "rewarded", "finish", "tasks") once the normal start has settled: the menu first (leaving a level
+/// "themestore", "dailymap", "reward", "interstitial", "rewarded", "finish", "tasks", "bonus") once the normal start has settled: the menu first (leaving a level
 /// the start may have opened), then the screen, dialog or advert card over it. For pictures.
 /// </summary>
 public sealed class LaunchScreenOpener : Behaviour
@@ -26,12 +26,13 @@ public sealed class LaunchScreenOpener : Behaviour
     public const string Finish = "finish";
     public const string Tasks = "tasks";
     public const string DailyMap = "dailymap";
+    public const string Bonus = "bonus";
 
     /// <summary>How long a picture of an advert waits for one to load before it shows what the player would get without.</summary>
     private const float AdvertWaitSeconds = 3f;
 
     /// <summary>Every name the command line may ask for, for the help text.</summary>
-    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, DailyMap, Reward, Interstitial, Rewarded, Finish, Tasks];
+    public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, DailyMap, Reward, Interstitial, Rewarded, Finish, Tasks, Bonus];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
     public static string? Request { get; set; }
@@ -81,6 +82,15 @@ public sealed class LaunchScreenOpener : Behaviour
                     break;
                 }
                 screens.OpenDailyPuzzleMapCanvas();
+                break;
+            case Bonus:
+                // The next bonus level, as the finish screen's bonus button starts it (it counts as played).
+                if (Core.Data.DataManager.Instance?.GetNextBonusLevel() is null)
+                {
+                    Log.Warning("--open bonus: no bonus level is left to play; staying on the menu.");
+                    break;
+                }
+                Core.Logic.GameManager.Instance?.LoadNextBonusLevel();
                 break;
             case ThemeStore:
                 screens.OpenThemeStoreCanvas();
