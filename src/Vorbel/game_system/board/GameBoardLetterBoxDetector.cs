@@ -276,16 +276,17 @@ public sealed class GameBoardLetterBoxDetector : Behaviour
         {
             return true;
         }
-        var w = GameBoardUI.Instance?.letterBoxWorldWidth ?? 0f;
-        var last = selectedList[^1].GetCenterPosition();
-        return swipeDirection switch
-        {
-            SwipeDirection.Up => finger.Y < last.Y - w,
-            SwipeDirection.Right => finger.X < last.X - w,
-            SwipeDirection.Down => finger.Y > last.Y + w,
-            _ => finger.X > last.X + w,
-        };
+        return HasGoneBackPast(swipeDirection, finger, selectedList[^1].GetCenterPosition(), GameBoardUI.Instance?.letterBoxWorldWidth ?? 0f);
     }
+
+    /// <summary>Whether a straight trace's finger has gone back more than <paramref name="margin"/> behind the last box.</summary>
+    public static bool HasGoneBackPast(SwipeDirection direction, Vector2 finger, Vector2 last, float margin) => direction switch
+    {
+        SwipeDirection.Up => finger.Y < last.Y - margin,
+        SwipeDirection.Right => finger.X < last.X - margin,
+        SwipeDirection.Down => finger.Y > last.Y + margin,
+        _ => finger.X > last.X + margin,
+    };
 
     private void Changed()
     {

@@ -108,6 +108,17 @@ public sealed class GameBoardWordValidator : Behaviour
         {
             return;
         }
+        ExchangeLetterRecords(solvedWordId, selectedList, board.letterBoxList);
+    }
+
+    /// <summary>
+    /// The traced boxes take the solved word's letter records and the word's own boxes the borrowed ones, so the
+    /// boxes that leave are the word's own (shared with the bonus board).
+    /// </summary>
+    public static void ExchangeLetterRecords(int solvedWordId, List<LetterBoxUi> selectedList, List<LetterBoxUi> letterBoxList)
+    {
+        ArgumentNullException.ThrowIfNull(selectedList);
+        ArgumentNullException.ThrowIfNull(letterBoxList);
         for (var i = 0; i < selectedList.Count; i++)
         {
             var traced = selectedList[i];
@@ -116,7 +127,7 @@ public sealed class GameBoardWordValidator : Behaviour
                 continue;
             }
             Printer.Print("SWITCHER FOR W:" + solvedWordId);
-            var owner = board.letterBoxList.FirstOrDefault(b => b.GetWordId() == solvedWordId && b.GetLetterId() == i);
+            var owner = letterBoxList.FirstOrDefault(b => b.GetWordId() == solvedWordId && b.GetLetterId() == i);
             if (owner is null || owner == traced)
             {
                 continue;

@@ -133,17 +133,7 @@ public sealed class BonusLevelLetterBoxDetector : Behaviour
         AudioManager.Instance?.PlayBlob(selectedList.Count);
     }
 
-    private bool HasGoneBack(Vector2 finger)
-    {
-        // The margin is half a box of the bonus board itself, whose boxes may differ in size from the main board's.
-        var w = BonusLevelBoardUi.Instance?.letterBoxWorldWidth ?? 0f;
-        var last = selectedList[^1].GetCenterPosition();
-        return swipeDirection switch
-        {
-            SwipeDirection.Up => finger.Y < last.Y - w,
-            SwipeDirection.Right => finger.X < last.X - w,
-            SwipeDirection.Down => finger.Y > last.Y + w,
-            _ => finger.X > last.X + w,
-        };
-    }
+    // The margin is half a box of the bonus board itself, whose boxes may differ in size from the main board's.
+    private bool HasGoneBack(Vector2 finger) => GameBoardLetterBoxDetector.HasGoneBackPast(
+        swipeDirection, finger, selectedList[^1].GetCenterPosition(), BonusLevelBoardUi.Instance?.letterBoxWorldWidth ?? 0f);
 }

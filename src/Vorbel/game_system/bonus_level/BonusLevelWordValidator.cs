@@ -46,23 +46,9 @@ public sealed class BonusLevelWordValidator : Behaviour
     public void SwitchLetterDataIfNecessary(int solvedWordId, List<LetterBoxUi> selectedList)
     {
         ArgumentNullException.ThrowIfNull(selectedList);
-        if (BonusLevelBoardUi.Instance is not { } board)
+        if (BonusLevelBoardUi.Instance is { } board)
         {
-            return;
-        }
-        for (var i = 0; i < selectedList.Count; i++)
-        {
-            var traced = selectedList[i];
-            if (traced.GetWordId() == solvedWordId)
-            {
-                continue;
-            }
-            Printer.Print("SWITCHER FOR W:" + solvedWordId);
-            var owner = board.letterBoxList.FirstOrDefault(b => b.GetWordId() == solvedWordId && b.GetLetterId() == i);
-            if (owner is not null && owner != traced)
-            {
-                (traced.letterData, owner.letterData) = (owner.letterData, traced.letterData);
-            }
+            GameSystem.UI.Board.GameBoardWordValidator.ExchangeLetterRecords(solvedWordId, selectedList, board.letterBoxList);
         }
     }
 

@@ -307,20 +307,10 @@ public sealed class RewardDialogUI : Behaviour, IDialogInit<(List<(RewardType re
 
     private static void Anchor(Node? node, float x, bool animated)
     {
-        if (node is null)
+        if (node is not null)
         {
-            return;
+            GameSystem.BonusLevel.OfferButtonEntrance.Anchor(node, x, animated);
         }
-        var anchor = new Vector2(x, node.AnchorMin.Y);
-        if (!animated)
-        {
-            node.AnchorMin = node.AnchorMax = anchor;
-            node.AnchoredPosition = Vector2.Zero;
-            return;
-        }
-        node.AnchorMinTo(anchor, AnchorTweenSeconds);
-        node.AnchorMaxTo(anchor, AnchorTweenSeconds);
-        node.AnchorPosTo(Vector2.Zero, AnchorTweenSeconds);
     }
 
     private void SetClaimTappable(bool tappable)
