@@ -83,7 +83,7 @@ public sealed class HostOptions
     /// <summary>The names --open takes.</summary>
     public static IReadOnlyList<string> OpenScreens { get; } =
         [LaunchScreenOpener.Menu, LaunchScreenOpener.Settings, LaunchScreenOpener.ProgressMap, LaunchScreenOpener.BrainMap, LaunchScreenOpener.ThemeStore, LaunchScreenOpener.DailyMap, LaunchScreenOpener.Reward,
-            LaunchScreenOpener.Interstitial, LaunchScreenOpener.Rewarded, LaunchScreenOpener.Finish, GameBootstrap.DemoScreen];
+            LaunchScreenOpener.Interstitial, LaunchScreenOpener.Rewarded, LaunchScreenOpener.Finish, LaunchScreenOpener.Bonus, GameBootstrap.DemoScreen];
 
     public bool ShowHelp { get; private set; }
 

@@ -151,11 +151,19 @@ public static class BonusLevelLayouts
         var ui = new BonusLevelExtendTimeDialogUi();
         var (root, panel) = Card(parent, "BonusLevelExtendTimeDialog", new Vector2(880f, 700f));
         Title(panel, "Süre Doldu!", -110f);
-        UiKit.Picture(panel, "Clock", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(200f, 200f), Sprite.Circle("BonusTimeUp", Gold));
+        var clock = UiKit.Box(panel, "Clock", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(600f, 200f));
+        Big(clock, 150f, ScreenArt.RedFace).Value = "0.00";
         var row = new Vector2(0.5f, 0.2f);
         var extend = UiKit.Button(panel, "ExtendTimeButton", row, Vector2.Zero, ButtonSize, ScreenArt.GreenFace, ScreenArt.GreenSide,
             ui.ExtendTimeButtonTapped, fontSize: 64f);
         ui.extendTimeButtonText = UiKit.TextAt(extend, "Face/Text");
+        // The film says an advert is watched for the extra seconds.
+        var extendFace = extend.Find("Face")!;
+        UiKit.Picture(extendFace, "Film", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(80f, 70f), UiIcons.Sprite("BonusExtendFilm", GameSystem.UI.Footer.FooterArt.Film()));
+        if (extendFace.Find("Text") is { } seconds)
+        {
+            seconds.OffsetMin = new Vector2(110f, 0f);
+        }
         ui.extendTimeButtonShine = Shine(extend);
         ui.extendTimeButtonRectTransform = extend;
         var claim = UiKit.Button(panel, "ClaimRewardButton", row, Vector2.Zero, ButtonSize, ScreenArt.OrangeFace, ScreenArt.OrangeSide,
