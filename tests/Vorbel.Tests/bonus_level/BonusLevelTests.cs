@@ -171,6 +171,57 @@ public sealed class BonusLevelTests
         Assert.Equal(1, data.player.GetCurrentBonusLevelId());
     }
 
+    [Fact]
+    public void TheBonusBoardLaysWordsInStraightLinesAndAWrongTraceCostsNothing()
+    {
+        using var game = StartBonus();
+        // Falling words is the mechanics in play, yet every bonus word stands in one row or one column.
+        Assert.True(DataManager.IsFallingWordsMechanics());
+        Assert.NotEmpty(Board.availableWords);
+        Assert.All(Board.availableWords, w =>
+        {
+            var boxes = w.letterBoxes.OfType<LetterBoxUi>().ToList();
+            Assert.True(boxes.All(b => b.GetRow() == boxes[0].GetRow()) || boxes.All(b => b.GetColumn() == boxes[0].GetColumn()));
+        });
+        var counters = LevelDataHolder.Instance!;
+        var (wrong, extra) = (counters.GetWrongAttemptCount(), counters.GetExtraWordCount());
+
+        var word = Board.availableWords[0].letterBoxes.OfType<LetterBoxUi>().ToList();
+        word.Reverse();
+        game.Trace(word);
+        game.Settle();
+
+        Assert.All(Board.allWords, w => Assert.False(w.isSolved));
+        Assert.Equal((wrong, extra), (counters.GetWrongAttemptCount(), counters.GetExtraWordCount()));
+    }
+
+    [Fact]
+    public void TurningMidTraceKeepsOnlyTheFirstBoxAndTracesBeforeTheClockAreIgnored()
+    {
+        using var game = new BoardSession(beforeStart: host => host.Settings.SetInt(ABTestingManager.BonusLevelsTurnedOnKey, 1));
+        GameManager.Instance!.LoadNextBonusLevel();
+        game.AdvanceUntil(() => BonusLevelBoardUi.Instance is { letterBoxList.Count: > 0 } && GameManager.Instance.gameState == GameState.Playing, 15f);
+        game.Host.Advance(1.2f);
+        Assert.False(BonusLevelUi.Instance!.IsPlaying());
+        game.Trace(Board.availableWords[0].letterBoxes.OfType<LetterBoxUi>());
+        Assert.All(Board.allWords, w => Assert.False(w.isSolved));
+
+        game.AdvanceUntil(() => BonusLevelUi.Instance!.IsPlaying(), 2f);
+        var detector = BonusLevelUi.Instance!.detector!;
+        var boxes = Board.availableWords[0].letterBoxes.OfType<LetterBoxUi>().ToList();
+        game.DragThrough(boxes.Take(3));
+        Assert.Equal(3, detector.selectedList.Count);
+        // Back to the first box and off the other way: the selection starts over from the first box alone.
+        var first = boxes[0].GetCenterPosition();
+        var away = first - (boxes[1].GetCenterPosition() - first) * 0.3f + new System.Numerics.Vector2(0.01f, 0.01f);
+        game.Host.Finger.MoveToWorld(away);
+        game.Host.Step();
+
+        Assert.Equal([boxes[0]], detector.selectedList);
+        game.Host.Finger.Release();
+        game.Host.Step();
+    }
+
     [Theory]
     [InlineData(true, 10, true)]
     [InlineData(true, 11, false)]
