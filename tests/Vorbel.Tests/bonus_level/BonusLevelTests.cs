@@ -117,6 +117,10 @@ public sealed class BonusLevelTests
         game.Host.Step();
         var reward = Dialog<BonusLevelRewardDialogUi>()!;
         Assert.Equal(letters.ToString(), reward.coinText!.Value);
+        // The back key does not leave the reward unpaid or paid twice: the dialog has to be answered.
+        game.Host.Back();
+        game.Host.Advance(1f);
+        Assert.Same(reward, Dialog<BonusLevelRewardDialogUi>());
         reward.ClaimCoinsButtonTapped();
         reward.ClaimCoinsButtonTapped();
         // An advert finishing after the claim converts nothing.

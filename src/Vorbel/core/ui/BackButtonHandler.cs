@@ -60,6 +60,11 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
         }
         if (screens.currentScreen == ScreenType.BonusLevel)
         {
+            // The time-up offer, the celebration and the reward close themselves and end the bonus level.
+            if (dialogOpen)
+            {
+                return;
+            }
             screens.OpenMenuCanvas(true);
             AudioManager.Instance?.PlaySound("ButtonClick");
             return;

@@ -172,7 +172,8 @@ public sealed class BonusLevelRewardDialogUi : Behaviour
                 button.Interactable = false;
             }
         }
-        if (isConvertedToHints)
+        // Converted, or the bonus screen already paid the pot as it closed.
+        if (isConvertedToHints || BonusLevelUi.Instance is null)
         {
             Finish();
             return;
