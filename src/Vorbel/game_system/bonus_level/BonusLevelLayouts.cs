@@ -154,9 +154,7 @@ public static class BonusLevelLayouts
         var clock = UiKit.Box(panel, "Clock", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(600f, 200f));
         Big(clock, 150f, ScreenArt.RedFace).Value = "0.00";
         var row = new Vector2(0.5f, 0.2f);
-        var extend = UiKit.Button(panel, "ExtendTimeButton", row, Vector2.Zero, ButtonSize, ScreenArt.GreenFace, ScreenArt.GreenSide,
-            ui.ExtendTimeButtonTapped, fontSize: 64f);
-        ui.extendTimeButtonText = UiKit.TextAt(extend, "Face/Text");
+        var extend = RowButton(panel, "ExtendTimeButton", row, true, ui.ExtendTimeButtonTapped, 64f, null, out ui.extendTimeButtonText);
         // The film says an advert is watched for the extra seconds.
         var extendFace = extend.Find("Face")!;
         UiKit.Picture(extendFace, "Film", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(80f, 70f), UiIcons.Sprite("BonusExtendFilm", GameSystem.UI.Footer.FooterArt.Film()));
@@ -166,13 +164,7 @@ public static class BonusLevelLayouts
         }
         ui.extendTimeButtonShine = Shine(extend);
         ui.extendTimeButtonRectTransform = extend;
-        var claim = UiKit.Button(panel, "ClaimRewardButton", row, Vector2.Zero, ButtonSize, ScreenArt.OrangeFace, ScreenArt.OrangeSide,
-            ui.ClaimRewardButtonTapped, fontSize: 52f);
-        ui.claimRewardButtonText = UiKit.TextAt(claim, "Face/Text");
-        if (ui.claimRewardButtonText is not null)
-        {
-            ui.claimRewardButtonText.Value = "Bitir";
-        }
+        var claim = RowButton(panel, "ClaimRewardButton", row, false, ui.ClaimRewardButtonTapped, 52f, "Bitir", out ui.claimRewardButtonText);
         ui.claimRewardButtonRectTransform = claim;
         root.AddBehaviour(ui);
         return root;
@@ -226,24 +218,27 @@ public static class BonusLevelLayouts
         ui.profitIconRectTransform = profit;
 
         var row = new Vector2(0.5f, 0.17f);
-        var convert = UiKit.Button(panel, "ConvertButton", row, Vector2.Zero, ButtonSize, ScreenArt.GreenFace, ScreenArt.GreenSide,
-            ui.ConvertButtonTapped, fontSize: 50f);
-        if (UiKit.TextAt(convert, "Face/Text") is { } convertText)
-        {
-            convertText.Value = "İpucu al";
-        }
+        var convert = RowButton(panel, "ConvertButton", row, true, ui.ConvertButtonTapped, 50f, "İpucu al", out _);
         ui.convertButtonShine = Shine(convert);
         ui.convertButtonRectTransform = convert;
-        var claim = UiKit.Button(panel, "ClaimCoinsButton", row, Vector2.Zero, ButtonSize, ScreenArt.OrangeFace, ScreenArt.OrangeSide,
-            ui.ClaimCoinsButtonTapped, fontSize: 50f);
-        ui.claimCoinsButtonText = UiKit.TextAt(claim, "Face/Text");
-        if (ui.claimCoinsButtonText is not null)
-        {
-            ui.claimCoinsButtonText.Value = "Altınları al";
-        }
+        var claim = RowButton(panel, "ClaimCoinsButton", row, false, ui.ClaimCoinsButtonTapped, 50f, "Altınları al", out ui.claimCoinsButtonText);
         ui.claimCoinsButtonRectTransform = claim;
         ui.greenButtonSprite = ScreenArt.Button("BonusGreenButton", ScreenArt.GreenFace, ScreenArt.GreenSide);
         root.AddBehaviour(ui);
         return root;
+    }
+
+    /// <summary>A green (offer) or orange (claim) button on the dialog's button row, with its label set when given.</summary>
+    private static Node RowButton(Node panel, string name, Vector2 row, bool green, Action onClick, float fontSize, string? label, out Text? text)
+    {
+        var button = green
+            ? UiKit.Button(panel, name, row, Vector2.Zero, ButtonSize, ScreenArt.GreenFace, ScreenArt.GreenSide, onClick, fontSize: fontSize)
+            : UiKit.Button(panel, name, row, Vector2.Zero, ButtonSize, ScreenArt.OrangeFace, ScreenArt.OrangeSide, onClick, fontSize: fontSize);
+        text = UiKit.TextAt(button, "Face/Text");
+        if (label is not null && text is not null)
+        {
+            text.Value = label;
+        }
+        return button;
     }
 }
