@@ -73,4 +73,23 @@ public static class FinishArt
 
     /// <summary>A theme's preview picture: its live background's first moment.</summary>
     public static Sprite PreviewOf(Core.Models.Theme theme) => Meta.Themes.ThemePreviews.For(theme.themeId);
+
+    /// <summary>A still emitter of glints in the middle of <paramref name="parent"/>, for bursts when something fills or appears.</summary>
+    public static Node SparkleBurst(Node parent, string name, float speedMin, float speedMax, float size, float sizeEnd, float lifetimeMin, float lifetimeMax, Color color)
+    {
+        var node = new Node(name, parent) { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f) };
+        var particles = node.AddParticles();
+        particles.Sprite = Sparkle;
+        particles.Playing = false;
+        particles.Rate = 0f;
+        particles.SpeedMin = speedMin;
+        particles.SpeedMax = speedMax;
+        particles.SizeStart = size;
+        particles.SizeEnd = sizeEnd;
+        particles.LifetimeMin = lifetimeMin;
+        particles.LifetimeMax = lifetimeMax;
+        particles.ColorStart = color;
+        particles.ColorEnd = Color.White.WithAlpha(0f);
+        return node;
+    }
 }

@@ -50,20 +50,7 @@ public static class FinishLayouts
         next.AddBehaviour<LerpTwoDimentionsAnimationController>();
         var nextText = next.Find("Face/Text")!;
         var bonusCoin = UiKit.Picture(next, "BonusCoin", new Vector2(0f, 0.55f), new Vector2(80f, 0f), new Vector2(80f, 80f), FinishArt.CoinReward);
-        var sparks = new Node("NextLevelParticles", next) { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f) };
-        var particles = sparks.AddParticles();
-        particles.Sprite = FinishArt.Sparkle;
-        particles.Playing = false;
-        particles.Rate = 0f;
-        particles.SpeedMin = 200f;
-        particles.SpeedMax = 520f;
-        particles.SizeStart = 40f;
-        particles.SizeEnd = 6f;
-        particles.LifetimeMin = 0.4f;
-        particles.LifetimeMax = 0.8f;
-        particles.ColorStart = Color.FromBytes(0xFF, 0xF1, 0x9A);
-        particles.ColorEnd = Color.White.WithAlpha(0f);
-
+        var sparks = FinishArt.SparkleBurst(next, "NextLevelParticles", 200f, 520f, 40f, 6f, 0.4f, 0.8f, Color.FromBytes(0xFF, 0xF1, 0x9A));
 
         var handler = root.AddBehaviour<FinishCanvasHandler>();
         handler.contentCanvas = playRoot.FindDeep("GameContent");

@@ -41,19 +41,7 @@ public abstract class ProgressSliderView : Behaviour
         caption.Shadow = ScreenArt.TextShadow;
 
         view.rewardImage = UiKit.Picture(root, "RewardImage", new Vector2(1f, 0.5f), new Vector2(-75f, 10f), new Vector2(120f, 120f), rewardSprite);
-        view.rewardParticles = new Node("RewardParticles", view.rewardImage) { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f) };
-        var particles = view.rewardParticles.AddParticles();
-        particles.Sprite = FinishArt.Sparkle;
-        particles.Playing = false;
-        particles.Rate = 0f;
-        particles.SpeedMin = 120f;
-        particles.SpeedMax = 320f;
-        particles.SizeStart = 34f;
-        particles.SizeEnd = 4f;
-        particles.LifetimeMin = 0.35f;
-        particles.LifetimeMax = 0.7f;
-        particles.ColorStart = Color.FromBytes(0xFF, 0xE0, 0x6A);
-        particles.ColorEnd = Color.White.WithAlpha(0f);
+        view.rewardParticles = FinishArt.SparkleBurst(view.rewardImage, "RewardParticles", 120f, 320f, 34f, 4f, 0.35f, 0.7f, Color.FromBytes(0xFF, 0xE0, 0x6A));
 
         var rewardCaption = UiKit.Box(root, "RewardText", new Vector2(1f, 0f), new Vector2(-75f, 10f), new Vector2(190f, 50f));
         var label = rewardCaption.AddText("");
