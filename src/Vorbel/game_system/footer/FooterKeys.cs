@@ -62,8 +62,17 @@ public sealed class FooterKeys : Behaviour
         return (LanguageManager.GetLanguage() == GameLanguage.Turkish ? tr : en) + "  ·  " + key;
     }
 
+    private Node? lastHovered;
+
     protected internal override void Update()
     {
+        // Most frames nothing is typed and the mouse rests: nothing to do.
+        var hovered = Engine.Pointer.HoveredNode;
+        if (Engine.Input.TypedText.Length == 0 && ReferenceEquals(hovered, lastHovered) && shownFor is not { ActiveInHierarchy: false })
+        {
+            return;
+        }
+        lastHovered = hovered;
         var buttons = Buttons();
         if (DialogController.Instance?.IsDialogOpen() != true)
         {
