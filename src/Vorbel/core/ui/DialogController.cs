@@ -114,9 +114,12 @@ public sealed class DialogController : Singleton<DialogController>
     public void OpenInstructorDialog(Node target, string message, PowerUpType type) =>
         Open(UiLayouts.InstructionDialog, (target, message, type));
 
-    /// <summary>The theme-unlock celebration; its component takes <c>IDialogInit&lt;IRewardCelebrationCallback&gt;</c>.</summary>
-    public void OpenRewardCelebrationDialog(Core.Interfaces.IRewardCelebrationCallback listener) =>
-        Open(UiLayouts.RewardCelebrationDialog, listener);
+    /// <summary>
+    /// The theme-unlock celebration of <paramref name="themeId"/>; its component takes
+    /// <c>IDialogInit&lt;(IRewardCelebrationCallback, int)&gt;</c>.
+    /// </summary>
+    public void OpenRewardCelebrationDialog(Core.Interfaces.IRewardCelebrationCallback listener, int themeId) =>
+        Open(UiLayouts.RewardCelebrationDialog, (listener, themeId));
 
     /// <summary>The brain map; its component takes <c>IDialogInit&lt;(object listener, Node target)&gt;</c>.</summary>
     public void OpenNewBrainMapDialog(object listener, Node target) =>

@@ -494,8 +494,7 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
 
     private void OpenThemeCelebration()
     {
-        RewardCelebrationUi.UnlockedThemeId = earnedThemeId;
-        DialogController.Instance?.OpenRewardCelebrationDialog(this);
+        DialogController.Instance?.OpenRewardCelebrationDialog(this, earnedThemeId);
     }
 
     /// <summary>The brain map's way on after an unlock: the theme celebration when this finish earned a theme.</summary>

@@ -18,7 +18,7 @@ namespace Core.Celebration;
 /// The theme-unlock celebration: the screen fades away, the new theme's background takes over under a burst of
 /// rays and confetti, and its place among the themes is named ("3rd theme unlocked").
 /// </summary>
-public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialogInit<IRewardCelebrationCallback>
+public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialogInit<(IRewardCelebrationCallback listener, int themeId)>
 {
     public Node backgroundImage = null!;
     public CanvasGroup panelCanvasGroup = null!;
@@ -30,9 +30,6 @@ public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialo
     public bool isInitialized;
 
     private RoutineHandle? routine;
-
-    /// <summary>The theme the next celebration shows; the finish grants it before the celebration opens.</summary>
-    public static int UnlockedThemeId { get; set; } = -1;
 
     private int themeId = -1;
 
@@ -96,13 +93,13 @@ public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialo
         panelCanvasGroup.Alpha = 0f;
     }
 
-    public void Init(IRewardCelebrationCallback args) => Initialize(args);
+    public void Init((IRewardCelebrationCallback listener, int themeId) args) => Initialize(args.listener, args.themeId);
 
-    public void Initialize(IRewardCelebrationCallback listener)
+    /// <summary>The celebration of <paramref name="themeId"/>, already the player's (the finish grants it before it opens).</summary>
+    public void Initialize(IRewardCelebrationCallback listener, int themeId)
     {
         this.listener = listener;
-        themeId = UnlockedThemeId >= 0 ? UnlockedThemeId : DataManager.Instance?.GetThemeRewardIfEarned() ?? -1;
-        UnlockedThemeId = -1;
+        this.themeId = themeId;
         isInitialized = true;
     }
 
