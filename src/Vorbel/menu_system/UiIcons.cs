@@ -197,6 +197,18 @@ public static class UiIcons
         Shape.Line(new Vector2(0.3f, 0.26f), new Vector2(0.6f, 0.26f), 0.07f, Color.Black.WithAlpha(0.3f)),
     ];
 
+    /// <summary>A trophy cup with two handles on a stem and base, for the task button.</summary>
+    public static IReadOnlyList<Shape> Cup() =>
+    [
+        Shape.Ring(new Vector2(0.22f, 0.72f), new Vector2(0.14f, 0.14f), 0.3f, White),
+        Shape.Ring(new Vector2(0.78f, 0.72f), new Vector2(0.14f, 0.14f), 0.3f, White),
+        Shape.Polygon([new Vector2(0.24f, 0.94f), new Vector2(0.76f, 0.94f), new Vector2(0.7f, 0.56f), new Vector2(0.3f, 0.56f)], White),
+        Shape.Ellipse(new Vector2(0.5f, 0.56f), new Vector2(0.2f, 0.14f), White),
+        Shape.Rect(new Vector2(0.44f, 0.24f), new Vector2(0.56f, 0.46f), White),
+        Shape.RoundedRect(new Vector2(0.26f, 0.06f), new Vector2(0.74f, 0.24f), 0.3f, White),
+        Shape.Ellipse(new Vector2(0.42f, 0.76f), new Vector2(0.05f, 0.1f), Color.Black.WithAlpha(0.12f)),
+    ];
+
     /// <summary>The Turkish flag: a white crescent and star on red (its own colours).</summary>
     public static IReadOnlyList<Shape> FlagTurkish()
     {

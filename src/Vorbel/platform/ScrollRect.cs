@@ -68,6 +68,13 @@ public sealed class ScrollRect : Behaviour
         }
     }
 
+    /// <summary>The anchored y the content would take for <paramref name="y"/>: within its ends.</summary>
+    public float ClampContentY(float y)
+    {
+        var (min, max) = Range();
+        return Math.Clamp(y, min, MathF.Max(min, max));
+    }
+
     /// <summary>Moves the content to an anchored y (clamped), telling the listeners.</summary>
     public void SetContentY(float y)
     {
@@ -75,8 +82,7 @@ public sealed class ScrollRect : Behaviour
         {
             return;
         }
-        var (min, max) = Range();
-        var clamped = Math.Clamp(y, min, MathF.Max(min, max));
+        var clamped = ClampContentY(y);
         if (Content.AnchoredPosition.Y == clamped)
         {
             return;

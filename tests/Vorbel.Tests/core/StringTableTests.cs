@@ -72,6 +72,8 @@ public sealed class StringTableTests
         { StringKeys.GOREV_AL, 83, "Al", "Claim" },
         { StringKeys.GOREV_TAMAMLANDI, 84, "Görev Tamamlandı!", "Task Completed!" },
         { StringKeys.BONUS_BULMACALAR, 85, "Bonus Bulmacalar", "Bonus Puzzles" },
+        { StringKeys.GOREV_SERIDINE_DOKUN, 86, "Bir görevi tamamladın! Devam etmek için şeride dokun.", "You completed a task! Tap the banner to go on." },
+        { StringKeys.GOREVLERINI_BURADAN_AC, 87, "Ödülünü almak için görevlerini buradan aç.", "Open your tasks here to claim your reward." },
     };
 
     [Theory]

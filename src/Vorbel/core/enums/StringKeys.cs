@@ -67,4 +67,6 @@ public enum StringKeys
     GOREV_AL = 83,
     GOREV_TAMAMLANDI = 84,
     BONUS_BULMACALAR = 85,
+    GOREV_SERIDINE_DOKUN = 86,
+    GOREVLERINI_BURADAN_AC = 87,
 }

@@ -34,8 +34,7 @@ public sealed class InstructionDialogUI : Behaviour, IDialogInit<(Node target, s
     public bool isInitialized;
 
     private Node? target;
-    private bool targetHadCanvas;
-    private (bool overrideSorting, string layer, int order) targetSorting;
+    private LiftedSorting? liftedTarget;
     private FooterItemHighlighter? highlighter;
     private GameEventPublisher? hub;
     private RoutineHandle? arrowRoutine;
@@ -102,12 +101,7 @@ public sealed class InstructionDialogUI : Behaviour, IDialogInit<(Node target, s
         {
             return;
         }
-        targetHadCanvas = button.Canvas is not null;
-        if (button.Canvas is { } own)
-        {
-            targetSorting = (own.OverrideSorting, own.SortingLayer, own.SortingOrder);
-        }
-        Core.Utils.VLUtils.SetCanvasSortOrder(button, LiftedTargetOrder, Canvas.LayerDialogs);
+        liftedTarget = LiftedSorting.Lift(button, LiftedTargetOrder, Canvas.LayerDialogs);
         highlighter = button.GetBehaviourInChildren<FooterItemHighlighter>(includeInactive: true);
         if (highlighter?.Node.Image is not null)
         {
@@ -197,8 +191,7 @@ public sealed class InstructionDialogUI : Behaviour, IDialogInit<(Node target, s
         yield return Wait.Seconds(FingerDelay);
         Core.Utils.VLUtils.SetCanvasSortOrder(finger, FingerOrder, Canvas.LayerDialogs);
         finger.FadeTo(1f, 0.2f);
-        // The press: the hand dips onto the button and back, again and again.
-        finger.ScaleTo(0.88f, 0.35f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        TutorialArt.StartPressing(finger);
     }
 
     private void PowerUpButtonTapped(PowerUpType type)
@@ -243,17 +236,8 @@ public sealed class InstructionDialogUI : Behaviour, IDialogInit<(Node target, s
         {
             finger.KillTweens();
         }
-        if (target is { IsDestroyed: false } button)
-        {
-            if (!targetHadCanvas)
-            {
-                button.RemoveCanvas();
-            }
-            else if (button.Canvas is { } own)
-            {
-                (own.OverrideSorting, own.SortingLayer, own.SortingOrder) = targetSorting;
-            }
-        }
+        liftedTarget?.Restore();
+        liftedTarget = null;
         target = null;
     }
 
@@ -279,8 +263,7 @@ public sealed class InstructionDialogUI : Behaviour, IDialogInit<(Node target, s
         ui.messageBubble.text.Wrap = true;
         ui.messageBubble.text.FontSize = 46f;
         ui.messageBubble.node.SetActive(false);
-        ui.fingerTransform = UiKit.Picture(root, "Finger", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), TutorialArt.Hand);
-        ui.fingerTransform.Pivot = TutorialArt.FingertipPivot;
+        ui.fingerTransform = TutorialArt.PointingHand(root, "Finger");
         ui.fingerTransform.SetActive(false);
         root.AddBehaviour(ui);
         return root;

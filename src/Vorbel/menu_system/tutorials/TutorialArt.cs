@@ -33,6 +33,18 @@ public static class TutorialArt
     public static Sprite Press => press ??= new Sprite("TutorialPress",
         [Shape.Ring(new Vector2(0.5f, 0.5f), new Vector2(0.46f, 0.46f), 0.1f, Color.White)]);
 
+    /// <summary>A hand picture that takes no input, placed by its fingertip.</summary>
+    public static Node PointingHand(Node parent, string name, float size = 150f)
+    {
+        var hand = UiKit.Picture(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), Hand);
+        hand.Pivot = FingertipPivot;
+        return hand;
+    }
+
+    /// <summary>The press: the hand dips onto what it points at and back, again and again, until its tweens are killed.</summary>
+    public static void StartPressing(Node hand) =>
+        hand.ScaleTo(0.88f, 0.35f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
     public static Sprite Bubble => bubble ??= Sprite.RoundedRect("TutorialBubble", 0.35f);
 
     public static Sprite BubbleTail => new("TutorialBubbleTail",

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Core.Enums;
+using Core.Localization;
 using Core.Ui;
+using Core.Utils;
 using MenuSystem.Ui;
 using Vorbel.Platform;
 
@@ -45,7 +47,31 @@ public static class TaskLayouts
         ui.scrollRect = scrollRect;
         ui.rowHeight = RowHeight;
         ui.rowTemplate = Row;
+        ui.tutorialHandler = BuildScreenGuidance(root, scrollRect);
         return root;
+    }
+
+    /// <summary>The screen's first-time guidance: a dark layer over everything but the lifted row, and a hand.</summary>
+    private static TaskCanvasTutorialHandler BuildScreenGuidance(Node root, ScrollRect scrollRect)
+    {
+        var guidance = new Node("Guidance", root);
+        guidance.Stretch();
+        var handler = guidance.AddBehaviour<TaskCanvasTutorialHandler>();
+        handler.scrollRect = scrollRect;
+        var dark = new Node("DarkLayer", guidance);
+        dark.Stretch();
+        dark.AddImage(Sprite.Plain("TaskScreenDark")).Color = Color.Black;
+        dark.AddGroup().Alpha = 0f;
+        VLUtils.SetCanvasSortOrder(dark, TaskCanvasTutorialHandler.DarkLayerOrder, Canvas.LayerDefault);
+        handler.darkLayer = dark;
+        var hand = new Node("FingerCanvas", guidance);
+        hand.Stretch();
+        VLUtils.SetCanvasSortOrder(hand, TaskCanvasTutorialHandler.FingerOrder, Canvas.LayerDefault);
+        handler.finger = TutorialArt.PointingHand(hand, "Finger", 170f);
+        handler.finger.AddGroup().Alpha = 0f;
+        handler.finger.Group!.BlocksRaycasts = false;
+        guidance.SetActive(false);
+        return handler;
     }
 
     /// <summary>One task row, anchored at the content's top.</summary>
@@ -69,8 +95,12 @@ public static class TaskLayouts
         row.icon = iconNode.AddImage();
         var text = UiKit.Box(card, "Description", new Vector2(0f, 0.5f), new Vector2(430f, 38f), new Vector2(560f, 80f));
         row.description = UiKit.Label(text, "Text", 48f, ScreenArt.PanelInk);
+        row.strikeLine = new Node("Strike", text) { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), SizeDelta = new Vector2(520f, 6f) };
+        row.strikeLine.AddImage(Sprite.Plain("TaskStrike")).Color = ScreenArt.PanelInk;
+        row.strikeLine.Image!.RaycastTarget = false;
         var bar = UiKit.Box(card, "ProgressBar", new Vector2(0f, 0.5f), new Vector2(400f, -42f), new Vector2(500f, 50f));
         bar.AddImage(Sprite.Plain("TaskBarBack")).Color = ScreenArt.PanelInset;
+        row.progressBar = bar;
         var fill = new Node("Fill", bar);
         fill.Stretch();
         row.progressFill = fill.AddImage(Sprite.Plain("TaskBarFill"));
@@ -85,8 +115,7 @@ public static class TaskLayouts
         row.claimButton.AddGroup();
         row.claimSprite = row.claimButton.Image!.Sprite;
         row.lockedSprite = ScreenArt.Button("ClaimLocked", ScreenArt.GreyFace, ScreenArt.GreySide);
-        row.doneMark = UiKit.Picture(card, "DoneMark", new Vector2(1f, 0.5f), new Vector2(-120f, -30f), new Vector2(100f, 100f),
-            UiIcons.Sprite("TaskDone", UiIcons.Check()), ScreenArt.GreenSide);
+        row.doneMark = DoneMark(card, new Vector2(1f, 0.5f), new Vector2(-120f, -30f), 100f);
         node.AddBehaviour(row);
         return row;
     }
@@ -101,6 +130,7 @@ public static class TaskLayouts
         clear.AddImage(Sprite.Plain("TaskBannerClear")).Color = Color.Clear;
         clear.Image!.RaycastTarget = false;
         var ui = new TaskBannerUi();
+        ui.tutorialHandler = BuildBannerGuidance(root, ui);
         var banner = new Node("Banner", root)
         {
             AnchorMin = new Vector2(0.5f, 1f),
@@ -109,15 +139,64 @@ public static class TaskLayouts
             SizeDelta = new Vector2(980f, TaskBannerUi.Height),
         };
         banner.AddImage(ScreenArt.Panel("TaskBannerPanel"));
+        banner.AddButton(ui.BannerTapped).PressedScale = 0.98f;
         ui.banner = banner;
         var iconNode = UiKit.Box(banner, "Icon", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(120f, 120f));
         ui.icon = iconNode.AddImage();
-        var label = UiKit.Box(banner, "Completed", new Vector2(0.5f, 1f), new Vector2(60f, -70f), new Vector2(700f, 70f));
+        ui.icon.RaycastTarget = false;
+        var label = UiKit.Box(banner, "Completed", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 70f));
         UiKit.Label(label, "Text", 52f, ScreenArt.GreenSide, StringKeys.GOREV_TAMAMLANDI);
         ui.completedLabel = label;
-        var text = UiKit.Box(banner, "Description", new Vector2(0.5f, 0f), new Vector2(60f, 80f), new Vector2(700f, 70f));
+        var text = UiKit.Box(banner, "Description", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(560f, 70f));
         ui.description = UiKit.Label(text, "Text", 46f, ScreenArt.PanelInk);
+        ui.doneMark = DoneMark(banner, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), 110f);
         root.AddBehaviour(ui);
         return root;
     }
+
+    /// <summary>The guidance over the screen, under the banner: a dimming that takes every tap, two bubbles and a hand.</summary>
+    private static TaskBannerTutorialHandler BuildBannerGuidance(Node root, TaskBannerUi bannerUi)
+    {
+        var layer = new Node("Guidance", root);
+        layer.Stretch();
+        layer.AddImage(Sprite.Plain("TaskGuidanceDim")).Color = TutorialArt.DarkLayerColor;
+        layer.AddGroup().Alpha = 0f;
+        var handler = layer.AddBehaviour<TaskBannerTutorialHandler>();
+        handler.bannerUi = bannerUi;
+        handler.firstBubble = GuidanceBubble(layer, "BannerBubble", StringKeys.GOREV_SERIDINE_DOKUN);
+        handler.secondBubble = GuidanceBubble(layer, "TaskButtonBubble", StringKeys.GOREVLERINI_BURADAN_AC);
+        handler.finger = TutorialArt.PointingHand(layer, "Finger", 170f);
+        handler.finger.Image!.RaycastTarget = false;
+        VLUtils.SetCanvasSortOrder(handler.finger, TaskBannerTutorialHandler.FingerOrder, Canvas.LayerDialogs);
+        handler.finger.AddGroup().Alpha = 0f;
+        handler.finger.Group!.BlocksRaycasts = false;
+        handler.finger.SetActive(false);
+        layer.SetActive(false);
+        return handler;
+    }
+
+    private static TutorialBubble GuidanceBubble(Node layer, string name, StringKeys key)
+    {
+        var bubble = TutorialBubble.Create(layer, name, pointsDown: false);
+        bubble.node.Canvas!.SortingLayer = Canvas.LayerDialogs;
+        bubble.node.Canvas.SortingOrder = TaskBannerTutorialHandler.BubbleOrder;
+        bubble.text.Wrap = true;
+        bubble.text.FontSize = 46f;
+        bubble.text.Value = StringService.Get(key);
+        bubble.node.SetActive(false);
+        return bubble;
+    }
+
+    /// <summary>A green disc with a white tick.</summary>
+    public static Node DoneMark(Node parent, Vector2 anchor, Vector2 position, float size) =>
+        UiKit.Picture(parent, "DoneMark", anchor, position, new Vector2(size, size), DoneSprite);
+
+    private static Sprite DoneSprite => doneSprite ??= new Sprite("TaskDoneBadge",
+    [
+        Shape.Ellipse(new Vector2(0.5f, 0.46f), new Vector2(0.48f, 0.46f), ScreenArt.GreenSide),
+        Shape.Ellipse(new Vector2(0.5f, 0.52f), new Vector2(0.48f, 0.46f), ScreenArt.GreenFace),
+        .. SpriteComposer.Place(UiIcons.Check(), new Vector2(0.22f, 0.24f), new Vector2(0.78f, 0.8f)),
+    ]);
+
+    private static Sprite? doneSprite;
 }
