@@ -92,7 +92,8 @@ internal sealed class TaskSession : IDisposable
     public void OpenTaskScreen()
     {
         CanvasManager.Instance!.OpenTaskCanvas();
-        Assert.True(Host.StepUntil(() => TaskScreen is { IsStarted: true }, 2f), "the task screen did not open");
+        Assert.True(Host.StepUntil(() => TaskScreen is { IsStarted: true } && !CanvasManager.Instance.isAnimating, 2f),
+            "the task screen did not open");
     }
 
     public void Dispose() => Game.Dispose();

@@ -184,7 +184,8 @@ public sealed class TaskItemUi : Behaviour
         if (icon is not null && IconNode() is { } iconNode)
         {
             // Turned to 359° (one whole turn without wrapping to 0), then set square again.
-            sequence.Insert(marked + 2f * d, iconNode.RotateTo(359f, d).OnComplete(() => iconNode.LocalRotation = 0f));
+            sequence.Insert(marked + 2f * d, iconNode.RotateTo(359f, d))
+                .InsertCallback(marked + 3f * d, () => iconNode.LocalRotation = 0f);
         }
     }
 
