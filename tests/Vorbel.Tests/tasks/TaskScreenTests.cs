@@ -115,6 +115,20 @@ public sealed class TaskScreenTests
     }
 
     [Fact]
+    public void ATaskFinishedWhileTheListIsOpenCanBeClaimedThereAtOnce()
+    {
+        using var session = new TaskSession(bannerGuidanceSeen: true, screenGuidanceSeen: true);
+        session.OpenTaskScreen();
+        var row = session.TaskScreen!.rows.Single(r => r.task!.id == TaskSession.OneStepTaskId);
+        Assert.Equal(TaskStatus.Ongoing, row.status);
+
+        session.CompleteATask();
+        Assert.Equal(TaskStatus.FinishedUnclaimed, row.status);
+        Assert.True(row.claimButton!.Button!.Interactable);
+        Assert.Equal("1 / 1", row.progressText!.Value);
+    }
+
+    [Fact]
     public void ARowClaimedBeforeOpensInItsDoneLookAtOnce()
     {
         using var session = new TaskSession(bannerGuidanceSeen: true, screenGuidanceSeen: true);

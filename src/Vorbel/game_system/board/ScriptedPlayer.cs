@@ -88,6 +88,9 @@ public sealed class ScriptedPlayer
 
     public int RewardsDoubled { get; private set; }
 
+    /// <summary>Tasks claimed on the task screen.</summary>
+    public int TasksClaimed { get; private set; }
+
     /// <summary>Adverts closed (interstitials and rewarded cards).</summary>
     public int AdvertsClosed { get; private set; }
 
@@ -137,6 +140,14 @@ public sealed class ScriptedPlayer
             if (DialogController.Instance is { } dialogs && dialogs.IsDialogOpen())
             {
                 foreach (var step in HandleDialog(dialogs))
+                {
+                    yield return step;
+                }
+                continue;
+            }
+            if (screens.IsSecondScreenOpen() && screens.taskCanvas?.Node.GetBehaviour<Meta.Tasks.TaskCanvasUi>() is { } tasks)
+            {
+                foreach (var step in ClaimTasks(tasks))
                 {
                     yield return step;
                 }
@@ -428,6 +439,11 @@ public sealed class ScriptedPlayer
     private IEnumerable<int> HandleDialog(DialogController dialogs)
     {
         var dialog = dialogs.CurrentDialog;
+        if (dialog?.GetBehaviour<Meta.Tasks.TaskBannerUi>() is { } banner && banner.tutorialHandler is { } guidance
+            && !ReferenceEquals(dialog, givenUpBanner))
+        {
+            return FollowTaskBanner(dialog, banner, guidance);
+        }
         if (dialog?.GetBehaviourInChildren<RewardDialogUI>() is { } reward)
         {
             return ClaimReward(dialog, reward);
@@ -467,6 +483,62 @@ public sealed class ScriptedPlayer
             }
         }
         return CloseDialog(dialogs);
+    }
+
+    private const float BannerPatience = 15f;
+
+    // The first banner asks for a tap on it, then on the task button; a banner seen before leaves by itself.
+    private IEnumerable<int> FollowTaskBanner(Node dialog, Meta.Tasks.TaskBannerUi banner, Meta.Tasks.TaskBannerTutorialHandler guidance)
+    {
+        var now = engine.Clock.UnscaledTime;
+        if (!ReferenceEquals(dialog, watchedBanner))
+        {
+            watchedBanner = dialog;
+            bannerSince = now;
+        }
+        if (now - bannerSince > BannerPatience)
+        {
+            // Something kept it up: close it as anything without an answer is closed.
+            givenUpBanner = dialog;
+            return Pause(0.25f);
+        }
+        if (guidance.IsPointingAtTaskButton && guidance.finger is { ActiveInHierarchy: true } hand && hand.Group is not { Alpha: < 0.99f }
+            && GameSystem.UI.Header.HeaderCanvasManager.Instance?.GetTaskButtonTransform() is { ActiveInHierarchy: true } taskButton)
+        {
+            return Pause(DialogReadSeconds).Concat(Tap(Finger.CentreOf(taskButton))).Concat(Pause(1f));
+        }
+        if (guidance.IsRunning && !guidance.IsPointingAtTaskButton && guidance.IsFirstBubbleShown && banner.banner is { } strip)
+        {
+            return Pause(DialogReadSeconds).Concat(Tap(Finger.CentreOf(strip))).Concat(Pause(0.5f));
+        }
+        return Pause(0.25f);
+    }
+
+    private Node? watchedBanner;
+    private Node? givenUpBanner;
+    private float bannerSince;
+
+    /// <summary>On the task screen: claims what can be claimed once the list has brought it into view, then goes back.</summary>
+    private IEnumerable<int> ClaimTasks(Meta.Tasks.TaskCanvasUi tasks)
+    {
+        foreach (var step in Pause(1f))
+        {
+            yield return step;
+        }
+        if (tasks.FirstClaimableRow()?.claimButton is { ActiveInHierarchy: true } claim && claim.Button is { Interactable: true }
+            && tasks.scrollRect?.Viewport is { } view && view.ContainsWorldPoint(Finger.CentreOf(claim)))
+        {
+            foreach (var step in Tap(Finger.CentreOf(claim)).Concat(Pause(1.5f)))
+            {
+                yield return step;
+            }
+            TasksClaimed++;
+            yield break;
+        }
+        foreach (var step in BackKey().Concat(Pause(1f)))
+        {
+            yield return step;
+        }
     }
 
     /// <summary>Taps a button once it has faded in and can be tapped; waits a moment otherwise.</summary>

@@ -17,7 +17,9 @@ public sealed class TaskBannerUi : Behaviour, IDialogInit<object>
 
     /// <summary>Where the banner rests, and where it waits above its place (its anchored y).</summary>
     public const float ShownY = -30f;
-    public const float HiddenY = Height - 30f;
+
+    // Wholly above the screen's top edge, its shadow included: a sliver left showing reads as a glitch.
+    public const float HiddenY = Height + 30f;
 
     public Node? banner;
     public Image? icon;

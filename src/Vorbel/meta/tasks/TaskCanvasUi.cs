@@ -15,8 +15,15 @@ public sealed class TaskCanvasUi : Behaviour
     public List<TaskItemUi> rows = [];
     public TaskCanvasTutorialHandler? tutorialHandler;
 
+    private Core.Logic.GameEventPublisher? hub;
+
     protected override void Start()
     {
+        hub = Core.Logic.GameEventPublisher.Instance;
+        if (hub is not null)
+        {
+            hub.NotifyOnTaskCompletedObservers += TaskCompleted;
+        }
         var content = scrollRect?.Content;
         if (content is null || rowTemplate is null || TaskManager.Instance is not { } manager)
         {
@@ -39,6 +46,24 @@ public sealed class TaskCanvasUi : Behaviour
         SnapToNextUnclaimedItem(false);
         tutorialHandler?.Run(this);
         Core.Logic.FlowAnalytics.LogCurrentScreen("TaskList");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (hub is not null)
+        {
+            hub.NotifyOnTaskCompletedObservers -= TaskCompleted;
+            hub = null;
+        }
+    }
+
+    // A task finished while the list is open (an advert watched from a reward dialog over it): its row can be claimed now.
+    private void TaskCompleted()
+    {
+        foreach (var row in rows.Where(r => r.status != Core.Enums.TaskStatus.Claimed))
+        {
+            row.Refresh();
+        }
     }
 
     /// <summary>The first row whose task can be claimed now, or null.</summary>
