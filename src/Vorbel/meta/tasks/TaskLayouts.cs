@@ -14,6 +14,9 @@ public static class TaskLayouts
     public const float RowHeight = 240f;
     private const float TitleBand = 190f;
 
+    // Reaches from the screen's top edge down to the list, behind the header (which sits above every screen).
+    private const float HeaderCover = 400f;
+
     public static void Register(LayoutRegistry layouts)
     {
         ArgumentNullException.ThrowIfNull(layouts);
@@ -35,7 +38,9 @@ public static class TaskLayouts
             OffsetMax = new Vector2(0f, -TitleBand - 20f),
         };
         var scrollRect = ScrollRect.AddTo(scroll, new Vector2(Viewport.CanvasWidth, RowHeight));
-        // Drawn after the list, so rows scrolled up slide under it.
+        // Drawn after the list, so rows scrolled up slide under it; the cover above it hides them behind the header too.
+        var cover = new Node("HeaderCover", root) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(0f, HeaderCover) };
+        cover.AddImage(Sprite.Plain("TaskHeaderCover")).Color = ScreenArt.BlueFace;
         var band = new Node("TitleBand", root) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0f, TitleBand + 20f) };
         band.AddImage(UiArt.Gradient("TaskBand", ScreenArt.BlueSide, ScreenArt.BlueFace, 8)).RaycastTarget = true;
         var ribbon = UiKit.Box(band, "Ribbon", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(600f, 150f));
