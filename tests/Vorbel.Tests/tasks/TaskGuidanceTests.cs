@@ -222,4 +222,30 @@ public sealed class TaskGuidanceTests
         Assert.True(global::Core.Data.DataManager.Instance!.GetCoins() >= coinsBefore);
         Assert.Equal(TaskStatus.FinishedUnclaimed, TaskManager.Instance!.taskList.Single(t => t.id == 1).GetStatus());
     }
+
+    [Fact]
+    public void TheScriptedPlayerFollowsBothGuidancesAndClaimsWithoutGettingStuck()
+    {
+        using var session = new Vorbel.Tests.Board.BoardSession("en",
+            beforeStart: host => host.Settings.SetInt(global::Core.AbTesting.ABTestingManager.TaskListTurnedOnKey, 1));
+        var finished = 0;
+        global::Core.Logic.GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers += _ => finished++;
+        var player = new global::GameSystem.UI.Board.ScriptedPlayer(session.Host.Engine, seed: 5) { AdvertChance = 0f };
+        const int levels = 5;
+        for (var frame = 0; finished < levels || CanvasManager.Instance!.IsSecondScreenOpen() || DialogController.Instance!.IsDialogOpen(); frame++)
+        {
+            Assert.True(frame < levels * 90 * 45, $"stuck after {finished} levels");
+            session.StepWith(player);
+        }
+
+        var settings = session.Host.Settings;
+        // The first completed task's banner led to the task screen, where the player claimed what was there.
+        Assert.Equal(1, settings.GetInt(TaskManager.TaskBannerTutorialSeenKey));
+        Assert.Equal(1, settings.GetInt(TaskManager.TaskDialogTutorialSeenKey));
+        Assert.True(player.TasksClaimed >= 1);
+        var claimed = TaskManager.Instance!.taskList.Count(t => t.IsClaimed());
+        Assert.Equal(player.TasksClaimed, claimed);
+        Assert.Empty(session.Host.FindAll(n => n.Name == "TaskBanner", includeInactive: true));
+        Assert.Null(global::GameSystem.UI.Header.HeaderCanvasManager.Instance!.GetTaskButtonTransform()!.Canvas);
+    }
 }
