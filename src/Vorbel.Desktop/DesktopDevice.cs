@@ -14,19 +14,13 @@ public sealed class DesktopDevice : IDevice
     // Asking the OS for every interface each frame would be wasteful; the answer rarely changes.
     private const long NetworkCheckMilliseconds = 2000;
 
-    private readonly bool windowOpen;
-    private readonly bool uncapped;
     private long networkCheckedAt = long.MinValue;
     private bool networkReachable;
     private int targetFrameRate = DefaultFrameRate;
     private bool keepScreenOn;
 
-    /// <param name="windowOpen">Whether Raylib's window exists, so the frame cap can be passed on.</param>
-    /// <param name="uncapped">Frames run as fast as they can whatever cap the game asks for (--fast).</param>
-    public DesktopDevice(bool windowOpen, bool uncapped = false)
+    public DesktopDevice()
     {
-        this.windowOpen = windowOpen;
-        this.uncapped = uncapped;
         AppVersion = ReadVersion();
     }
 
@@ -48,18 +42,11 @@ public sealed class DesktopDevice : IDevice
         }
     }
 
-    /// <summary>The frame cap; zero or less means the host's default of 45.</summary>
+    /// <summary>The frame cap the window loop paces itself to; zero or less means the host's default of 45.</summary>
     public int TargetFrameRate
     {
         get => targetFrameRate;
-        set
-        {
-            targetFrameRate = value > 0 ? value : DefaultFrameRate;
-            if (windowOpen)
-            {
-                Raylib.SetTargetFPS(uncapped ? 0 : targetFrameRate);
-            }
-        }
+        set => targetFrameRate = value > 0 ? value : DefaultFrameRate;
     }
 
     /// <summary>A desktop does not dim the screen under a running game; the request is only logged.</summary>

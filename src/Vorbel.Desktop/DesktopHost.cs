@@ -68,7 +68,7 @@ public sealed class DesktopHost
         var audio = OpenAudio() ? new RaylibAudio() : null;
 
         var reproducible = options.Reproducible;
-        var device = new DesktopDevice(windowOpen: true, uncapped: options.Fast && reproducible)
+        var device = new DesktopDevice()
         {
             TargetFrameRate = DesktopDevice.DefaultFrameRate,
         };
@@ -107,6 +107,8 @@ public sealed class DesktopHost
         var frame = 0;
         var exitCode = 0;
         var plan = new FramePlan(true, true, device.TargetFrameRate);
+        var pacer = new FramePacer();
+        var uncapped = options.Fast && reproducible;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested)
         {
             var next = FramePlan.For(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), reproducible, device.TargetFrameRate);
@@ -116,17 +118,13 @@ public sealed class DesktopHost
                 engine.NotifyApplicationPause(next.Paused);
                 audio?.SetSuspended(next.Paused);
             }
-            if (next.FrameRate != plan.FrameRate && !(options.Fast && reproducible))
-            {
-                Raylib.SetTargetFPS(next.FrameRate);
-            }
             plan = next;
             window.Track();
             if (!plan.Draw)
             {
-                // Nothing drawn means no buffer swap, and the swap is where events are read and the frame is paced.
+                // Nothing drawn means no buffer swap, and the swap is where events are read.
                 Raylib.PollInputEvents();
-                Raylib.WaitTime(1.0 / plan.FrameRate);
+                pacer.Wait(plan.FrameRate);
                 continue;
             }
 
@@ -166,6 +164,7 @@ public sealed class DesktopHost
             {
                 break;
             }
+            pacer.Wait(uncapped ? 0 : plan.FrameRate);
         }
         window.Save();
         if (autoplay is not null)

@@ -120,6 +120,7 @@ public sealed class SceneRenderer : IDisposable
     {
         pictures.Dispose();
         fonts.Dispose();
+        batch.Dispose();
     }
 
     private void DrawTree(Engine engine, Matrix3x2 worldToScreen, Rectangle clip, Vector2 window)

@@ -7,9 +7,34 @@ namespace Vorbel.Desktop.Rendering;
 /// <summary>
 /// Puts screen-space geometry into Raylib's batch: filled convex polygons with a one-pixel soft rim on their
 /// outer edges (smooth edges whether or not the driver gives us multisampling), and textured quads for letters.
+/// Flat shapes go through a shader that only passes the vertex colour on: Raylib's own samples its white texture
+/// for every pixel, which a software renderer pays for on every pixel of sky, hill and button.
 /// </summary>
-internal sealed class ShapeBatch
+internal sealed class ShapeBatch : IDisposable
 {
+    private const string FlatVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatFragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     /// <summary>How far the soft rim reaches outside a shape, in pixels.</summary>
     public const float RimWidth = 1f;
 
@@ -18,19 +43,37 @@ internal sealed class ShapeBatch
 
     private Vector2[] normals = new Vector2[64];
     private uint whiteTexture;
+    private Shader? flatShader;
+    private bool flat;
 
     /// <summary>Call at the start of each frame's drawing (after the window exists).</summary>
     public void Begin()
     {
         whiteTexture = Rlgl.GetTextureIdDefault();
+        if (flatShader is null)
+        {
+            var shader = Raylib.LoadShaderFromMemory(FlatVertexShader, FlatFragmentShader);
+            // A driver without GLSL 3.30 hands back the default shader: flat shapes then sample the white texture as before.
+            flatShader = shader.Id == Rlgl.GetShaderIdDefault() ? default(Shader) : shader;
+        }
         // Mirrored nodes flip the winding; nothing in 2D should be culled.
         Rlgl.DisableBackfaceCulling();
     }
 
     public void End()
     {
+        UseTextures();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        if (flatShader is { Id: > 0 } shader)
+        {
+            Raylib.UnloadShader(shader);
+        }
+        flatShader = null;
     }
 
     /// <summary>Fills a convex polygon given in screen pixels.</summary>
@@ -43,6 +86,7 @@ internal sealed class ShapeBatch
         }
         var p = polygon.Points;
         var feather = polygon.Feather;
+        UseFlat();
         Rlgl.SetTexture(whiteTexture);
         Rlgl.Begin(DrawModeQuads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -108,6 +152,7 @@ internal sealed class ShapeBatch
         {
             return;
         }
+        UseTextures();
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawModeQuads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -125,6 +170,7 @@ internal sealed class ShapeBatch
     /// <summary>An axis-aligned screen rectangle without a rim (letterbox bars, plain backgrounds).</summary>
     public void Rect(float x, float y, float width, float height, RColor color)
     {
+        UseFlat();
         Rlgl.SetTexture(whiteTexture);
         Rlgl.Begin(DrawModeQuads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -133,6 +179,25 @@ internal sealed class ShapeBatch
         Rlgl.Vertex2f(x + width, y + height);
         Rlgl.Vertex2f(x + width, y);
         Rlgl.End();
+    }
+
+    // Each switch of shader ends a batch of drawing, so the shader is only switched when the kind of shape changes.
+    private void UseFlat()
+    {
+        if (!flat && flatShader is { Id: > 0 } shader)
+        {
+            Raylib.BeginShaderMode(shader);
+            flat = true;
+        }
+    }
+
+    private void UseTextures()
+    {
+        if (flat)
+        {
+            Raylib.EndShaderMode();
+            flat = false;
+        }
     }
 
     // Everything goes in as quads: Raylib keeps a texture only across draws of its default mode, quads, and a
