@@ -91,7 +91,7 @@ public sealed class TaskGuidanceTests
         Assert.Equal(0, session.BannersAlive);
     }
 
-    public static TheoryData<string> WhereTheTaskButtonCannotBeUsed => new() { "hidden", "task screen open", "bonus level" };
+    public static TheoryData<string> WhereTheTaskButtonCannotBeUsed => new() { "hidden", "header hidden", "task screen open", "bonus level" };
 
     [Theory]
     [MemberData(nameof(WhereTheTaskButtonCannotBeUsed))]
@@ -102,6 +102,10 @@ public sealed class TaskGuidanceTests
         {
             case "hidden":
                 session.TaskButton.SetActive(false);
+                break;
+            case "header hidden":
+                CanvasManager.Instance!.DisableHeaderCanvas();
+                session.Host.Advance(0.5f);
                 break;
             case "task screen open":
                 session.OpenTaskScreen();
