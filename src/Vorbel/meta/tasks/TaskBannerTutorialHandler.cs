@@ -83,7 +83,7 @@ public sealed class TaskBannerTutorialHandler : Behaviour
         {
             return null;
         }
-        var centre = Finger.CentreOf(button);
+        var centre = button.LocalToWorld(button.RectMin + button.Size * 0.5f);
         var half = new Vector2(Viewport.CanvasWidth, Viewport.CanvasHeight) * 0.5f * Viewport.CanvasToWorldScale;
         return MathF.Abs(centre.X) <= half.X && MathF.Abs(centre.Y) <= half.Y ? button : null;
     }

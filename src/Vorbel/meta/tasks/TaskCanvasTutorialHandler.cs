@@ -67,7 +67,8 @@ public sealed class TaskCanvasTutorialHandler : Behaviour
         darkLayer.AddGroup().Alpha = 0f;
         darkLayer.FadeTo(DarkAlpha, FadeDuration);
         raisedRow = LiftedSorting.Lift(claimable.Node, RaisedRowOrder, Canvas.LayerDefault);
-        finger.Position = Finger.CentreOf(button) - new Vector2(button.Size.X * button.LossyScale.X * 0.1f, 0f);
+        var centre = button.LocalToWorld(button.RectMin + button.Size * 0.5f);
+        finger.Position = centre - new Vector2(button.Size.X * button.LossyScale.X * 0.1f, 0f);
         finger.AddGroup().Alpha = 0f;
         finger.FadeTo(1f, FadeDuration);
         TutorialArt.StartPressing(finger);

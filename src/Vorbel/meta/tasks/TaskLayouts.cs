@@ -171,7 +171,6 @@ public static class TaskLayouts
         handler.firstBubble = GuidanceBubble(layer, "BannerBubble", StringKeys.GOREV_SERIDINE_DOKUN);
         handler.secondBubble = GuidanceBubble(layer, "TaskButtonBubble", StringKeys.GOREVLERINI_BURADAN_AC);
         handler.finger = TutorialArt.PointingHand(layer, "Finger", 170f);
-        handler.finger.Image!.RaycastTarget = false;
         VLUtils.SetCanvasSortOrder(handler.finger, TaskBannerTutorialHandler.FingerOrder, Canvas.LayerDialogs);
         handler.finger.AddGroup().Alpha = 0f;
         handler.finger.Group!.BlocksRaycasts = false;
