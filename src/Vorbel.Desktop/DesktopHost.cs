@@ -41,6 +41,7 @@ public sealed class DesktopHost
         // No multisampling: every shape carries its own one-pixel soft rim, so on a software renderer 4x samples
         // more than doubled the CPU the window takes for edges no player can tell apart.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        SoftwareRasterizer.LimitThreads();
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())

@@ -9,7 +9,7 @@ namespace Vorbel.BareWindow;
 /// drawing 60 gently bobbing rounded boxes on a plain background at the game's 45 frames a second, for N frames.
 /// Usage: Vorbel.BareWindow [FRAMES] (default 450, ten seconds).
 /// </summary>
-public static class Program
+public static partial class Program
 {
     private const int Columns = 6;
     private const int Rows = 10;
@@ -21,6 +21,11 @@ public static class Program
             ? n
             : 450;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The game's cap on the software rasterizer's threads, so its saving is not counted as drawing less.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("LP_NUM_THREADS") is null)
+        {
+            _ = SetEnv("LP_NUM_THREADS", Math.Min(4, Environment.ProcessorCount).ToString(CultureInfo.InvariantCulture), 0);
+        }
         // The game's own window flags, so the two are compared like for like.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(540, 960, "Bare window");
@@ -46,4 +51,7 @@ public static class Program
         Raylib.CloseWindow();
         return 0;
     }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
 }
