@@ -77,10 +77,17 @@ internal sealed class ShapeBatch : IDisposable
     }
 
     /// <summary>Fills a convex polygon given in screen pixels.</summary>
-    public void FillConvex(Polygon polygon, RColor color)
+    public void FillConvex(Polygon polygon, RColor color) => FillConvex(polygon, color, default);
+
+    /// <summary>
+    /// Fills a convex polygon given in screen pixels, in one colour or, when <paramref name="colors"/> holds one per
+    /// point, shaded between them.
+    /// </summary>
+    public void FillConvex(Polygon polygon, RColor color, ReadOnlySpan<RColor> colors)
     {
         var count = polygon.Count;
-        if (count < 3 || color.A == 0)
+        var shaded = colors.Length == count;
+        if (count < 3 || (color.A == 0 && !shaded))
         {
             return;
         }
@@ -94,10 +101,10 @@ internal sealed class ShapeBatch : IDisposable
         for (var i = 1; i < count - 1; i += 2)
         {
             var last = Math.Min(i + 2, count - 1);
-            Rlgl.Vertex2f(p[0].X, p[0].Y);
-            Rlgl.Vertex2f(p[i].X, p[i].Y);
-            Rlgl.Vertex2f(p[i + 1].X, p[i + 1].Y);
-            Rlgl.Vertex2f(p[last].X, p[last].Y);
+            Vertex(p, colors, 0, shaded);
+            Vertex(p, colors, i, shaded);
+            Vertex(p, colors, i + 1, shaded);
+            Vertex(p, colors, last, shaded);
         }
 
         if (normals.Length < count)
@@ -132,14 +139,28 @@ internal sealed class ShapeBatch : IDisposable
             var b = p[next];
             var outerA = a + na * RimWidth;
             var outerB = b + nb * RimWidth;
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            var ca = shaded ? colors[i] : color;
+            var cb = shaded ? colors[next] : color;
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
             Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
             Rlgl.Vertex2f(b.X, b.Y);
-            Rlgl.Color4ub(color.R, color.G, color.B, 0);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, 0);
             Rlgl.Vertex2f(outerB.X, outerB.Y);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, 0);
             Rlgl.Vertex2f(outerA.X, outerA.Y);
         }
         Rlgl.End();
+    }
+
+    private static void Vertex(ReadOnlySpan<Vector2> points, ReadOnlySpan<RColor> colors, int index, bool shaded)
+    {
+        if (shaded)
+        {
+            var c = colors[index];
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        }
+        Rlgl.Vertex2f(points[index].X, points[index].Y);
     }
 
     /// <summary>A textured quad; corners and texture coordinates go top-left, bottom-left, bottom-right, top-right.</summary>

@@ -18,6 +18,7 @@ internal sealed class SpritePainter
     private readonly ShapeBatch batch;
     private readonly TextPainter text;
     private readonly Polygon polygon = new();
+    private Raylib_cs.Color[] washColors = new Raylib_cs.Color[16];
 
     public SpritePainter(ShapeBatch batch, TextPainter text)
     {
@@ -61,7 +62,7 @@ internal sealed class SpritePainter
         {
             var shape = shapes[s];
             var color = RaylibColors.ToRaylib(tint * shape.color);
-            if (color.A == 0)
+            if (color.A == 0 && shape.topColor is not { a: > 0f })
             {
                 continue;
             }
@@ -84,10 +85,42 @@ internal sealed class SpritePainter
                     }
                     cut.Apply(polygon, piece);
                     polygon.Transform(toScreen, 0.01f);
-                    batch.FillConvex(polygon, color);
+                    if (shape.topColor is { } top)
+                    {
+                        batch.FillConvex(polygon, color, WashColors(shape.color, top, min.Y + shape.a.Y * size.Y, min.Y + shape.b.Y * size.Y, toScreen, tint));
+                    }
+                    else
+                    {
+                        batch.FillConvex(polygon, color);
+                    }
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The colour at each point of <see cref="polygon"/> (already on the screen) of a wash from <paramref name="bottom"/>
+    /// at local height <paramref name="bottomY"/> to <paramref name="top"/> at <paramref name="topY"/>.
+    /// </summary>
+    private ReadOnlySpan<Raylib_cs.Color> WashColors(Color bottom, Color top, float bottomY, float topY, in Matrix3x2 toScreen, Color tint)
+    {
+        var points = polygon.Points;
+        if (washColors.Length < points.Length)
+        {
+            washColors = new Raylib_cs.Color[points.Length * 2];
+        }
+        if (!Matrix3x2.Invert(toScreen, out var toLocal) || topY == bottomY)
+        {
+            washColors.AsSpan(0, points.Length).Fill(RaylibColors.ToRaylib(tint * bottom));
+            return washColors.AsSpan(0, points.Length);
+        }
+        for (var i = 0; i < points.Length; i++)
+        {
+            var y = Vector2.Transform(points[i], toLocal).Y;
+            var t = Math.Clamp((y - bottomY) / (topY - bottomY), 0f, 1f);
+            washColors[i] = RaylibColors.ToRaylib(tint * Color.Lerp(bottom, top, t));
+        }
+        return washColors.AsSpan(0, points.Length);
     }
 
     /// <summary>Fills <see cref="polygon"/> with the shape (or, for a ring, its part-th segment) in local units.</summary>

@@ -14,18 +14,9 @@ public static class UiArt
     public static readonly Color Accent = Color.FromBytes(0xFF, 0xB3, 0x2E);
     public static readonly Color BarTrack = Color.FromBytes(0x1F, 0x4E, 0x86, 0xB0);
 
-    /// <summary>A vertical wash from <paramref name="bottom"/> to <paramref name="top"/> in bands.</summary>
-    public static Sprite Gradient(string name, Color bottom, Color top, int bands = 24)
-    {
-        var shapes = new List<Shape>(bands);
-        for (var i = 0; i < bands; i++)
-        {
-            var y0 = i / (float)bands;
-            var y1 = (i + 1) / (float)bands + 0.002f;
-            shapes.Add(Shape.Rect(new Vector2(0f, y0), new Vector2(1f, MathF.Min(1f, y1)), Color.Lerp(bottom, top, (i + 0.5f) / bands)));
-        }
-        return new Sprite(name, shapes);
-    }
+    /// <summary>A vertical wash from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
+    public static Sprite Gradient(string name, Color bottom, Color top) =>
+        new(name, [Shape.Wash(Vector2.Zero, Vector2.One, bottom, top)]);
 
     /// <summary>A pill-shaped bar (full rounding).</summary>
     public static Sprite Pill(string name) => Sprite.RoundedRect(name, 0.5f);

@@ -63,10 +63,15 @@ public sealed record Shape(
     float thickness = 0f,
     IReadOnlyList<Vector2>? points = null,
     string? glyph = null,
-    bool bold = false)
+    bool bold = false,
+    Color? topColor = null)
 {
     /// <summary>An axis-aligned rectangle from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public static Shape Rect(Vector2 min, Vector2 max, Color color) => new(ShapeKind.Rect, color, min, max);
+
+    /// <summary>A rectangle washed smoothly from <paramref name="bottom"/> along its lower edge to <paramref name="top"/> along its upper one.</summary>
+    public static Shape Wash(Vector2 min, Vector2 max, Color bottom, Color top) =>
+        new(ShapeKind.Rect, bottom, min, max, topColor: top);
 
     /// <summary>A rounded rectangle; the radius is a fraction of the shorter side of this rectangle as drawn.</summary>
     public static Shape RoundedRect(Vector2 min, Vector2 max, float radius, Color color) =>

@@ -36,14 +36,14 @@ public static class ProgressMapLayout
 
         // The road is not clipped, so the areas above and below its window are covered, with soft edges.
         var topCover = new Node("TopCover", root) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0f, 600f) };
-        topCover.AddImage(UiArt.Gradient("MapTopCover", Color.Lerp(Backdrop, BackdropTop, 0.7f), BackdropTop, 8)).RaycastTarget = false;
+        topCover.AddImage(UiArt.Gradient("MapTopCover", Color.Lerp(Backdrop, BackdropTop, 0.7f), BackdropTop)).RaycastTarget = false;
         var bottomCover = new Node("BottomCover", root) { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(0f, 260f) };
         bottomCover.AddImage(Sprite.Plain("MapBottomCover")).Color = Backdrop;
         bottomCover.Image!.RaycastTarget = false;
         UiKit.Picture(root, "TopFade", new Vector2(0.5f, 1f), new Vector2(0f, -690f), new Vector2(1080f, 180f),
-            UiArt.Gradient("MapTopFade", BackdropTop.WithAlpha(0f), Color.Lerp(Backdrop, BackdropTop, 0.7f), 12));
+            UiArt.Gradient("MapTopFade", BackdropTop.WithAlpha(0f), Color.Lerp(Backdrop, BackdropTop, 0.7f)));
         UiKit.Picture(root, "BottomFade", new Vector2(0.5f, 0f), new Vector2(0f, 350f), new Vector2(1080f, 180f),
-            UiArt.Gradient("MapBottomFade", Backdrop, Backdrop.WithAlpha(0f), 12));
+            UiArt.Gradient("MapBottomFade", Backdrop, Backdrop.WithAlpha(0f)));
 
         var card = UiKit.Box(root, "ThemeCard", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(920f, 500f));
         card.AddImage(ScreenArt.Panel("ThemeCardArt"));

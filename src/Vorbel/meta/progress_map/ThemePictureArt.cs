@@ -61,7 +61,7 @@ public static class ThemePictureArt
     public static Sprite For(int themeId)
     {
         var (top, bottom, ground, motif) = Looks[((themeId % Looks.Length) + Looks.Length) % Looks.Length];
-        var shapes = new List<Shape>(UiArt.Gradient("ThemeSky", Hex(bottom), Hex(top), 12).Shapes);
+        var shapes = new List<Shape>(UiArt.Gradient("ThemeSky", Hex(bottom), Hex(top)).Shapes);
         AddMotif(shapes, motif, themeId);
         var hill = Hex(ground);
         shapes.Add(Hill(0.2f, 0.45f, 0.2f, Color.Lerp(hill, Color.White, 0.15f)));

@@ -42,7 +42,7 @@ public static class TaskLayouts
         var cover = new Node("HeaderCover", root) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(0f, HeaderCover) };
         cover.AddImage(Sprite.Plain("TaskHeaderCover")).Color = ScreenArt.BlueFace;
         var band = new Node("TitleBand", root) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0f, TitleBand + 20f) };
-        band.AddImage(UiArt.Gradient("TaskBand", ScreenArt.BlueSide, ScreenArt.BlueFace, 8)).RaycastTarget = true;
+        band.AddImage(UiArt.Gradient("TaskBand", ScreenArt.BlueSide, ScreenArt.BlueFace)).RaycastTarget = true;
         var ribbon = UiKit.Box(band, "Ribbon", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(600f, 150f));
         ribbon.AddImage(ScreenArt.Ribbon("TaskRibbon", ScreenArt.OrangeFace, ScreenArt.OrangeSide)).RaycastTarget = false;
         var face = new Node("Face", ribbon) { AnchorMin = new Vector2(0.1f, 0.3f), AnchorMax = new Vector2(0.9f, 1f), SizeDelta = Vector2.Zero };

@@ -25,16 +25,10 @@ public sealed class Drawing(float width, float height)
         return this;
     }
 
-    /// <summary>A vertical wash in bands from <paramref name="bottom"/> at <paramref name="y0"/> to <paramref name="top"/> at <paramref name="y1"/>.</summary>
-    public Drawing Wash(float y0, float y1, Color bottom, Color top, int bands = 24)
+    /// <summary>A vertical wash from <paramref name="bottom"/> at <paramref name="y0"/> to <paramref name="top"/> at <paramref name="y1"/>.</summary>
+    public Drawing Wash(float y0, float y1, Color bottom, Color top)
     {
-        for (var i = 0; i < bands; i++)
-        {
-            var a = y0 + (y1 - y0) * i / bands;
-            // A hair of overlap, so no seam shows between two bands.
-            var b = MathF.Min(y1, y0 + (y1 - y0) * (i + 1) / bands + 1f);
-            Rect(0f, a, Width, b, Color.Lerp(bottom, top, (i + 0.5f) / bands));
-        }
+        shapes.Add(Shape.Wash(U(0f, y0), U(Width, y1), bottom, top));
         return this;
     }
 

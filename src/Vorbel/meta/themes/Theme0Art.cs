@@ -25,7 +25,7 @@ public static class Theme0Art
     private static Sprite? leaf;
     private static Sprite? sun;
 
-    public static Sprite Sky => sky ??= UiArt.Gradient("Theme0Sky", SkyBottom, SkyTop, 32);
+    public static Sprite Sky => sky ??= UiArt.Gradient("Theme0Sky", SkyBottom, SkyTop);
 
     /// <summary>Two rolling hills across the bottom of the screen, the far one paler.</summary>
     public static Sprite Hills => hills ??= new Sprite("Theme0Hills",

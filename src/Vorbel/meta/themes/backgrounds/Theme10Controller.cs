@@ -14,9 +14,9 @@ public sealed class Theme10Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(560f, H, C(0xBFEAFF), C(0x2F8FE0), 28);
+            d.Wash(560f, H, C(0xBFEAFF), C(0x2F8FE0));
             d.Circle(860f, 1680f, 170f, C(0xFFF6C0, 0.3f)).Circle(860f, 1680f, 90f, C(0xFFF4B0));
-            d.Wash(300f, 580f, C(0x1FA0C8), C(0x1478B8), 8);
+            d.Wash(300f, 580f, C(0x1FA0C8), C(0x1478B8));
         });
         var rows = new List<Node>();
         for (var row = 0; row < 4; row++)

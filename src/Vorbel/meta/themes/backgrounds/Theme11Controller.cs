@@ -14,7 +14,7 @@ public sealed class Theme11Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0xC8D6EA), C(0x4E6A96), 32);
+            d.Wash(0f, H, C(0xC8D6EA), C(0x4E6A96));
             d.Hill(800f, 200f, 620f, 300f, C(0xDCE6F2)).Hill(150f, 160f, 560f, 240f, C(0xE6EEF8));
             foreach (var (x, h) in new[] { (700f, 260f), (800f, 320f), (930f, 240f) })
             {

@@ -14,7 +14,7 @@ public sealed class Theme12Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0x144A5A), C(0x040A1E), 32);
+            d.Wash(0f, H, C(0x144A5A), C(0x040A1E));
             d.Dots(Random, 110, 500f, H, 1.2f, 3.4f, C(0xFFFFFF), 0.3f);
         });
         var curtains = new List<Node>();
@@ -44,7 +44,7 @@ public sealed class Theme12Controller : LiveThemeController
                 d.Triangle(x - w * 0.22f, 200f + h * 0.78f, x + w * 0.22f, 200f + h * 0.78f, x, 200f + h, C(0xE8F0FA));
             }
             d.Rect(0f, 0f, W, 210f, C(0x1A2A44));
-            d.Wash(0f, 200f, C(0x2A4A6A), C(0x3A6A80), 6);
+            d.Wash(0f, 200f, C(0x2A4A6A), C(0x3A6A80));
             d.Ellipse(540f, 120f, 380f, 30f, C(0x60E0B0, 0.15f));
         });
         animator = Animator(nameof(animator));

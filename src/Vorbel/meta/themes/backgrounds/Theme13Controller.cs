@@ -15,7 +15,7 @@ public sealed class Theme13Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0xFCE8D0), C(0x8CC8EE), 32);
+            d.Wash(0f, H, C(0xFCE8D0), C(0x8CC8EE));
             d.Circle(180f, 1100f, 110f, C(0xFFF6E0, 0.5f)).Circle(180f, 1100f, 70f, C(0xFFFBEE));
         });
         var clouds = new List<Node>();

@@ -14,7 +14,7 @@ public sealed class Theme14Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(500f, H, C(0xFFF0D0), C(0xF0B070), 28);
+            d.Wash(500f, H, C(0xFFF0D0), C(0xF0B070));
             d.Circle(760f, 1560f, 230f, C(0xFFFFFF, 0.15f)).Circle(760f, 1560f, 150f, C(0xFFFCE8, 0.4f)).Circle(760f, 1560f, 96f, C(0xFFFFF4));
             d.Triangle(660f, 520f, 900f, 520f, 780f, 700f, C(0xE0A868)).Triangle(780f, 700f, 900f, 520f, 840f, 520f, C(0xC88E50));
             d.Triangle(880f, 520f, 1040f, 520f, 960f, 640f, C(0xE4B070));

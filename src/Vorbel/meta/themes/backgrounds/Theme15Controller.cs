@@ -14,7 +14,7 @@ public sealed class Theme15Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0xE6F6FF), C(0x58B0F0), 32);
+            d.Wash(0f, H, C(0xE6F6FF), C(0x58B0F0));
             d.Ellipse(260f, 1560f, 200f, 50f, C(0xFFFFFF, 0.8f)).Ellipse(330f, 1600f, 120f, 60f, C(0xFFFFFF, 0.8f));
             d.Ellipse(860f, 1300f, 160f, 40f, C(0xFFFFFF, 0.7f)).Ellipse(900f, 1330f, 90f, 46f, C(0xFFFFFF, 0.7f));
         });

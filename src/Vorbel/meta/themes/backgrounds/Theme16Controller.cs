@@ -14,7 +14,7 @@ public sealed class Theme16Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0xFFF0E8), C(0xF4A8C4), 32);
+            d.Wash(0f, H, C(0xFFF0E8), C(0xF4A8C4));
             d.Circle(300f, 900f, 150f, C(0xFFFFFF, 0.35f)).Circle(300f, 900f, 100f, C(0xFFE8E0));
             d.Triangle(-100f, 300f, 500f, 300f, 200f, 700f, C(0xD8B8D0));
             d.Triangle(300f, 300f, 1200f, 300f, 760f, 640f, C(0xE4C4D8));

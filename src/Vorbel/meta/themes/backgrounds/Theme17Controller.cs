@@ -14,7 +14,7 @@ public sealed class Theme17Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0xCFF2E6), C(0x6AC0D8), 32);
+            d.Wash(0f, H, C(0xCFF2E6), C(0x6AC0D8));
             d.Rect(360f, 300f, 720f, 1640f, C(0x6ACCE8));
         });
         var streakArt = Art("Theme17Streaks", 360f, 400f, d =>

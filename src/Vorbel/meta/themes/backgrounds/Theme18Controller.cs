@@ -18,7 +18,7 @@ public sealed class Theme18Controller : LiveThemeController
     {
         Still("Jungle", d =>
         {
-            d.Wash(0f, H, C(0x1E6A3A), C(0x9EDC8A), 32);
+            d.Wash(0f, H, C(0x1E6A3A), C(0x9EDC8A));
             for (var i = 0; i < 7; i++)
             {
                 d.Rect(60f + i * 160f, 0f, 90f + i * 160f, H, C(0x2E7A42, 0.4f));

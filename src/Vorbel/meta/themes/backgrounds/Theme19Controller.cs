@@ -14,7 +14,7 @@ public sealed class Theme19Controller : LiveThemeController
     {
         Still("Scene", d =>
         {
-            d.Wash(700f, H, C(0xE6F4F6), C(0x4C9AD0), 28);
+            d.Wash(700f, H, C(0xE6F4F6), C(0x4C9AD0));
             (float x, float w, float h, uint c)[] peaks = [(180f, 380f, 640f, 0x6A8AA8), (560f, 460f, 820f, 0x5A7A98), (940f, 360f, 600f, 0x6E90AE)];
             foreach (var (x, w, h, c) in peaks)
             {
@@ -25,7 +25,7 @@ public sealed class Theme19Controller : LiveThemeController
             {
                 d.Fir(x, 690f, 70f, 180f, C(0x2E5A48));
             }
-            d.Wash(300f, 700f, C(0x2A5A7A), C(0x6A9ABA), 10);
+            d.Wash(300f, 700f, C(0x2A5A7A), C(0x6A9ABA));
             foreach (var (x, w, h, c) in peaks)
             {
                 d.Triangle(x - w, 700f, x + w, 700f, x, 700f - h * 0.5f, C(c, 0.35f));

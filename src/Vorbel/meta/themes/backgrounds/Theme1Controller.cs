@@ -15,7 +15,7 @@ public sealed class Theme1Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0x5A4A9E), C(0x121845), 32);
+            d.Wash(0f, H, C(0x5A4A9E), C(0x121845));
             d.Dots(Random, 70, 700f, H, 1.5f, 4f, C(0xFFFFFF), 0.3f);
             Crescent(d, 840f, 1690f, 72f, C(0xFFF3C4), SkyAt(C(0x5A4A9E), C(0x121845), 1712f));
         });

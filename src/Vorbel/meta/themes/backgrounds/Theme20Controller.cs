@@ -14,7 +14,7 @@ public sealed class Theme20Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(600f, H, C(0xFFD8B8), C(0x9A86D8), 28);
+            d.Wash(600f, H, C(0xFFD8B8), C(0x9A86D8));
             d.Circle(540f, 640f, 200f, C(0xFFF0C8, 0.3f)).Circle(540f, 640f, 120f, C(0xFFF2D0));
             d.Rect(0f, 0f, W, 640f, C(0x6E8A4A));
             d.Hill(300f, 600f, 600f, 80f, C(0x8A9A5A)).Hill(850f, 600f, 500f, 70f, C(0x7A8A4E));

@@ -19,7 +19,7 @@ public sealed class Theme21Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0xE8E4B0), C(0x6A9A7A), 32);
+            d.Wash(0f, H, C(0xE8E4B0), C(0x6A9A7A));
             d.Circle(880f, 1700f, 90f, C(0xFFF8D8, 0.6f));
         });
         var crown = Draw("Crown", new Vector2(540f, 1100f), new Vector2(W + 200f, 900f), d =>

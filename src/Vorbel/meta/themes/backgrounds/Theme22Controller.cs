@@ -14,9 +14,9 @@ public sealed class Theme22Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(400f, H, C(0x4A6A9A), C(0x101A3A), 28);
+            d.Wash(400f, H, C(0x4A6A9A), C(0x101A3A));
             d.Dots(Random, 60, 900f, H, 1.5f, 3.4f, C(0xFFFFFF), 0.3f);
-            d.Wash(0f, 420f, C(0x0E2440), C(0x1E3E66), 10);
+            d.Wash(0f, 420f, C(0x0E2440), C(0x1E3E66));
         });
         var beam = Draw("Beam", new Vector2(820f, 1000f), new Vector2(1400f, 260f), d =>
         {

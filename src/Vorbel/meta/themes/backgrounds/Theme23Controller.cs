@@ -14,7 +14,7 @@ public sealed class Theme23Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0xA8B2C4), C(0x4A5468), 32);
+            d.Wash(0f, H, C(0xA8B2C4), C(0x4A5468));
             foreach (var (x, y, w) in new[] { (200f, 1700f, 420f), (760f, 1600f, 500f), (500f, 1820f, 380f) })
             {
                 d.Ellipse(x, y, w * 0.5f, 60f, C(0x6A7488, 0.8f)).Ellipse(x + 60f, y + 30f, w * 0.3f, 60f, C(0x6A7488, 0.8f));

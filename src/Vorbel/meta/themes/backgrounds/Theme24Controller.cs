@@ -19,8 +19,8 @@ public sealed class Theme24Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, 900f, C(0xFFC89A), C(0xE08AB0), 14);
-            d.Wash(900f, H, C(0xE08AB0), C(0x3A2E7A), 20);
+            d.Wash(0f, 900f, C(0xFFC89A), C(0xE08AB0));
+            d.Wash(900f, H, C(0xE08AB0), C(0x3A2E7A));
             d.Dots(Random, 40, 1300f, H, 1.5f, 3f, C(0xFFFFFF), 0.4f);
             d.Hill(250f, 0f, 600f, 300f, C(0x8A4A7A)).Hill(850f, 0f, 520f, 380f, C(0x7A3E70));
             d.Hill(540f, 0f, 800f, 160f, C(0x5A2E5A));

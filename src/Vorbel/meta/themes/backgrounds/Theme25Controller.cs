@@ -14,7 +14,7 @@ public sealed class Theme25Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0xC04A2A), C(0x1E0E1A), 32);
+            d.Wash(0f, H, C(0xC04A2A), C(0x1E0E1A));
             d.Dots(Random, 30, 1300f, H, 1.5f, 3f, C(0xFFD0A0), 0.3f);
             d.Circle(540f, 920f, 420f, C(0xFF7A3A, 0.12f)).Circle(540f, 920f, 260f, C(0xFF8A3A, 0.14f));
         });

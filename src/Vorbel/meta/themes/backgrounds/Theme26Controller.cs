@@ -16,7 +16,7 @@ public sealed class Theme26Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0x5A3E8A), C(0x0C0E2E), 32);
+            d.Wash(0f, H, C(0x5A3E8A), C(0x0C0E2E));
             d.Dots(Random, 90, 600f, H, 1.2f, 3f, C(0xFFFFFF), 0.3f);
             Crescent(d, 200f, 1720f, 56f, C(0xFFE8C0), SkyAt(C(0x5A3E8A), C(0x0C0E2E), 1737f));
         });

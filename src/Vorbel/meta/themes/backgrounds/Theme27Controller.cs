@@ -15,7 +15,7 @@ public sealed class Theme27Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(560f, H, C(0x6A80B8), C(0x161E44), 28);
+            d.Wash(560f, H, C(0x6A80B8), C(0x161E44));
             d.Dots(Random, 50, 1000f, H, 1.2f, 3f, C(0xFFFFFF), 0.3f);
         });
         var halo = Draw("MoonHalo", new Vector2(540f, 1020f), new Vector2(900f, 900f), d =>
@@ -27,7 +27,7 @@ public sealed class Theme27Controller : LiveThemeController
             d.Circle(540f, 1020f, 210f, C(0xF4F4EA));
             d.Circle(470f, 1090f, 46f, C(0xE0E2D6)).Circle(610f, 960f, 60f, C(0xE0E2D6)).Circle(600f, 1110f, 26f, C(0xE0E2D6)).Circle(450f, 940f, 30f, C(0xE0E2D6));
             d.Hill(200f, 560f, 520f, 140f, C(0x2A3660)).Hill(860f, 560f, 480f, 180f, C(0x26305A));
-            d.Wash(0f, 570f, C(0x1A2448), C(0x3A4C80), 12);
+            d.Wash(0f, 570f, C(0x1A2448), C(0x3A4C80));
         });
         var path = new List<Node>();
         var glint = Art("Theme27Glint", 100f, 10f, d => d.RoundRect(0f, 0f, 100f, 10f, 0.5f, C(0xFFFFFF)));

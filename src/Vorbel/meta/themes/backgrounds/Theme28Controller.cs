@@ -14,7 +14,7 @@ public sealed class Theme28Controller : LiveThemeController
     {
         Still("Space", d =>
         {
-            d.Wash(0f, H, C(0x2A1450), C(0x03041A), 32);
+            d.Wash(0f, H, C(0x2A1450), C(0x03041A));
             d.Ellipse(300f, 1300f, 500f, 200f, C(0x8A3AA0, 0.08f)).Ellipse(800f, 600f, 420f, 180f, C(0x3A8AC0, 0.07f));
             d.Dots(Random, 200, 0f, H, 1f, 3.4f, C(0xFFFFFF), 0.2f);
             d.Circle(880f, 1560f, 60f, C(0xC8C0D8)).Circle(862f, 1580f, 14f, C(0xA8A0B8)).Circle(900f, 1540f, 10f, C(0xA8A0B8));

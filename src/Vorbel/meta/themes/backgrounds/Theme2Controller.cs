@@ -16,7 +16,7 @@ public sealed class Theme2Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0x3A2A78), C(0x070A26), 32);
+            d.Wash(0f, H, C(0x3A2A78), C(0x070A26));
             // A faint band of the galaxy across the sky.
             for (var i = 0; i < 9; i++)
             {

@@ -16,7 +16,7 @@ public sealed class Theme3Controller : LiveThemeController
     {
         Still("Water", d =>
         {
-            d.Wash(0f, H, C(0x06335E), C(0x1FA6C9), 32);
+            d.Wash(0f, H, C(0x06335E), C(0x1FA6C9));
             for (var i = 0; i < 5; i++)
             {
                 var x = 120f + i * 220f;

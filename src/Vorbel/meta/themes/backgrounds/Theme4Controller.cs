@@ -14,7 +14,7 @@ public sealed class Theme4Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0xFFE7A6), C(0x7CC4E8), 32);
+            d.Wash(0f, H, C(0xFFE7A6), C(0x7CC4E8));
             d.Circle(250f, 1650f, 190f, C(0xFFF4C0, 0.25f)).Circle(250f, 1650f, 120f, C(0xFFF6D0, 0.5f)).Circle(250f, 1650f, 82f, C(0xFFF9E0));
         });
         Still("Fields", d =>

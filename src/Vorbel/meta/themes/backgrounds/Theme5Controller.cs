@@ -17,14 +17,14 @@ public sealed class Theme5Controller : LiveThemeController
         var skyTop = C(0x0E1638);
         Still("Sky", d =>
         {
-            d.Wash(0f, H, skyBottom, skyTop, 32);
+            d.Wash(0f, H, skyBottom, skyTop);
             d.Dots(Random, 80, 600f, H, 1.5f, 3.8f, C(0xFFFFFF), 0.3f);
             d.Circle(220f, 1560f, 160f, C(0xFFF8E0, 0.07f)).Circle(220f, 1560f, 110f, C(0xFFF8E0, 0.12f)).Circle(220f, 1560f, 76f, C(0xFFF8E0));
             d.Circle(200f, 1580f, 14f, C(0xE8E0C8)).Circle(248f, 1540f, 10f, C(0xE8E0C8));
         });
         Still("Sea", d =>
         {
-            d.Wash(0f, 420f, C(0x0C2A52), C(0x26508A), 12);
+            d.Wash(0f, 420f, C(0x0C2A52), C(0x26508A));
             // The moon's path on the water.
             for (var i = 0; i < 9; i++)
             {

@@ -20,7 +20,7 @@ public sealed class Theme6Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0x3E5A5A), C(0x142430), 32);
+            d.Wash(0f, H, C(0x3E5A5A), C(0x142430));
             d.Dots(Random, 50, 900f, H, 1.5f, 3.5f, C(0xFFFFFF), 0.3f);
             d.Circle(540f, 1380f, 300f, C(0xF6F0D0, 0.05f)).Circle(540f, 1380f, 210f, C(0xF6F0D0, 0.08f)).Circle(540f, 1380f, 150f, C(0xF4EED2));
             d.Circle(500f, 1420f, 26f, C(0xE4DEBE)).Circle(600f, 1350f, 20f, C(0xE4DEBE)).Circle(560f, 1440f, 12f, C(0xE4DEBE));

@@ -14,8 +14,8 @@ public sealed class Theme7Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(500f, 1100f, C(0xFFB45A), C(0xF46A6A), 12);
-            d.Wash(1100f, H, C(0xF46A6A), C(0x6A3A8A), 20);
+            d.Wash(500f, 1100f, C(0xFFB45A), C(0xF46A6A));
+            d.Wash(1100f, H, C(0xF46A6A), C(0x6A3A8A));
             d.Rect(0f, 0f, W, 502f, C(0xFFB45A));
             d.Ellipse(300f, 1250f, 260f, 30f, C(0xFFC8A0, 0.35f)).Ellipse(820f, 1420f, 300f, 26f, C(0xFFB0B0, 0.3f));
         });
@@ -25,7 +25,7 @@ public sealed class Theme7Controller : LiveThemeController
         });
         Still("Sea", d =>
         {
-            d.Wash(0f, 500f, C(0x4A2A6A), C(0xC0607A), 14);
+            d.Wash(0f, 500f, C(0x4A2A6A), C(0xC0607A));
         });
         var glints = new List<Node>();
         var glint = Art("Theme7Glint", 100f, 12f, d => d.RoundRect(0f, 0f, 100f, 12f, 0.5f, C(0xFFE6B0)));

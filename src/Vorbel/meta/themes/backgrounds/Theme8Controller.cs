@@ -15,7 +15,7 @@ public sealed class Theme8Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0x1F4A4A), C(0x0A1626), 32);
+            d.Wash(0f, H, C(0x1F4A4A), C(0x0A1626));
             d.Dots(Random, 40, 1100f, H, 1.2f, 3f, C(0xFFFFFF), 0.3f);
             d.Hill(300f, 300f, 700f, 260f, C(0x173A34)).Hill(900f, 280f, 500f, 200f, C(0x1A4038));
             d.Ellipse(700f, 330f, 300f, 50f, C(0x2A5A6A)).Ellipse(700f, 334f, 250f, 30f, C(0x3A7280, 0.6f));

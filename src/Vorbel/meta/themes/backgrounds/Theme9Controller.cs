@@ -14,7 +14,7 @@ public sealed class Theme9Controller : LiveThemeController
     {
         Still("Sky", d =>
         {
-            d.Wash(0f, H, C(0xFCD9A0), C(0xE8956A), 32);
+            d.Wash(0f, H, C(0xFCD9A0), C(0xE8956A));
             d.Ellipse(700f, 1500f, 280f, 50f, C(0xFFE8C8, 0.4f)).Ellipse(300f, 1650f, 220f, 40f, C(0xFFE8C8, 0.35f));
             d.Hill(700f, 0f, 700f, 260f, C(0xC86A3A)).Hill(100f, 0f, 500f, 200f, C(0xB85A30));
             d.Rect(0f, 0f, W, 90f, C(0xA04A28));
