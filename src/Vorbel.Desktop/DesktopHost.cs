@@ -97,7 +97,7 @@ public sealed class DesktopHost
             HostNotice.Show(engine, string.Join("\n", HostStorage.Notices.Select(n => turkish ? n.turkish : n.english)));
         }
 
-        var stats = options.Stats ? new SessionStats() : null;
+        var stats = options.Stats ? new SessionStats(() => CountNodes(engine)) : null;
         var autoplay = options.AutoplayLevels is { } levels
             ? new AutoplayDriver(engine, levels, options.EffectiveSeed ?? HostOptions.DefaultSeed)
             : null;
@@ -154,6 +154,10 @@ public sealed class DesktopHost
             {
                 stats?.Frame.EndFrame(GamePhase());
                 frame++;
+                if (frame % NativeHeap.TrimEveryFrames == 0)
+                {
+                    NativeHeap.Trim();
+                }
             }
             var last = (options.Frames is { } frames && frame >= frames) || autoplay?.IsDone == true;
             if (last && options.ScreenshotPath is { } path)
@@ -185,6 +189,22 @@ public sealed class DesktopHost
             Raylib.CloseAudioDevice();
         }
         return exitCode;
+    }
+
+    private static int CountNodes(Engine engine)
+    {
+        var count = 0;
+        var pending = new Stack<Node>(engine.Scenes.AllRoots());
+        while (pending.Count > 0)
+        {
+            var node = pending.Pop();
+            count++;
+            foreach (var child in node.Children)
+            {
+                pending.Push(child);
+            }
+        }
+        return count;
     }
 
     private bool OpenAudio()

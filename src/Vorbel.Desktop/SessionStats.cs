@@ -12,7 +12,14 @@ public sealed class SessionStats
     /// <summary>Levels between two memory and frame-time lines.</summary>
     public const int LevelsPerLine = 10;
 
+    private readonly Func<int> nodeCount;
     private int stretchStart;
+
+    /// <param name="nodeCount">How many nodes the scenes hold now: a count that grows level by level is a leak.</param>
+    public SessionStats(Func<int> nodeCount)
+    {
+        this.nodeCount = nodeCount;
+    }
 
     /// <summary>The frame times of the whole run.</summary>
     public FrameStats Frame { get; } = new();
@@ -25,10 +32,10 @@ public sealed class SessionStats
             return;
         }
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "after level {0}: resident memory {1:0.0} MB, managed heap {2:0.0} MB ({6:0.0} MB committed); levels {3}-{0}: frame CPU time median {4:0.00} ms, p99 {5:0.00} ms",
+            "after level {0}: resident memory {1:0.0} MB, managed heap {2:0.0} MB ({6:0.0} MB committed), {7} nodes; levels {3}-{0}: frame CPU time median {4:0.00} ms, p99 {5:0.00} ms",
             finished, ResidentMegabytes(), GC.GetTotalMemory(false) / 1048576.0, finished - LevelsPerLine + 1,
             Frame.Percentile(0.5, stretchStart), Frame.Percentile(0.99, stretchStart),
-            GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0));
+            GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, nodeCount()));
         stretchStart = Frame.Count;
     }
 

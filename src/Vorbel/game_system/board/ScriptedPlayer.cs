@@ -612,9 +612,11 @@ public sealed class ScriptedPlayer
         {
             yield return step;
         }
-        // Its own close button first (the review dialog's done button would open the store page), else its done button.
+        // Its own close button first (the review dialog's done button would open the store page), else its done or
+        // continue button.
         var answer = dialog?.FindDeep("CloseButton") is { ActiveInHierarchy: true } close ? close
-            : dialog?.FindDeep("DoneButton") is { ActiveInHierarchy: true } done ? done : null;
+            : dialog?.FindDeep("DoneButton") is { ActiveInHierarchy: true } done ? done
+            : dialog?.FindDeep("ContinueButton") is { ActiveInHierarchy: true } next ? next : null;
         if (answer is not null)
         {
             foreach (var step in Tap(Finger.CentreOf(answer)).Concat(Pause(1f)))
@@ -625,7 +627,15 @@ public sealed class ScriptedPlayer
         // A dialog without a close button that a tap could reach is closed as its button would close it.
         if (dialogs.IsDialogOpen() && ReferenceEquals(dialog, dialogs.CurrentDialog))
         {
-            dialogs.TurnOffCurrentDialog();
+            // Faded out and destroyed, as its button would: one only switched off stays in the tree for good.
+            if (dialog?.GetBehaviour<Core.Ui.DialogFadeInOutHandler>() is { IsClosing: false } fade)
+            {
+                fade.FadeOutAndTurnOff();
+            }
+            else
+            {
+                dialogs.TurnOffCurrentDialog();
+            }
             foreach (var step in Pause(1f))
             {
                 yield return step;
