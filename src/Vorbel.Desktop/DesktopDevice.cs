@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Net.NetworkInformation;
 using System.Reflection;
-using Raylib_cs;
 using Vorbel.Platform;
 
 namespace Vorbel.Desktop;
