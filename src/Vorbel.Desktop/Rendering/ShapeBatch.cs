@@ -38,6 +38,9 @@ internal sealed class ShapeBatch : IDisposable
     /// <summary>How far the soft rim reaches outside a shape, in pixels.</summary>
     public const float RimWidth = 1f;
 
+    // An opaque inside at least this large is worth ending the batch for (each end costs a draw call).
+    private const float OpaqueMinPixels = 40_000f;
+
     // A miter longer than this (in rim widths) is cut short, so sharp corners do not sprout spikes.
     private const float MaxMiter = 2.5f;
 
@@ -93,6 +96,21 @@ internal sealed class ShapeBatch : IDisposable
         }
         var p = polygon.Points;
         var feather = polygon.Feather;
+        var area = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var a = p[i];
+            var b = p[(i + 1) % count];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        // A large opaque inside is written without blending: the same pixels, but the software renderer neither reads
+        // what lies under it nor keeps shading what it covers (a sky drawn so costs about what the clear did).
+        var solid = MathF.Abs(area) * 0.5f >= OpaqueMinPixels && IsOpaque(color, colors, shaded);
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         UseFlat();
         Rlgl.SetTexture(whiteTexture);
         Rlgl.Begin(DrawModeQuads);
@@ -106,17 +124,17 @@ internal sealed class ShapeBatch : IDisposable
             Vertex(p, colors, i + 1, shaded);
             Vertex(p, colors, last, shaded);
         }
+        if (solid)
+        {
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Rlgl.Begin(DrawModeQuads);
+        }
 
         if (normals.Length < count)
         {
             normals = new Vector2[count * 2];
-        }
-        var area = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            var a = p[i];
-            var b = p[(i + 1) % count];
-            area += a.X * b.Y - b.X * a.Y;
         }
         var outward = area >= 0f ? 1f : -1f;
         for (var i = 0; i < count; i++)
@@ -151,6 +169,22 @@ internal sealed class ShapeBatch : IDisposable
             Rlgl.Vertex2f(outerA.X, outerA.Y);
         }
         Rlgl.End();
+    }
+
+    private static bool IsOpaque(RColor color, ReadOnlySpan<RColor> colors, bool shaded)
+    {
+        if (!shaded)
+        {
+            return color.A == 255;
+        }
+        foreach (var c in colors)
+        {
+            if (c.A != 255)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static void Vertex(ReadOnlySpan<Vector2> points, ReadOnlySpan<RColor> colors, int index, bool shaded)
