@@ -18,11 +18,17 @@ internal sealed class PictureCache : IDisposable
     /// <summary>Frames a picture's look must stay the same before it is kept (so a tween does not thrash it).</summary>
     public const int StillFrames = 8;
 
-    // Fewer shapes than this are as cheap to fill as to copy.
-    private const int MinShapes = 3;
+    // What the software renderer spends, in nanoseconds of CPU, measured on this kind of machine: setting up one quad
+    // of any size, filling a pixel of a blended shape, and copying a pixel from a texture sampled on whole pixels or
+    // between them. A picture is kept only when its copy is clearly cheaper than filling it again.
+    private const float QuadCost = 1100f;
+    private const float FillPixelCost = 2.4f;
+    private const float SharpCopyPixelCost = 4.7f;
+    private const float SmoothCopyPixelCost = 6.1f;
+    private const float CopyMargin = 0.8f;
 
-    // A picture larger than this share of the window (the sky) costs as much to copy as to fill.
-    private const float MaxWindowShare = 0.35f;
+    // A copy this close to whole pixels is laid on them: sampling between texels there gives the texel anyway.
+    private const float WholePixel = 1e-3f;
 
     // Textures of pictures not drawn for this many frames are given back.
     private const int KeepFrames = 90;
@@ -41,7 +47,6 @@ internal sealed class PictureCache : IDisposable
     private readonly ShapeBatch batch;
     private readonly SpritePainter sprites;
     private int frame;
-    private float windowArea;
     private bool copying;
 
     public PictureCache(ShapeBatch batch, SpritePainter sprites)
@@ -59,11 +64,10 @@ internal sealed class PictureCache : IDisposable
     /// <summary>Textures held now.</summary>
     public int Held => entries.Count(e => e.Value.Target is not null);
 
-    public void BeginFrame(int windowWidth, int windowHeight)
+    public void BeginFrame()
     {
         frame++;
         LastCopied = 0;
-        windowArea = (float)windowWidth * windowHeight;
         if (frame % KeepFrames == 0)
         {
             Prune();
@@ -71,20 +75,55 @@ internal sealed class PictureCache : IDisposable
     }
 
     /// <summary>
-    /// Lays the image over the frame from its texture when it has kept its look; false when it must be drawn directly
-    /// this frame (new, changing, too small or too large to be worth it).
+    /// Draws the image: from its texture when it has kept its look and a copy costs less than filling its shapes,
+    /// otherwise directly (new, changing, cheap to fill, or holding letters).
     /// </summary>
-    public bool TryDraw(Node node, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
+    public void Draw(Node node, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
-        if (image.Sprite is not { } sprite || sprite.Shapes.Count < MinShapes || ExtentOf(sprite) is not { } extent)
+        var entry = Track(node, image, rectMin, size, toScreen, alpha, out var min, out var max);
+        if (entry is not null && entry.StillFor >= StillFrames)
         {
-            return false;
+            // Only the translation may have changed since the picture was drawn into its texture.
+            var at = entry.Valid ? entry.Origin + new Vector2(toScreen.M31, toScreen.M32) - entry.DrawnAt : Floor(min);
+            var sharp = Vector2.Distance(at, Round(at)) < WholePixel;
+            if (WorthCopying(entry, min, max, sharp))
+            {
+                if (!entry.Valid)
+                {
+                    Render(entry, image, rectMin, size, toScreen, alpha, min, max);
+                }
+                Copy(entry, sharp ? Round(at) : at, sharp);
+                LastCopied++;
+                return;
+            }
         }
-        var (min, max) = ScreenBox(rectMin + extent.Min * size, (extent.Max - extent.Min) * size, toScreen);
-        var span = max - min;
-        if (span.X <= 0f || span.Y <= 0f || span.X * span.Y > windowArea * MaxWindowShare)
+        EndCopies();
+        var quads = batch.Quads;
+        var pixels = batch.Pixels;
+        sprites.Draw(image, rectMin, size, toScreen, alpha);
+        if (entry is not null)
         {
-            return false;
+            entry.FillQuads = batch.Quads - quads;
+            entry.FillPixels = batch.Pixels - pixels;
+        }
+    }
+
+    /// <summary>
+    /// The picture's entry, its look followed frame by frame, and its box on the screen; null for one that cannot be
+    /// kept (no shapes, or letters whose width is the font's business).
+    /// </summary>
+    private Entry? Track(Node node, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha, out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
+        if (image.Sprite is not { } sprite || ExtentOf(sprite) is not { } extent)
+        {
+            return null;
+        }
+        (min, max) = ScreenBox(rectMin + extent.Min * size, (extent.Max - extent.Min) * size, toScreen);
+        var span = max - min;
+        if (span.X <= 0f || span.Y <= 0f)
+        {
+            return null;
         }
         var look = Look(image, rectMin, size, toScreen, alpha).ToHashCode();
         if (!entries.TryGetValue(node, out var entry))
@@ -98,22 +137,30 @@ internal sealed class PictureCache : IDisposable
             entry.Look = look;
             entry.StillFor = 0;
             entry.Valid = false;
-            return false;
         }
-        if (++entry.StillFor < StillFrames)
+        else if (entry.StillFor < StillFrames)
         {
-            return false;
+            entry.StillFor++;
         }
-        if (!entry.Valid)
-        {
-            Render(entry, image, rectMin, size, toScreen, alpha, min, max);
-        }
-        // Only the translation may have changed since the picture was drawn into its texture.
-        var shift = new Vector2(toScreen.M31, toScreen.M32) - entry.DrawnAt;
-        Copy(entry, entry.Origin + shift);
-        LastCopied++;
-        return true;
+        return entry;
     }
+
+    /// <summary>A copy lays one quad over the picture's box; filling it again sets up every quad of its shapes.</summary>
+    private static bool WorthCopying(Entry entry, Vector2 min, Vector2 max, bool sharp)
+    {
+        if (entry.FillQuads == 0)
+        {
+            return false;
+        }
+        var box = (max.X - min.X + 2f * PadPixels) * (max.Y - min.Y + 2f * PadPixels);
+        var copy = QuadCost + box * (sharp ? SharpCopyPixelCost : SmoothCopyPixelCost);
+        var fill = entry.FillQuads * QuadCost + entry.FillPixels * FillPixelCost;
+        return copy < fill * CopyMargin;
+    }
+
+    private static Vector2 Floor(Vector2 v) => new(MathF.Floor(v.X - PadPixels), MathF.Floor(v.Y - PadPixels));
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 
     public void Dispose()
     {
@@ -127,7 +174,7 @@ internal sealed class PictureCache : IDisposable
     private void Render(Entry entry, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha, Vector2 min, Vector2 max)
     {
         var pad = new Vector2(PadPixels);
-        var origin = new Vector2(MathF.Floor(min.X - pad.X), MathF.Floor(min.Y - pad.Y));
+        var origin = Floor(min);
         var width = (int)MathF.Ceiling(max.X + pad.X - origin.X);
         var height = (int)MathF.Ceiling(max.Y + pad.Y - origin.Y);
         if (entry.Target is not { } target || target.Texture.Width != width || target.Texture.Height != height)
@@ -136,6 +183,7 @@ internal sealed class PictureCache : IDisposable
             target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             entry.Target = target;
+            entry.Sharp = false;
         }
         var local = toScreen;
         local.M31 -= origin.X;
@@ -161,11 +209,17 @@ internal sealed class PictureCache : IDisposable
         entry.Valid = true;
     }
 
-    private void Copy(Entry entry, Vector2 at)
+    private void Copy(Entry entry, Vector2 at, bool sharp)
     {
         var target = entry.Target!.Value;
         var w = target.Texture.Width;
         var h = target.Texture.Height;
+        if (entry.Sharp != sharp)
+        {
+            // Sampling between texels costs a third more per pixel; a picture on whole pixels does not need it.
+            Raylib.SetTextureFilter(target.Texture, sharp ? TextureFilter.Point : TextureFilter.Bilinear);
+            entry.Sharp = sharp;
+        }
         if (!copying)
         {
             // Copies in a row share one switch of the blend: each switch ends a batch of drawing.
@@ -309,5 +363,12 @@ internal sealed class PictureCache : IDisposable
         public Vector2 Origin { get; set; }
 
         public Vector2 DrawnAt { get; set; }
+
+        public bool Sharp { get; set; }
+
+        /// <summary>Quads and pixels the picture took when it was last filled directly.</summary>
+        public long FillQuads { get; set; }
+
+        public double FillPixels { get; set; }
     }
 }

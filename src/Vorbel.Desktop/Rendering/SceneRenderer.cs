@@ -126,7 +126,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawTree(Engine engine, Matrix3x2 worldToScreen, Rectangle clip, Vector2 window)
     {
         drawList.Build(engine.Scenes.AllRoots(), items);
-        pictures.BeginFrame((int)window.X, (int)window.Y);
+        pictures.BeginFrame();
         pictures.Clip = null;
         var bars = clip.Width < window.X - 0.5f || clip.Height < window.Y - 0.5f;
         foreach (var item in items)
@@ -158,9 +158,9 @@ public sealed class SceneRenderer : IDisposable
                 clipping = true;
                 pictures.Clip = clip;
             }
-            if (image is { Enabled: true } && emitter is null && label is not { Enabled: true }
-                && pictures.TryDraw(node, image, rectMin, size, toScreen, alpha))
+            if (image is { Enabled: true } && emitter is null && label is not { Enabled: true })
             {
+                pictures.Draw(node, image, rectMin, size, toScreen, alpha);
                 continue;
             }
             pictures.EndCopies();

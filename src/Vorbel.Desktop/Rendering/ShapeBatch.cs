@@ -44,6 +44,12 @@ internal sealed class ShapeBatch : IDisposable
     // A miter longer than this (in rim widths) is cut short, so sharp corners do not sprout spikes.
     private const float MaxMiter = 2.5f;
 
+    /// <summary>Quads put into the batch so far (each costs the software renderer a setup, however small it is).</summary>
+    public long Quads { get; private set; }
+
+    /// <summary>Pixels filled so far (shape insides and textured quads; rims are counted as quads).</summary>
+    public double Pixels { get; private set; }
+
     private Vector2[] normals = new Vector2[64];
     private uint whiteTexture;
     private Shader? flatShader;
@@ -103,6 +109,8 @@ internal sealed class ShapeBatch : IDisposable
             var b = p[(i + 1) % count];
             area += a.X * b.Y - b.X * a.Y;
         }
+        Pixels += MathF.Abs(area) * 0.5f;
+        Quads += (count - 1) / 2;
         // A large opaque inside is written without blending: the same pixels, but the software renderer neither reads
         // what lies under it nor keeps shading what it covers (a sky drawn so costs about what the clear did).
         var solid = MathF.Abs(area) * 0.5f >= OpaqueMinPixels && IsOpaque(color, colors, shaded);
@@ -157,6 +165,7 @@ internal sealed class ShapeBatch : IDisposable
             var b = p[next];
             var outerA = a + na * RimWidth;
             var outerB = b + nb * RimWidth;
+            Quads++;
             var ca = shaded ? colors[i] : color;
             var cb = shaded ? colors[next] : color;
             Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
@@ -207,6 +216,8 @@ internal sealed class ShapeBatch : IDisposable
         {
             return;
         }
+        Quads++;
+        Pixels += MathF.Abs((bottomRight.X - topLeft.X) * (bottomRight.Y - topLeft.Y));
         UseTextures();
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawModeQuads);
