@@ -197,7 +197,11 @@ internal sealed class PictureCache : IDisposable
         // Colour blends as on screen, coverage adds up as "over" does: the texture holds premultiplied colour.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The whole picture goes into its texture, wherever it stands on the screen now.
+        var visible = sprites.Visible;
+        sprites.Visible = null;
         sprites.Draw(image, rectMin, size, local, alpha);
+        sprites.Visible = visible;
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         if (Clip is { } clip)

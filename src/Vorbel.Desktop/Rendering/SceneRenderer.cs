@@ -56,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
         {
             batch.Rect(clip.X, clip.Y, clip.Width, clip.Height, CanvasColor);
         }
+        sprites.Visible = new Rectangle(0f, 0f, viewport.WindowWidth, viewport.WindowHeight);
         try
         {
             DrawTree(engine, WorldToScreen(viewport), clip, new Vector2(viewport.WindowWidth, viewport.WindowHeight));
@@ -71,6 +72,7 @@ public sealed class SceneRenderer : IDisposable
         }
         finally
         {
+            sprites.Visible = null;
             pictures.EndCopies();
             if (clipping)
             {

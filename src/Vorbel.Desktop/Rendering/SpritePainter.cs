@@ -13,6 +13,9 @@ internal sealed class SpritePainter
     // The largest gap, in pixels, between a true curve and its polygon.
     private const float CurveTolerance = 0.3f;
 
+    // How far outside the visible rect a shape is cut: past the reach of any rim, so what shows is unchanged.
+    private const float CullMargin = 4f;
+
     private static readonly Sprite PlainSprite = Sprite.Plain();
 
     private readonly ShapeBatch batch;
@@ -25,6 +28,12 @@ internal sealed class SpritePainter
         this.batch = batch;
         this.text = text;
     }
+
+    /// <summary>
+    /// The pixels that can show, or null to draw everything. Shapes reaching past them are cut there first: a hill
+    /// or a ring far wider than the window would otherwise send every rim quad of its hidden part to the renderer.
+    /// </summary>
+    public Raylib_cs.Rectangle? Visible { get; set; }
 
     /// <summary>Draws an image component over its node's rect.</summary>
     public void Draw(Image image, Vector2 rectMin, Vector2 rectSize, in Matrix3x2 toScreen, float alpha)
@@ -85,6 +94,10 @@ internal sealed class SpritePainter
                     }
                     cut.Apply(polygon, piece);
                     polygon.Transform(toScreen, 0.01f);
+                    if (Visible is { } visible)
+                    {
+                        CutTo(visible);
+                    }
                     if (shape.topColor is { } top)
                     {
                         batch.FillConvex(polygon, color, WashColors(shape.color, top, min.Y + shape.a.Y * size.Y, min.Y + shape.b.Y * size.Y, toScreen, tint));
@@ -95,6 +108,39 @@ internal sealed class SpritePainter
                     }
                 }
             }
+        }
+    }
+
+    /// <summary>Cuts <see cref="polygon"/> (on the screen) at the sides of <paramref name="visible"/> it reaches past.</summary>
+    private void CutTo(Raylib_cs.Rectangle visible)
+    {
+        var points = polygon.Points;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var left = visible.X - CullMargin;
+        var top = visible.Y - CullMargin;
+        var right = visible.X + visible.Width + CullMargin;
+        var bottom = visible.Y + visible.Height + CullMargin;
+        if (min.X < left)
+        {
+            polygon.Clip(new HalfPlane(new Vector2(left, 0f), Vector2.UnitX, Feathered: false));
+        }
+        if (max.X > right)
+        {
+            polygon.Clip(new HalfPlane(new Vector2(right, 0f), -Vector2.UnitX, Feathered: false));
+        }
+        if (min.Y < top)
+        {
+            polygon.Clip(new HalfPlane(new Vector2(0f, top), Vector2.UnitY, Feathered: false));
+        }
+        if (max.Y > bottom)
+        {
+            polygon.Clip(new HalfPlane(new Vector2(0f, bottom), -Vector2.UnitY, Feathered: false));
         }
     }
 
