@@ -30,6 +30,16 @@ internal sealed class PictureCache : IDisposable
     // A copy this close to whole pixels is laid on them: sampling between texels there gives the texel anyway.
     private const float WholePixel = 1e-3f;
 
+    // Pictures share a few large textures, so copies in a row draw from one texture: a software renderer spends
+    // more switching textures between two small copies than on the copies themselves. A picture larger than a
+    // quarter of a page gets a texture of its own.
+    private const int PageSize = 1024;
+    private const int MaxPages = 4;
+    private const int MaxSharedSide = PageSize / 2;
+
+    // A picture copied from a smooth page while standing on whole pixels for this long moves to a sharp one.
+    private const int SettleFrames = 45;
+
     // Textures of pictures not drawn for this many frames are given back.
     private const int KeepFrames = 90;
 
@@ -44,6 +54,9 @@ internal sealed class PictureCache : IDisposable
     private readonly Dictionary<Node, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly ConditionalWeakTable<Sprite, Extent> extents = [];
     private readonly List<Node> gone = [];
+    private readonly ShelfPacker packer = new(PageSize, MaxPages);
+    private readonly List<RenderTexture2D> pages = [];
+    private readonly List<bool> pageSharp = [];
     private readonly ShapeBatch batch;
     private readonly SpritePainter sprites;
     private int frame;
@@ -62,7 +75,7 @@ internal sealed class PictureCache : IDisposable
     public int LastCopied { get; private set; }
 
     /// <summary>Textures held now.</summary>
-    public int Held => entries.Count(e => e.Value.Target is not null);
+    public int Held => entries.Count(e => IsDrawn(e.Value));
 
     public void BeginFrame()
     {
@@ -84,13 +97,21 @@ internal sealed class PictureCache : IDisposable
         if (entry is not null && entry.StillFor >= StillFrames)
         {
             // Only the translation may have changed since the picture was drawn into its texture.
-            var at = entry.Valid ? entry.Origin + new Vector2(toScreen.M31, toScreen.M32) - entry.DrawnAt : Floor(min);
+            var drawn = IsDrawn(entry);
+            var at = drawn ? entry.Origin + new Vector2(toScreen.M31, toScreen.M32) - entry.DrawnAt : Floor(min);
             var sharp = Vector2.Distance(at, Round(at)) < WholePixel;
+            entry.WholeFor = sharp ? entry.WholeFor + 1 : 0;
             if (WorthCopying(entry, min, max, sharp))
             {
-                if (!entry.Valid)
+                // A picture that starts to move leaves its sharp page at once; one that came to rest, after a while.
+                if (drawn && entry.Slot is { } slot && pageSharp[slot.Page] != sharp && (!sharp || entry.WholeFor >= SettleFrames))
                 {
-                    Render(entry, image, rectMin, size, toScreen, alpha, min, max);
+                    drawn = false;
+                }
+                if (!drawn)
+                {
+                    Render(entry, image, rectMin, size, toScreen, alpha, min, max, sharp);
+                    at = entry.Origin;
                 }
                 Copy(entry, sharp ? Round(at) : at, sharp);
                 LastCopied++;
@@ -169,30 +190,49 @@ internal sealed class PictureCache : IDisposable
             Release(entry);
         }
         entries.Clear();
+        foreach (var page in pages)
+        {
+            Raylib.UnloadRenderTexture(page);
+        }
+        pages.Clear();
+        pageSharp.Clear();
     }
 
-    private void Render(Entry entry, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha, Vector2 min, Vector2 max)
+    /// <summary>Whether the entry's texture still holds its picture (a shared page may have been emptied since).</summary>
+    private bool IsDrawn(Entry entry) =>
+        entry.Valid && (entry.Slot is { } slot ? packer.IsLive(slot) : entry.Own is not null);
+
+    private void Render(Entry entry, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha, Vector2 min, Vector2 max, bool sharp)
     {
-        var pad = new Vector2(PadPixels);
         var origin = Floor(min);
-        var width = (int)MathF.Ceiling(max.X + pad.X - origin.X);
-        var height = (int)MathF.Ceiling(max.Y + pad.Y - origin.Y);
-        if (entry.Target is not { } target || target.Texture.Width != width || target.Texture.Height != height)
+        var width = (int)MathF.Ceiling(max.X + PadPixels - origin.X);
+        var height = (int)MathF.Ceiling(max.Y + PadPixels - origin.Y);
+        EndCopies();
+        // Copies already queued from a page must be drawn before it is drawn into or its sampling changes.
+        Rlgl.DrawRenderBatchActive();
+        Release(entry);
+        RenderTexture2D target;
+        var at = Vector2.Zero;
+        if (width <= MaxSharedSide && height <= MaxSharedSide && packer.Place(width, height, sharp, out _) is { } slot)
         {
-            Release(entry);
+            target = Page(slot.Page);
+            entry.Slot = slot;
+            at = new Vector2(slot.X, slot.Y);
+        }
+        else
+        {
             target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            entry.Target = target;
-            entry.Sharp = false;
+            Raylib.SetTextureFilter(target.Texture, sharp ? TextureFilter.Point : TextureFilter.Bilinear);
+            entry.Own = target;
+            entry.Sharp = sharp;
         }
         var local = toScreen;
-        local.M31 -= origin.X;
-        local.M32 -= origin.Y;
+        local.M31 += at.X - origin.X;
+        local.M32 += at.Y - origin.Y;
 
-        EndCopies();
-        Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(target);
-        Rlgl.DisableScissorTest();
+        // Only this picture's own rect of a shared page is cleared and drawn.
+        Raylib.BeginScissorMode((int)at.X, (int)at.Y, width, height);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Colour blends as on screen, coverage adds up as "over" does: the texture holds premultiplied colour.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -203,6 +243,7 @@ internal sealed class PictureCache : IDisposable
         sprites.Draw(image, rectMin, size, local, alpha);
         sprites.Visible = visible;
         Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         if (Clip is { } clip)
         {
@@ -210,19 +251,47 @@ internal sealed class PictureCache : IDisposable
         }
         entry.Origin = origin;
         entry.DrawnAt = new Vector2(toScreen.M31, toScreen.M32);
+        entry.Size = new Vector2(width, height);
         entry.Valid = true;
+    }
+
+    /// <summary>The texture of a shared page, made on first use, sampling as its pictures need.</summary>
+    private RenderTexture2D Page(int index)
+    {
+        while (pages.Count <= index)
+        {
+            pages.Add(Raylib.LoadRenderTexture(PageSize, PageSize));
+            pageSharp.Add(false);
+            Raylib.SetTextureFilter(pages[^1].Texture, TextureFilter.Bilinear);
+        }
+        var sharp = packer.IsSharp(index);
+        if (pageSharp[index] != sharp)
+        {
+            Raylib.SetTextureFilter(pages[index].Texture, sharp ? TextureFilter.Point : TextureFilter.Bilinear);
+            pageSharp[index] = sharp;
+        }
+        return pages[index];
     }
 
     private void Copy(Entry entry, Vector2 at, bool sharp)
     {
-        var target = entry.Target!.Value;
-        var w = target.Texture.Width;
-        var h = target.Texture.Height;
-        if (entry.Sharp != sharp)
+        Texture2D texture;
+        Vector2 corner;
+        if (entry.Slot is { } slot)
         {
-            // Sampling between texels costs a third more per pixel; a picture on whole pixels does not need it.
-            Raylib.SetTextureFilter(target.Texture, sharp ? TextureFilter.Point : TextureFilter.Bilinear);
-            entry.Sharp = sharp;
+            texture = pages[slot.Page].Texture;
+            corner = new Vector2(slot.X, slot.Y);
+        }
+        else
+        {
+            texture = entry.Own!.Value.Texture;
+            corner = Vector2.Zero;
+            if (entry.Sharp != sharp)
+            {
+                // Sampling between texels costs a third more per pixel; a picture on whole pixels does not need it.
+                Raylib.SetTextureFilter(texture, sharp ? TextureFilter.Point : TextureFilter.Bilinear);
+                entry.Sharp = sharp;
+            }
         }
         if (!copying)
         {
@@ -230,10 +299,14 @@ internal sealed class PictureCache : IDisposable
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             copying = true;
         }
+        var size = entry.Size;
+        var texels = new Vector2(texture.Width, texture.Height);
         // A render texture keeps its top row last.
-        batch.TexturedQuad(target.Texture.Id,
-            at, at + new Vector2(0, h), at + new Vector2(w, h), at + new Vector2(w, 0),
-            new Vector2(0f, 1f), new Vector2(1f, 0f), new Raylib_cs.Color(255, 255, 255, 255));
+        var uvMin = new Vector2(corner.X / texels.X, 1f - corner.Y / texels.Y);
+        var uvMax = new Vector2((corner.X + size.X) / texels.X, 1f - (corner.Y + size.Y) / texels.Y);
+        batch.TexturedQuad(texture.Id,
+            at, at + new Vector2(0, size.Y), at + size, at + new Vector2(size.X, 0),
+            uvMin, uvMax, new Raylib_cs.Color(255, 255, 255, 255));
     }
 
     /// <summary>Back to the ordinary blend before anything is drawn directly (and at the end of the frame).</summary>
@@ -340,12 +413,17 @@ internal sealed class PictureCache : IDisposable
         }
     }
 
-    private static void Release(Entry entry)
+    private void Release(Entry entry)
     {
-        if (entry.Target is { } target)
+        if (entry.Slot is { } slot)
         {
-            Raylib.UnloadRenderTexture(target);
-            entry.Target = null;
+            packer.Free(slot);
+            entry.Slot = null;
+        }
+        if (entry.Own is { } own)
+        {
+            Raylib.UnloadRenderTexture(own);
+            entry.Own = null;
         }
         entry.Valid = false;
     }
@@ -362,7 +440,17 @@ internal sealed class PictureCache : IDisposable
 
         public int Seen { get; set; }
 
-        public RenderTexture2D? Target { get; set; }
+        /// <summary>Its rect on a shared page, or null.</summary>
+        public PackedSlot? Slot { get; set; }
+
+        /// <summary>A texture of its own, for a picture too large to share one; or null.</summary>
+        public RenderTexture2D? Own { get; set; }
+
+        /// <summary>The texels it takes, padding included.</summary>
+        public Vector2 Size { get; set; }
+
+        /// <summary>Frames in a row it has been copied onto whole pixels.</summary>
+        public int WholeFor { get; set; }
 
         public Vector2 Origin { get; set; }
 
