@@ -221,7 +221,7 @@ internal sealed class PictureCache : IDisposable
         }
         else
         {
-            target = Raylib.LoadRenderTexture(width, height);
+            target = LoadTarget(width, height);
             Raylib.SetTextureFilter(target.Texture, sharp ? TextureFilter.Point : TextureFilter.Bilinear);
             entry.Own = target;
             entry.Sharp = sharp;
@@ -255,12 +255,41 @@ internal sealed class PictureCache : IDisposable
         entry.Valid = true;
     }
 
+    /// <summary>
+    /// A render texture with only a colour texture: Raylib's own also holds a depth buffer as large again, which flat
+    /// pictures never use (four shared pages would carry 16 MB of it).
+    /// </summary>
+    private static unsafe RenderTexture2D LoadTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        Rlgl.EnableFramebuffer(framebuffer);
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(texture);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
     /// <summary>The texture of a shared page, made on first use, sampling as its pictures need.</summary>
     private RenderTexture2D Page(int index)
     {
         while (pages.Count <= index)
         {
-            pages.Add(Raylib.LoadRenderTexture(PageSize, PageSize));
+            pages.Add(LoadTarget(PageSize, PageSize));
             pageSharp.Add(false);
             Raylib.SetTextureFilter(pages[^1].Texture, TextureFilter.Bilinear);
         }
