@@ -61,6 +61,9 @@ internal sealed class FontCache : IDisposable
     /// <summary>The face to draw letters <paramref name="pixels"/> tall (or, while loading is over budget, the nearest one).</summary>
     public FontFace Get(float pixels, bool bold) => Get(Ladder(pixels), bold, allowStandIn: true);
 
+    /// <summary>Times a nearby face stood in for one not loaded yet (a text drawn so is not the final look).</summary>
+    public long StandIns { get; private set; }
+
     /// <summary>The face text is laid out with; always the exact size, so layouts do not depend on what was loaded.</summary>
     public FontFace Metrics(bool bold) => Get(MetricsSize, bold, allowStandIn: false);
 
@@ -74,6 +77,7 @@ internal sealed class FontCache : IDisposable
         }
         if (allowStandIn && loadedThisFrame >= LoadBudgetMilliseconds && Nearest(size, bold) is { } stand)
         {
+            StandIns++;
             return stand;
         }
         var started = Stopwatch.GetTimestamp();

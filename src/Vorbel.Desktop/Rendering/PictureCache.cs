@@ -59,13 +59,17 @@ internal sealed class PictureCache : IDisposable
     private readonly List<bool> pageSharp = [];
     private readonly ShapeBatch batch;
     private readonly SpritePainter sprites;
+    private readonly TextPainter text;
+    private readonly FontCache fonts;
     private int frame;
     private bool copying;
 
-    public PictureCache(ShapeBatch batch, SpritePainter sprites)
+    public PictureCache(ShapeBatch batch, SpritePainter sprites, TextPainter text, FontCache fonts)
     {
         this.batch = batch;
         this.sprites = sprites;
+        this.text = text;
+        this.fonts = fonts;
     }
 
     /// <summary>The window's clip while it is on; drawing into a texture sets it up again afterwards.</summary>
@@ -110,7 +114,7 @@ internal sealed class PictureCache : IDisposable
                 }
                 if (!drawn)
                 {
-                    Render(entry, image, rectMin, size, toScreen, alpha, min, max, sharp);
+                    Render(entry, min, max, sharp, new Source(image, null, rectMin, size, alpha), toScreen);
                     at = entry.Origin;
                 }
                 Copy(entry, sharp ? Round(at) : at, sharp);
@@ -130,23 +134,51 @@ internal sealed class PictureCache : IDisposable
     }
 
     /// <summary>
-    /// The picture's entry, its look followed frame by frame, and its box on the screen; null for one that cannot be
-    /// kept (no shapes, or letters whose width is the font's business).
+    /// Draws an outlined text (nine passes of every letter and more) from a texture while it keeps its look and lands
+    /// on whole pixels, where its letters drawn directly would stand too; otherwise directly.
     /// </summary>
-    private Entry? Track(Node node, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha, out Vector2 min, out Vector2 max)
+    public void DrawText(Node node, Text label, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
-        min = max = default;
-        if (image.Sprite is not { } sprite || ExtentOf(sprite) is not { } extent)
+        var entry = Follow(node, TextLook(label, rectMin, size, toScreen, alpha).ToHashCode());
+        var translation = new Vector2(toScreen.M31, toScreen.M32);
+        if (entry.StillFor >= StillFrames && entry.BoxMin.X < entry.BoxMax.X && entry.BoxMin.Y < entry.BoxMax.Y)
         {
-            return null;
+            var min = entry.BoxMin + translation;
+            var max = entry.BoxMax + translation;
+            var drawn = IsDrawn(entry);
+            var at = drawn ? entry.Origin + translation - entry.DrawnAt : Floor(min);
+            if (Vector2.Distance(at, Round(at)) < WholePixel && WorthCopying(entry, min, max, sharp: true))
+            {
+                if (!drawn)
+                {
+                    Render(entry, min, max, sharp: true, new Source(null, label, rectMin, size, alpha), toScreen);
+                    at = entry.Origin;
+                }
+                Copy(entry, Round(at), sharp: true);
+                LastCopied++;
+                return;
+            }
         }
-        (min, max) = ScreenBox(rectMin + extent.Min * size, (extent.Max - extent.Min) * size, toScreen);
-        var span = max - min;
-        if (span.X <= 0f || span.Y <= 0f)
+        EndCopies();
+        var quads = batch.Quads;
+        var pixels = batch.Pixels;
+        var standIns = fonts.StandIns;
+        batch.ResetTexturedBounds();
+        text.Draw(label, rectMin, size, toScreen, alpha);
+        entry.FillQuads = batch.Quads - quads;
+        entry.FillPixels = batch.Pixels - pixels;
+        entry.BoxMin = batch.TexturedMin - translation;
+        entry.BoxMax = batch.TexturedMax - translation;
+        if (fonts.StandIns != standIns)
         {
-            return null;
+            // A stand-in face is not the text's look: wait for its own.
+            entry.StillFor = 0;
         }
-        var look = Look(image, rectMin, size, toScreen, alpha).ToHashCode();
+    }
+
+    /// <summary>The node's entry with its look followed: a new look starts the count of still frames again.</summary>
+    private Entry Follow(Node node, int look)
+    {
         if (!entries.TryGetValue(node, out var entry))
         {
             entry = new Entry();
@@ -164,6 +196,26 @@ internal sealed class PictureCache : IDisposable
             entry.StillFor++;
         }
         return entry;
+    }
+
+    /// <summary>
+    /// The picture's entry, its look followed frame by frame, and its box on the screen; null for one that cannot be
+    /// kept (no shapes, or letters whose width is the font's business).
+    /// </summary>
+    private Entry? Track(Node node, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha, out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
+        if (image.Sprite is not { } sprite || ExtentOf(sprite) is not { } extent)
+        {
+            return null;
+        }
+        (min, max) = ScreenBox(rectMin + extent.Min * size, (extent.Max - extent.Min) * size, toScreen);
+        var span = max - min;
+        if (span.X <= 0f || span.Y <= 0f)
+        {
+            return null;
+        }
+        return Follow(node, Look(image, rectMin, size, toScreen, alpha).ToHashCode());
     }
 
     /// <summary>A copy lays one quad over the picture's box; filling it again sets up every quad of its shapes.</summary>
@@ -202,7 +254,7 @@ internal sealed class PictureCache : IDisposable
     private bool IsDrawn(Entry entry) =>
         entry.Valid && (entry.Slot is { } slot ? packer.IsLive(slot) : entry.Own is not null);
 
-    private void Render(Entry entry, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha, Vector2 min, Vector2 max, bool sharp)
+    private void Render(Entry entry, Vector2 min, Vector2 max, bool sharp, in Source what, in Matrix3x2 toScreen)
     {
         var origin = Floor(min);
         var width = (int)MathF.Ceiling(max.X + PadPixels - origin.X);
@@ -240,7 +292,14 @@ internal sealed class PictureCache : IDisposable
         // The whole picture goes into its texture, wherever it stands on the screen now.
         var visible = sprites.Visible;
         sprites.Visible = null;
-        sprites.Draw(image, rectMin, size, local, alpha);
+        if (what.Image is { } image)
+        {
+            sprites.Draw(image, what.RectMin, what.Size, local, what.Alpha);
+        }
+        else if (what.Label is { } label)
+        {
+            text.Draw(label, what.RectMin, what.Size, local, what.Alpha);
+        }
         sprites.Visible = visible;
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
@@ -405,6 +464,35 @@ internal sealed class PictureCache : IDisposable
         return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
+    /// <summary>Everything but the translation that decides how a text comes out.</summary>
+    private static HashCode TextLook(Text label, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
+    {
+        var look = new HashCode();
+        look.Add(toScreen.M11);
+        look.Add(toScreen.M12);
+        look.Add(toScreen.M21);
+        look.Add(toScreen.M22);
+        // Letters start on whole pixels, so where between pixels the text stands decides where they land.
+        look.Add(toScreen.M31 - MathF.Floor(toScreen.M31));
+        look.Add(toScreen.M32 - MathF.Floor(toScreen.M32));
+        look.Add(rectMin);
+        look.Add(size);
+        look.Add(alpha);
+        look.Add(label.Value);
+        look.Add(label.FontSize);
+        look.Add(label.Color);
+        look.Add(label.Alignment);
+        look.Add(label.RichText);
+        look.Add(label.Bold);
+        look.Add(label.Wrap);
+        look.Add(label.AutoSize);
+        look.Add(label.MinFontSize);
+        look.Add(label.LineSpacing);
+        look.Add(label.Outline);
+        look.Add(label.Shadow);
+        return look;
+    }
+
     /// <summary>Everything but the translation that decides how the picture comes out.</summary>
     private static HashCode Look(Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
@@ -457,6 +545,9 @@ internal sealed class PictureCache : IDisposable
         entry.Valid = false;
     }
 
+    /// <summary>What a picture is drawn from: an image or a text over its node's rect.</summary>
+    private readonly record struct Source(Image? Image, Text? Label, Vector2 RectMin, Vector2 Size, float Alpha);
+
     private sealed record Extent(Vector2 Min, Vector2 Max, bool Valid);
 
     private sealed class Entry
@@ -477,6 +568,11 @@ internal sealed class PictureCache : IDisposable
 
         /// <summary>The texels it takes, padding included.</summary>
         public Vector2 Size { get; set; }
+
+        /// <summary>A text's screen box when last drawn directly, less its translation.</summary>
+        public Vector2 BoxMin { get; set; }
+
+        public Vector2 BoxMax { get; set; }
 
         /// <summary>Frames in a row it has been copied onto whole pixels.</summary>
         public int WholeFor { get; set; }

@@ -32,7 +32,7 @@ public sealed class SceneRenderer : IDisposable
         fonts = new FontCache(fontsDir);
         text = new TextPainter(fonts, batch);
         sprites = new SpritePainter(batch, text);
-        pictures = new PictureCache(batch, sprites);
+        pictures = new PictureCache(batch, sprites, text, fonts);
     }
 
     /// <summary>Nodes drawn in the last frame (images, texts and emitters counted once per node).</summary>
@@ -163,6 +163,11 @@ public sealed class SceneRenderer : IDisposable
             if (image is { Enabled: true } && emitter is null && label is not { Enabled: true })
             {
                 pictures.Draw(node, image, rectMin, size, toScreen, alpha);
+                continue;
+            }
+            if (label is { Enabled: true, Outline: not null } && image is not { Enabled: true } && emitter is null)
+            {
+                pictures.DrawText(node, label, rectMin, size, toScreen, alpha);
                 continue;
             }
             pictures.EndCopies();

@@ -50,6 +50,17 @@ internal sealed class ShapeBatch : IDisposable
     /// <summary>Pixels filled so far (shape insides and textured quads; rims are counted as quads).</summary>
     public double Pixels { get; private set; }
 
+    /// <summary>The screen box of the textured quads since <see cref="ResetTexturedBounds"/> (empty when min > max).</summary>
+    public Vector2 TexturedMin { get; private set; }
+
+    public Vector2 TexturedMax { get; private set; }
+
+    public void ResetTexturedBounds()
+    {
+        TexturedMin = new Vector2(float.MaxValue);
+        TexturedMax = new Vector2(float.MinValue);
+    }
+
     private Vector2[] normals = new Vector2[64];
     private uint whiteTexture;
     private Shader? flatShader;
@@ -218,6 +229,8 @@ internal sealed class ShapeBatch : IDisposable
         }
         Quads++;
         Pixels += MathF.Abs((bottomRight.X - topLeft.X) * (bottomRight.Y - topLeft.Y));
+        TexturedMin = Vector2.Min(TexturedMin, Vector2.Min(Vector2.Min(topLeft, bottomLeft), Vector2.Min(bottomRight, topRight)));
+        TexturedMax = Vector2.Max(TexturedMax, Vector2.Max(Vector2.Max(topLeft, bottomLeft), Vector2.Max(bottomRight, topRight)));
         UseTextures();
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawModeQuads);
