@@ -464,20 +464,27 @@ internal sealed class PictureCache : IDisposable
         return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    /// <summary>Everything but the translation that decides how a text comes out.</summary>
-    private static HashCode TextLook(Text label, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
+    /// <summary>The node's rect, its turn and scale on the screen and its opacity: what any kept picture depends on.</summary>
+    private static HashCode Placement(Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
         var look = new HashCode();
         look.Add(toScreen.M11);
         look.Add(toScreen.M12);
         look.Add(toScreen.M21);
         look.Add(toScreen.M22);
-        // Letters start on whole pixels, so where between pixels the text stands decides where they land.
-        look.Add(toScreen.M31 - MathF.Floor(toScreen.M31));
-        look.Add(toScreen.M32 - MathF.Floor(toScreen.M32));
         look.Add(rectMin);
         look.Add(size);
         look.Add(alpha);
+        return look;
+    }
+
+    /// <summary>Everything but the translation that decides how a text comes out.</summary>
+    private static HashCode TextLook(Text label, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
+    {
+        var look = Placement(rectMin, size, toScreen, alpha);
+        // Letters start on whole pixels, so where between pixels the text stands decides where they land.
+        look.Add(toScreen.M31 - MathF.Floor(toScreen.M31));
+        look.Add(toScreen.M32 - MathF.Floor(toScreen.M32));
         look.Add(label.Value);
         look.Add(label.FontSize);
         look.Add(label.Color);
@@ -496,14 +503,7 @@ internal sealed class PictureCache : IDisposable
     /// <summary>Everything but the translation that decides how the picture comes out.</summary>
     private static HashCode Look(Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
-        var look = new HashCode();
-        look.Add(toScreen.M11);
-        look.Add(toScreen.M12);
-        look.Add(toScreen.M21);
-        look.Add(toScreen.M22);
-        look.Add(rectMin);
-        look.Add(size);
-        look.Add(alpha);
+        var look = Placement(rectMin, size, toScreen, alpha);
         look.Add(image.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(image.Sprite));
         look.Add(image.Color);
         look.Add(image.Filled ? image.FillAmount : -1f);
