@@ -33,8 +33,8 @@ internal sealed class PictureCache : IDisposable
     // Pictures share a few large textures, so copies in a row draw from one texture: a software renderer spends
     // more switching textures between two small copies than on the copies themselves. A picture larger than a
     // quarter of a page gets a texture of its own.
-    private const int PageSize = 1024;
-    private const int MaxPages = 4;
+    private const int PageSize = 512;
+    private const int MaxPages = 12;
     private const int MaxSharedSide = PageSize / 2;
 
     // A picture copied from a smooth page while standing on whole pixels for this long moves to a sharp one.
