@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -7,7 +8,8 @@ namespace Vorbel.BareWindow;
 /// <summary>
 /// The yardstick for the game's whole-process CPU figures: a bare Raylib window with the game's window flags and size,
 /// drawing 60 gently bobbing rounded boxes on a plain background at the game's 45 frames a second, for N frames.
-/// Usage: Vorbel.BareWindow [FRAMES] (default 450, ten seconds).
+/// Usage: Vorbel.BareWindow [FRAMES] [--spin] (default 450, ten seconds). It sleeps out each frame as the game does;
+/// --spin uses Raylib's own frame cap instead, which spins on the clock for the end of every frame.
 /// </summary>
 public static partial class Program
 {
@@ -20,6 +22,7 @@ public static partial class Program
         var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : 450;
+        var spin = args.Contains("--spin");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // The game's cap on the software rasterizer's threads, so its saving is not counted as drawing less.
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("LP_NUM_THREADS") is null)
@@ -29,7 +32,12 @@ public static partial class Program
         // The game's own window flags, so the two are compared like for like.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(540, 960, "Bare window");
-        Raylib.SetTargetFPS(FrameRate);
+        if (spin)
+        {
+            Raylib.SetTargetFPS(FrameRate);
+        }
+        var frameTicks = Stopwatch.Frequency / FrameRate;
+        var due = Stopwatch.GetTimestamp() + frameTicks;
         var background = new Color(58, 141, 222, 255);
         var face = new Color(255, 246, 229, 255);
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
@@ -47,6 +55,16 @@ public static partial class Program
                 }
             }
             Raylib.EndDrawing();
+            if (!spin)
+            {
+                var now = Stopwatch.GetTimestamp();
+                if (due > now)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds((due - now) / (double)Stopwatch.Frequency));
+                }
+                // A late frame does not make the next ones hurry.
+                due = Math.Max(due, now) + frameTicks;
+            }
         }
         Raylib.CloseWindow();
         return 0;
