@@ -5,8 +5,9 @@ public sealed record PackedSlot(int Page, int Generation, int Shelf, int X, int 
 
 /// <summary>
 /// Places rects on square pages in rows ("shelves") of similar heights. Each page is for sharp or for smooth pictures,
-/// since a texture samples one way. Freeing gives back the end of a row, and a page with nothing left on it starts
-/// over; when every page is taken, the one with the fewest rects is emptied for the newcomer and its old rects go stale.
+/// since a texture samples one way. A freed rect leaves a gap in its row that later rects of the row's height fill
+/// (gaps side by side join), and a page with nothing left on it starts over; when every page is taken, the one with
+/// the fewest rects is emptied for the newcomer and its old rects go stale.
 /// </summary>
 public sealed class ShelfPacker
 {
@@ -78,11 +79,7 @@ public sealed class ShelfPacker
             Reset(slot.Page, page.Sharp);
             return;
         }
-        var shelf = page.Shelves[slot.Shelf];
-        if (shelf.Used == slot.X + slot.Width + Gap)
-        {
-            shelf.Used = slot.X;
-        }
+        page.Shelves[slot.Shelf].Release(slot.X, slot.Width + Gap);
     }
 
     private PackedSlot? TryPlace(int index, int width, int height)
@@ -94,9 +91,10 @@ public sealed class ShelfPacker
         {
             var shelf = page.Shelves[s];
             // A row much taller than the picture would waste most of its height.
-            if (h <= shelf.Height && h * 2 > shelf.Height && shelf.Used + w <= PageSize)
+            if (h <= shelf.Height && h * 2 > shelf.Height && shelf.Take(w, PageSize) is { } x)
             {
-                return Take(index, page, s, w, width, height);
+                page.Live++;
+                return new PackedSlot(index, page.Generation, s, x, shelf.Y, width, height);
             }
         }
         var rowHeight = Math.Min(PageSize, (h + RowStep - 1) / RowStep * RowStep);
@@ -104,18 +102,11 @@ public sealed class ShelfPacker
         {
             return null;
         }
-        page.Shelves.Add(new Shelf { Y = page.Top, Height = rowHeight });
+        var row = new Shelf { Y = page.Top, Height = rowHeight };
+        page.Shelves.Add(row);
         page.Top += rowHeight;
-        return Take(index, page, page.Shelves.Count - 1, w, width, height);
-    }
-
-    private static PackedSlot Take(int index, Page page, int s, int w, int width, int height)
-    {
-        var shelf = page.Shelves[s];
-        var slot = new PackedSlot(index, page.Generation, s, shelf.Used, shelf.Y, width, height);
-        shelf.Used += w;
         page.Live++;
-        return slot;
+        return new PackedSlot(index, page.Generation, page.Shelves.Count - 1, row.Take(w, PageSize)!.Value, row.Y, width, height);
     }
 
     private int Emptiest(bool sharp)
@@ -164,6 +155,63 @@ public sealed class ShelfPacker
 
         public int Height { get; init; }
 
-        public int Used { get; set; }
+        // Where the row's unused end starts, and the gaps freed before it (by start, none touching another).
+        private readonly List<(int X, int Width)> gaps = [];
+        private int used;
+
+        /// <summary>The start of a run of <paramref name="width"/> pixels: the first gap it fits, else the row's end.</summary>
+        public int? Take(int width, int pageSize)
+        {
+            for (var i = 0; i < gaps.Count; i++)
+            {
+                var (x, room) = gaps[i];
+                if (room >= width)
+                {
+                    if (room == width)
+                    {
+                        gaps.RemoveAt(i);
+                    }
+                    else
+                    {
+                        gaps[i] = (x + width, room - width);
+                    }
+                    return x;
+                }
+            }
+            if (used + width > pageSize)
+            {
+                return null;
+            }
+            used += width;
+            return used - width;
+        }
+
+        public void Release(int x, int width)
+        {
+            var at = 0;
+            while (at < gaps.Count && gaps[at].X < x)
+            {
+                at++;
+            }
+            gaps.Insert(at, (x, width));
+            // Join with the gap after, then the one before.
+            if (at + 1 < gaps.Count && gaps[at].X + gaps[at].Width == gaps[at + 1].X)
+            {
+                gaps[at] = (gaps[at].X, gaps[at].Width + gaps[at + 1].Width);
+                gaps.RemoveAt(at + 1);
+            }
+            if (at > 0 && gaps[at - 1].X + gaps[at - 1].Width == gaps[at].X)
+            {
+                gaps[at - 1] = (gaps[at - 1].X, gaps[at - 1].Width + gaps[at].Width);
+                gaps.RemoveAt(at);
+                at--;
+            }
+            // A gap that reaches the row's end gives the end back.
+            if (gaps[at].X + gaps[at].Width == used)
+            {
+                used = gaps[at].X;
+                gaps.RemoveAt(at);
+            }
+        }
     }
 }

@@ -48,6 +48,29 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
+    public void Freed_rects_are_filled_again_so_a_steady_set_of_pictures_never_empties_a_page()
+    {
+        // A session's pictures come and go level after level; the gaps they leave must be reused, or the pages fill
+        // up and every new picture empties a page that others are still drawn from.
+        var packer = new ShelfPacker(256, 2);
+        var random = new Random(3);
+        var live = new List<PackedSlot>();
+        for (var step = 0; step < 20000; step++)
+        {
+            if (live.Count >= 24)
+            {
+                var gone = random.Next(live.Count);
+                packer.Free(live[gone]);
+                live.RemoveAt(gone);
+            }
+            var side = 20 + 10 * random.Next(4);
+            live.Add(packer.Place(side, side, sharp: true, out var emptied)!);
+            Assert.Equal(-1, emptied);
+        }
+        Assert.DoesNotContain(live, a => live.Any(b => !ReferenceEquals(a, b) && Overlap(a, b)));
+    }
+
+    [Fact]
     public void A_full_packer_empties_its_emptiest_page_of_the_same_kind()
     {
         var packer = new ShelfPacker(64, 2);
