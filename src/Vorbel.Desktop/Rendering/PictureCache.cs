@@ -98,29 +98,9 @@ internal sealed class PictureCache : IDisposable
     public void Draw(Node node, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
         var entry = Track(node, image, rectMin, size, toScreen, alpha, out var min, out var max);
-        if (entry is not null && entry.StillFor >= StillFrames)
+        if (entry is not null && TryCopy(entry, min, max, new Source(image, null, rectMin, size, alpha), toScreen))
         {
-            // Only the translation may have changed since the picture was drawn into its texture.
-            var drawn = IsDrawn(entry);
-            var at = drawn ? entry.Origin + new Vector2(toScreen.M31, toScreen.M32) - entry.DrawnAt : Floor(min);
-            var sharp = Vector2.Distance(at, Round(at)) < WholePixel;
-            entry.WholeFor = sharp ? entry.WholeFor + 1 : 0;
-            if (WorthCopying(entry, min, max, sharp))
-            {
-                // A picture that starts to move leaves its sharp page at once; one that came to rest, after a while.
-                if (drawn && entry.Slot is { } slot && pageSharp[slot.Page] != sharp && (!sharp || entry.WholeFor >= SettleFrames))
-                {
-                    drawn = false;
-                }
-                if (!drawn)
-                {
-                    Render(entry, min, max, sharp, new Source(image, null, rectMin, size, alpha), toScreen);
-                    at = entry.Origin;
-                }
-                Copy(entry, sharp ? Round(at) : at, sharp);
-                LastCopied++;
-                return;
-            }
+            return;
         }
         EndCopies();
         var quads = batch.Quads;
@@ -141,23 +121,10 @@ internal sealed class PictureCache : IDisposable
     {
         var entry = Follow(node, TextLook(label, rectMin, size, toScreen, alpha).ToHashCode());
         var translation = new Vector2(toScreen.M31, toScreen.M32);
-        if (entry.StillFor >= StillFrames && entry.BoxMin.X < entry.BoxMax.X && entry.BoxMin.Y < entry.BoxMax.Y)
+        if (entry.BoxMin.X < entry.BoxMax.X && entry.BoxMin.Y < entry.BoxMax.Y
+            && TryCopy(entry, entry.BoxMin + translation, entry.BoxMax + translation, new Source(null, label, rectMin, size, alpha), toScreen))
         {
-            var min = entry.BoxMin + translation;
-            var max = entry.BoxMax + translation;
-            var drawn = IsDrawn(entry);
-            var at = drawn ? entry.Origin + translation - entry.DrawnAt : Floor(min);
-            if (Vector2.Distance(at, Round(at)) < WholePixel && WorthCopying(entry, min, max, sharp: true))
-            {
-                if (!drawn)
-                {
-                    Render(entry, min, max, sharp: true, new Source(null, label, rectMin, size, alpha), toScreen);
-                    at = entry.Origin;
-                }
-                Copy(entry, Round(at), sharp: true);
-                LastCopied++;
-                return;
-            }
+            return;
         }
         EndCopies();
         var quads = batch.Quads;
@@ -174,6 +141,40 @@ internal sealed class PictureCache : IDisposable
             // A stand-in face is not the text's look: wait for its own.
             entry.StillFor = 0;
         }
+    }
+
+    /// <summary>
+    /// Lays a picture that has kept its look over the frame from its texture, drawing it there first if needed; false
+    /// when it must be drawn directly (still settling, cheaper to fill, or a text between pixels).
+    /// </summary>
+    private bool TryCopy(Entry entry, Vector2 min, Vector2 max, in Source what, in Matrix3x2 toScreen)
+    {
+        if (entry.StillFor < StillFrames)
+        {
+            return false;
+        }
+        // Only the translation may have changed since the picture was drawn into its texture.
+        var drawn = IsDrawn(entry);
+        var at = drawn ? entry.Origin + new Vector2(toScreen.M31, toScreen.M32) - entry.DrawnAt : Floor(min);
+        var sharp = Vector2.Distance(at, Round(at)) < WholePixel;
+        entry.WholeFor = sharp ? entry.WholeFor + 1 : 0;
+        if ((what.Label is not null && !sharp) || !WorthCopying(entry, min, max, sharp))
+        {
+            return false;
+        }
+        // A picture that starts to move leaves its sharp page at once; one that came to rest, after a while.
+        if (drawn && entry.Slot is { } slot && pageSharp[slot.Page] != sharp && (!sharp || entry.WholeFor >= SettleFrames))
+        {
+            drawn = false;
+        }
+        if (!drawn)
+        {
+            Render(entry, min, max, sharp, what, toScreen);
+            at = entry.Origin;
+        }
+        Copy(entry, sharp ? Round(at) : at, sharp);
+        LastCopied++;
+        return true;
     }
 
     /// <summary>The node's entry with its look followed: a new look starts the count of still frames again.</summary>
