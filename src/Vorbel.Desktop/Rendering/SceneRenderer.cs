@@ -48,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
         var filled = clip.X <= 0f && clip.Y <= 0f && clip.Width >= viewport.WindowWidth && clip.Height >= viewport.WindowHeight;
         // The canvas's own colour comes from the clear when it fills the window: on a software renderer a clear is
         // nearly free, while a filled rect is a full screen of pixels under a sky that covers it anyway.
-        Raylib.ClearBackground(filled ? CanvasColor : BarColor);
+        ColorClear.Fill(filled ? CanvasColor : BarColor);
 
         fonts.BeginFrame();
         batch.Begin();
