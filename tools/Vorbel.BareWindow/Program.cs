@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Vorbel.Platform;
 
 namespace Vorbel.BareWindow;
 
@@ -36,8 +36,7 @@ public static partial class Program
         {
             Raylib.SetTargetFPS(FrameRate);
         }
-        var frameTicks = Stopwatch.Frequency / FrameRate;
-        var due = Stopwatch.GetTimestamp() + frameTicks;
+        var pacer = new FramePacer();
         var background = new Color(58, 141, 222, 255);
         var face = new Color(255, 246, 229, 255);
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
@@ -57,13 +56,7 @@ public static partial class Program
             Raylib.EndDrawing();
             if (!spin)
             {
-                var now = Stopwatch.GetTimestamp();
-                if (due > now)
-                {
-                    Thread.Sleep(TimeSpan.FromSeconds((due - now) / (double)Stopwatch.Frequency));
-                }
-                // A late frame does not make the next ones hurry.
-                due = Math.Max(due, now) + frameTicks;
+                pacer.Wait(FrameRate);
             }
         }
         Raylib.CloseWindow();
