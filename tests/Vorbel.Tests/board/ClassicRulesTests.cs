@@ -133,6 +133,39 @@ public sealed class ClassicRulesTests
         Assert.Equal(1, LevelDataHolder.Instance!.GetAutoShuffleCount());
     }
 
+    [Theory]
+    [InlineData("tr", "KEK", 2, "KAR")]
+    [InlineData("tr", "KÖK", 2, "KUM")]
+    [InlineData("tr", "ANA", 2, "ARI")]
+    [InlineData("en", "DIVIDE", 4, "DOG")]
+    [InlineData("en", "NOON", 3, "NET")]
+    public void AWordTracedThroughItsOwnRepeatedLetterAndAnotherWordsLeavesTheOtherWordWhole(string language, string word, int twin, string other)
+    {
+        // Row 0 spells the word, but its first box is the word's own letter `twin` (the same character), the box at
+        // position `twin` is the other word's first letter, and the word's own first letter stands above row 0.
+        // The other word stands upwards from its borrowed letter.
+        using var session = new BoardSession(language, gameMechanics: DefaultMechanics);
+        var cells = Enumerable.Range(0, word.Length).Select(l => l == 0 ? (1, 0) : l == twin ? (0, 0) : (0, l)).ToArray();
+        session.Play(BoardSession.Fixture((word, cells), (other, [(0, twin), (1, twin), (2, twin)])));
+        var shuffles = 0;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffles++;
+
+        session.Trace(Enumerable.Range(0, word.Length).Select(c => session.Box(0, c)).ToList());
+        session.Host.Advance(5f);
+
+        Assert.True(session.Board.allWords[0].isSolved);
+        // The other word was left bent, so one shuffle lays it in a line; it never has to shuffle again.
+        Assert.Equal(1, shuffles);
+        var boxes = session.Board.letterBoxList;
+        Assert.Equal(Enumerable.Range(0, other.Length), boxes.Where(b => b.GetWordId() == 1).Select(b => b.GetLetterId()).Order());
+        Assert.All(boxes, b => Assert.Equal(1, b.GetWordId()));
+        Assert.Equal(boxes.Count, boxes.Select(b => (b.GetRow(), b.GetColumn())).Distinct().Count());
+        var traceable = Assert.Single(session.Board.availableWords);
+        session.Trace(traceable.letterBoxes.OfType<LetterBoxUi>());
+        session.Settle();
+        Assert.True(session.Board.IsGameFinished());
+    }
+
     [Fact]
     public void AnUntraceableBoardShufflesItsOwnBoxesIntoATraceableLine()
     {
