@@ -4,6 +4,7 @@ using Core.Logic;
 using Core.Models;
 using Core.Utils;
 using GameSystem.UI.Board;
+using GameSystem.UI.Content;
 using GameSystem.UI.LetterBox;
 using Vorbel.Tests.Support;
 using Xunit;
@@ -164,6 +165,45 @@ public sealed class ClassicRulesTests
         session.Trace(traceable.letterBoxes.OfType<LetterBoxUi>());
         session.Settle();
         Assert.True(session.Board.IsGameFinished());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HintsPaidBeforeAShuffleStayPaidAndTheNextHintShowsTheNextLetter(bool automatic)
+    {
+        using var session = new BoardSession(gameMechanics: DefaultMechanics);
+        // KALEM along row 1 over EV: once EV is solved, L and E fall and KALEM is broken, so the board shuffles itself.
+        session.Play(BoardSession.Fixture(
+            ("EV", [(0, 2), (0, 3)]),
+            ("KALEM", [(1, 0), (1, 1), (1, 2), (1, 3), (1, 4)])));
+        var kalem = session.Board.allWords[1];
+        var shuffles = 0;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffles++;
+        Assert.True(session.Board.UseHintPowerUpIfAvailable());
+        Assert.True(session.Board.UseHintPowerUpIfAvailable());
+        Assert.Equal(2, kalem.hintsUsed);
+
+        if (automatic)
+        {
+            session.Trace([session.Box(0, 2), session.Box(0, 3)]);
+        }
+        else
+        {
+            GameBoardUI.ShuffleBoard!(session.Board);
+        }
+        session.Settle();
+
+        Assert.Equal(1, shuffles);
+        Assert.Equal(2, kalem.hintsUsed);
+        var slot = GameContentUI.Instance!.slotContainerManager.GetWordSlotByWordId(1)!;
+        Assert.Equal([true, true, false, false, false], slot.letterSlotList.Select(c => c.IsHintShown));
+        var line = session.Board.availableWords.Single(w => w.wordId == 1).letterBoxes.OfType<LetterBoxUi>().ToList();
+        Assert.Equal([true, true, false, false, false], line.Select(b => b.hintApplied));
+
+        Assert.True(session.Board.UseHintPowerUpIfAvailable());
+        Assert.Equal(3, kalem.hintsUsed);
+        Assert.Equal([true, true, true, false, false], line.Select(b => b.hintApplied));
     }
 
     [Fact]

@@ -636,7 +636,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         return true;
     }
 
-    /// <summary>After a shuffle: the slots show the hinted letters and the boxes drop their marks.</summary>
+    /// <summary>
+    /// After a shuffle: the slots show the hinted letters and the boxes drop their marks. The words keep their paid
+    /// progress, so the next hint shows the next letter; the refresh after the shuffle marks the boxes anew.
+    /// </summary>
     public void BoardStateChanged()
     {
         foreach (var word in allWords.Where(w => w.hintsUsed > 0))
@@ -645,7 +648,6 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             {
                 GameContentUI.Instance?.FlashSlotForHint(word.id, i);
             }
-            word.hintsUsed = 0;
         }
         foreach (var box in letterBoxList)
         {
