@@ -126,4 +126,27 @@ public sealed class HintProgressTests
         TapHint(again);
         Assert.Equal(1, words.Where(w => w.id != solvedByHints).Sum(w => w.hintsUsed));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not json")]
+    [InlineData("[{\"language\":\"turkish\",\"gameType\":1,\"levelId\":30,\"words\":null,\"hints\":null}]")]
+    public void AnAbsentOrDamagedStoredValueStartsTheLevelWithoutHints(string? stored)
+    {
+        var settings = new Vorbel.Platform.MemorySettings();
+        if (stored is not null)
+        {
+            settings.SetString(LevelHintProgress.StoredKey, stored);
+        }
+        var words = new List<global::Core.Models.Word> { new(0, "KALEM", System.Globalization.CultureInfo.InvariantCulture) };
+
+        LevelHintProgress.Restore(settings, "turkish", GameType.NormalPuzzle, 30, words);
+        Assert.Equal(0, words[0].hintsUsed);
+
+        words[0].hintsUsed = 2;
+        LevelHintProgress.Save(settings, "turkish", GameType.NormalPuzzle, 30, words);
+        words[0].hintsUsed = 0;
+        LevelHintProgress.Restore(settings, "turkish", GameType.NormalPuzzle, 30, words);
+        Assert.Equal(2, words[0].hintsUsed);
+    }
 }

@@ -94,9 +94,10 @@ public static class LevelHintProgress
         {
             return JsonSerializer.Deserialize<List<Entry>>(text)?.Where(e => e is not null).ToList() ?? [];
         }
-        catch (JsonException)
+        catch (JsonException error)
         {
             // A damaged value holds no hints; the next hint writes it afresh.
+            Log.Warning($"The stored hint progress cannot be read ({error.Message}); the level starts without hints.");
             return [];
         }
     }
