@@ -22,7 +22,7 @@ namespace GameSystem.UI.Board;
 /// ends the level after the last word, gives hints and reveals, and runs the two idle timers.
 /// The board's node is anchored at the lower-left corner of its area; boxes stand at their cells inside it.
 /// </summary>
-public sealed class GameBoardUI : Singleton<GameBoardUI>
+public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
 {
     public const float FallingWordsMoveSeconds = 0.35f;
     public const float DefaultMoveSeconds = 0.5f;
@@ -48,6 +48,12 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     private GameBoardGenerator classicGenerator = null!;
     private RoutineHandle? shuffleRecheck;
     private RoutineHandle? closeColumns;
+
+    // Set before the routine starts: it can run to its end inside StartRoutine.
+    private bool closingColumns;
+
+    // From a level's build until its letters have grown in.
+    private bool appearing;
 
     /// <summary>
     /// Tests of the classic rules on hand-made boards: the classic board then takes the level file's cells instead of
@@ -126,6 +132,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         {
             LevelDataHolder.BoardWordsSource = null;
         }
+        if (DialogController.Instance is { } dialogs && ReferenceEquals(dialogs.boardActivity, this))
+        {
+            dialogs.boardActivity = null;
+        }
     }
 
     private static bool IsFallingWords => DataManager.IsFallingWordsMechanics();
@@ -144,6 +154,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         GameContentUI.Instance?.GenerateSlots(allWords);
 
         StopRoutine(appearRoutine);
+        appearing = true;
         Node.DestroyChildren();
         hub?.SelectedWordChanged("");
         letterBoxList.Clear();
@@ -152,6 +163,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         SetDefaultBoardSize();
         StopRoutine(shuffleRecheck);
         StopTimer(ref closeColumns);
+        closingColumns = false;
         letterBoxList = IsFallingWords || ClassicBoardFromLevelCells
             ? generator.GenerateBoard(level)
             : classicGenerator.GenerateBoard(Node, allWords, SpecialLevelNumber(level));
@@ -197,7 +209,13 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         {
             box.ShowUpAnimated();
         }
+        yield return Wait.Seconds(GetRowCount() * LetterBoxUi.AppearRowDelay + LetterBoxUi.AppearSeconds);
+        appearing = false;
+        appearRoutine = null;
     }
+
+    /// <summary>True while the letters grow in at a level's start, or fall and close up after a solve.</summary>
+    public bool IsBoardBusy => Node.ActiveInHierarchy && (appearing || AreBoxesMoving);
 
     // ---- Sizing --------------------------------------------------------------------------------
 
@@ -332,6 +350,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             if (IsFallingWords)
             {
                 StopRoutine(closeColumns);
+                closingColumns = true;
                 closeColumns = StartRoutine(CloseColumnsWhenLanded(levelGeneration));
             }
         }
@@ -426,7 +445,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     }
 
     /// <summary>Whether a box is still falling or sliding to its cell, or the columns have yet to close up.</summary>
-    public bool AreBoxesMoving => closeColumns is not null || fallTweens.Exists(t => t.KeepWaiting);
+    public bool AreBoxesMoving => closingColumns || fallTweens.Exists(t => t.KeepWaiting);
 
     // The boxes slide over to their closed-up columns and the board to the middle, together, so each box travels
     // straight to where it ends on screen.
@@ -448,7 +467,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
                 fallTweens.Add(Node.AnchorPosTo(centred, ColumnCloseSeconds, Ease.InOutQuad));
             }
         }
-        closeColumns = null;
+        closingColumns = false;
     }
 
     private void BackToPlay()
@@ -832,8 +851,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         StopTimer(ref lightTutorialTimeCounter);
         StopTimer(ref powerUpReminderTimeCounter);
         StopRoutine(appearRoutine);
+        appearing = false;
         StopTimer(ref shuffleRecheck);
         StopTimer(ref closeColumns);
+        closingColumns = false;
         Node.DestroyChildren();
     }
 }

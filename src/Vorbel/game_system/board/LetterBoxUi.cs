@@ -351,10 +351,15 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     public void SetLetterAlpha(float alpha) => letterImage.Image!.Color = letterImage.Image.Color.WithAlpha(alpha);
 
     /// <summary>Grows the box into view after a delay of its row × 0.1 s.</summary>
+    /// <summary>Each row up waits this much longer before it grows in.</summary>
+    public const float AppearRowDelay = 0.1f;
+
+    public const float AppearSeconds = 0.25f;
+
     public IEnumerator<object?> ShowUp()
     {
-        yield return Wait.Seconds(boardIndex.row * 0.1f);
-        Node.ScaleTo(Vector2.One, 0.25f);
+        yield return Wait.Seconds(boardIndex.row * AppearRowDelay);
+        Node.ScaleTo(Vector2.One, AppearSeconds);
     }
 
     public void ShowUpAnimated()
