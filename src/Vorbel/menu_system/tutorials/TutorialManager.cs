@@ -155,6 +155,7 @@ public sealed class TutorialManager : TutorialOverlay<TutorialManager>
         {
             bubble.PlaceAbove(boxes[0]);
         }
+        bubble.KeepClearOf(board.letterBoxList);
         bubble.node.FadeTo(1f, 0.4f);
     }
 
