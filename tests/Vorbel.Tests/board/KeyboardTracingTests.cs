@@ -243,11 +243,7 @@ public sealed class KeyboardTracingTests
         Assert.Equal(0, LevelDataHolder.Instance!.GetWrongAttemptCount());
     }
 
-    /// <summary>KAR along the bottom row, EL on top of its K and A.</summary>
-    private static void PlayKarOverEl(BoardSession session) =>
-        session.Play(BoardSession.Fixture(
-            ("KAR", [(0, 0), (0, 1), (0, 2)]),
-            ("EL", [(1, 0), (1, 1)])));
+    private static void PlayKarOverEl(BoardSession session) => session.Play(BoardSession.KarOverEl());
 
     private static GameBoardLetterBoxDetector Detector =>
         GameBoardUI.Instance!.Node.GetBehaviour<GameBoardLetterBoxDetector>()!;

@@ -1,6 +1,5 @@
 using Core.Enums;
 using Core.Ui;
-using GameSystem.UI.Board;
 using Vorbel.Tests.Support;
 using Xunit;
 
@@ -34,7 +33,7 @@ public sealed class QuickInputTests
     public void AWordWhoseLastBoxIsReachedAndLetGoWithinOneFrameIsSolved()
     {
         using var session = new BoardSession();
-        PlayKarOverEl(session);
+        session.Play(BoardSession.KarOverEl());
 
         session.DragThrough([session.Box(0, 0), session.Box(0, 1)]);
         session.Host.Finger.MoveToWorld(session.Box(0, 2).GetCenterPosition());
@@ -49,7 +48,7 @@ public sealed class QuickInputTests
     public void ABoxTappedWithinOneFrameIsAOneLetterTrace()
     {
         using var session = new BoardSession();
-        PlayKarOverEl(session);
+        session.Play(BoardSession.KarOverEl());
         var selections = new List<string>();
         global::Core.Logic.GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += selections.Add;
 
@@ -64,7 +63,7 @@ public sealed class QuickInputTests
     {
         // A slip mended at once: k, e, Backspace, a, r, Enter, all before the next frame, submit KAR.
         using var session = new BoardSession();
-        PlayKarOverEl(session);
+        session.Play(BoardSession.KarOverEl());
         var input = session.Host.Engine.Input;
 
         input.Type("ke");
@@ -77,10 +76,4 @@ public sealed class QuickInputTests
         Assert.True(session.Board.allWords[0].isSolved);
         Assert.Equal(0, global::Core.Logic.LevelDataHolder.Instance!.GetWrongAttemptCount());
     }
-
-    /// <summary>KAR along the bottom row, EL on top of its K and A.</summary>
-    private static void PlayKarOverEl(BoardSession session) =>
-        session.Play(BoardSession.Fixture(
-            ("KAR", [(0, 0), (0, 1), (0, 2)]),
-            ("EL", [(1, 0), (1, 1)])));
 }
