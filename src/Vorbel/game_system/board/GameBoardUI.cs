@@ -615,6 +615,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             return false;
         }
         word.isRevealed = true;
+        GameContentUI.Instance?.MarkSlotForReveal(word.id);
         var boxes = letterBoxList.Where(b => b.GetWordId() == word.id).ToList();
         var positions = boxes.Select(b => b.GetCenterPosition()).ToList();
         // A box can be gone by the time its sparkle lands (the level was left).
