@@ -93,8 +93,8 @@ public sealed class FooterTests
     }
 
     [Theory]
-    [InlineData("tr", "Altının yetmiyor", "Bunun için 75 altın gerekiyor. Sende 40 altın var.", "Reklam izle, 50 altın kazan")]
-    [InlineData("en", "Not enough coins", "This costs 75 coins. You have 40.", "Watch an ad for 50 coins")]
+    [InlineData("tr", "Altının yetmiyor", "Bunun için 75 altın gerekiyor.\nSende 40 altın var.", "Reklam izle, 50 altın kazan")]
+    [InlineData("en", "Not enough coins", "This costs 75 coins.\nYou have 40.", "Watch an ad for 50 coins")]
     public void TooFewCoinsForAHintSayWhyInThePlayersLanguageAndOfferTheAdvert(string language, string title, string message, string offer)
     {
         using var game = new FooterSession(coins: 40, hints: 0, language: language);

@@ -61,11 +61,12 @@ public sealed class ThemeStoreTests
     }
 
     [Theory]
-    [InlineData(GameLanguage.Turkish, false, "Altının yetmiyor", "Bunun için 400 altın gerekiyor. Sende 240 altın var.\nBulmaca çözdükçe altın kazanırsın.")]
-    [InlineData(GameLanguage.English, false, "Not enough coins", "This costs 400 coins. You have 240.\nSolve levels to earn more coins.")]
-    [InlineData(GameLanguage.Turkish, true, "Altının yetmiyor", "Bunun için 400 altın gerekiyor. Sende 240 altın var.")]
-    [InlineData(GameLanguage.English, true, "Not enough coins", "This costs 400 coins. You have 240.")]
-    public void AThemeTooDearSaysWhyInThePlayersLanguageAndOffersAnAdvertWhenOneIsReady(GameLanguage language, bool advertReady, string title, string message)
+    [InlineData(GameLanguage.Turkish, false, "Altının yetmiyor", "Bunun için 400 altın gerekiyor.\nSende 240 altın var.", "Bulmaca çözdükçe altın kazanırsın.")]
+    [InlineData(GameLanguage.English, false, "Not enough coins", "This costs 400 coins.\nYou have 240.", "Solve levels to earn more coins.")]
+    [InlineData(GameLanguage.Turkish, true, "Altının yetmiyor", "Bunun için 400 altın gerekiyor.\nSende 240 altın var.", "Reklam izle, 50 altın kazan")]
+    [InlineData(GameLanguage.English, true, "Not enough coins", "This costs 400 coins.\nYou have 240.", "Watch an ad for 50 coins")]
+    public void AThemeTooDearSaysWhyInThePlayersLanguageAndOffersAnAdvertWhenOneIsReady(GameLanguage language, bool advertReady, string title, string message,
+        string last)
     {
         using var game = OpenStore(language, new ScriptedAdverts { Fill = advertReady });
         Store(game).scrollRect.VerticalNormalizedPosition = 0f;
@@ -79,6 +80,9 @@ public sealed class ThemeStoreTests
         Assert.True(notice.IsShown);
         Assert.Equal((title, message), (notice.titleText.Value, notice.messageText.Value));
         Assert.Equal(advertReady, notice.OffersAdvert);
+        // The card's last line: the offer when an advert is ready, else where coins come from.
+        Assert.Equal(last, advertReady ? notice.advertText.Value : notice.tipText.Value);
+        Assert.Equal(!advertReady, notice.tip.ActiveInHierarchy);
         Assert.Equal(240, game.Flow.Data.GetCoins());
     }
 

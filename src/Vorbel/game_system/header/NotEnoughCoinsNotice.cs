@@ -27,12 +27,17 @@ public sealed class NotEnoughCoinsNotice : Behaviour
     private const float CardWidth = 980f;
     private const float CardHeight = 250f;
     private const float OfferHeight = 150f;
+    private const float TipHeight = 70f;
 
     public Node card = null!;
     public Text titleText = null!;
     public Text messageText = null!;
     public Node advertButton = null!;
     public Text advertText = null!;
+
+    /// <summary>Where coins come from, in place of the offer when no advert is ready.</summary>
+    public Node tip = null!;
+    public Text tipText = null!;
 
     private RoutineHandle? showing;
 
@@ -57,7 +62,9 @@ public sealed class NotEnoughCoinsNotice : Behaviour
         UiKit.Picture(card, "Coin", new Vector2(0f, 1f), new Vector2(110f, -125f), new Vector2(120f, 120f), UiIcons.Sprite("NotEnoughCoinsCoin", UiIcons.Coin()));
         var texts = UiKit.Box(card, "Texts", new Vector2(0f, 1f), new Vector2(585f, -125f), new Vector2(740f, 200f));
         var title = UiKit.Label(UiKit.Box(texts, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(740f, 80f)), "Text", 56f, ScreenArt.PanelInk);
-        var message = UiKit.Label(UiKit.Box(texts, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(740f, 120f)), "Text", 40f, ScreenArt.SoftInk, bold: false);
+        var message = UiKit.Label(UiKit.Box(texts, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(740f, 120f)), "Text", 42f, ScreenArt.PanelInk, bold: false);
+        var tip = UiKit.Box(card, "Tip", new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(900f, 70f));
+        var tipText = UiKit.Label(tip, "Text", 40f, ScreenArt.SoftInk, bold: false);
         var advert = UiKit.Button(card, "AdvertButton", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(760f, 130f),
             ScreenArt.GreenFace, ScreenArt.GreenSide, notice.WatchAdvert, fontSize: 50f);
         notice.card = card;
@@ -65,6 +72,8 @@ public sealed class NotEnoughCoinsNotice : Behaviour
         notice.messageText = message;
         notice.advertButton = advert;
         notice.advertText = advert.Find("Face/Text")!.Text!;
+        notice.tip = tip;
+        notice.tipText = tipText;
         root.SetActive(false);
         return notice;
     }
@@ -76,10 +85,12 @@ public sealed class NotEnoughCoinsNotice : Behaviour
         titleText.Value = StringService.Get(StringKeys.ALTININ_YETMIYOR);
         var need = StringService.Get(StringKeys.X_ALTIN_GEREKIYOR, price.ToString(CultureInfo.InvariantCulture));
         var have = StringService.Get(StringKeys.SENDE_X_ALTIN_VAR, coins.ToString(CultureInfo.InvariantCulture));
-        messageText.Value = need + " " + have + (offer ? "" : "\n" + StringService.Get(StringKeys.BULMACA_COZDUKCE_ALTIN_KAZANIRSIN));
+        messageText.Value = need + "\n" + have;
         advertText.Value = StringService.Get(StringKeys.REKLAM_IZLE_X_ALTIN_KAZAN, Constants.CoinRewardForRewardedAd.ToString(CultureInfo.InvariantCulture));
+        tipText.Value = StringService.Get(StringKeys.BULMACA_COZDUKCE_ALTIN_KAZANIRSIN);
         advertButton.SetActive(offer);
-        card.SizeDelta = new Vector2(CardWidth, CardHeight + (offer ? OfferHeight : 0f));
+        tip.SetActive(!offer);
+        card.SizeDelta = new Vector2(CardWidth, CardHeight + (offer ? OfferHeight : TipHeight));
         Node.SetActive(true);
         StopRoutine(showing);
         showing = StartRoutine(Stay(offer ? SecondsWithOffer : Seconds));
