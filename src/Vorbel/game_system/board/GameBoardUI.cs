@@ -45,6 +45,9 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     private GameBoardGenerator classicGenerator = null!;
     private RoutineHandle? shuffleRecheck;
 
+    // The level whose paid hints are kept while it is in progress; null for a level that keeps none.
+    private (string language, GameType gameType, int levelId)? hintProgressLevel;
+
     /// <summary>
     /// Tests of the classic rules on hand-made boards: the classic board then takes the level file's cells instead of
     /// laying the words out itself.
@@ -156,6 +159,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         }
         TrimBoard(false);
         GameContentUI.Instance?.FitAboveBoard(Node.LocalToWorld(Node.RectMin + new Vector2(0f, Node.Size.Y)).Y);
+        RestoreHintProgress(level);
         ShuffleIfNecessary();
         GameManager.Instance?.ShowReviewDialogIfNecessary();
         if (GameManager.Instance is { } game)
@@ -176,6 +180,49 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     // Only the first normal levels have a hand-laid board; daily puzzles and later levels are laid at random.
     private static int SpecialLevelNumber(Level level) =>
         GameManager.Instance?.gameType == GameType.NormalPuzzle && level.levelId is >= 0 and < SpecialLevelCount ? level.levelId : -1;
+
+    /// <summary>
+    /// Coming back to a level left with paid hints or reveals: the slots show the hinted letters, the revealed words
+    /// are tinted, and the refresh that follows marks the hinted letters on the board.
+    /// </summary>
+    private void RestoreHintProgress(Level level)
+    {
+        hintProgressLevel = null;
+        if (GameManager.Instance is not { } game || !LevelHintProgress.Keeps(game.gameType))
+        {
+            return;
+        }
+        hintProgressLevel = (LanguageManager.GetLanguageString(), game.gameType, level.levelId);
+        LevelHintProgress.Restore(Engine.Settings, hintProgressLevel.Value.language, game.gameType, level.levelId, allWords);
+        ShowHintsInSlots();
+        foreach (var box in letterBoxList.Where(b => GetWordById(b.GetWordId())?.isRevealed == true))
+        {
+            box.EnableRevealPowerUp();
+        }
+        foreach (var word in allWords.Where(w => w.isRevealed && !w.isSolved))
+        {
+            GameContentUI.Instance?.MarkSlotForReveal(word.id);
+        }
+    }
+
+    private void SaveHintProgress()
+    {
+        if (hintProgressLevel is { } level)
+        {
+            LevelHintProgress.Save(Engine.Settings, level.language, level.gameType, level.levelId, allWords);
+        }
+    }
+
+    private void ShowHintsInSlots()
+    {
+        foreach (var word in allWords.Where(w => w.hintsUsed > 0))
+        {
+            for (var i = 0; i < word.hintsUsed; i++)
+            {
+                GameContentUI.Instance?.FlashSlotForHint(word.id, i);
+            }
+        }
+    }
 
     /// <summary>Half a second after the level starts, the boxes grow in row by row from the bottom.</summary>
     public void LevelStarted(Level level)
@@ -431,6 +478,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
 
     private void FinishLevel()
     {
+        if (hintProgressLevel is { } level)
+        {
+            LevelHintProgress.Clear(Engine.Settings, level.language, level.gameType);
+        }
         DataManager.Instance?.brainSystem?.WordsFound(allWords.Count);
         StartRoutine(FinishLevelAfterPause(levelGeneration));
     }
@@ -574,6 +625,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             box.FlashForHint();
         }
         word.hintsUsed++;
+        SaveHintProgress();
         if (word.hintsUsed == word.word.Length)
         {
             word.isSolved = true;
@@ -585,16 +637,20 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         return true;
     }
 
-    /// <summary>The word a hint goes to: the one with the most hint letters, else the last available word.</summary>
+    /// <summary>
+    /// The word a hint goes to: the one with the most hint letters, else the last available word. A word whose
+    /// letters are all shown already (paid for before the level was left) is the player's to trace, not hinted again.
+    /// </summary>
     public AvailableWord? GetAvailableWord()
     {
-        if (availableWords.Count == 0)
+        var open = availableWords.Where(w => GetWordHintUsedCountById(w.wordId) < w.letterBoxes.Count).ToList();
+        if (open.Count == 0)
         {
             return null;
         }
-        var chosen = availableWords[^1];
+        var chosen = open[^1];
         var most = GetWordHintUsedCountById(chosen.wordId);
-        foreach (var candidate in availableWords)
+        foreach (var candidate in open)
         {
             var used = GetWordHintUsedCountById(candidate.wordId);
             if (used > most)
@@ -615,6 +671,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             return false;
         }
         word.isRevealed = true;
+        SaveHintProgress();
         GameContentUI.Instance?.MarkSlotForReveal(word.id);
         var boxes = letterBoxList.Where(b => b.GetWordId() == word.id).ToList();
         var positions = boxes.Select(b => b.GetCenterPosition()).ToList();
@@ -637,17 +694,13 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         return true;
     }
 
-    /// <summary>After a shuffle: the slots show the hinted letters and the boxes drop their marks.</summary>
+    /// <summary>
+    /// After a shuffle: the slots show the hinted letters and the boxes drop their marks. The words keep their paid
+    /// progress, so the next hint shows the next letter; the refresh after the shuffle marks the boxes anew.
+    /// </summary>
     public void BoardStateChanged()
     {
-        foreach (var word in allWords.Where(w => w.hintsUsed > 0))
-        {
-            for (var i = 0; i < word.hintsUsed; i++)
-            {
-                GameContentUI.Instance?.FlashSlotForHint(word.id, i);
-            }
-            word.hintsUsed = 0;
-        }
+        ShowHintsInSlots();
         foreach (var box in letterBoxList)
         {
             box.ClearHint();
