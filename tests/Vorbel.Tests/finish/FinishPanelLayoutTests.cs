@@ -44,9 +44,5 @@ public sealed class FinishPanelLayoutTests
     }
 
     // The rect of a node as drawn: its scale about its pivot included.
-    private static (Vector2 min, Vector2 max) Box(Node node)
-    {
-        var corners = node.WorldCorners();
-        return (new(corners.Min(c => c.X), corners.Min(c => c.Y)), new(corners.Max(c => c.X), corners.Max(c => c.Y)));
-    }
+    private static (Vector2 min, Vector2 max) Box(Node node) => Vorbel.Tests.Screens.ScreensGame.WorldBox(node);
 }
