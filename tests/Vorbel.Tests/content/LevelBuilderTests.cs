@@ -115,6 +115,23 @@ public sealed class LevelBuilderTests
     }
 
     [Fact]
+    public void ValidateFailsWhenAVocabularyWordIsBuiltOnABlockedStem()
+    {
+        using var folder = new TempFolder();
+        var root = MakeSource(folder);
+        Build(root, new StringWriter());
+        folder.Write("content/en/blocked.txt", "# test\nhors*\n");
+        var log = new StringWriter();
+
+        var exit = ValidateCommand.Run(new ProjectPaths(root), [LanguageProfile.English], log);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("1 vocabulary words built on a blocked stem: horse (hors*)", log.ToString(), StringComparison.Ordinal);
+        Assert.True(BlockList.Parse(["hors*"]).Contains("horses"));
+        Assert.False(BlockList.Parse(["hors*"]).Contains("hor"));
+    }
+
+    [Fact]
     public void TopicSettingsAreRead()
     {
         var problems = new List<ContentProblem>();
