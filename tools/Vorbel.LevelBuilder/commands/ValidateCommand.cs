@@ -40,7 +40,7 @@ public static class ValidateCommand
                     string.Join(", ", onBlockedStems.Take(ListedAtMost).Select(w => $"{w} ({blocked.StemOf(w)}*)")) + (onBlockedStems.Count > ListedAtMost ? ", …" : ""));
                 failures++;
             }
-            var validator = new SequenceValidator(language, vocabulary, blocked);
+            var validator = new SequenceValidator(language, vocabulary, blocked, Kinship.Load(language, paths.UnrelatedFile(language)));
             var folders = new List<(string folder, string prefix, bool tutorial)>
             {
                 (language.LevelFolder, LanguageProfile.LevelFilePrefix, true),

@@ -30,14 +30,17 @@ public sealed class SequenceBuilder
     private readonly int seed;
     private readonly BoardGenerator generator = new();
     private readonly Func<int, int> tierCurve;
+    private readonly Kinship kinship;
 
     /// <param name="tierCurve">The least familiar topic tier level n may take; null allows every tier.</param>
-    public SequenceBuilder(LanguageProfile language, int seed, Func<int, int>? tierCurve = null)
+    /// <param name="kinship">Words too close to share a level or to repeat its title; null: only identical words.</param>
+    public SequenceBuilder(LanguageProfile language, int seed, Func<int, int>? tierCurve = null, Kinship? kinship = null)
     {
         ArgumentNullException.ThrowIfNull(language);
         this.language = language;
         this.seed = seed;
         this.tierCurve = tierCurve ?? (_ => Topic.LeastFamiliarTier);
+        this.kinship = kinship ?? new Kinship(language);
     }
 
     /// <summary>Up to <paramref name="count"/> levels; <see cref="SequenceResult.Notes"/> says what fell short.</summary>
@@ -151,8 +154,10 @@ public sealed class SequenceBuilder
         var pool = new List<int>();
         for (var t = 0; t < topics.Count; t++)
         {
+            var title = topics[t].Title;
             var units = Units(topics[t])
-                .Where(u => u.All(w => w.Length >= shape.MinLength && w.Length <= shape.MaxLength && state.IsFree(w, index)))
+                .Where(u => u.All(w => w.Length >= shape.MinLength && w.Length <= shape.MaxLength && state.IsFree(w, index)
+                    && kinship.TitleWordRepeated(title, w) is null))
                 .ToList();
             if (CanFill(topics[t], units, shape.WordCount))
             {
@@ -255,8 +260,10 @@ public sealed class SequenceBuilder
         return group;
     }
 
-    private static bool Clashes(List<string> unit, List<List<string>> chosen, Dictionary<string, int> same) =>
-        unit.Any(w => same.TryGetValue(w, out var g) && chosen.Any(c => c.Any(o => same.TryGetValue(o, out var h) && h == g)));
+    // Synonyms, and words of one root (SURF, SURFER), never share a level.
+    private bool Clashes(List<string> unit, List<List<string>> chosen, Dictionary<string, int> same) =>
+        unit.Any(w => chosen.Any(c => c.Any(o => kinship.AreRelated(w, o)
+            || (same.TryGetValue(w, out var g) && same.TryGetValue(o, out var h) && h == g))));
 
     // Whether enough units stand free to fill a level, counting one word per synonym group.
     private bool CanFill(Topic topic, List<List<string>> units, int wordCount)
