@@ -11,7 +11,8 @@ const string Usage = """
                 turns content/<lang>/topics (and content/tr/daily) into level files
       validate  [--lang tr|en|all] [--root DIR]   checks every shipped level and daily puzzle, and the block lists
       stats     [--lang tr|en|all] [--root DIR]   per 50 levels: words, letters, board sizes, hidden words, topic
-                tiers; then unused words, synonyms sharing a level and uses per topic
+                tiers, least familiar words; then unused words, synonyms sharing a level, uses per topic,
+                runs of tiers, same-root pairs, words repeating a title, words for review
     """;
 
 if (args.Length == 0 || args[0] is "-h" or "--help" or "help")

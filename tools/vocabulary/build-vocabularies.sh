@@ -176,7 +176,8 @@ fs.writeFileSync(process.argv[2], process.argv[3] + [...seen].join("\n") + "\n")
 # (the 10,000 commonest forms of OpenSubtitles 2016). Written by tools/vocabulary/build-vocabularies.sh.
 # Another list in this form (one word a line, most frequent first) can take its place, with the floors
 # below set to its scale. A Turkish word counts by its commonest form (kedi by kediler, kediyi…).
-# floors 10000 10000
+# No floors: past its 10,000 forms this list cannot tell a rare word from an everyday one (babaanne,
+# zeytin are not in it), so content/tr/rare.txt, an editor's list, names the words for review instead.
 "
 
 notice() { # package-spec folder target words how

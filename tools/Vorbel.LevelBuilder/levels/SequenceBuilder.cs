@@ -26,6 +26,15 @@ public sealed class SequenceBuilder
     // Uses per word of a topic up to which a never-placed word still brings the topic forward.
     private const double FreshLoadLimit = 2.0;
 
+    // A topic that is not everyday comes for the first time at most once in this many levels, so that a
+    // newly opened tier arrives gradually.
+    private const int IntroductionSpacing = 3;
+
+    // From this level on, at least one level in every EverydaySpacing takes an everyday topic: a breather.
+    public const int EverydayFrom = 50;
+
+    public const int EverydaySpacing = 4;
+
     private readonly LanguageProfile language;
     private readonly int seed;
     private readonly BoardGenerator generator = new();
@@ -231,6 +240,10 @@ public sealed class SequenceBuilder
         {
             allowed = pool.Where(t => topics[t].Tier <= tier).ToList();
         }
+        allowed = Narrow(allowed, index >= EverydayFrom && !state.RecentlyHadTier(Topic.MostFamiliarTier, EverydaySpacing - 1),
+            t => topics[t].Tier == Topic.MostFamiliarTier);
+        allowed = Narrow(allowed, state.RecentlyIntroduced(IntroductionSpacing - 1),
+            t => topics[t].Tier == Topic.MostFamiliarTier || state.TopicWordUses(t) > 0);
         var rest = Math.Min(TopicRest, allowed.Count / 2);
         var rested = allowed.Where(t => state.TopicGap(t, index) > rest).ToList();
         var candidates = rested.Count > 0 ? rested : allowed;
@@ -240,6 +253,17 @@ public sealed class SequenceBuilder
             // A word that keeps failing to find a place must not pull its topic round again and again.
             .OrderByDescending(e => e.fresh && e.load < FreshLoadLimit).ThenBy(e => e.load).ThenByDescending(e => e.gap).ThenBy(e => e.key)
             .First().topic;
+    }
+
+    // The topics that keep a rule when the rule applies and some can; otherwise all of them.
+    private static List<int> Narrow(List<int> allowed, bool applies, Func<int, bool> keeps)
+    {
+        if (!applies)
+        {
+            return allowed;
+        }
+        var kept = allowed.Where(keeps).ToList();
+        return kept.Count > 0 ? kept : allowed;
     }
 
     // A topic's words as the builder places them: one by one, or pair by pair.
