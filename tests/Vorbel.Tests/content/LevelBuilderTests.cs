@@ -99,36 +99,33 @@ public sealed class LevelBuilderTests
         Assert.Contains(message, problem.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void ValidateFailsWhenABlockedWordIsInTheVocabulary()
+    [Theory]
+    [InlineData("# test\nzzz\nhorse\n", "1 blocked words in the vocabulary: horse")]
+    [InlineData("# test\nhors*\n", "1 vocabulary words built on a blocked stem: horse (hors*)")]
+    public void ValidateFailsWhenAVocabularyWordIsBlockedOrBuiltOnABlockedStem(string blockList, string message)
     {
         using var folder = new TempFolder();
         var root = MakeSource(folder);
         Build(root, new StringWriter());
-        folder.Write("content/en/blocked.txt", "# test\nzzz\nhorse\n");
+        folder.Write("content/en/blocked.txt", blockList);
         var log = new StringWriter();
 
         var exit = ValidateCommand.Run(new ProjectPaths(root), [LanguageProfile.English], log);
 
         Assert.Equal(1, exit);
-        Assert.Contains("1 blocked words in the vocabulary: horse", log.ToString(), StringComparison.Ordinal);
+        Assert.Contains(message, log.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
-    public void ValidateFailsWhenAVocabularyWordIsBuiltOnABlockedStem()
+    public void AStemBlocksEveryWordBeginningWithIt()
     {
-        using var folder = new TempFolder();
-        var root = MakeSource(folder);
-        Build(root, new StringWriter());
-        folder.Write("content/en/blocked.txt", "# test\nhors*\n");
-        var log = new StringWriter();
+        var blocked = BlockList.Parse(["# stems", "hors*", "cat"]);
 
-        var exit = ValidateCommand.Run(new ProjectPaths(root), [LanguageProfile.English], log);
-
-        Assert.Equal(1, exit);
-        Assert.Contains("1 vocabulary words built on a blocked stem: horse (hors*)", log.ToString(), StringComparison.Ordinal);
-        Assert.True(BlockList.Parse(["hors*"]).Contains("horses"));
-        Assert.False(BlockList.Parse(["hors*"]).Contains("hor"));
+        Assert.True(blocked.Contains("horses"));
+        Assert.True(blocked.Contains("hors"));
+        Assert.False(blocked.Contains("hor"));
+        Assert.False(blocked.Contains("cats")); // a plain word blocks only itself
+        Assert.Equal(["hors"], blocked.Stems);
     }
 
     [Fact]
