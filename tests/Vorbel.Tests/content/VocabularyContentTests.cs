@@ -82,6 +82,8 @@ public sealed class VocabularyContentTests
     [InlineData("tr", "SIÇMAK")]
     [InlineData("tr", "OSURUK")]
     [InlineData("tr", "KERHANE")]
+    [InlineData("tr", "PEZEVENGİN")] // a softened blocked stem
+    [InlineData("tr", "YAVŞAĞA")]
     // a verb's ability stem without its tense
     [InlineData("tr", "GİDİLMEYEBİL")]
     [InlineData("tr", "YAPABİL")]
@@ -89,6 +91,9 @@ public sealed class VocabularyContentTests
     [InlineData("en", "TRANNIES")]
     [InlineData("en", "GOLLIWOG")]
     [InlineData("en", "MINGE")]
+    [InlineData("en", "FUCKING")]
+    [InlineData("en", "BULLSHIT")]
+    [InlineData("en", "WHOREHOUSE")]
     // junk an unchecked list credits
     [InlineData("en", "FINNOCKS")]
     [InlineData("en", "SDAINES")]
@@ -116,7 +121,7 @@ public sealed class VocabularyContentTests
         // Innocent words that hold a blocked one, or share a form with it, are still words.
         string[] around = code == "tr"
             ? ["BOKS", "BİSİKLET", "EKSİK", "KERPİÇ", "AMA", "SİKKE", "MAL", "TOP", "AYI", "SIÇAN", "SIÇRAMAK", "FAHİŞ", "YAPABİLİR", "KABİL"]
-            : ["GLASS", "CLASS", "CRAPE", "SPICE", "HOMOGENEOUS"];
+            : ["GLASS", "CLASS", "CRAPE", "SPICE", "HOMOGENEOUS", "NIGGLE", "RETARDANT", "JEWEL", "COCKPIT", "DICKENS"];
         Assert.All(around, word => Assert.True(session.Dictionary.DoesDictionaryContainTheWord(word), word));
     }
 
