@@ -10,6 +10,9 @@ public sealed class DesktopLiveInputTests
 {
     private const string LevelShown = "SetCurrentScreen: TutorialLevel";
 
+    // The level's start event, sent when its board is built, before the topic preview plays.
+    private const string LevelStarted = "Progression START event english, L0";
+
     [VirtualDesktopFact]
     public void AQuickClickOnPlayOpensTheLevelEveryTimeAndAQuickEnterSubmitsATypedWord()
     {
@@ -18,8 +21,10 @@ public sealed class DesktopLiveInputTests
         Assert.True(desktop.WaitForOutput("SetCurrentScreen: Menu"), "no menu:\n" + desktop.Said);
         Thread.Sleep(1500);
 
+        var started = 0;
         for (var click = 1; click <= 3; click++)
         {
+            started = Count(desktop.Said, LevelStarted);
             // The Play button's middle in the 540 × 960 window.
             desktop.Xdotool("mousemove", "--window", desktop.Window, "270", "515");
             desktop.Xdotool("click", "1");
@@ -33,11 +38,22 @@ public sealed class DesktopLiveInputTests
                 Thread.Sleep(1000);
             }
         }
-        // The first English level holds APPLE; its boxes grow in.
-        Thread.Sleep(3000);
+        // The first English level holds APPLE: typed once its topic preview has played and its boxes have grown in.
+        Assert.True(desktop.WaitForOutput(LevelStarted, started + 1), "the level did not start:\n" + desktop.Said);
+        Thread.Sleep(4000);
         desktop.Xdotool("type", "--delay", "30", "apple");
         desktop.Xdotool("key", "Return");
 
         Assert.True(desktop.WaitForOutput("CORRECT: APPLE", seconds: 10), "Enter did not submit the typed word:\n" + desktop.Said);
+    }
+
+    private static int Count(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+        return count;
     }
 }
