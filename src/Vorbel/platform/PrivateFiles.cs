@@ -14,8 +14,8 @@ public static class PrivateFiles
     public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     public const UnixFileMode FolderMode = FileMode | UnixFileMode.UserExecute;
 
-    // Names tried beside a temporary that is in the way; past them the write fails and is tried again later.
-    private const int BesideAttempts = 8;
+    // Past these the write fails, and its caller tries again later.
+    private const int CreateAttempts = 3;
 
     /// <summary>
     /// Creates the data folder 0700, or narrows an existing one to 0700. The folder itself may be a link the
@@ -50,9 +50,6 @@ public static class PrivateFiles
 
     /// <summary>True when <paramref name="path"/> is a symbolic link (pointing anywhere, or nowhere).</summary>
     public static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
-
-    /// <summary>Something is at <paramref name="path"/>, a dangling link included.</summary>
-    public static bool Exists(string path) => new FileInfo(path).Exists || IsLink(path);
 
     /// <summary>
     /// Makes the folders from <paramref name="root"/> (which must exist) down to <paramref name="folder"/>, each
@@ -166,20 +163,14 @@ public static class PrivateFiles
             {
                 return (temporary, new FileStream(temporary, options));
             }
-            catch (IOException) when (attempt < BesideAttempts && Exists(temporary))
+            catch (IOException) when (attempt < CreateAttempts && (IsLink(temporary) || File.Exists(temporary)))
             {
-                if (RemoveLink(temporary, "file"))
+                // Exclusive creation never opens what lies there: a link is refused and removed, and a temporary
+                // left by a write that was cut short (never whole) goes, before the next try.
+                if (!RemoveLink(temporary))
                 {
-                    continue;
+                    File.Delete(temporary);
                 }
-                if (Directory.Exists(temporary))
-                {
-                    Log.Warning($"{temporary} is a folder, not the game's file: it is left alone and the file written beside it.");
-                    temporary = path + TemporarySuffix + "-" + Path.GetRandomFileName();
-                    continue;
-                }
-                // A temporary left by a write that was cut short is never whole: it goes.
-                File.Delete(temporary);
             }
         }
     }
