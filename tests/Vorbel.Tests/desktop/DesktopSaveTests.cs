@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Core.Data;
@@ -89,10 +87,13 @@ public sealed partial class DesktopSaveTests : IDisposable
         Assert.Contains("\"currentLanguage\": 2", File.ReadAllText(settingsFile), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AnEmptyDataFolderIsOneLineAndExitCodeTwo()
+    [Theory]
+    [InlineData("--data-dir", "", "--frames", "1")]
+    [InlineData("--frames", "1", "--data-dir")]
+    [InlineData("--data-dir", "--frames", "1")]
+    public void ADataFolderThatIsEmptyOrMissingIsOneLineAndExitCodeTwo(params string[] arguments)
     {
-        var (exitCode, stdout, stderr) = DesktopHostProcess.Run(["--data-dir", "", "--frames", "1"]);
+        var (exitCode, stdout, stderr) = DesktopHostProcess.Run(arguments);
 
         Assert.Equal(2, exitCode);
         var line = Assert.Single((stdout + stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries));
