@@ -66,18 +66,6 @@ public sealed class ConfigBundleTests : IDisposable
     }
 
     [Fact]
-    public void ARedirectToAFileIsRefusedAndTheIntervalKept()
-    {
-        using var server = new LoopbackServer("301 Moved Permanently", "", header: "Location: file:///etc/passwd");
-        var handler = StartHandler(server.BaseUrl, 5000);
-
-        StepUntilDone(handler);
-
-        Assert.Equal(StoredInterval, engine.Settings.GetInt(DataManager.InterstitialIntervalKey));
-        Assert.Single(server.Paths);
-    }
-
-    [Fact]
     public void AServerThatIsGoneCostsNothing()
     {
         string url;

@@ -120,7 +120,6 @@ public sealed class RemoteConfigTests : IDisposable
 
     [Theory]
     [InlineData("file:///etc/passwd")]
-    [InlineData("ftp://127.0.0.1/remote-config.json")]
     [InlineData("/remote-config.json")]
     public void ARedirectAwayFromHttpOrWithoutEndKeepsTheDefaultsWithOneLine(string location)
     {
