@@ -351,10 +351,15 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     public void SetLetterAlpha(float alpha) => letterImage.Image!.Color = letterImage.Image.Color.WithAlpha(alpha);
 
     /// <summary>Grows the box into view after a delay of its row × 0.1 s.</summary>
+    /// <summary>Each row up waits this much longer before it grows in.</summary>
+    public const float AppearRowDelay = 0.1f;
+
+    public const float AppearSeconds = 0.25f;
+
     public IEnumerator<object?> ShowUp()
     {
-        yield return Wait.Seconds(boardIndex.row * 0.1f);
-        Node.ScaleTo(Vector2.One, 0.25f);
+        yield return Wait.Seconds(boardIndex.row * AppearRowDelay);
+        Node.ScaleTo(Vector2.One, AppearSeconds);
     }
 
     public void ShowUpAnimated()
@@ -364,19 +369,23 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     }
 
     /// <summary>The local position of the box's current cell.</summary>
-    public Vector2 CellPosition()
+    public Vector2 CellPosition() => CellPosition(boardIndex.column);
+
+    /// <summary>The local position of the box's row in <paramref name="column"/>.</summary>
+    public Vector2 CellPosition(int column)
     {
         var size = Node.SizeDelta;
-        return new Vector2((boardIndex.column + 0.5f) * size.X, (boardIndex.row + 0.5f) * size.Y);
+        return new Vector2((column + 0.5f) * size.X, (boardIndex.row + 0.5f) * size.Y);
     }
 
     /// <summary>
     /// Moves to the current cell; in falling words each box starts its row × 0.04 s late, so the fall ripples upwards,
-    /// and <paramref name="extraDelay"/> later still (the letters leaving its column lift off first).
+    /// and <paramref name="extraDelay"/> later still (the letters leaving its column lift off first). With
+    /// <paramref name="column"/> the box falls in that column instead (its own column closes up later).
     /// </summary>
-    public Tween Move(float duration, float extraDelay = 0f)
+    public Tween Move(float duration, float extraDelay = 0f, int? column = null)
     {
-        var tween = Node.LocalMoveTo(CellPosition(), duration, Ease.InOutQuad);
+        var tween = Node.LocalMoveTo(CellPosition(column ?? boardIndex.column), duration, Ease.InOutQuad);
         if (IsFallingWords)
         {
             tween.SetDelay(boardIndex.row * 0.04f + extraDelay);
