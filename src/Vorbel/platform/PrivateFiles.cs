@@ -115,47 +115,40 @@ public static class PrivateFiles
     public static FileStream OpenAppend(string path)
     {
         var stream = OpenOwn(path, FileShare.Read);
-        if (!OperatingSystem.IsWindows() && File.GetUnixFileMode(stream.SafeFileHandle) != FileMode)
-        {
-            File.SetUnixFileMode(stream.SafeFileHandle, FileMode);
-        }
         stream.Seek(0, SeekOrigin.End);
         return stream;
     }
 
     /// <summary>
-    /// Opens for reading and writing (creating it 0600 when missing) a file the game keeps, such as a lock. A link
-    /// or anything but a regular file there is refused in one line and removed first, so the file is the game's own.
+    /// Opens for reading and writing a file the game keeps, such as a lock: created 0600 when missing, and narrowed
+    /// to 0600 when not. A link or anything but a regular file there is refused in one line and removed first, so
+    /// the file is the game's own.
     /// </summary>
     public static FileStream OpenOwn(string path, FileShare share)
     {
         RemoveLink(path, "file");
         // Read and write: opening a pipe only for writing would wait for a reader, and the game with it.
-        var options = new FileStreamOptions { Mode = System.IO.FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = share };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = FileMode;
-        }
+        var options = Created(System.IO.FileMode.OpenOrCreate, FileAccess.ReadWrite, share);
         var stream = new FileStream(path, options);
-        if (stream.CanSeek)
+        if (!stream.CanSeek)
         {
-            return stream;
+            stream.Dispose();
+            Log.Warning($"{path} is not a regular file: it is removed and a file of the game's own made.");
+            File.Delete(path);
+            options.Mode = System.IO.FileMode.CreateNew;
+            stream = new FileStream(path, options);
         }
-        stream.Dispose();
-        Log.Warning($"{path} is not a regular file: it is removed and a file of the game's own made.");
-        File.Delete(path);
-        options.Mode = System.IO.FileMode.CreateNew;
-        return new FileStream(path, options);
+        if (!OperatingSystem.IsWindows() && File.GetUnixFileMode(stream.SafeFileHandle) != FileMode)
+        {
+            File.SetUnixFileMode(stream.SafeFileHandle, FileMode);
+        }
+        return stream;
     }
 
     /// <summary>A new, empty file of the game's own beside <paramref name="path"/>; the caller fills and renames it.</summary>
     private static (string path, FileStream stream) CreateTemporary(string path)
     {
-        var options = new FileStreamOptions { Mode = System.IO.FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = FileMode;
-        }
+        var options = Created(System.IO.FileMode.CreateNew, FileAccess.Write, FileShare.None);
         var temporary = path + TemporarySuffix;
         for (var attempt = 0; ; attempt++)
         {
@@ -173,6 +166,17 @@ public static class PrivateFiles
                 }
             }
         }
+    }
+
+    /// <summary>How to open a file that, when the open creates it, is made 0600.</summary>
+    private static FileStreamOptions Created(System.IO.FileMode mode, FileAccess access, FileShare share)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = share };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = FileMode;
+        }
+        return options;
     }
 
     /// <summary>Removes a link at <paramref name="path"/> with one line; true when there was one.</summary>
