@@ -134,10 +134,18 @@ public sealed class DeepLinkSocket : IDisposable
             try
             {
                 await clientSlots.WaitAsync(stop.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            try
+            {
                 client = await listener.AcceptAsync(stop.Token).ConfigureAwait(false);
             }
             catch (Exception error) when (error is OperationCanceledException or ObjectDisposedException)
             {
+                clientSlots.Release();
                 return;
             }
             catch (SocketException error)
@@ -205,8 +213,13 @@ public sealed class DeepLinkSocket : IDisposable
         }
     }
 
+    /// <summary>Stops taking links (connections under way end first, briefly) and removes the socket file. Safe to call twice.</summary>
     public void Dispose()
     {
+        if (stop.IsCancellationRequested)
+        {
+            return;
+        }
         stop.Cancel();
         listener.Dispose();
         try
@@ -216,6 +229,8 @@ public sealed class DeepLinkSocket : IDisposable
         catch (AggregateException)
         {
         }
+        // A connection that had its message has put its links in the queue by the time its slot is back.
+        SpinWait.SpinUntil(() => clientSlots.CurrentCount == MaxClientsAtOnce, TimeSpan.FromSeconds(1));
         try
         {
             File.Delete(path);

@@ -181,6 +181,12 @@ public sealed class DesktopHost
             }
             pacer.Wait(uncapped ? 0 : plan.FrameRate);
         }
+        // No link may arrive once the game has stopped taking them: the last ones go to the game before it closes.
+        linkSocket?.Dispose();
+        while (linkSocket is not null && linkSocket.TryTake(out var lastLink))
+        {
+            DeepLinkHandler.HandOver(lastLink);
+        }
         window.Save();
         if (autoplay is not null)
         {
