@@ -48,6 +48,27 @@ public sealed class FinishPathTests(ITestOutputHelper output)
         Assert.Equal(15, GameManager.Instance!.currentLevel!.levelId);
     }
 
+    [Theory]
+    [InlineData("tr", "Yıldızlı Ağaç", "2.")]
+    [InlineData("en", "Starlit Tree", "2nd")]
+    public void TheThemeCelebrationShowsTheThemesNameAndItsUprightPreview(string language, string name, string place)
+    {
+        using var session = new FinishSession(levelId: 14, language: language);
+        var theme = DataManager.Instance!.GetThemeData().First(t => t.levelRequirement == 15);
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => global::Core.Celebration.RewardCelebrationUi.IsShown, 5f), "no celebration");
+        session.Host.Advance(1.5f);
+
+        var celebration = global::Core.Celebration.RewardCelebrationUi.Instance!;
+        Assert.Equal(name, celebration.themeNameText.Text!.Value);
+        Assert.Contains(name, session.Host.VisibleTexts());
+        Assert.Equal(place, celebration.unlockedSectorText.Text!.Value);
+        Assert.Same(global::Meta.Themes.ThemePreviews.For(theme.themeId), celebration.themePreview.Image!.Sprite);
+        var size = celebration.themePreview.Size;
+        Assert.Equal(1920f / 1080f, size.Y / size.X, 2);
+    }
+
     [Fact]
     public void ABrainCheckpointFillsTheBrainThenShowsThePanel()
     {
@@ -149,19 +170,24 @@ public sealed class FinishPathTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ALevelRewardLeftUnclaimedIsPaidWhenThePlayerLeaves()
+    public void TheBackKeyOverALevelRewardClaimsItOnceAndThenLeaves()
     {
         using var session = new FinishSession(levelId: 3);
         var coins = DataManager.Instance!.GetCoins();
 
         session.SolveLevel();
         Assert.True(session.Host.StepUntil(() => DialogController.Instance!.IsDialogOpen(), 10f), "no reward dialog");
-        session.Host.Advance(1f);
-        session.Host.Back();
-        session.Host.Advance(3f);
+        // The back key goes to the dialog first: once its plain claim has come in the key presses it, and a later
+        // press leaves.
+        session.Host.Advance(7f);
+        for (var press = 0; press < 4 && global::Core.Ui.CanvasManager.Instance!.currentScreen != global::Core.Enums.ScreenType.Menu; press++)
+        {
+            session.Host.Back();
+            session.Host.Advance(3f);
+        }
 
         Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, DataManager.Instance.GetCoins());
-        // A dialog still on screen would pay nothing more.
-        Assert.False(global::Core.Celebration.FinishCanvasManager.TakePendingLevelReward());
+        Assert.Equal(global::Core.Enums.ScreenType.Menu, global::Core.Ui.CanvasManager.Instance!.currentScreen);
+        Assert.False(DialogController.Instance!.IsDialogOpen());
     }
 }

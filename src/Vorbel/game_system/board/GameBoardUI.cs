@@ -216,6 +216,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
         {
             box.EnableRevealPowerUp();
         }
+        foreach (var word in allWords.Where(w => w.isRevealed && !w.isSolved))
+        {
+            GameContentUI.Instance?.MarkSlotForReveal(word.id);
+        }
     }
 
     private void SaveHintProgress()
@@ -739,6 +743,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
         }
         word.isRevealed = true;
         SaveHintProgress();
+        GameContentUI.Instance?.MarkSlotForReveal(word.id);
         var boxes = letterBoxList.Where(b => b.GetWordId() == word.id).ToList();
         var positions = boxes.Select(b => b.GetCenterPosition()).ToList();
         // A box can be gone by the time its sparkle lands (the level was left).

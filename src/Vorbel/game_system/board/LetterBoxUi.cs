@@ -62,15 +62,19 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         };
         node.AddCollider();
         var box = node.AddBehaviour<LetterBoxUi>();
-        box.shadowImage = Part(node, "ShadowImage", BoardArt.Shadow);
-        box.topBackgroundImage = Part(node, "TopBackgroundImage", BoardArt.MainTop);
-        box.backgroundImage = Part(node, "BackgroundImage", BoardArt.MainBackground);
-        box.touchImage = Part(node, "TouchImage", SpriteService.fwTouchNone);
-        box.revealImage = Part(node, "RevealImage", BoardArt.RevealTint);
+        // The parts hang from one picture node the wrong-answer shake moves, while the box keeps its cell.
+        var picture = new Node("Picture", node);
+        picture.Stretch();
+        box.shadowImage = Part(picture, "ShadowImage", BoardArt.Shadow);
+        box.topBackgroundImage = Part(picture, "TopBackgroundImage", BoardArt.MainTop);
+        box.backgroundImage = Part(picture, "BackgroundImage", BoardArt.MainBackground);
+        box.touchImage = Part(picture, "TouchImage", SpriteService.fwTouchNone);
+        box.revealImage = Part(picture, "RevealImage", BoardArt.RevealTint);
         box.revealImage.SetActive(false);
-        box.letterImage = Part(node, "LetterImage", null);
+        box.letterImage = Part(picture, "LetterImage", null);
         box.canvas = box.topBackgroundImage.Canvas!;
         box.animator = node.AddBehaviour<LetterBoxAnimator>();
+        box.animator.picture = picture;
         box.SetTheme();
         return box;
     }
@@ -213,6 +217,12 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
             SetCanvasSortOrders(baseSortOrder);
         }
         touchImage.SetActive(false);
+        SetRestingSprites();
+    }
+
+    // The look of a box nobody is tracing: its hint mark, or the plain face.
+    private void SetRestingSprites()
+    {
         if (hintApplied)
         {
             SetSprites(selectedTheme.hintTopSprite, selectedTheme.hintBackgroundSprite);
@@ -231,6 +241,12 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
 
     public void PopForSelection()
     {
+        // A box still shaking from a wrong trace joins the new one in its own look, not the wrong one.
+        if (animator.IsShaking)
+        {
+            animator.Stop();
+            SetRestingSprites();
+        }
         if (!IsFallingWords)
         {
             SetSprites(selectedTheme.selectedTopSprite, selectedTheme.selectedBackgroundSprite);
@@ -272,6 +288,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         SetDefaultSprites();
     }
 
+    /// <summary>The wrong look and the shake; the box returns to its own look when the shake has settled.</summary>
     public void StartIncorrectAnimation()
     {
         if (baseSortOrder >= 0)
@@ -282,6 +299,9 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         SetSprites(selectedTheme.wrongTopSprite, selectedTheme.wrongBackgroundSprite);
         animator.StartIncorrectAnimation(SetDefaultSprites);
     }
+
+    /// <summary>Whether the wrong-answer shake is running.</summary>
+    public bool IsShaking => animator.IsShaking;
 
     /// <summary>The reveal tint: it fades in half a second after the reveal reaches the box and stays.</summary>
     public void EnableRevealPowerUp()

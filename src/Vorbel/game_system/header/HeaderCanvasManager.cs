@@ -3,6 +3,7 @@ using System.Numerics;
 using Core.AbTesting;
 using Core.Data;
 using Core.Enums;
+using Core.Localization;
 using Core.Logic;
 using Core.Models;
 using Core.Ui;
@@ -104,6 +105,27 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
         UiSounds.Click();
     }
 
+    /// <summary>
+    /// The coin display and its plus: the rewarded advert for coins, as the footer's advert button offers it (its
+    /// reward dialog comes from the footer, which hears every finished coin advert).
+    /// </summary>
+    public void CoinsButtonTapped()
+    {
+        if (CanvasManager.Instance is not { isAnimating: false })
+        {
+            return;
+        }
+        UiSounds.Click();
+        if (Services.Ads.AdsManager.Instance is { } ads)
+        {
+            ads.ShowRewardedVideo(RewardSource.AdCoinReward);
+        }
+        else
+        {
+            DialogController.Instance?.ShowToast(StringService.Get(StringKeys.TOAST_LUTFEN_DAHA_SONRA_TEKRAR_DENEYIN), 2f);
+        }
+    }
+
     /// <summary>Opens the task list unless a screen change runs, a second screen is open or a bonus level is on.</summary>
     public void TaskButtonTapped()
     {
@@ -165,6 +187,24 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
         }
         coinShake = StartRoutine(Shake());
     }
+
+    /// <summary>
+    /// Tells the player a purchase of <paramref name="price"/> coins needs more than they have, on the layer above the
+    /// dialogs, with the rewarded advert offered when one is ready. Sits beside the shake; it does not replace it.
+    /// </summary>
+    public void ShowNotEnoughCoins(int price)
+    {
+        if (notEnoughCoinsNotice is null || notEnoughCoinsNotice.IsDestroyed)
+        {
+            notEnoughCoinsNotice = NotEnoughCoinsNotice.Build(DialogController.Instance?.ToastParent ?? Node);
+        }
+        notEnoughCoinsNotice.Show(price, DataManager.Instance?.GetCoins() ?? 0);
+    }
+
+    /// <summary>The not-enough-coins card, once it has been needed.</summary>
+    public NotEnoughCoinsNotice? NotEnoughCoinsNotice => notEnoughCoinsNotice;
+
+    private NotEnoughCoinsNotice? notEnoughCoinsNotice;
 
     /// <summary>
     /// Coins flying in from <paramref name="targetTransform"/> to the counter; they are credited as the flight
