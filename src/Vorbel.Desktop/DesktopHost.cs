@@ -1,6 +1,7 @@
 using Core.Enums;
 using Core.Localization;
 using Raylib_cs;
+using Services.DeepLinks;
 using Services.Notifications;
 using Vorbel.Desktop.Audio;
 using Vorbel.Desktop.Rendering;
@@ -23,10 +24,16 @@ public sealed class DesktopHost
     private const float FixedFrameSeconds = 1f / DesktopDevice.DefaultFrameRate;
 
     private readonly HostOptions options;
+    private readonly DeepLinkSocket? linkSocket;
+    private readonly StopSignals? stop;
 
-    public DesktopHost(HostOptions options)
+    /// <param name="linkSocket">Where a second start hands over its links; null when it could not be opened.</param>
+    /// <param name="stop">Signals that end the loop as the window's close button does.</param>
+    public DesktopHost(HostOptions options, DeepLinkSocket? linkSocket = null, StopSignals? stop = null)
     {
         this.options = options;
+        this.linkSocket = linkSocket;
+        this.stop = stop;
     }
 
     /// <summary>Opens the window, runs the game until it closes, and returns the process exit code.</summary>
@@ -88,7 +95,6 @@ public sealed class DesktopHost
         engine.Scenes.WaitForBackgroundLoads = reproducible;
         using var renderer = new SceneRenderer(Path.Combine(resourcesDir, "Fonts"));
         WindowIcon.Apply(renderer);
-        using var linkSocket = DeepLinkSocket.Listen(options.DataDir);
         LocalNotificationManager.Poster = NotifySendPoster.Find();
         GameBootstrap.Start(engine, options);
         if (HostStorage.Notices.Count > 0)
@@ -112,8 +118,12 @@ public sealed class DesktopHost
         using var input = new DesktopInput(engine.Input, pointerScripted: autoplay is not null);
         var pacer = new FramePacer();
         var uncapped = options.Fast && reproducible;
-        while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested && stop?.Requested != true)
         {
+            while (linkSocket is not null && linkSocket.TryTake(out var link))
+            {
+                DeepLinkHandler.HandOver(link);
+            }
             var next = FramePlan.For(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), reproducible, device.TargetFrameRate);
             if (next.Paused != plan.Paused)
             {
@@ -182,6 +192,12 @@ public sealed class DesktopHost
             }
             pacer.Wait(uncapped ? 0 : plan.FrameRate);
         }
+        // No link may arrive once the game has stopped taking them: the last ones go to the game before it closes.
+        linkSocket?.Dispose();
+        while (linkSocket is not null && linkSocket.TryTake(out var lastLink))
+        {
+            DeepLinkHandler.HandOver(lastLink);
+        }
         window.Save();
         if (autoplay is not null)
         {
@@ -193,7 +209,10 @@ public sealed class DesktopHost
             Console.WriteLine(stats.Summary);
         }
         engine.NotifyApplicationQuit();
-        engine.Shutdown();
+        if (!engine.Shutdown() && exitCode == 0)
+        {
+            exitCode = Program.UnsavedExitCode;
+        }
         if (audio is not null)
         {
             audio.Dispose();
