@@ -116,7 +116,8 @@ public sealed class ConfigBundleHandler : Singleton<ConfigBundleHandler>
                 interval = 0;
                 return false;
             }
-            var sane = DataManager.ClampInterstitialInterval(interval);
+            // 0 stores no interval of its own: the default then applies, as for a player who never had a bundle.
+            var sane = interval == 0 ? 0 : DataManager.ClampInterstitialInterval(interval);
             if (sane != interval)
             {
                 Log.Warning($"Configuration bundle: {IntervalField} {interval} is outside {DataManager.MinInterstitialIntervalMilliseconds} to {DataManager.MaxInterstitialIntervalMilliseconds} ms; {sane} is used.");
