@@ -16,6 +16,7 @@ public static class FooterLayout
     public const string SquarePurpleArt = "SquarePurpleArt";
     public const string CircleHighlight = "CircleHighlight";
     public const string SquareHighlight = "SquareHighlight";
+    public const string BackgroundName = "FooterBackground";
 
     public const float ButtonSize = 164f;
     private const float BadgeWidth = 112f;
@@ -31,7 +32,7 @@ public static class FooterLayout
             Pivot = new Vector2(0.5f, 0f),
             SizeDelta = new Vector2(0f, height),
         };
-        var background = ScreenCanvas.Fill(root, "FooterBackground");
+        var background = ScreenCanvas.Fill(root, BackgroundName);
         background.OffsetMin = new Vector2(16f, 0f);
         background.OffsetMax = new Vector2(-16f, -6f);
         background.AddImage(FooterArt.Background("FooterStrip")).RaycastTarget = false;
