@@ -114,7 +114,7 @@ public sealed class BrainMapTests
         session.Host.Finger.Tap(map.continueButton);
         session.Host.Advance(1f);
         view.Initialize(listener, true, brain.GetNextBrainRank(), brain.GetEndPercentage());
-        Assert.Equal("00 %", view.percentageText.Value);
+        Assert.Equal(BrainSystemProgressUi.PercentageString(0f), view.percentageText.Value);
         Assert.Equal(global::Core.Localization.StringService.Get(global::Core.Enums.StringKeys.YENI_SEVIYE), view.wordrobeTitleText.Value);
         Assert.False(view.levelText.Enabled);
         Assert.Equal("brain02", view.picture.ColoredBrain.Image!.Sprite!.Name);
@@ -137,5 +137,22 @@ public sealed class BrainMapTests
         // Without a finish handing over a brain nothing is stored and continue is offered at once.
         Assert.Equal(2, DataManager.Instance.player.brainRank);
         Assert.True(map.continueButton.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ThePathToEachBrainEndsUnderItsWordCountSoItNeverShowsThroughIt()
+    {
+        using var session = new BoardSession();
+        DialogController.Instance!.OpenNewBrainMapDialog(new object(), null!);
+        session.Host.Advance(1f);
+
+        var nodes = session.Host.Behaviour<NewBrainMapUi>()!.nodeList;
+        for (var i = 0; i + 1 < nodes.Count; i++)
+        {
+            var pathTop = nodes[i].topBarImage.WorldCorners().Max(c => c.Y);
+            var countBottom = nodes[i + 1].counter.WorldCorners().Min(c => c.Y);
+            Assert.True(pathTop <= countBottom + 1e-3f, $"the path from brain {i + 1} runs {pathTop - countBottom:0.000} into brain {i + 2}'s word count");
+            Assert.True(countBottom - pathTop < 0.05f, $"the path from brain {i + 1} stops short of brain {i + 2}");
+        }
     }
 }

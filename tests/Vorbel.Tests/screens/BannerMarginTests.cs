@@ -65,7 +65,9 @@ public sealed class BannerMarginTests
         host.Finger.Tap(done);
         host.Advance(1f);
 
+        // The next level starts behind it; the brain map waits for its board to settle.
         DialogController.Instance.OpenNewBrainMapDialog(new object(), null!);
+        Assert.True(host.StepUntil(() => host.Behaviour<NewBrainMapUi>() is not null, 15f), "no brain map");
         host.Advance(1.5f);
         var map = host.Behaviour<NewBrainMapUi>()!;
         Assert.True(map.continueButton.ActiveInHierarchy);
