@@ -40,7 +40,7 @@ public sealed class BannerMarginTests
         var bannerTop = BannerTop(session.Host);
         var footer = GameFooterUI.Instance!.Node;
         var drawn = DrawList.Of(session.Host.Engine.Scenes.AllRoots())
-            .Where(i => i.Alpha > 0f && IsUnder(i.Node, footer) && !IsUnder(i.Node, footer.FindDeep(FooterKeys.TooltipName)!))
+            .Where(i => i.Alpha > 0f && ScreensGame.IsUnder(i.Node, footer) && !ScreensGame.IsUnder(i.Node, footer.FindDeep(FooterKeys.TooltipName)!))
             .ToList();
         Assert.Contains(drawn, i => i.Node.Name == FooterLayout.BackgroundName);
         Assert.Contains(drawn, i => i.Node.Text?.Value is "2" or "200");
@@ -81,18 +81,6 @@ public sealed class BannerMarginTests
     }
 
     private static float Bottom(Node node) => ScreensGame.WorldBox(node).min.Y;
-
-    private static bool IsUnder(Node node, Node ancestor)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-        {
-            if (ReferenceEquals(n, ancestor))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 
     private static string Path(Node node) => node.Parent is null ? node.Name : Path(node.Parent) + "/" + node.Name;
 }

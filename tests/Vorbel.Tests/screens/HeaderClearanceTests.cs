@@ -65,8 +65,8 @@ public sealed class HeaderClearanceTests
     private static void AssertClear(Engine engine, Node node)
     {
         var items = DrawList.Of(engine.Scenes.AllRoots()).Where(i => i.Alpha > 0f).ToList();
-        var header = items.Where(i => IsUnder(i.Node, "BackButton") || IsUnder(i.Node, "CoinsButton")).Select(i => i.Node).ToList();
-        var mine = items.Where(i => IsUnder(i.Node, node)).Select(i => i.Node).ToList();
+        var header = items.Where(i => ScreensGame.IsUnder(i.Node, "BackButton") || ScreensGame.IsUnder(i.Node, "CoinsButton")).Select(i => i.Node).ToList();
+        var mine = items.Where(i => ScreensGame.IsUnder(i.Node, node)).Select(i => i.Node).ToList();
         Assert.NotEmpty(header);
         Assert.NotEmpty(mine);
         foreach (var a in mine)
@@ -82,28 +82,4 @@ public sealed class HeaderClearanceTests
 
     private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
         a.min.X < b.max.X && b.min.X < a.max.X && a.min.Y < b.max.Y && b.min.Y < a.max.Y;
-
-    private static bool IsUnder(Node node, string name)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-        {
-            if (n.Name == name)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool IsUnder(Node node, Node ancestor)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-        {
-            if (ReferenceEquals(n, ancestor))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 }

@@ -47,30 +47,18 @@ public sealed class PopUpLayeringTests
         var items = DrawList.Of(game.Engine.Scenes.AllRoots());
         var toast = items.FindIndex(i => i.Node.GetBehaviourInParent<ToastUI>() is not null);
         Assert.True(toast >= 0, "no toast");
-        Assert.Contains(items.Take(toast), i => IsUnder(i.Node, "ThemeStoreCanvas"));
-        Assert.Contains(items.Take(toast), i => IsUnder(i.Node, GameScreens.DialogCanvasName));
+        Assert.Contains(items.Take(toast), i => ScreensGame.IsUnder(i.Node, "ThemeStoreCanvas"));
+        Assert.Contains(items.Take(toast), i => ScreensGame.IsUnder(i.Node, GameScreens.DialogCanvasName));
         Assert.Contains(items.Take(toast), i => i.Node.GetBehaviourInParent<CoinIconUi>() is not null);
         // Past the toast only the toast itself and the banner's strip are drawn.
-        Assert.All(items.Skip(toast), i => Assert.True(i.Node.GetBehaviourInParent<ToastUI>() is not null || IsUnder(i.Node, HouseAdverts.BannerName),
+        Assert.All(items.Skip(toast), i => Assert.True(i.Node.GetBehaviourInParent<ToastUI>() is not null || ScreensGame.IsUnder(i.Node, HouseAdverts.BannerName),
             i.Node.Name + " draws over the toast"));
 
         AdsManager.Instance!.ShowRewardedVideo(RewardSource.AdCoinReward);
         game.Flow.Frames(2);
         items = DrawList.Of(game.Engine.Scenes.AllRoots());
         toast = items.FindIndex(i => i.Node.GetBehaviourInParent<ToastUI>() is not null);
-        var card = items.FindIndex(i => IsUnder(i.Node, HouseAdverts.RewardedName));
+        var card = items.FindIndex(i => ScreensGame.IsUnder(i.Node, HouseAdverts.RewardedName));
         Assert.True(card > toast, "the advert card does not cover the toast");
-    }
-
-    private static bool IsUnder(Node node, string name)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-        {
-            if (n.Name == name)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }
