@@ -13,7 +13,8 @@ public sealed class DesktopDevice : IDevice
     // Asking the OS for every interface each frame would be wasteful; the answer rarely changes.
     private const long NetworkCheckMilliseconds = 2000;
 
-    private long networkCheckedAt = long.MinValue;
+    // Null until the first question: the first answer is always a fresh look.
+    private long? networkCheckedAt;
     private bool networkReachable;
     private int targetFrameRate = DefaultFrameRate;
     private bool keepScreenOn;
@@ -32,7 +33,7 @@ public sealed class DesktopDevice : IDevice
         get
         {
             var now = Environment.TickCount64;
-            if (now - networkCheckedAt >= NetworkCheckMilliseconds)
+            if (networkCheckedAt is not { } checkedAt || now - checkedAt >= NetworkCheckMilliseconds)
             {
                 networkReachable = HasNetworkInterfaceUp();
                 networkCheckedAt = now;

@@ -92,9 +92,7 @@ public static class DesktopEntry
         try
         {
             Directory.CreateDirectory(folder);
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, Build(command), new UTF8Encoding(false));
-            File.Move(temporary, path, overwrite: true);
+            PrivateFiles.Replace(path, new UTF8Encoding(false).GetBytes(Build(command)));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using Core.Enums;
 using Core.Localization;
 using Raylib_cs;
+using Services.DeepLinks;
 using Services.Notifications;
 using Vorbel.Desktop.Audio;
 using Vorbel.Desktop.Rendering;
@@ -23,10 +24,16 @@ public sealed class DesktopHost
     private const float FixedFrameSeconds = 1f / DesktopDevice.DefaultFrameRate;
 
     private readonly HostOptions options;
+    private readonly DeepLinkSocket? linkSocket;
+    private readonly StopSignals? stop;
 
-    public DesktopHost(HostOptions options)
+    /// <param name="linkSocket">Where a second start hands over its links; null when it could not be opened.</param>
+    /// <param name="stop">Signals that end the loop as the window's close button does.</param>
+    public DesktopHost(HostOptions options, DeepLinkSocket? linkSocket = null, StopSignals? stop = null)
     {
         this.options = options;
+        this.linkSocket = linkSocket;
+        this.stop = stop;
     }
 
     /// <summary>Opens the window, runs the game until it closes, and returns the process exit code.</summary>
@@ -88,7 +95,6 @@ public sealed class DesktopHost
         engine.Scenes.WaitForBackgroundLoads = reproducible;
         using var renderer = new SceneRenderer(Path.Combine(resourcesDir, "Fonts"));
         WindowIcon.Apply(renderer);
-        using var linkSocket = DeepLinkSocket.Listen(options.DataDir);
         LocalNotificationManager.Poster = NotifySendPoster.Find();
         GameBootstrap.Start(engine, options);
         if (HostStorage.Notices.Count > 0)
@@ -108,10 +114,16 @@ public sealed class DesktopHost
         var frame = 0;
         var exitCode = 0;
         var plan = new FramePlan(true, true, device.TargetFrameRate);
+        // Under --autoplay the scripted player's pointer takes the mouse's place.
+        using var input = new DesktopInput(engine.Input, pointerScripted: autoplay is not null);
         var pacer = new FramePacer();
         var uncapped = options.Fast && reproducible;
-        while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested && stop?.Requested != true)
         {
+            while (linkSocket is not null && linkSocket.TryTake(out var link))
+            {
+                DeepLinkHandler.HandOver(link);
+            }
             var next = FramePlan.For(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), reproducible, device.TargetFrameRate);
             if (next.Paused != plan.Paused)
             {
@@ -124,13 +136,13 @@ public sealed class DesktopHost
             if (!plan.Draw)
             {
                 // Nothing drawn means no buffer swap, and the swap is where events are read.
-                Raylib.PollInputEvents();
+                input.Poll();
                 pacer.Wait(plan.FrameRate);
                 continue;
             }
 
             viewport.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (input.TakeFullScreenPress())
             {
                 window.ToggleFullScreen();
             }
@@ -139,7 +151,14 @@ public sealed class DesktopHost
                 // A reproducible run steps exactly one 45th of a second, so a frame number names a moment of the game;
                 // a stall (a debugger, a dragged window) must not fling every timer forward at once.
                 var frameSeconds = reproducible ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
-                ReadInput(engine, autoplay, frameSeconds);
+                if (autoplay is not null)
+                {
+                    autoplay.Feed(frameSeconds);
+                }
+                else
+                {
+                    engine.Input.BeginFrame();
+                }
                 stats?.Frame.Begin();
                 engine.Step(frameSeconds);
                 stats?.Frame.End();
@@ -165,11 +184,19 @@ public sealed class DesktopHost
                 exitCode = SaveScreenshot(path) ? 0 : 1;
             }
             Raylib.EndDrawing();
+            // The swap polled the window's events.
+            input.Read();
             if (last)
             {
                 break;
             }
             pacer.Wait(uncapped ? 0 : plan.FrameRate);
+        }
+        // No link may arrive once the game has stopped taking them: the last ones go to the game before it closes.
+        linkSocket?.Dispose();
+        while (linkSocket is not null && linkSocket.TryTake(out var lastLink))
+        {
+            DeepLinkHandler.HandOver(lastLink);
         }
         window.Save();
         if (autoplay is not null)
@@ -182,7 +209,10 @@ public sealed class DesktopHost
             Console.WriteLine(stats.Summary);
         }
         engine.NotifyApplicationQuit();
-        engine.Shutdown();
+        if (!engine.Shutdown() && exitCode == 0)
+        {
+            exitCode = Program.UnsavedExitCode;
+        }
         if (audio is not null)
         {
             audio.Dispose();
@@ -223,46 +253,6 @@ public sealed class DesktopHost
         }
         Log.Warning("No audio device: the game runs silent.");
         return false;
-    }
-
-    /// <summary>
-    /// The mouse's left button, or the first touch when there is one, is the game's one pointer; under --autoplay the
-    /// scripted player's pointer takes their place.
-    /// </summary>
-    private static void ReadInput(Engine engine, AutoplayDriver? autoplay, float frameSeconds)
-    {
-        // Keys are queued first so that this frame's feed hands them to the game.
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            engine.Input.PressBack();
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-        {
-            engine.Input.PressBackspace();
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            engine.Input.PressEnter();
-        }
-        for (var typed = Raylib.GetCharPressed(); typed > 0; typed = Raylib.GetCharPressed())
-        {
-            if (typed <= char.MaxValue)
-            {
-                engine.Input.PressKey((char)typed);
-            }
-        }
-        if (autoplay is not null)
-        {
-            autoplay.Feed(frameSeconds);
-        }
-        else if (Raylib.GetTouchPointCount() > 0)
-        {
-            engine.Input.Feed(true, Raylib.GetTouchPosition(0));
-        }
-        else
-        {
-            engine.Input.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
-        }
     }
 
     /// <summary>Reads what has been drawn so far this frame and writes it as a PNG at <paramref name="path"/>.</summary>

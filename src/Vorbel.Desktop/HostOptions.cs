@@ -178,7 +178,12 @@ public sealed class HostOptions
                     }
                     break;
                 case "--data-dir":
-                    if (Value(args, ref i, arg, "a folder") is { } dir && options.FullPath(arg, dir) is { } dataDir)
+                    // Without its folder the game must not play on the default one, which the player did not ask for.
+                    if (!HasValue(args, i))
+                    {
+                        options.Error ??= $"{arg} needs a folder.";
+                    }
+                    else if (Value(args, ref i, arg, "a folder") is { } dir && options.FullPath(arg, dir) is { } dataDir)
                     {
                         options.DataDir = dataDir;
                         options.DataDirGiven = true;
@@ -341,9 +346,12 @@ public sealed class HostOptions
             : null;
     }
 
+    private static bool HasValue(IReadOnlyList<string> args, int i) =>
+        i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+
     private static string? Value(IReadOnlyList<string> args, ref int i, string flag, string what)
     {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        if (!HasValue(args, i))
         {
             Log.Warning($"{flag} needs {what}; ignored.");
             return null;

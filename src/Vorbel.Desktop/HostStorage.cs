@@ -7,6 +7,11 @@ public static class HostStorage
 {
     private static readonly List<(string turkish, string english)> notices = [];
 
+    private static readonly TimeSpan HandOverRetry = TimeSpan.FromMilliseconds(100);
+
+    private const UnixFileMode OthersMayEnter = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
     /// <summary>Problems met while setting up storage that the player should see on screen, not only in the log.</summary>
     public static IReadOnlyList<(string turkish, string english)> Notices => notices;
 
@@ -21,6 +26,10 @@ public static class HostStorage
         {
             Log.Warning($"Data folder {dataDir} cannot be written ({reason}): progress will not be saved this session.");
             settings.MarkUnwritable(reason);
+        }
+        else if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(dataDir) & OthersMayEnter) != 0)
+        {
+            Log.Warning($"The data folder {dataDir} is open to other accounts and its mode cannot be narrowed: they may read or change the player's files.");
         }
         if (settings.SetAsidePath is not null)
         {
@@ -59,17 +68,37 @@ public static class HostStorage
     }
 
     /// <summary>
-    /// A second start on a folder in use: hands its links to the running game over the folder's link socket. True
-    /// when the running game took them, so this start can end quietly; false without links to hand over.
+    /// Takes the data folder, or hands this start's links to the game that holds it. The running game may not
+    /// have its link socket open yet (it has just started) or any more (it is closing), so a start with links
+    /// keeps trying for <paramref name="patience"/>, and takes the folder itself should that game end. False when
+    /// this start is done; <paramref name="exitCode"/> then says how it ended.
     /// </summary>
-    public static bool HandOverToRunningGame(HostOptions options)
+    public static bool TryTakeFolder(HostOptions options, TimeSpan patience, out IDisposable? folderLock, out int exitCode)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (options.DeepLinks.Count == 0 || !DeepLinkSocket.Send(options.DataDir, options.DeepLinks))
+        var deadline = DateTime.UtcNow + patience;
+        exitCode = 0;
+        while (!TryLockDataFolder(options.DataDir, out folderLock))
         {
-            return false;
+            if (options.DeepLinks.Count == 0)
+            {
+                Log.Error($"Vorbel is already running on {options.DataDir}; close that window first (or start with another --data-dir).");
+                exitCode = Program.AlreadyRunningExitCode;
+                return false;
+            }
+            if (DeepLinkSocket.Send(options.DataDir, options.DeepLinks, out var problem))
+            {
+                Console.WriteLine($"Vorbel is already running on {options.DataDir}: the link was handed to it.");
+                return false;
+            }
+            if (DateTime.UtcNow >= deadline)
+            {
+                Log.Error($"Vorbel is already running on {options.DataDir} but did not take the link ({problem}); nothing was credited: open the link again once that game is closed.");
+                exitCode = Program.AlreadyRunningExitCode;
+                return false;
+            }
+            Thread.Sleep(HandOverRetry);
         }
-        Console.WriteLine($"Vorbel is already running on {options.DataDir}: the link was handed to it.");
         return true;
     }
 
@@ -87,15 +116,18 @@ public static class HostStorage
     /// <summary>The resources folder that the build copies beside the binary.</summary>
     public static string ResourcesDir => FolderResources.DefaultRoot;
 
-    /// <summary>Creates the folder if needed and proves a file can be written in it.</summary>
+    /// <summary>Creates the folder (0700) if needed and proves a file of the game's own can be made in it.</summary>
     public static bool CanWrite(string folder, out string reason)
     {
         try
         {
-            Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
+            PrivateFiles.SecureFolder(folder);
+            // A new file under a name no one can guess: nothing planted there can be written through.
+            var probe = Path.Combine(folder, ".write-test-" + Path.GetRandomFileName());
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Options = FileOptions.DeleteOnClose };
+            using (new FileStream(probe, options))
+            {
+            }
             reason = "";
             return true;
         }

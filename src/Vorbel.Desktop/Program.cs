@@ -5,8 +5,14 @@ namespace Vorbel.Desktop;
 
 public static class Program
 {
-    /// <summary>The exit code of a second start on a data folder a running game holds.</summary>
+    /// <summary>The exit code of a second start on a data folder a running game holds (its links, if any, not taken).</summary>
     public const int AlreadyRunningExitCode = 4;
+
+    /// <summary>The exit code of a game that closed with changes it could not write.</summary>
+    public const int UnsavedExitCode = 5;
+
+    /// <summary>How long a start with links keeps trying to hand them to the game that holds the folder.</summary>
+    public static readonly TimeSpan HandOverPatience = TimeSpan.FromSeconds(10);
 
     public static int Main(string[] args)
     {
@@ -36,18 +42,17 @@ public static class Program
             {
                 return DesktopEntry.Install(options);
             }
-            if (!HostStorage.TryLockDataFolder(options.DataDir, out var folderLock))
+            if (!HostStorage.TryTakeFolder(options, HandOverPatience, out var folderLock, out var exitCode))
             {
-                if (HostStorage.HandOverToRunningGame(options))
-                {
-                    return 0;
-                }
-                Log.Error($"Vorbel is already running on {options.DataDir}; close that window first (or start with another --data-dir).");
-                return AlreadyRunningExitCode;
+                return exitCode;
             }
             using (folderLock)
             {
-                return new DesktopHost(options).Run();
+                // Asked to stop (a logout, Ctrl+C), the game ends as when its window closes: saved, its socket gone.
+                using var stop = new StopSignals();
+                // Open from the moment the folder is held, so a second start never finds the game without it.
+                using var linkSocket = DeepLinkSocket.Listen(options.DataDir);
+                return new DesktopHost(options, linkSocket, stop).Run();
             }
         }
         catch (Exception error)

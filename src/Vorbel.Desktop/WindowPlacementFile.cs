@@ -42,16 +42,13 @@ public static class WindowPlacementFile
     public static void Write(string dataDir, WindowPlacement placement)
     {
         var path = Path.Combine(dataDir, FileName);
-        var temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(dataDir);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            if (!Directory.Exists(dataDir))
             {
-                JsonSerializer.Serialize(stream, placement, Json);
-                stream.Flush(flushToDisk: true);
+                PrivateFiles.SecureFolder(dataDir);
             }
-            File.Move(temporary, path, overwrite: true);
+            PrivateFiles.Replace(path, JsonSerializer.SerializeToUtf8Bytes(placement, Json));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

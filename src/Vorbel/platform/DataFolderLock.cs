@@ -16,19 +16,20 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>
-    /// Takes the lock of <paramref name="folder"/> (created when missing). Null when another process holds it.
+    /// Takes the lock of <paramref name="folder"/> (created when missing). Null when another process holds it. A link
+    /// planted as the lock file is removed, never followed.
     /// </summary>
     /// <exception cref="IOException">The lock file cannot be made (a read-only or full folder).</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static DataFolderLock? TryAcquire(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
-        Directory.CreateDirectory(folder);
+        PrivateFiles.SecureFolder(folder);
         var path = Path.Combine(folder, FileName);
         try
         {
             // FileShare.None takes an exclusive advisory lock on Unix and a sharing lock on Windows.
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new DataFolderLock(PrivateFiles.OpenOwn(path, FileShare.None));
         }
         catch (IOException) when (File.Exists(path) && IsHeld(path))
         {

@@ -112,9 +112,10 @@ public sealed class Engine
 
     /// <summary>
     /// Ends the run: every scene's nodes are destroyed (singletons clear their instances), routines stop,
-    /// and pending settings are written at once, whatever pause a failed write asked for.
+    /// and pending settings are written at once, whatever pause a failed write asked for. False when they could not
+    /// be written.
     /// </summary>
-    public void Shutdown()
+    public bool Shutdown()
     {
         foreach (var root in Scenes.AllRoots().ToList())
         {
@@ -122,7 +123,8 @@ public sealed class Engine
         }
         Routines.StopEverything();
         Tweens.KillDestroyedTargets();
-        if (!Settings.Flush())
+        var written = Settings.Flush();
+        if (!written)
         {
             Log.Error("The last changes could not be written before the game closed: " + Settings.SaveProblem);
         }
@@ -130,6 +132,7 @@ public sealed class Engine
         {
             current = null;
         }
+        return written;
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ public sealed class FileSettings : MemorySettings
     public const string FileName = "settings.json";
 
     /// <summary>Suffix of the file a save writes before renaming it into place.</summary>
-    public const string TemporarySuffix = ".tmp";
+    public const string TemporarySuffix = PrivateFiles.TemporarySuffix;
 
     /// <summary>Suffix (before the time stamp) of a settings file that could not be read and was kept aside.</summary>
     public const string UnreadableSuffix = ".unreadable-";
@@ -75,22 +75,11 @@ public sealed class FileSettings : MemorySettings
 
     protected override void Write()
     {
-        try
+        if (!Directory.Exists(DataFolder))
         {
-            Directory.CreateDirectory(DataFolder);
-            var bytes = Serialize();
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TemporaryPath, FilePath, overwrite: true);
+            PrivateFiles.SecureFolder(DataFolder);
         }
-        catch
-        {
-            TryDelete(TemporaryPath);
-            throw;
-        }
+        PrivateFiles.Replace(FilePath, Serialize());
     }
 
     protected override void OnSaveFailed(Exception error, bool first)
@@ -107,7 +96,7 @@ public sealed class FileSettings : MemorySettings
     {
         try
         {
-            Directory.CreateDirectory(DataFolder);
+            PrivateFiles.SecureFolder(DataFolder);
         }
         catch (Exception error)
         {
@@ -116,9 +105,16 @@ public sealed class FileSettings : MemorySettings
             return;
         }
         // A temporary file is only ever whole once it has been renamed; one still lying here was cut short.
-        if (File.Exists(TemporaryPath))
+        try
         {
-            TryDelete(TemporaryPath);
+            if (!PrivateFiles.RemoveLink(TemporaryPath) && File.Exists(TemporaryPath))
+            {
+                File.Delete(TemporaryPath);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"Could not delete {TemporaryPath}: {error.Message}");
         }
         if (!File.Exists(FilePath))
         {
@@ -302,18 +298,6 @@ public sealed class FileSettings : MemorySettings
                     : null;
             default:
                 return element.ValueKind == JsonValueKind.String ? element.GetString() : null;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error)
-        {
-            Log.Debug($"Could not delete {path}: {error.Message}");
         }
     }
 }

@@ -13,6 +13,7 @@ public sealed class FolderEventLogs : IEventLogs
     public const int DefaultKeptOldFiles = 3;
 
     private readonly string rootWithSeparator;
+    private bool folderSecured;
 
     public FolderEventLogs(string folder, long maxFileBytes = DefaultMaxFileBytes, int keptOldFiles = DefaultKeptOldFiles)
     {
@@ -48,13 +49,18 @@ public sealed class FolderEventLogs : IEventLogs
         ArgumentNullException.ThrowIfNull(line);
         var path = PathOf(name);
         var bytes = Encoding.UTF8.GetBytes(line + "\n");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (!folderSecured || !Directory.Exists(Folder))
+        {
+            PrivateFiles.SecureFolder(Folder);
+            folderSecured = true;
+        }
+        PrivateFiles.EnsureFolder(Folder, Path.GetDirectoryName(path)!);
         var info = new FileInfo(path);
-        if (info.Exists && info.Length > 0 && info.Length + bytes.Length > MaxFileBytes)
+        if (info.Exists && info.LinkTarget is null && info.Length > 0 && info.Length + bytes.Length > MaxFileBytes)
         {
             Rotate(path);
         }
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        using var stream = PrivateFiles.OpenAppend(path);
         stream.Write(bytes);
     }
 

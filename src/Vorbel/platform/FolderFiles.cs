@@ -7,11 +7,12 @@ namespace Vorbel.Platform;
 public sealed class FolderFiles : IPersistentFiles
 {
     /// <summary>Suffix of the file a write fills before renaming it into place.</summary>
-    public const string TemporarySuffix = ".tmp";
+    public const string TemporarySuffix = PrivateFiles.TemporarySuffix;
 
     private readonly string rootWithSeparator;
+    private bool folderSecured;
 
-    /// <param name="folder">The data folder; created on the first write when missing.</param>
+    /// <param name="folder">The data folder; created (0700) on the first write when missing.</param>
     public FolderFiles(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -42,22 +43,13 @@ public sealed class FolderFiles : IPersistentFiles
     {
         ArgumentNullException.ThrowIfNull(bytes);
         var path = Resolve(name);
-        var temporary = path + TemporarySuffix;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        try
+        if (!folderSecured || !Directory.Exists(Folder))
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            PrivateFiles.SecureFolder(Folder);
+            folderSecured = true;
         }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
+        PrivateFiles.EnsureFolder(Folder, Path.GetDirectoryName(path)!);
+        PrivateFiles.Replace(path, bytes);
     }
 
     public bool Exists(string name) => File.Exists(Resolve(name));
@@ -87,17 +79,5 @@ public sealed class FolderFiles : IPersistentFiles
             throw new ArgumentException($"\"{name}\" is not a name inside the data folder.", nameof(name));
         }
         return full;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error)
-        {
-            Log.Debug($"Could not delete {path}: {error.Message}");
-        }
     }
 }

@@ -3,17 +3,23 @@ using System.Text;
 
 namespace Vorbel.Platform;
 
-/// <summary>Downloads through one shared <see cref="HttpClient"/>; only http and https addresses are fetched.</summary>
+/// <summary>
+/// Downloads through one shared <see cref="HttpClient"/>; only http and https addresses are fetched, and a redirect
+/// is followed only to another of them (at most <see cref="MaxRedirects"/>).
+/// </summary>
 public sealed class HttpWebRequests : IWebRequests
 {
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    public const int MaxRedirects = 3;
+
+    // Redirects are followed here, not by the handler, so that each new address is checked before it is asked.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
     public async Task<WebResult> Get(string url, TimeSpan timeout, int maxBytes, CancellationToken cancel = default)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsHttp(uri))
         {
             return WebResult.Failure($"not an http(s) address: {url}");
         }
@@ -21,7 +27,23 @@ public sealed class HttpWebRequests : IWebRequests
         limit.CancelAfter(timeout);
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            for (var redirects = 0; IsRedirect(response); redirects++)
+            {
+                var location = response.Headers.Location;
+                response.Dispose();
+                if (redirects == MaxRedirects)
+                {
+                    return WebResult.Failure($"more than {MaxRedirects} redirects");
+                }
+                if (location is null || !Uri.TryCreate(uri, location, out var next) || !IsHttp(next))
+                {
+                    return WebResult.Failure($"a redirect to \"{Shorten(location?.OriginalString)}\" was refused: only http(s) addresses are followed");
+                }
+                uri = next;
+                response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            }
+            using var answer = response;
             if (!response.IsSuccessStatusCode)
             {
                 return WebResult.Failure($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
@@ -52,9 +74,20 @@ public sealed class HttpWebRequests : IWebRequests
         {
             return WebResult.Failure("cancelled");
         }
-        catch (Exception error) when (error is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception error) when (error is not OperationCanceledException)
         {
+            // Whatever a server sends back, the caller gets a one-line reason, never an exception.
             return WebResult.Failure(error.Message);
         }
+    }
+
+    private static bool IsHttp(Uri uri) => uri.IsAbsoluteUri && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is >= 300 and <= 399 and not 304;
+
+    private static string Shorten(string? text)
+    {
+        var clean = new string((text ?? "").Take(80).Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return (text?.Length ?? 0) <= 80 ? clean : clean[..77] + "...";
     }
 }

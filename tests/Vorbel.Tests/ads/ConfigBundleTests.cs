@@ -98,7 +98,8 @@ public sealed class ConfigBundleTests : IDisposable
 
     [Theory]
     [InlineData("""{"InterstitialIntervalData": {"interstitialIntervalMilliseconds": 45000}}""", 45000)]
-    [InlineData("""{"InterstitialIntervalData": {"interstitialIntervalMilliseconds": 0}, "Other": 1}""", 0)]
+    [InlineData("""{"InterstitialIntervalData": {"interstitialIntervalMilliseconds": 0}, "Other": 1}""", DataManager.MinInterstitialIntervalMilliseconds)]
+    [InlineData("""{"InterstitialIntervalData": {"interstitialIntervalMilliseconds": 2147483647}}""", DataManager.MaxInterstitialIntervalMilliseconds)]
     [InlineData("not json", null)]
     [InlineData("[1, 2]", null)]
     [InlineData("{}", null)]

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Core.Data;
@@ -55,7 +53,7 @@ public sealed partial class DesktopSaveTests : IDisposable
                 Thread.Sleep(random.Next(400, 2400));
             }
             game.Kill();
-            reached = Math.Max(reached, game.LevelsFinishedTo());
+            reached = Math.Max(reached, game.LevelsFinishedTo(FinishedLine()));
 
             var (player, extraWords) = ReadFolder(data);
             output.WriteLine($"kill {kill + 1}: played to level {reached}, stored level {player.currentLevelEnglishId}, {extraWords.Count} extra words");
@@ -89,10 +87,13 @@ public sealed partial class DesktopSaveTests : IDisposable
         Assert.Contains("\"currentLanguage\": 2", File.ReadAllText(settingsFile), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AnEmptyDataFolderIsOneLineAndExitCodeTwo()
+    [Theory]
+    [InlineData("--data-dir", "", "--frames", "1")]
+    [InlineData("--frames", "1", "--data-dir")]
+    [InlineData("--data-dir", "--frames", "1")]
+    public void ADataFolderThatIsEmptyOrMissingIsOneLineAndExitCodeTwo(params string[] arguments)
     {
-        var (exitCode, stdout, stderr) = DesktopHostProcess.Run(["--data-dir", "", "--frames", "1"]);
+        var (exitCode, stdout, stderr) = DesktopHostProcess.Run(arguments);
 
         Assert.Equal(2, exitCode);
         var line = Assert.Single((stdout + stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -128,87 +129,4 @@ public sealed partial class DesktopSaveTests : IDisposable
 
     [GeneratedRegex(@"autoplay: level (\d+) finished")]
     private static partial Regex FinishedLine();
-
-    /// <summary>The desktop host as a child process whose output is read line by line while it runs.</summary>
-    private sealed class RunningGame : IDisposable
-    {
-        private readonly Process process;
-        private readonly ConcurrentQueue<string> lines = new();
-        private readonly SemaphoreSlim lineArrived = new(0);
-        private int seen;
-
-        private RunningGame(Process process)
-        {
-            this.process = process;
-            process.OutputDataReceived += (_, e) => Add(e.Data);
-            process.ErrorDataReceived += (_, e) => Add(e.Data);
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-        }
-
-        public string Output => string.Join("\n", lines);
-
-        public int ExitCode => process.ExitCode;
-
-        public static RunningGame Start(IEnumerable<string> arguments)
-        {
-            return new RunningGame(Process.Start(DesktopHostProcess.StartInfo(arguments)) ?? throw new InvalidOperationException("dotnet did not start."));
-        }
-
-        /// <summary>Waits for a line after the ones already waited for that matches <paramref name="pattern"/>.</summary>
-        public bool WaitForLine(Regex pattern, TimeSpan timeout)
-        {
-            var deadline = DateTime.UtcNow + timeout;
-            while (true)
-            {
-                var all = lines.ToArray();
-                for (; seen < all.Length; seen++)
-                {
-                    if (pattern.IsMatch(all[seen]))
-                    {
-                        seen++;
-                        return true;
-                    }
-                }
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || process.HasExited && lines.Count == all.Length)
-                {
-                    return false;
-                }
-                lineArrived.Wait(left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
-            }
-        }
-
-        /// <summary>The level the player had reached by the last finish line: one past the level finished.</summary>
-        public int LevelsFinishedTo() =>
-            lines.Select(l => FinishedLine().Match(l)).Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value) + 1).DefaultIfEmpty(0).Max();
-
-        public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
-
-        /// <summary>Ends the game as a crash or a power cut would: no chance to save anything.</summary>
-        public void Kill()
-        {
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-            }
-            process.WaitForExit();
-        }
-
-        public void Dispose()
-        {
-            Kill();
-            process.Dispose();
-            lineArrived.Dispose();
-        }
-
-        private void Add(string? line)
-        {
-            if (line is not null)
-            {
-                lines.Enqueue(line);
-                lineArrived.Release();
-            }
-        }
-    }
 }

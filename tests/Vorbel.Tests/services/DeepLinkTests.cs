@@ -157,6 +157,25 @@ public sealed partial class DeepLinkTests : IDisposable
         Assert.All(log.Lines, l => Assert.DoesNotContain('\n', l.Line));
     }
 
+    [Fact]
+    public void LinksHandedOverJustBeforeTheGameClosesAreCreditedAndKept()
+    {
+        int coins;
+        using (var game = LinkedGame([]))
+        {
+            coins = DataManager.Instance!.GetCoins();
+            DeepLinkHandler.HandOver("vlpromo://coins/40");
+            game.Host.Step();
+            DeepLinkHandler.HandOver("vlpromo://powerup/hint/2");
+            // The window closes before either link's turn has come.
+            game.Engine.NotifyApplicationQuit();
+        }
+
+        using var later = LinkedGame([]);
+        Assert.Equal(coins + 40, DataManager.Instance!.GetCoins());
+        Assert.Equal(["coins/40", "hint/2"], System.Text.Json.JsonSerializer.Deserialize<List<string>>(later.Settings.GetString(DeepLinkHandler.GrantedLinksKey)));
+    }
+
     private ServicesGame LinkedGame(IReadOnlyList<string> links)
     {
         var game = new ServicesGame(folder.Path, options: new GameLaunchOptions { DeepLinks = links });

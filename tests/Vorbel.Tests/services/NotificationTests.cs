@@ -206,6 +206,25 @@ public sealed class NotificationTests : IDisposable
         Assert.Empty(NotificationSchedule.Parse("{\"id\": 1}"));
     }
 
+    [Fact]
+    public void AScheduleThatCannotBeWrittenIsKeptAndWrittenOnceTheDiskRecovers()
+    {
+        var file = folder[NotificationSchedule.FileName];
+        // A folder where the schedule belongs: every write fails until it goes.
+        Directory.CreateDirectory(Path.Combine(file, "in-the-way"));
+        using var log = new LogCapture();
+        using var game = StartedGame("tr");
+        var manager = LocalNotificationManager.Instance!;
+        Assert.True(manager.HasUnsavedSchedule);
+
+        Directory.Delete(file, recursive: true);
+        game.Host.Advance(LocalNotificationManager.SaveRetrySeconds + 0.5f);
+
+        Assert.False(manager.HasUnsavedSchedule);
+        Assert.Equal(manager.Schedule, NotificationSchedule.Parse(File.ReadAllText(file)));
+        Assert.Single(log.Problems, line => line.Contains("could not be written", StringComparison.Ordinal));
+    }
+
     private ServicesGame StartedGame(string language, DateTime? at = null)
     {
         var game = new ServicesGame(folder.Path, language, start: at ?? Start);

@@ -119,6 +119,25 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("/remote-config.json")]
+    public void ARedirectAwayFromHttpOrWithoutEndKeepsTheDefaultsWithOneLine(string location)
+    {
+        using var log = new LogCapture();
+        using var server = new LoopbackServer("302 Found", "", header: "Location: " + location);
+        using var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true);
+        game.Host.Step();
+        Assert.True(game.WaitForFetch());
+        Assert.True(game.UntilGameScene());
+
+        Assert.Equal("X", game.Settings.GetString(RemoteConfigHandler.FooterButtonUiTypeKey));
+        var line = Assert.Single(log.Problems);
+        Assert.StartsWith("Remote configuration could not be fetched", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", line, StringComparison.Ordinal);
+        Assert.InRange(server.Paths.Count, 1, 4);
+    }
+
+    [Theory]
     [InlineData("B", FooterButtonUiType.B)]
     [InlineData("D", FooterButtonUiType.D)]
     [InlineData("b", FooterButtonUiType.A)]

@@ -19,11 +19,14 @@ internal sealed class LoopbackServer : IDisposable
     private readonly List<string> paths = [];
     private readonly Task serving;
     private readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly string header;
 
     /// <param name="status">The status line's code and text, e.g. "200 OK".</param>
     /// <param name="held">Keep every reply until <see cref="Release"/>.</param>
-    public LoopbackServer(string status, string body, TimeSpan delay = default, bool held = false)
+    /// <param name="header">An extra header line of every reply, e.g. "Location: /elsewhere".</param>
+    public LoopbackServer(string status, string body, TimeSpan delay = default, bool held = false, string? header = null)
     {
+        this.header = header is null ? "" : header + "\r\n";
         if (!held)
         {
             released.SetResult();
@@ -63,7 +66,7 @@ internal sealed class LoopbackServer : IDisposable
                 await Task.Delay(delay, stop.Token);
                 await released.Task.WaitAsync(stop.Token);
                 var bytes = Encoding.UTF8.GetBytes(body);
-                var head = $"HTTP/1.1 {status}\r\nContent-Type: application/json\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
+                var head = $"HTTP/1.1 {status}\r\nContent-Type: application/json\r\nContent-Length: {bytes.Length}\r\n{header}Connection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
                 await stream.WriteAsync(bytes, stop.Token);
             }

@@ -37,6 +37,12 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Stored setting (int, ms): time between interstitials when no experiment decides it.</summary>
     public const string InterstitialIntervalKey = "interstitialInterval";
 
+    /// <summary>The shortest stored interstitial interval used: adverts more often than this would stop play.</summary>
+    public const int MinInterstitialIntervalMilliseconds = 30_000;
+
+    /// <summary>The longest stored interstitial interval used: an hour.</summary>
+    public const int MaxInterstitialIntervalMilliseconds = 3_600_000;
+
     public const string InterstitialUnseenLevelCounterKey = "interstitialUnseenLevelCounter";
 
     /// <summary>Stored setting (string) written by analytics: the player's analytics id.</summary>
@@ -851,12 +857,16 @@ public sealed class DataManager : Singleton<DataManager>
         var stored = Engine.Settings.GetInt(InterstitialIntervalKey);
         if (stored != 0)
         {
-            return stored;
+            return ClampInterstitialInterval(stored);
         }
         var initial = (int)Constants.InitialInterstitialIntervalMilliseconds;
         Engine.Settings.SetInt(InterstitialIntervalKey, initial);
         return initial;
     }
+
+    /// <summary>An interstitial interval brought into the range an interval can sensibly have.</summary>
+    public static int ClampInterstitialInterval(int milliseconds) =>
+        Math.Clamp(milliseconds, MinInterstitialIntervalMilliseconds, MaxInterstitialIntervalMilliseconds);
 
     public static void SetInterstitialIntervalValue(int value) => Engine.Current.Settings.SetInt(InterstitialIntervalKey, value);
 

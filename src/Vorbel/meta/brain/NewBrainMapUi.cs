@@ -196,6 +196,7 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
         var bottom = SafeAreaHandler.BannerMarginUnits(Engine.Current.Viewport);
         var button = UiKit.Button(root, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(0f, 120f + bottom), new Vector2(600f, 180f),
             ScreenArt.GreenFace, ScreenArt.GreenSide, ui.ContinueButtonTapped, StringKeys.DEVAM_ET, 70f);
+        BackKeyButton.Mark(button);
         button.AddGroup();
         var block = ScreenCanvas.Fill(root, "BlockButton");
         block.AddImage().Color = Color.Clear;

@@ -14,7 +14,8 @@ namespace Services.Ads;
 /// The bundle is a JSON document that stands in for the mobile asset bundle: one object per data asset, by name,
 /// e.g. <c>{"InterstitialIntervalData": {"interstitialIntervalMilliseconds": 90000}}</c>. Anything else — a network
 /// or HTTP error, a slow server, a body that is not such a document, a value that is not a whole number of
-/// milliseconds from 0 up — costs one log line and leaves the stored interval as it was.
+/// milliseconds from 0 up — costs one log line and leaves the stored interval as it was. A value beyond what an
+/// advert interval can sensibly be is brought into range, with one line.
 /// </remarks>
 public sealed class ConfigBundleHandler : Singleton<ConfigBundleHandler>
 {
@@ -114,6 +115,12 @@ public sealed class ConfigBundleHandler : Singleton<ConfigBundleHandler>
                 problem = $"{IntervalField} {interval} is below 0";
                 interval = 0;
                 return false;
+            }
+            var sane = DataManager.ClampInterstitialInterval(interval);
+            if (sane != interval)
+            {
+                Log.Warning($"Configuration bundle: {IntervalField} {interval} is outside {DataManager.MinInterstitialIntervalMilliseconds} to {DataManager.MaxInterstitialIntervalMilliseconds} ms; {sane} is used.");
+                interval = sane;
             }
             problem = "";
             return true;

@@ -100,6 +100,25 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
         yield return Wait.RealSeconds(HandlingDelay);
         // A link given at start waits for the player's record, which the game scene loads.
         yield return Wait.Until(() => DataManager.Instance is { IsStarted: true });
+        HandleAll(pending);
+    }
+
+    // A game closed before a waiting link's turn came must not lose it: it is credited now, and saved at close.
+    protected internal override void OnApplicationQuit()
+    {
+        while (handedOver.TryDequeue(out var link))
+        {
+            NormalDeepLinkCallback(link);
+        }
+        if (DataManager.Instance is { IsStarted: true })
+        {
+            HandleAll(normalLinks);
+            HandleAll(deferredLinks);
+        }
+    }
+
+    private static void HandleAll(List<string> pending)
+    {
         var links = pending.ToList();
         pending.Clear();
         foreach (var link in links)

@@ -39,12 +39,18 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
     /// <summary>Real seconds between looks at the schedule while the game runs.</summary>
     private const float DueCheckSeconds = 1f;
 
+    /// <summary>Real seconds between tries to write the schedule after a failed write.</summary>
+    public const float SaveRetrySeconds = 2f;
+
     private const int MaxTopicLength = 32;
 
     private List<ScheduledNotification> schedule = [];
     private readonly List<ScheduledNotification> dueAtStart = [];
     private bool rescheduledWithData;
     private float nextDueCheck;
+    private bool scheduleUnsaved;
+    private bool saveFailureLogged;
+    private float nextSaveRetry;
 
     /// <summary>The id of the notification the game was started from (--notification ID), or null.</summary>
     public static int? LaunchNotificationId { get; set; }
@@ -84,7 +90,7 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
         {
             // Shown once, now; the rescheduling below books the next ones.
             schedule.RemoveAll(n => n.fireAt <= now);
-            NotificationSchedule.Save(Engine.Files, schedule);
+            SaveSchedule();
         }
     }
 
@@ -102,9 +108,48 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
             nextDueCheck = time + DueCheckSeconds;
             PostDueNotifications();
         }
+        if (scheduleUnsaved && time >= nextSaveRetry)
+        {
+            SaveSchedule();
+        }
     }
 
     protected internal override void OnApplicationPause(bool paused) => RescheduleAllLocalNotifications();
+
+    protected internal override void OnApplicationQuit()
+    {
+        if (scheduleUnsaved)
+        {
+            SaveSchedule();
+        }
+    }
+
+    /// <summary>True while the schedule has changes its file has not taken yet.</summary>
+    public bool HasUnsavedSchedule => scheduleUnsaved;
+
+    /// <summary>
+    /// Writes the schedule. A failure is reported once; the schedule stays in memory and is tried again every
+    /// <see cref="SaveRetrySeconds"/> and on close, so a disk that recovers gets it.
+    /// </summary>
+    private void SaveSchedule()
+    {
+        var problem = NotificationSchedule.Save(Engine.Files, schedule);
+        scheduleUnsaved = problem is not null;
+        if (problem is not null)
+        {
+            nextSaveRetry = Engine.Clock.RealtimeSinceStartup + SaveRetrySeconds;
+            if (!saveFailureLogged)
+            {
+                saveFailureLogged = true;
+                Log.Warning($"The notification schedule could not be written ({problem}); it is kept and tried again.");
+            }
+        }
+        else if (saveFailureLogged)
+        {
+            saveFailureLogged = false;
+            Log.Info("The notification schedule is written again.");
+        }
+    }
 
     /// <summary>Permission to post notifications: a desktop asks none.</summary>
     public void RequestAuthorization() => ADD_STRING("RequestAuthorization: nothing to ask on a desktop");
@@ -135,7 +180,7 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
         }
         schedule.AddRange(booked);
         schedule.Sort((a, b) => a.id.CompareTo(b.id));
-        NotificationSchedule.Save(Engine.Files, schedule);
+        SaveSchedule();
         ADD_STRING("Rescheduled " + booked.Count + " notifications");
     }
 
@@ -309,6 +354,6 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
                 schedule.Remove(notification);
             }
         }
-        NotificationSchedule.Save(Engine.Files, schedule);
+        SaveSchedule();
     }
 }

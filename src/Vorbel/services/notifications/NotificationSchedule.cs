@@ -87,16 +87,17 @@ public static class NotificationSchedule
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>Writes the schedule; a failure is logged and the game goes on.</summary>
-    public static void Save(IPersistentFiles files, IEnumerable<ScheduledNotification> entries)
+    /// <summary>Writes the schedule; null when written, else why not (the caller keeps it and tries again).</summary>
+    public static string? Save(IPersistentFiles files, IEnumerable<ScheduledNotification> entries)
     {
         try
         {
             files.WriteAllBytes(FileName, Encoding.UTF8.GetBytes(Format(entries)));
+            return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The notification schedule could not be written: {error.Message}");
+            return error.Message;
         }
     }
 

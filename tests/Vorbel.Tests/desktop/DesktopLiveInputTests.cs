@@ -1,0 +1,59 @@
+using Xunit;
+
+namespace Vorbel.Tests.Desktop;
+
+/// <summary>
+/// The window driven by xdotool, whose click and key tap press and release within microseconds: quicker than any
+/// frame, as a touchpad tap is.
+/// </summary>
+public sealed class DesktopLiveInputTests
+{
+    private const string LevelShown = "SetCurrentScreen: TutorialLevel";
+
+    // The level's start event, sent when its board is built, before the topic preview plays.
+    private const string LevelStarted = "Progression START event english, L0";
+
+    [VirtualDesktopFact]
+    public void AQuickClickOnPlayOpensTheLevelEveryTimeAndAQuickEnterSubmitsATypedWord()
+    {
+        using var desktop = new VirtualDesktop();
+        desktop.StartGame("--lang", "en", "--open", "menu", "--verbose");
+        Assert.True(desktop.WaitForOutput("SetCurrentScreen: Menu"), "no menu:\n" + desktop.Said);
+        Thread.Sleep(1500);
+
+        var started = 0;
+        for (var click = 1; click <= 3; click++)
+        {
+            started = Count(desktop.Said, LevelStarted);
+            // The Play button's middle in the 540 × 960 window.
+            desktop.Xdotool("mousemove", "--window", desktop.Window, "270", "515");
+            desktop.Xdotool("click", "1");
+            Assert.True(desktop.WaitForOutput(LevelShown, click), $"click {click} on Play did not open the level:\n" + desktop.Said);
+            if (click < 3)
+            {
+                // Once the screen change has run, which the back key waits for.
+                Thread.Sleep(1000);
+                desktop.Xdotool("key", "Escape");
+                Assert.True(desktop.WaitForOutput("SetCurrentScreen: Menu", click + 1), "Escape did not lead back to the menu:\n" + desktop.Said);
+                Thread.Sleep(1000);
+            }
+        }
+        // The first English level holds APPLE: typed once its topic preview has played and its boxes have grown in.
+        Assert.True(desktop.WaitForOutput(LevelStarted, started + 1), "the level did not start:\n" + desktop.Said);
+        Thread.Sleep(4000);
+        desktop.Xdotool("type", "--delay", "30", "apple");
+        desktop.Xdotool("key", "Return");
+
+        Assert.True(desktop.WaitForOutput("CORRECT: APPLE", seconds: 10), "Enter did not submit the typed word:\n" + desktop.Said);
+    }
+
+    private static int Count(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+        return count;
+    }
+}
