@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly DrawList drawList = new();
     private readonly List<DrawItem> items = [];
+    private readonly LetterboxExtension.Bar[] barPlans = new LetterboxExtension.Bar[4];
     private readonly ShapeBatch batch = new();
     private readonly FontCache fonts;
     private readonly TextPainter text;
@@ -148,9 +149,14 @@ public sealed class SceneRenderer : IDisposable
             if (bars && IsBackground(item))
             {
                 // The background reaches into the letterbox bars, so a wide or tall window shows the same sky, not black.
-                if (!LetterboxExtension.Reach(ref rectMin, ref size, toScreen, clip, window, ref alpha))
+                var barCount = LetterboxExtension.Reach(rectMin, size, toScreen, clip, window, ref alpha, barPlans, out var visible);
+                if (!visible)
                 {
                     continue;
+                }
+                if (barCount > 0 && image is { Enabled: true, Sprite: not null })
+                {
+                    DrawIntoBars(image, rectMin, size, alpha, barCount);
                 }
             }
             else if (!clipping)
@@ -183,6 +189,30 @@ public sealed class SceneRenderer : IDisposable
             {
                 DrawParticles(emitter, toScreen, alpha);
             }
+        }
+    }
+
+    /// <summary>A spanning background picture drawn out across each of its bars, each under its own clip.</summary>
+    private void DrawIntoBars(Vorbel.Platform.Image image, Vector2 rectMin, Vector2 size, float alpha, int count)
+    {
+        pictures.EndCopies();
+        if (clipping)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndScissorMode();
+            clipping = false;
+            pictures.Clip = null;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var bar = barPlans[i];
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginScissorMode((int)MathF.Floor(bar.Area.X), (int)MathF.Floor(bar.Area.Y), (int)MathF.Ceiling(bar.Area.Width) + 1,
+                (int)MathF.Ceiling(bar.Area.Height) + 1);
+            var sprite = LetterboxExtension.Backdrop(image.Sprite!, bar.OnX);
+            sprites.Draw(sprite, rectMin, size, bar.ToScreen, image.Color.WithAlpha(image.Color.a * alpha), FillCut.Whole);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndScissorMode();
         }
     }
 

@@ -30,6 +30,21 @@ public sealed class FinishPathTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void TheFinishScreenShowsNoEmptyFooterPanel()
+    {
+        using var session = new FinishSession(levelId: 6);
+        Assert.True(FooterPanelDrawn(session), "the footer panel is missing during play");
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 15f), "no next button");
+
+        Assert.False(FooterPanelDrawn(session), "an empty footer panel stays on the finish screen");
+    }
+
+    private static bool FooterPanelDrawn(FinishSession session) =>
+        Vorbel.Platform.DrawList.Of(session.Host.Engine.Scenes.AllRoots()).Any(i => i.Node.Name == GameSystem.UI.Footer.FooterLayout.BackgroundName && i.Alpha > 0f);
+
+    [Fact]
     public void ALevelThatEarnsAThemeCelebratesItAndTheProgressMapLeadsOn()
     {
         using var session = new FinishSession(levelId: 14);

@@ -63,6 +63,22 @@ public sealed class ProgressMapTests
     }
 
     [Theory]
+    [InlineData(1, 0, "Bulmaca 2", "2")]
+    [InlineData(30, 30, "Bulmaca 31", "31")]
+    [InlineData(35, 30, "Bulmaca 36", "36")]
+    public void ThePlayersNodeShowsTheNumberOfTheLevelThePlayerIsOn(int levelId, int reachedTheme, string menuButton, string nodeLabel)
+    {
+        using var game = MapOf(levelId, levels: 40, 0, 10, 30, 45);
+        var reached = game.Find("Node" + reachedTheme);
+
+        Assert.True(Wave(reached).IsWaving);
+        Assert.Equal(nodeLabel, reached.FindDeep("Level")!.Text!.Value);
+        // Every other stop names the level that earns its theme, counted as the player counts.
+        Assert.Equal("46", game.Find("Node45").FindDeep("Level")!.Text!.Value);
+        Assert.Contains(menuButton, game.Flow.VisibleTexts());
+    }
+
+    [Theory]
     [InlineData(0, 252, 48, 100)]
     [InlineData(10, 100, 55, 186)]
     [InlineData(11, 252, 48, 100)]
@@ -79,12 +95,14 @@ public sealed class ProgressMapTests
         Assert.Equal(Color.Lerp(from, to, 0.5f), ProgressMapUi.CalculateColorForDots(from, to, 5, 2));
     }
 
-    private static ScreensGame MapAt(int levelId, params int[] requirements)
+    private static ScreensGame MapAt(int levelId, params int[] requirements) => MapOf(levelId, 30, requirements);
+
+    private static ScreensGame MapOf(int levelId, int levels, params int[] requirements)
     {
         // The review offer a player with every level solved gets on the menu would queue ahead of the map.
         var settings = new MemorySettings();
         settings.SetInt(global::Core.Logic.GameManager.IsReviewDialogClickedKey, 1);
-        var game = new ScreensGame(levelId, turkishLevels: 30, settings: settings);
+        var game = new ScreensGame(levelId, turkishLevels: levels, settings: settings);
         var themes = game.Flow.Data.GetThemeData();
         themes.Clear();
         for (var i = 0; i < requirements.Length; i++)
@@ -120,6 +138,7 @@ public sealed class ProgressMapTests
     private static List<Node> Dots(ScreensGame game, string node) =>
         game.Find(node).Children.Where(c => c.Name.StartsWith("Dot", StringComparison.Ordinal)).ToList();
 
-    private static ProgressMapNodeWaveAnimation Wave(ScreensGame game, string node) =>
-        game.Find(node).GetBehaviour<ProgressMapNodeWaveAnimation>()!;
+    private static ProgressMapNodeWaveAnimation Wave(ScreensGame game, string node) => Wave(game.Find(node));
+
+    private static ProgressMapNodeWaveAnimation Wave(Node node) => node.GetBehaviour<ProgressMapNodeWaveAnimation>()!;
 }

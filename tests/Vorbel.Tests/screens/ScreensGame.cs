@@ -62,6 +62,22 @@ internal sealed class ScreensGame : IDisposable
         return (new(corners.Min(c => c.X), corners.Min(c => c.Y)), new(corners.Max(c => c.X), corners.Max(c => c.Y)));
     }
 
+    /// <summary>Whether the node, or one of the nodes it hangs under, has the name.</summary>
+    public static bool IsUnder(Node node, string name)
+    {
+        for (Node? n = node; n is not null; n = n.Parent)
+        {
+            if (n.Name == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the node is <paramref name="ancestor"/> or hangs under it.</summary>
+    public static bool IsUnder(Node node, Node ancestor) => node == ancestor || node.IsDescendantOf(ancestor);
+
     /// <summary>The name of the dialog on screen, or null.</summary>
     public string? CurrentDialog => DialogController.Instance?.CurrentDialog?.Name;
 

@@ -13,9 +13,14 @@ public static class GameScreens
     public const string DialogCanvasName = "DialogCanvas";
     public const string ToastCanvasName = "ToastCanvas";
 
-    /// <summary>The dialog layer sits just below the dialogs' own order, the toasts above them.</summary>
+    /// <summary>The dialog layer sits just below the dialogs' own order.</summary>
     public const int DialogLayerOrder = DialogFadeInOutHandler.DialogSortingOrder - 1;
-    public const int ToastOrder = DialogFadeInOutHandler.DialogSortingOrder + 10;
+
+    /// <summary>
+    /// Toasts and tooltips: above every screen, dialog, celebration and flying coin (the task banner's 500 included);
+    /// only a full-screen advert goes over them.
+    /// </summary>
+    public const int ToastOrder = 1000;
 
     public static void Create(Scene scene)
     {

@@ -21,6 +21,14 @@ public sealed class SafeAreaHandler : Behaviour
     /// </summary>
     public static (Vector2 min, Vector2 max)? SafeAreaPixels { get; set; }
 
+    /// <summary>The banner's margin at the bottom of the screen in canvas units (about 131 at any window size).</summary>
+    public static float BannerMarginUnits(Viewport viewport)
+    {
+        ArgumentNullException.ThrowIfNull(viewport);
+        var perUnit = viewport.PixelsPerCanvasUnit;
+        return perUnit > 0f ? PixelDpConverter.ConvertDpToPixels(BannerMarginDp, viewport.Dpi) / perUnit : 0f;
+    }
+
     /// <summary>The safe area in canvas pixels: <see cref="SafeAreaPixels"/> or the whole canvas.</summary>
     public static (Vector2 min, Vector2 max) DeviceSafeArea(Viewport viewport) =>
         SafeAreaPixels ?? (Vector2.Zero, viewport.CanvasPixelSize);

@@ -11,7 +11,8 @@ public sealed class ToastUI : Behaviour
 {
     public const float FadeDuration = 0.3f;
 
-    private static readonly Color PillColor = new(0.1f, 0.1f, 0.12f, 0.88f);
+    // Nearly opaque, so the cards and boxes it passes over do not read through it.
+    private static readonly Color PillColor = new(0.1f, 0.1f, 0.12f, 0.96f);
 
     private Node? label;
 

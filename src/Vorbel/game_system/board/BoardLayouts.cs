@@ -15,7 +15,10 @@ namespace GameSystem.UI.Board;
 public static class BoardLayouts
 {
     /// <summary>Canvas units at the bottom of the screen left for the footer.</summary>
-    public const float FooterHeight = 200f;
+    public const float FooterHeight = 224f;
+
+    /// <summary>Space between the screen's lower edge (the banner's top, when one shows) and the footer's panel.</summary>
+    public const float FooterBottomGap = 10f;
 
     /// <summary>Top of the board area, in canvas units from the bottom.</summary>
     public const float BoardAreaTop = 1030f;
@@ -40,7 +43,7 @@ public static class BoardLayouts
             AnchorMin = Vector2.Zero,
             AnchorMax = new Vector2(1f, 0f),
             Pivot = new Vector2(0.5f, 0f),
-            OffsetMin = new Vector2(SideMargin, FooterHeight),
+            OffsetMin = new Vector2(SideMargin, FooterBottomGap + FooterHeight),
             OffsetMax = new Vector2(-SideMargin, BoardAreaTop),
         };
         var board = new Node("GameBoard", area);
@@ -54,7 +57,7 @@ public static class BoardLayouts
         {
             dialogs.boardActivity = gameBoard;
         }
-        Footer.FooterLayout.Build(root, FooterHeight);
+        Footer.FooterLayout.Build(root, FooterHeight, FooterBottomGap);
         Meta.Brain.BrainSystemProgressUi.Build(root);
         Core.Celebration.CelebrationLayouts.BuildOnPlayScreen(root);
         Core.Celebration.FinishLayouts.Build(root);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Core.Enums;
 using Core.Localization;
 using Core.Ui;
+using Core.Utils;
 using MenuSystem.Ui;
 using Vorbel.Platform;
 
@@ -26,8 +27,10 @@ public sealed class FooterKeys : Behaviour
         var keys = footer.Node.AddBehaviour<FooterKeys>();
         keys.footer = footer;
         keys.tooltip = UiKit.Picture(footer.Node, TooltipName, new Vector2(0.5f, 1f), new Vector2(0f, 70f), new Vector2(330f, 76f),
-            UiArt.Pill("FooterKeyTooltipPill"), Color.FromBytes(0x1B, 0x3F, 0x73, 0xE6));
+            UiArt.Pill("FooterKeyTooltipPill"), Color.FromBytes(0x1B, 0x3F, 0x73, 0xFA));
         keys.tooltipText = UiKit.Label(keys.tooltip, "Text", 38f, Color.White, inset: 18f);
+        // The tooltip rises above the footer, over the board's boxes (their own layer) and whatever else is there.
+        VLUtils.SetCanvasSortOrder(keys.tooltip, GameScreens.ToastOrder, Canvas.LayerDialogs);
         keys.tooltip.SetActive(false);
         return keys;
     }

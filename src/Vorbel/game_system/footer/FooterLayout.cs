@@ -16,13 +16,20 @@ public static class FooterLayout
     public const string SquarePurpleArt = "SquarePurpleArt";
     public const string CircleHighlight = "CircleHighlight";
     public const string SquareHighlight = "SquareHighlight";
+    public const string BackgroundName = "FooterBackground";
 
     public const float ButtonSize = 164f;
     private const float BadgeWidth = 112f;
     private const float BadgeHeight = 56f;
 
-    /// <summary>Builds the footer across the bottom <paramref name="height"/> canvas units of <paramref name="parent"/>.</summary>
-    public static GameFooterUI Build(Node parent, float height)
+    // The badges straddle the buttons' lower edge, this far above it at their middle.
+    private const float BadgeLift = 14f;
+
+    /// <summary>
+    /// Builds the footer <paramref name="height"/> canvas units tall, <paramref name="bottomGap"/> above the bottom of
+    /// <paramref name="parent"/>. Everything of it (the badges below the buttons too) stays inside that height.
+    /// </summary>
+    public static GameFooterUI Build(Node parent, float height, float bottomGap = 0f)
     {
         var root = new Node("Footer", parent)
         {
@@ -30,8 +37,9 @@ public static class FooterLayout
             AnchorMax = new Vector2(1f, 0f),
             Pivot = new Vector2(0.5f, 0f),
             SizeDelta = new Vector2(0f, height),
+            AnchoredPosition = new Vector2(0f, bottomGap),
         };
-        var background = ScreenCanvas.Fill(root, "FooterBackground");
+        var background = ScreenCanvas.Fill(root, BackgroundName);
         background.OffsetMin = new Vector2(16f, 0f);
         background.OffsetMax = new Vector2(-16f, -6f);
         background.AddImage(FooterArt.Background("FooterStrip")).RaycastTarget = false;
@@ -137,21 +145,25 @@ public static class FooterLayout
         })
         {
             var square = Art(button, name, FooterArt.SquareButton("Rewarded" + name, face, side));
-            Icon(square, "Gold", FooterArt.Gold(), 0.5f, 0.12f);
-            AdvertLabel(square, "SquareLabel", new Vector2(150f, 50f), side);
+            Icon(square, "Gold", FooterArt.Gold(), 0.5f, 0.16f);
+            AdvertLabel(square, "SquareLabel", new Vector2(150f, 66f), side);
         }
         Highlights(button);
         return button;
     }
 
-    // The advert label: "ÖDÜL" on the circular button, "BEDAVA ALTIN" on the rectangular ones (the key's setter decides).
+    // The advert label: "ÖDÜL" on the circular button, "BEDAVA ALTIN" or "FREE\nCOINS" on the rectangular ones (the key's
+    // setter decides), whose plate holds two lines: the words wrap and shrink to stay on it.
     private static void AdvertLabel(Node art, string name, Vector2 size, Color side)
     {
         var label = UiKit.Box(art, name, new Vector2(0.5f, 0f), new Vector2(0f, size.Y * 0.5f + 4f), size);
         label.AddImage(Sprite.RoundedRect(name + "Plate", 0.5f, side)).RaycastTarget = false;
-        var text = UiKit.Label(label, "Text", 30f, Color.White, StringKeys.REWARDED_BUTON_ODUL, inset: 6f);
+        var text = UiKit.Label(label, "Text", size.Y > 60f ? 27f : 30f, Color.White, StringKeys.REWARDED_BUTON_ODUL, inset: 6f);
         text.Shadow = ScreenArt.TextShadow;
-        text.LineSpacing = -4f;
+        text.LineSpacing = -0.14f;
+        text.Wrap = true;
+        text.AutoSize = true;
+        text.MinFontSize = 16f;
     }
 
     private static Node PowerUpButton(Node parent, string name, Color face, Color side, IReadOnlyList<Shape> icon, Action onClick, out FooterButtonUiHandler handler)
@@ -162,19 +174,19 @@ public static class FooterLayout
         Highlights(button);
 
         handler = button.AddBehaviour<FooterButtonUiHandler>();
-        var border = UiKit.Picture(button, "Badge", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(BadgeWidth, BadgeHeight), FooterArt.Badge(name + "Badge"));
+        var border = UiKit.Picture(button, "Badge", new Vector2(0.5f, 0f), new Vector2(0f, BadgeLift), new Vector2(BadgeWidth, BadgeHeight), FooterArt.Badge(name + "Badge"));
         handler.border = border;
         var price = ScreenCanvas.Fill(button, "CoinPrice");
         price.AnchorMin = price.AnchorMax = new Vector2(0.5f, 0f);
         price.SizeDelta = new Vector2(BadgeWidth, BadgeHeight);
-        price.AnchoredPosition = new Vector2(0f, 6f);
+        price.AnchoredPosition = new Vector2(0f, BadgeLift);
         UiKit.Picture(price, "Coin", new Vector2(0f, 0.5f), new Vector2(6f, 2f), new Vector2(46f), UiIcons.Sprite("Coin", UiIcons.Coin()));
         var priceBox = UiKit.Box(price, "Amount", new Vector2(0.5f, 0.5f), new Vector2(16f, 1f), new Vector2(72f, 48f));
         handler.coinPriceText = UiKit.Label(priceBox, "Text", 38f, Color.White);
         handler.coinPriceText.Shadow = ScreenArt.TextShadow;
         handler.coinPriceContainer = price;
 
-        var stock = UiKit.Picture(button, "ExtraCount", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(BadgeHeight + 6f), FooterArt.StockDot(name + "Stock"));
+        var stock = UiKit.Picture(button, "ExtraCount", new Vector2(0.5f, 0f), new Vector2(0f, BadgeLift), new Vector2(BadgeHeight + 6f), FooterArt.StockDot(name + "Stock"));
         handler.extraCountText = UiKit.Label(stock, "Text", 38f, Color.White);
         handler.extraCountText.Shadow = ScreenArt.TextShadow;
         handler.extraCountContainer = stock;

@@ -198,8 +198,7 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
         shuffleButton?.SetActive(showPower && !falling);
         revealButton?.SetActive(showPower && falling);
         // Before the first button arrives the strip would be an empty dark band under the board.
-        Node.FindDeep("FooterBackground")?.SetActive(new[] { dictionaryButton, rewardedButton, hintButton, shuffleButton, revealButton }
-            .Any(button => button?.ActiveSelf == true));
+        Node.FindDeep(FooterLayout.BackgroundName)?.SetActive(AllButtons().Any(IsShown));
         ApplyLook(GetFooterButtonUiType());
         SetButtonsUi();
 
@@ -232,7 +231,7 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
 
     public void LevelFinished(Level level) => CleanUp();
 
-    /// <summary>Hides every button when a level ends or is left.</summary>
+    /// <summary>Hides every button, and the strip they stand on, when a level ends or is left.</summary>
     public void CleanUp()
     {
         StopRoutine(introductionRoutine);
@@ -246,6 +245,7 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
         {
             button.SetActive(false);
         }
+        Node.FindDeep(FooterLayout.BackgroundName)?.SetActive(false);
     }
 
     private IEnumerable<Node> AllButtons() =>

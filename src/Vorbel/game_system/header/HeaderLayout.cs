@@ -35,7 +35,8 @@ public static class HeaderLayout
             header.SettingsButtonTapped);
         header.taskButtonCanvas = TaskButton(bar, new Vector2(240f, -8f), header.TaskButtonTapped);
 
-        var coins = UiKit.Box(bar, "CoinsButton", new Vector2(1f, 0.5f), new Vector2(-205f, -8f), new Vector2(330f, 100f));
+        // Near the right edge, so its coin stays clear of a tab hanging from the top's middle (the daily puzzle's).
+        var coins = UiKit.Box(bar, "CoinsButton", new Vector2(1f, 0.5f), new Vector2(-190f, -8f), new Vector2(310f, 100f));
         header.coinsButton = coins;
         header.standardCoinDisplay = CoinDisplay(coins, "StandardCoins", StandardPill, header.CoinsButtonTapped, out var coinLabel, out var coinImage);
         header.coinsText = coinLabel;

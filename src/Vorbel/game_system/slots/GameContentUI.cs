@@ -17,8 +17,11 @@ namespace GameSystem.UI.Content;
 /// </summary>
 public sealed class GameContentUI : Singleton<GameContentUI>
 {
-    /// <summary>Top of the area, below the header (canvas units from the top of the screen).</summary>
-    public const float TopInset = 150f;
+    /// <summary>
+    /// Top of the area, below the header (canvas units from the top of the screen): clear of the back button and the
+    /// coin display, so a title as wide as the screen passes under them without touching.
+    /// </summary>
+    public const float TopInset = 168f;
 
     /// <summary>
     /// Bottom of the area, as a share of the screen height from the bottom: the traced-word label sits between it

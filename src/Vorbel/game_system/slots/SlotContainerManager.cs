@@ -28,6 +28,19 @@ public sealed class SlotContainerManager : Behaviour
     /// <summary>The rows' height as a share of the cell edge, so that rows of cells keep a little air between them.</summary>
     private const float RowPitch = 1.3f;
 
+    /// <summary>
+    /// The cells grow until the widest row spans the container, but never beyond this many cells across: a level of
+    /// three short words gets cells a player reads at a glance, not giant ones.
+    /// </summary>
+    public const float MinCellsAcross = 13f;
+
+    public const string PlateName = "SlotsPlate";
+
+    // A soft dark plate under the slots, so their translucent cells read over a pale sky, a sun or blossoms.
+    private static readonly Color PlateColor = Color.FromBytes(0x1B, 0x3F, 0x73, 0x52);
+    private const float PlatePadding = 0.3f;
+    private Node? plate;
+
     private Node[] Rows => [row1, row2, row3, row4, row5];
 
     /// <summary>The height of the used rows as one block, centred in the container (canvas units).</summary>
@@ -69,7 +82,7 @@ public sealed class SlotContainerManager : Behaviour
         }
         wordSlotList.Clear();
         maxLettersInRow = GetMaximumLettersInRow(words);
-        letterEdgeSize = GetMaximumLetterEdgeSize();
+        letterEdgeSize = MathF.Max(GetMaximumLetterEdgeSize(), GetReadableLetterEdgeSize(words));
         InstantiateSlots(words);
     }
 
@@ -117,6 +130,20 @@ public sealed class SlotContainerManager : Behaviour
         return MathF.Abs(MathF.Min(width / maxLettersInRow, height * 0.2f));
     }
 
+    // As large as the rows the words take allow: the widest fills the width, all of them fit the height.
+    private float GetReadableLetterEdgeSize(List<Word> words)
+    {
+        var lengths = SortByLength(words).Select(w => w.word.Length).ToList();
+        var packed = PackRows(lengths, maxLettersInRow).Take(RowCount).ToList();
+        if (lengths.Count == 0)
+        {
+            return 0f;
+        }
+        // A spacer between two words is half a cell wide; half a cell more on each side is the plate's rim.
+        var widest = packed.Max(row => row.Sum(i => lengths[i]) + 0.5f * (row.Count - 1)) + 1f;
+        return MathF.Min(row1.Size.X / MathF.Max(widest, MinCellsAcross), Node.Size.Y / (packed.Count * RowPitch));
+    }
+
     private void InstantiateSlots(List<Word> words)
     {
         var sorted = SortByLength(words);
@@ -128,6 +155,7 @@ public sealed class SlotContainerManager : Behaviour
         var rows = Rows;
         var usedRows = Math.Min(packed.Count, RowCount);
         var pitch = letterEdgeSize * RowPitch;
+        var widestRow = 0f;
         BlockHeight = usedRows * pitch;
         // The used rows sit as one block in the middle of the container.
         var top = (Node.Size.Y - usedRows * pitch) * 0.5f;
@@ -136,16 +164,43 @@ public sealed class SlotContainerManager : Behaviour
             var row = rows[r];
             row.SizeDelta = new Vector2(0f, pitch);
             row.AnchoredPosition = new Vector2(0f, -top - r * pitch);
-            LayOutRow(row, packed[r].Select(i => sorted[i]).ToList());
+            widestRow = MathF.Max(widestRow, LayOutRow(row, packed[r].Select(i => sorted[i]).ToList()));
         }
         for (var r = usedRows; r < RowCount; r++)
         {
             rows[r].SizeDelta = Vector2.Zero;
         }
+        ShowPlate(top, usedRows * pitch, widestRow, pitch);
     }
 
-    /// <summary>Places the row's words left to right with spacers between them, centred in the row.</summary>
-    private void LayOutRow(Node row, List<Word> rowWords)
+    private void ShowPlate(float top, float height, float width, float pitch)
+    {
+        plate ??= CreatePlate();
+        plate.KillTweens();
+        plate.Image!.Color = PlateColor;
+        var pad = pitch * PlatePadding;
+        plate.SizeDelta = new Vector2(MathF.Min(width + 2f * pad, Node.Size.X), height + pad);
+        plate.AnchoredPosition = new Vector2(0f, -top + pad * 0.5f);
+        plate.SetActive(height > 0f);
+    }
+
+    private Node CreatePlate()
+    {
+        var node = new Node(PlateName, Node)
+        {
+            AnchorMin = new Vector2(0.5f, 1f),
+            AnchorMax = new Vector2(0.5f, 1f),
+            Pivot = new Vector2(0.5f, 1f),
+        };
+        node.AddImage(Sprite.RoundedRect(PlateName, 0.4f, Color.White)).RaycastTarget = false;
+        node.SetAsFirstSibling();
+        return node;
+    }
+
+    private void FadePlate() => plate?.ImageFadeTo(0f, 0.2f);
+
+    /// <summary>Places the row's words left to right with spacers between them, centred in the row; returns their width.</summary>
+    private float LayOutRow(Node row, List<Word> rowWords)
     {
         var x = 0f;
         var cellsUsed = 0;
@@ -180,6 +235,7 @@ public sealed class SlotContainerManager : Behaviour
             node.Pivot = new Vector2(0f, 0.5f);
             node.AnchoredPosition = new Vector2(offset + left, 0f);
         }
+        return contentWidth;
     }
 
     /// <summary>The slot of word <paramref name="wordId"/>; none is an error (the board asks only for level words).</summary>
@@ -216,6 +272,7 @@ public sealed class SlotContainerManager : Behaviour
 
     public void TurnWordSlotsIntoCircles()
     {
+        FadePlate();
         foreach (var slot in wordSlotList)
         {
             slot.TurnIntoACircle(0f);
@@ -232,6 +289,7 @@ public sealed class SlotContainerManager : Behaviour
 
     public void MakeWordSlotsDisappear()
     {
+        FadePlate();
         foreach (var slot in wordSlotList)
         {
             slot.Node.FadeTo(0f, 0.2f);

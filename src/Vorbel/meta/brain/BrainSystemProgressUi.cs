@@ -28,6 +28,8 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
 
     private static readonly Vector2 PercentageTextHome = new(0f, -200f);
     private static readonly Vector2 TitleTextHome = new(0f, 250f);
+    private const float TitleWidth = 700f;
+    private const float TitlePlatePadding = 40f;
 
     // Where 0 % and 100 % of each rank meet the bottom and the top of its picture.
     private static readonly (float start, float end)[] FillOffsets =
@@ -94,7 +96,9 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
         percentageText.Color = Color.White;
         percentageText.Outline = Color.FromBytes(0x2B, 0x22, 0x55);
 
-        var title = ScreenCanvas.Child(container, "WordrobeTitleText", new Vector2(0.5f, 0.5f), TitleTextHome, new Vector2(700f, 100f));
+        var title = ScreenCanvas.Child(container, "WordrobeTitleText", new Vector2(0.5f, 0.5f), TitleTextHome, new Vector2(TitleWidth, 100f));
+        // The title stands on a plate, as the level's does, so it reads as a caption over any background (a theme's moon).
+        title.AddImage(GameSystem.Slot.UI.SlotArt.TitlePlate).RaycastTarget = false;
         var titleText = title.AddText();
         titleText.FontSize = 70f;
         titleText.Bold = true;
@@ -260,6 +264,11 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
         brainImagesParentTransform.LocalScale = Vector2.One;
         percentageText.Value = PercentageString(percentage);
         wordrobeTitleText.Value = StringService.Get(brainUnlocked && newBrainClaimed ? StringKeys.YENI_SEVIYE : StringKeys.KELIME_HAZNEN);
+        // The plate hugs the words (measured in capitals, a little wider than the title's own letters).
+        var culture = LanguageManager.GetCultureInfo();
+        var wanted = GameSystem.UI.LetterBox.LetterSpriteService.GetTextAdvance(wordrobeTitleText.Value.ToUpper(culture), culture)
+            * wordrobeTitleText.FontSize * 0.9f + 2f * TitlePlatePadding;
+        wordrobeTitleTextTransform.SizeDelta = wordrobeTitleTextTransform.SizeDelta with { X = MathF.Min(TitleWidth, wanted) };
         levelText.Value = StringService.Get(StringKeys.SEVIYE) + " " + (System?.GetNextBrainRank() ?? rank).ToString(CultureInfo.InvariantCulture);
     }
 
@@ -268,6 +277,10 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
         picture.SetAlpha(alpha);
         percentageText.Color = percentageText.Color.WithAlpha(alpha);
         wordrobeTitleText.Color = wordrobeTitleText.Color.WithAlpha(alpha);
+        if (wordrobeTitleTextTransform.Image is { } plate)
+        {
+            plate.Color = plate.Color.WithAlpha(alpha);
+        }
     }
 
     /// <summary>A word slot has arrived in the brain: a pop, and at the first arrival the fill of all words.</summary>
@@ -327,6 +340,7 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
         picture.FadeTo(0f, 0.2f);
         percentageTextTransform.TextFadeTo(0f, 0.2f);
         wordrobeTitleTextTransform.TextFadeTo(0f, 0.2f);
+        wordrobeTitleTextTransform.ImageFadeTo(0f, 0.2f);
         levelTextTransform.TextFadeTo(0f, 0.2f);
     }
 

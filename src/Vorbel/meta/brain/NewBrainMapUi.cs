@@ -192,7 +192,9 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
         explosion.ColorStart = Color.FromBytes(0xFF, 0xF1, 0xA8);
         explosion.ColorEnd = Color.FromBytes(0xFF, 0xAE, 0x3C, 0);
 
-        var button = UiKit.Button(root, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(600f, 180f),
+        // Above the banner's margin at the bottom.
+        var bottom = SafeAreaHandler.BannerMarginUnits(Engine.Current.Viewport);
+        var button = UiKit.Button(root, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(0f, 120f + bottom), new Vector2(600f, 180f),
             ScreenArt.GreenFace, ScreenArt.GreenSide, ui.ContinueButtonTapped, StringKeys.DEVAM_ET, 70f);
         BackKeyButton.Mark(button);
         button.AddGroup();

@@ -50,7 +50,8 @@ public static class DailyPuzzleMapLayout
         bottom.AddImage(Sprite.Plain("DailyMapBottomCover")).Color = Backdrop;
         bottom.Image!.RaycastTarget = false;
 
-        var ribbon = UiKit.Box(root, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, -TitleHeight * 0.5f), new Vector2(760f, 170f));
+        // A little below the middle of its strip, clear of the header's coin, which hangs a little into the screen.
+        var ribbon = UiKit.Box(root, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, -TitleHeight * 0.5f - 24f), new Vector2(760f, 170f));
         ribbon.AddImage(ScreenArt.Ribbon("DailyMapRibbon", ScreenArt.RedFace, ScreenArt.RedSide)).RaycastTarget = false;
         var face = new Node("Face", ribbon) { AnchorMin = new Vector2(0.1f, 0.3f), AnchorMax = new Vector2(0.9f, 1f), SizeDelta = Vector2.Zero };
         UiKit.Label(face, "TitleText", 68f, Color.White, StringKeys.GUNLUK_BULMACA).Shadow = ScreenArt.TextShadow;

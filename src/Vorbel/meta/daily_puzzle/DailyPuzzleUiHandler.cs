@@ -61,24 +61,27 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
             AnchorMin = new Vector2(0.5f, 1f),
             AnchorMax = new Vector2(0.5f, 1f),
             Pivot = new Vector2(0.5f, 1f),
-            SizeDelta = new Vector2(330f, 150f),
+            // Narrow enough to hang between the back button and the coin display.
+            SizeDelta = new Vector2(270f, 150f),
         };
         header.AddImage(DailyPuzzleArt.HeaderTab("DailyHeaderTab")).RaycastTarget = false;
         handler.headerRectTransform = header;
         handler.headerCanvasGroup = header.AddGroup();
         handler.headerCanvasGroup.BlocksRaycasts = false;
 
-        var title = UiKit.Box(header, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(300f, 44f));
-        UiKit.Label(title, "TitleText", 34f, Color.White, StringKeys.GUNLUK_BULMACA).Shadow = ScreenArt.TextShadow;
-        (handler.reward1RectTransform, handler.reward1Image, handler.reward1Text) = RewardSlot(header, "Reward1", -78f, DailyPuzzleArt.CoinSprite("DailyHeaderCoin"));
-        (handler.reward2RectTransform, handler.reward2Image, handler.reward2Text) = RewardSlot(header, "Reward2", 78f, handler.hintSprite);
+        var title = UiKit.Box(header, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(250f, 44f));
+        var titleText = UiKit.Label(title, "TitleText", 34f, Color.White, StringKeys.GUNLUK_BULMACA);
+        titleText.Shadow = ScreenArt.TextShadow;
+        titleText.AutoSize = true;
+        (handler.reward1RectTransform, handler.reward1Image, handler.reward1Text) = RewardSlot(header, "Reward1", -66f, DailyPuzzleArt.CoinSprite("DailyHeaderCoin"));
+        (handler.reward2RectTransform, handler.reward2Image, handler.reward2Text) = RewardSlot(header, "Reward2", 66f, handler.hintSprite);
         root.AddBehaviour(handler);
         return root;
     }
 
     private static (Node slot, Image image, Text text) RewardSlot(Node header, string name, float x, Sprite sprite)
     {
-        var slot = UiKit.Box(header, name, new Vector2(0.5f, 0f), new Vector2(x, 50f), new Vector2(150f, 66f));
+        var slot = UiKit.Box(header, name, new Vector2(0.5f, 0f), new Vector2(x, 50f), new Vector2(130f, 66f));
         var icon = UiKit.Picture(slot, "Image", new Vector2(0f, 0.5f), new Vector2(33f, 0f), new Vector2(62f, 62f), sprite);
         var label = UiKit.Box(slot, "Amount", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(80f, 62f));
         var text = UiKit.Label(label, "Text", 44f, Color.White);

@@ -18,6 +18,8 @@ public static class ProgressMapLayout
         root.Stretch();
         root.AddBehaviour<Core.Ui.DialogFadeInOutHandler>();
         var ui = new ProgressMapUi();
+        // The road's window and the done button stand above the banner's margin; the covers reach down over it.
+        var banner = Core.Ui.SafeAreaHandler.BannerMarginUnits(Engine.Current.Viewport);
 
         var background = ScreenCanvas.Fill(root, "Background");
         background.AddImage(UiArt.Gradient("MapBackground", Backdrop, BackdropTop));
@@ -26,7 +28,7 @@ public static class ProgressMapLayout
         {
             AnchorMin = new Vector2(0f, 0f),
             AnchorMax = new Vector2(1f, 1f),
-            OffsetMin = new Vector2(0f, 260f),
+            OffsetMin = new Vector2(0f, 260f + banner),
             OffsetMax = new Vector2(0f, -600f),
         };
         var scrollRect = ScrollRect.AddTo(scroll, new Vector2(Viewport.CanvasWidth, 2000f));
@@ -38,12 +40,12 @@ public static class ProgressMapLayout
         // The road is not clipped, so the areas above and below its window are covered, with soft edges.
         var topCover = new Node("TopCover", root) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0f, 600f) };
         topCover.AddImage(UiArt.Gradient("MapTopCover", Color.Lerp(Backdrop, BackdropTop, 0.7f), BackdropTop)).RaycastTarget = false;
-        var bottomCover = new Node("BottomCover", root) { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(0f, 260f) };
+        var bottomCover = new Node("BottomCover", root) { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(0f, 260f + banner) };
         bottomCover.AddImage(Sprite.Plain("MapBottomCover")).Color = Backdrop;
         bottomCover.Image!.RaycastTarget = false;
         UiKit.Picture(root, "TopFade", new Vector2(0.5f, 1f), new Vector2(0f, -690f), new Vector2(1080f, 180f),
             UiArt.Gradient("MapTopFade", BackdropTop.WithAlpha(0f), Color.Lerp(Backdrop, BackdropTop, 0.7f)));
-        UiKit.Picture(root, "BottomFade", new Vector2(0.5f, 0f), new Vector2(0f, 350f), new Vector2(1080f, 180f),
+        UiKit.Picture(root, "BottomFade", new Vector2(0.5f, 0f), new Vector2(0f, 350f + banner), new Vector2(1080f, 180f),
             UiArt.Gradient("MapBottomFade", Backdrop, Backdrop.WithAlpha(0f)));
 
         var card = UiKit.Box(root, "ThemeCard", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(920f, 500f));
@@ -57,7 +59,7 @@ public static class ProgressMapLayout
         ui.titleText = UiKit.Label(face, "TitleText", 64f, Color.White);
         ui.titleText.Shadow = ScreenArt.TextShadow;
 
-        BackKeyButton.Mark(UiKit.Button(root, "DoneButton", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 180f),
+        BackKeyButton.Mark(UiKit.Button(root, "DoneButton", new Vector2(0.5f, 0f), new Vector2(0f, 150f + banner), new Vector2(600f, 180f),
             ScreenArt.GreenFace, ScreenArt.GreenSide, ui.DoneButtonTapped, StringKeys.DEVAM_ET, 70f));
         root.AddBehaviour(ui);
         return root;

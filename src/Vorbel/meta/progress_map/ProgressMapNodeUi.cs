@@ -5,7 +5,7 @@ using Vorbel.Platform;
 
 namespace Meta.ProgressMap;
 
-/// <summary>One stop of the progress map's road: a round node in its theme's colour labelled with the theme's level.</summary>
+/// <summary>One stop of the progress map's road: a round node in its theme's colour labelled with the number of the level that earns the theme.</summary>
 public sealed class ProgressMapNodeUi : Behaviour
 {
     public const float Size = 170f;
@@ -35,9 +35,20 @@ public sealed class ProgressMapNodeUi : Behaviour
         }
         if (nodeText is not null)
         {
-            nodeText.Value = levelNumber.ToString(CultureInfo.InvariantCulture);
             // Light nodes (the locked ones) need dark figures.
             nodeText.Color = color.a < 1f ? ScreenArt.PanelInk : Color.White;
+        }
+        ShowLevel(levelNumber);
+    }
+
+    /// <summary>
+    /// Labels the node with a level as the player knows it: ids count from 0, the menu's "Bulmaca 31" is id 30.
+    /// </summary>
+    public void ShowLevel(int levelId)
+    {
+        if (nodeText is not null)
+        {
+            nodeText.Value = (levelId + 1).ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -176,6 +176,11 @@ public sealed class ProgressMapUi : Behaviour
         }
         scrollRect!.SetContentY(scrollRect.GetSnapToPositionToBringChildIntoView(current.Node).Y);
         current.StartAnimation();
+        // The player's stop on the road names the level they are on, as the menu's play button does.
+        if (DataManager.Instance?.GetCurrentLevelId() is { } playing and >= 0)
+        {
+            current.ShowLevel(playing);
+        }
     }
 
     // With every level solved the id is -1; the whole road is then behind the player, up to the level count.

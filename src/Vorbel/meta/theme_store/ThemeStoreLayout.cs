@@ -13,7 +13,7 @@ namespace Meta.ThemeStore;
 public static class ThemeStoreLayout
 {
     public const float RowHeight = 820f;
-    private const float TitleBand = 190f;
+    private const float TitleBand = 200f;
     private static readonly Vector2 CardSize = new(480f, 780f);
     private static readonly Vector2 PreviewSize = new(330f, 586.7f);
 
@@ -41,7 +41,8 @@ public static class ThemeStoreLayout
         // The band is drawn after the list, so rows scrolled up slide under it.
         var band = new Node("TitleBand", root) { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(0f, TitleBand) };
         band.AddImage(UiArt.Gradient("ThemeStoreBand", BandFace, BandTop)).RaycastTarget = true;
-        var ribbon = UiKit.Box(band, "Ribbon", new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(600f, 150f));
+        // Low enough in its band to keep clear of the header's coin, which hangs a little into the screen.
+        var ribbon = UiKit.Box(band, "Ribbon", new Vector2(0.5f, 0.5f), new Vector2(0f, -27f), new Vector2(600f, 150f));
         ribbon.AddImage(ScreenArt.Ribbon("ThemeStoreRibbon", ScreenArt.OrangeFace, ScreenArt.OrangeSide)).RaycastTarget = false;
         var face = new Node("Face", ribbon) { AnchorMin = new Vector2(0.1f, 0.3f), AnchorMax = new Vector2(0.9f, 1f), SizeDelta = Vector2.Zero };
         UiKit.Label(face, "TitleText", 66f, Color.White, StringKeys.TEMALAR).Shadow = ScreenArt.TextShadow;

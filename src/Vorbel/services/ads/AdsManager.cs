@@ -56,6 +56,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     private bool isInitialized;
     private bool isSetUp;
     private bool isBannerHidden;
+    private bool isBannerShown;
     private RoutineHandle? setUpRoutine;
     private RoutineHandle? interstitialRetry;
     private RoutineHandle? rewardedRetry;
@@ -211,8 +212,12 @@ public sealed class AdsManager : Singleton<AdsManager>
     public void HideBanner()
     {
         isBannerHidden = true;
+        isBannerShown = false;
         provider.HideBanner();
     }
+
+    /// <summary>A banner has loaded and stands at the bottom of the screen, in the margin the screens leave for it.</summary>
+    public bool IsBannerShown => isBannerShown;
 
     private IAdvertProvider CreateOwnProvider()
     {
@@ -302,6 +307,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         if (!isBannerHidden)
         {
+            isBannerShown = true;
             provider.ShowBanner();
         }
     }

@@ -321,8 +321,7 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
 
     private Node BuildBanner()
     {
-        var marginUnits = PixelDpConverter.ConvertDpToPixels(SafeAreaHandler.BannerMarginDp) / Engine.Viewport.PixelsPerCanvasUnit;
-        var node = HouseAdvertArt.Banner(Node, BannerName, TakeCreative(), LanguageManager.GetLanguage(), marginUnits,
+        var node = HouseAdvertArt.Banner(Node, BannerName, TakeCreative(), LanguageManager.GetLanguage(), SafeAreaHandler.BannerMarginUnits(Engine.Viewport),
             () => BannerClicked?.Invoke());
         // Cards stay above the banner.
         node.SetAsFirstSibling();
