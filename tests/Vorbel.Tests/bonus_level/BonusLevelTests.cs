@@ -52,8 +52,8 @@ public sealed class BonusLevelTests
         using var game = StartBonus();
         var level = GameManager.Instance!.currentLevel!;
         Assert.Equal(GameManager.GetBonusLevelTimeLimit(level, false), Constants.BonusLevelTimeLimit);
-        // Counted as passed the moment it is loaded.
-        Assert.Equal(1, DataManager.Instance!.player.GetCurrentBonusLevelId());
+        // Counted as played when it ends, not while the clock runs.
+        Assert.Equal(0, DataManager.Instance!.player.GetCurrentBonusLevelId());
 
         game.AdvanceUntil(() => Dialog<BonusLevelExtendTimeDialogUi>() is not null, Constants.BonusLevelTimeLimit + 5f);
         game.Host.Step();
@@ -77,6 +77,7 @@ public sealed class BonusLevelTests
         game.AdvanceUntil(() => Dialog<BonusLevelCelebrationDialogUi>() is not null, Constants.BonusLevelExtraTimeLimit + 5f);
         game.AdvanceUntil(() => Dialog<BonusLevelRewardDialogUi>() is not null, 8f);
         Assert.Null(Dialog<BonusLevelExtendTimeDialogUi>());
+        Assert.Equal(1, DataManager.Instance!.player.GetCurrentBonusLevelId());
     }
 
     [Fact]

@@ -162,6 +162,6 @@ public sealed class FinishPathTests(ITestOutputHelper output)
 
         Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, DataManager.Instance.GetCoins());
         // A dialog still on screen would pay nothing more.
-        Assert.False(global::Core.Celebration.FinishCanvasManager.TakePendingLevelReward());
+        Assert.False(DataManager.Instance.pendingRewards.TakeLevelReward());
     }
 }
