@@ -197,4 +197,26 @@ public sealed class RewardDialogTests
         Assert.Equal(100, game.Data.GetCoins());
         Assert.False(game.Dialogs.IsDialogOpen());
     }
+
+    // A stored count is outside input: it pays at most what play could have left waiting, however large it reads.
+    [Theory]
+    [InlineData("pendingDictionaryRewardCount", 5)]
+    [InlineData("pendingAdCoinRewardCount", 3)]
+    [InlineData("pendingLevelRewardCoins", 0)]
+    public void AHugeStoredPendingCountPaysOnlyWhatPlayCouldHaveLeftWaiting(string key, int dialogs)
+    {
+        using var game = new FooterSession(coins: 0);
+        game.Host.Settings.SetInt(key, int.MaxValue);
+        game.Play(FooterSession.Kalemlik());
+
+        var opened = 0;
+        for (var tries = 0; tries < 12 && game.Host.StepUntil(() => game.Dialog<RewardDialogUI>() is { IsClaimed: false }, 3f); tries++)
+        {
+            opened++;
+            game.Claim(game.Dialog<RewardDialogUI>()!);
+        }
+
+        Assert.Equal(dialogs, opened);
+        Assert.InRange(game.Data.GetCoins(), 0, 5 * 50);
+    }
 }
