@@ -74,6 +74,7 @@ public sealed class StringTableTests
         { StringKeys.BONUS_BULMACALAR, 85, "Bonus Bulmacalar", "Bonus Puzzles" },
         { StringKeys.GOREV_SERIDINE_DOKUN, 86, "Bir görevi tamamladın! Devam etmek için şeride dokun.", "You completed a task! Tap the banner to go on." },
         { StringKeys.GOREVLERINI_BURADAN_AC, 87, "Ödülünü almak için görevlerini buradan aç.", "Open your tasks here to claim your reward." },
+        { StringKeys.TOAST_HEDIYE_ZATEN_ALINDI, 88, "Bu hediyeden yakın zamanda aldın.\n{p} tarihinden itibaren yeniden dene.", "You had a gift like this one recently.\nTry again from {p}." },
     };
 
     [Theory]
