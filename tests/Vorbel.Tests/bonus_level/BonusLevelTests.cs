@@ -95,7 +95,7 @@ public sealed class BonusLevelTests
         game.AdvanceUntil(() => Dialog<BonusLevelCelebrationDialogUi>() is not null, 3f);
         game.Host.Step();
         var celebration = Dialog<BonusLevelCelebrationDialogUi>()!;
-        Assert.Equal(("Altın", "Kazanamadınız"), (celebration.celebrationTopText!.Value, celebration.celebrationBottomText!.Value));
+        Assert.Equal(("Altın", "Kazanamadın"), (celebration.celebrationTopText!.Value, celebration.celebrationBottomText!.Value));
 
         game.AdvanceUntil(() => GameManager.Instance!.gameType == GameType.NormalPuzzle && GameManager.Instance.gameState == GameState.Playing, 15f);
         Assert.Equal(coins, DataManager.Instance!.GetCoins());

@@ -114,7 +114,7 @@ public sealed class BrainMapTests
         session.Host.Finger.Tap(map.continueButton);
         session.Host.Advance(1f);
         view.Initialize(listener, true, brain.GetNextBrainRank(), brain.GetEndPercentage());
-        Assert.Equal("00 %", view.percentageText.Value);
+        Assert.Equal(BrainSystemProgressUi.PercentageString(0f), view.percentageText.Value);
         Assert.Equal(global::Core.Localization.StringService.Get(global::Core.Enums.StringKeys.YENI_SEVIYE), view.wordrobeTitleText.Value);
         Assert.False(view.levelText.Enabled);
         Assert.Equal("brain02", view.picture.ColoredBrain.Image!.Sprite!.Name);

@@ -23,7 +23,7 @@ public sealed class BrainSystemTests
 
         scene.FlyWordsIntoTheBrain(8, brainUnlocked: false);
         scene.Advance(0.3f);
-        Assert.Equal("40 %", scene.View.percentageText.Value);
+        Assert.Equal(BrainSystemProgressUi.PercentageString(0.4f), scene.View.percentageText.Value);
         Assert.True(scene.Settings.GetInt("isCheckpointAnimationSeenForBrain1Checkpoint33") == 1);
         Assert.False(scene.Settings.HasKey("isCheckpointAnimationSeenForBrain1Checkpoint66"));
         // The brain shines and then returns to its place on the finish panel, which starts when it arrives.
@@ -165,11 +165,12 @@ public sealed class BrainSystemTests
     private static global::Core.Logic.GameEventPublisher GameEventPublisher() => global::Core.Logic.GameEventPublisher.Instance!;
 
     [Theory]
-    [InlineData(0f, "00 %")]
-    [InlineData(0.07f, "07 %")]
-    [InlineData(0.4f, "40 %")]
-    [InlineData(0.855f, "86 %")]
-    [InlineData(1f, "100 %")]
-    public void PercentagesShowAsWholeNumbersOfAtLeastTwoDigits(float share, string shown) =>
-        Assert.Equal(shown, BrainSystemProgressUi.PercentageString(share));
+    [InlineData(0f, GameLanguage.Turkish, "%0")]
+    [InlineData(0.07f, GameLanguage.Turkish, "%7")]
+    [InlineData(0.855f, GameLanguage.Turkish, "%86")]
+    [InlineData(1f, GameLanguage.Turkish, "%100")]
+    [InlineData(0.07f, GameLanguage.English, "7%")]
+    [InlineData(0.4f, GameLanguage.English, "40%")]
+    public void PercentagesShowAsWholeNumbersWrittenAsTheLanguageWritesThem(float share, GameLanguage language, string shown) =>
+        Assert.Equal(shown, BrainSystemProgressUi.PercentageString(share, language));
 }

@@ -138,10 +138,22 @@ public sealed class CelebrationTests
     }
 
     [Theory]
-    [InlineData(2019, 6, 4, "İYİBAYRAMLAR")]
-    [InlineData(2019, 8, 14, "İYİBAYRAMLAR")]
+    [InlineData(2019, 6, 3, "İYİ BAYRAMLAR")]
+    [InlineData(2019, 6, 4, "İYİ BAYRAMLAR")]
+    [InlineData(2019, 6, 6, "İYİ BAYRAMLAR")]
     [InlineData(2019, 6, 7, "TEBRİKLER")]
+    [InlineData(2019, 8, 9, "TEBRİKLER")]
+    [InlineData(2019, 8, 10, "İYİ BAYRAMLAR")]
+    [InlineData(2019, 8, 14, "İYİ BAYRAMLAR")]
+    [InlineData(2019, 8, 15, "TEBRİKLER")]
+    [InlineData(2026, 3, 19, "İYİ BAYRAMLAR")] // Ramazan Bayramı's eve
+    [InlineData(2026, 3, 22, "İYİ BAYRAMLAR")]
+    [InlineData(2026, 3, 23, "TEBRİKLER")]
+    [InlineData(2026, 5, 30, "İYİ BAYRAMLAR")] // Kurban Bayramı's fourth day
     [InlineData(2026, 6, 4, "TEBRİKLER")]
+    [InlineData(2027, 3, 9, "İYİ BAYRAMLAR")]
+    [InlineData(2027, 5, 16, "İYİ BAYRAMLAR")]
+    [InlineData(2035, 12, 1, "İYİ BAYRAMLAR")]
     public void TheGreetingWishesHappyHolidaysOnlyOnItsDays(int year, int month, int day, string text)
     {
         using var session = new BoardSession();
@@ -151,13 +163,24 @@ public sealed class CelebrationTests
 
         greeting.StartGreetingAnimation();
         Assert.Equal(text, FinishGreetingAnimator.GetTextToShow());
-        Assert.Equal(text.Length, greeting.greetingBoxList.Count);
+        Assert.Equal(text.Count(c => c != ' '), greeting.greetingBoxList.Count);
         // The row is centred and fills 86 % of the width.
         var boxes = greeting.greetingBoxList.Select(b => b.Node.AnchoredPosition.X).ToList();
         Assert.Equal(-boxes[0], boxes[^1], 2);
         greeting.Animate();
         session.Host.Advance(3.3f);
         Assert.All(greeting.greetingBoxList, b => Assert.Equal(2, b.Jumps));
+    }
+
+    [Fact]
+    public void TheEnglishGameKeepsItsOwnGreetingOnABayram()
+    {
+        using var session = new BoardSession("en");
+        session.Host.WallClock.Now = new DateTime(2027, 3, 9, 12, 0, 0);
+        FinishGreetingAnimator.Build(session.Host.Find("GameCanvasContent")!);
+        session.Host.Step();
+
+        Assert.Equal("CONGRATS", FinishGreetingAnimator.GetTextToShow());
     }
 
     [Fact]

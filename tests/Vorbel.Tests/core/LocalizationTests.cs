@@ -118,8 +118,9 @@ public sealed class LocalizationTests : IDisposable
     [InlineData(1, StringKeys.X_BOLUM, "12", "12. Bölüm")]
     [InlineData(2, StringKeys.X_BOLUM, "12", "Level 12")]
     [InlineData(1, StringKeys.X_HARF_KALDI, "3", "3 harf kaldı.")]
-    [InlineData(2, StringKeys.X_HARF_KALDI, "3", "3 letter(s) left.")]
-    [InlineData(1, StringKeys.KELIME, "", "Words")]
+    [InlineData(2, StringKeys.X_HARF_KALDI, "3", "3 letters left.")]
+    [InlineData(2, StringKeys.X_HARF_KALDI, "1", "1 letter left.")]
+    [InlineData(1, StringKeys.KELIME, "", "Kelime")]
     [InlineData(2, StringKeys.KELIME, "", "Words")]
     [InlineData(1, StringKeys.TAMAM, "ignored", "Tamam")]
     public void TextsFollowTheCurrentLanguage(int language, StringKeys key, string parameter, string expected)
@@ -177,14 +178,14 @@ public sealed class LocalizationTests : IDisposable
 
         screen.SetActive(true);
         scene.Engine.Frames(1);
-        Assert.Equal("Draw <b></b> with your finger.", label.Text.Value);
+        Assert.Equal("Trace <b></b> with the mouse.", label.Text.Value);
         Assert.True(label.Text.RichText);
 
         LanguageManager.ChangeLanguage(GameLanguage.Turkish);
         screen.SetActive(false);
         screen.SetActive(true);
         scene.Engine.Frames(1);
-        Assert.Equal("Draw <b></b> with your finger.", label.Text.Value);
+        Assert.Equal("Trace <b></b> with the mouse.", label.Text.Value);
     }
 
     [Theory]

@@ -93,8 +93,10 @@ public sealed class DesktopMinimiseTests : IDisposable
         Assert.False(string.IsNullOrWhiteSpace(number), "the virtual display did not start");
         var display = ":" + number!.Trim();
         var config = Path.Combine(folder, "twmrc");
-        // Placing new windows by itself, instead of waiting for a click that nobody makes.
-        File.WriteAllText(config, "RandomPlacement\nUsePPosition \"on\"\n");
+        // Placing new windows by itself, instead of waiting for a click that nobody makes. Its default fonts are
+        // Helvetica, which a machine with only the base X fonts lacks, and twm quits without them: "fixed" is always there.
+        File.WriteAllText(config, "RandomPlacement\nUsePPosition \"on\"\n" + string.Concat(
+            new[] { "TitleFont", "ResizeFont", "MenuFont", "IconFont", "IconManagerFont" }.Select(font => font + " \"fixed\"\n")));
         var manager = new ProcessStartInfo("twm", ["-f", config]) { UseShellExecute = false, RedirectStandardError = true };
         manager.Environment["DISPLAY"] = display;
         Start(manager);

@@ -47,7 +47,7 @@ public sealed class ProgressMapTests
         using var game = MapAt(levelId: 12, 0, 10, 25);
         var map = game.Find("ProgressMapDialog").GetBehaviour<ProgressMapUi>()!;
         Assert.Equal(1, map.currentIndex);
-        Assert.Contains("Bölüm 2", game.Flow.VisibleTexts());
+        Assert.Contains("Etap 2", game.Flow.VisibleTexts());
 
         // The finger drags the road down until the third node reaches the focus line.
         var third = game.Find("Node25");
@@ -58,7 +58,7 @@ public sealed class ProgressMapTests
         Drag(game, start, start - new System.Numerics.Vector2(0f, distance));
 
         Assert.Equal(2, map.currentIndex);
-        Assert.Contains("Bölüm 3", game.Flow.VisibleTexts());
+        Assert.Contains("Etap 3", game.Flow.VisibleTexts());
         Assert.Equal("ThemePicture2", map.themeImage!.Sprite!.Name);
     }
 

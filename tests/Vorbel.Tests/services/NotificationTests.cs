@@ -36,15 +36,15 @@ public sealed class NotificationTests : IDisposable
 
         Assert.Equal(Enumerable.Range(1112, 7).Concat(Enumerable.Range(2223, 10)), schedule.Select(n => n.id));
         var daily = schedule.Single(n => n.id == 2225);
-        Assert.Equal((Start.Date.AddDays(3).AddHours(12).AddMinutes(30), "Don't Miss It!", "Your daily puzzle is ready!"), (daily.fireAt, daily.title, daily.body));
+        Assert.Equal((Start.Date.AddDays(3).AddHours(12).AddMinutes(30), "Kaçırma!", "Günlük bulmacan hazır!"), (daily.fireAt, daily.title, daily.body));
 
         var level = DataManager.Instance!.GetNextLevel()!;
         var longest = level.words.Aggregate("", (best, w) => w.Length >= best.Length ? w : best);
         var first = schedule.Single(n => n.id == 1112);
         Assert.Equal(Start.Date.AddDays(1).AddHours(19).AddMinutes(30), first.fireAt);
         Assert.Equal(LocalNotificationManager.CutTopic(level.topic) + " → " + LocalNotificationManager.GenerateNotificationWord(longest, 0), first.body);
-        Assert.Equal(first.body.Contains('_') ? "Can you help me?" : "A gift from us!", first.title);
-        Assert.Equal("A gift from us!", schedule.Single(n => n.id == 1118).title);
+        Assert.Equal(first.body.Contains('_') ? "Bana yardım eder misin?" : "Sana bir hediyemiz var!", first.title);
+        Assert.Equal("Sana bir hediyemiz var!", schedule.Single(n => n.id == 1118).title);
 
         var stored = NotificationSchedule.Parse(Encoding.UTF8.GetString(File.ReadAllBytes(folder[NotificationSchedule.FileName])));
         Assert.Equal(schedule, stored);
@@ -125,13 +125,13 @@ public sealed class NotificationTests : IDisposable
         }
 
         using var later = StartedGame("tr", Start.AddDays(1).AddHours(10));
-        Assert.Contains(later.Host.VisibleTexts(), t => t.Contains("Can you help me?") || t.Contains("A gift from us!"));
+        Assert.Contains(later.Host.VisibleTexts(), t => t.Contains("Bana yardım eder misin?") || t.Contains("Sana bir hediyemiz var!"));
         var schedule = LocalNotificationManager.Instance!.Schedule;
         Assert.All(schedule, n => Assert.True(n.fireAt > later.Host.WallClock.Now));
         Assert.Equal(17, schedule.Count);
 
         later.Host.Advance(HostNotice.ShowSeconds + 1f);
-        Assert.DoesNotContain(later.Host.VisibleTexts(), t => t.Contains("A gift from us!") || t.Contains("Can you help me?"));
+        Assert.DoesNotContain(later.Host.VisibleTexts(), t => t.Contains("Sana bir hediyemiz var!") || t.Contains("Bana yardım eder misin?"));
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class NotificationTests : IDisposable
         game.Host.Advance(2f);
         game.Host.Advance(2f);
 
-        Assert.Equal([("Don't Miss It!", "Your daily puzzle is ready!")], poster.Posted.Where(p => p.title == "Don't Miss It!"));
+        Assert.Equal([("Kaçırma!", "Günlük bulmacan hazır!")], poster.Posted.Where(p => p.title == "Kaçırma!"));
         Assert.Single(poster.Posted, p => p.body.Contains(" → "));
         Assert.DoesNotContain(LocalNotificationManager.Instance!.Schedule, n => n.id is 2223 or 1112);
     }

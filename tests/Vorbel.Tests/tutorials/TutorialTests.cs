@@ -15,9 +15,9 @@ namespace Vorbel.Tests.Tutorials;
 public sealed class TutorialTests
 {
     [Theory]
-    [InlineData(3, false, "Parmağınla <b>KOLTUK</b> çiz.")]
+    [InlineData(3, false, "<b>KOLTUK</b> kelimesini fareyle çiz.")]
     [InlineData(2, false, "Tersten <b>KOLTUK</b> çiz.")]
-    [InlineData(2, true, "Parmağınla <b>KOLTUK</b> çiz.")]
+    [InlineData(2, true, "<b>KOLTUK</b> kelimesini fareyle çiz.")]
     [InlineData(1, false, "")]
     [InlineData(1, true, "")]
     public void TheBubbleNamesTheWordForwardsThenInReverseThenNotAtAll(int unsolved, bool fallingWords, string expected)
@@ -37,7 +37,7 @@ public sealed class TutorialTests
         var tutorial = TutorialManager.Instance!;
         var board = GameBoardUI.Instance!;
         var lit = tutorial.CurrentBoxes.ToList();
-        Assert.Equal("Parmağınla <b>" + tutorial.CurrentWord + "</b> çiz.", tutorial.CurrentMessage);
+        Assert.Equal("<b>" + tutorial.CurrentWord + "</b> kelimesini fareyle çiz.", tutorial.CurrentMessage);
         Assert.All(board.letterBoxList.Except(lit), b => Assert.False(b.IsTouchable()));
 
         // The hand keeps coming back over the word's own boxes, first letter first.
@@ -65,7 +65,7 @@ public sealed class TutorialTests
 
         // Second of three words: forwards again under the falling-words mechanics, then the last word has no bubble.
         Assert.True(host.StepUntil(() => TutorialManager.Instance is { CurrentMessage.Length: > 0 }, 10f));
-        Assert.StartsWith("Parmağınla", TutorialManager.Instance!.CurrentMessage);
+        Assert.EndsWith("kelimesini fareyle çiz.", TutorialManager.Instance!.CurrentMessage);
         Assert.True(DataManager.IsFallingWordsMechanics());
         var second = TutorialManager.Instance.CurrentBoxes.ToList();
         host.Finger.DragThroughWorld(second.Select(b => b.GetCenterPosition()).ToArray());
@@ -116,7 +116,7 @@ public sealed class TutorialTests
             light.NextButtonTapped();
             host.Advance(1f);
             Assert.Contains(light.boardMessageBubbleText.Value, host.VisibleTexts());
-            Assert.StartsWith("Parmağınla", light.boardMessageBubbleText.Value);
+            Assert.EndsWith("kelimesini fareyle çiz.", light.boardMessageBubbleText.Value);
             Assert.True(light.fallingWordsFingerAnimator.IsLooping);
         }
         using var again = new DailySession(folder.Path, 0);

@@ -351,7 +351,7 @@ public sealed class GameManager : Singleton<GameManager>
             && data is not null
             && Constants.BonusLevelOpenList.Contains(data.GetCurrentLevelId() - 1)
             && data.GetNextBonusLevel() is not null
-            && LanguageManager.GetLanguage() == GameLanguage.Turkish;
+            && LanguageManager.OffersBonusLevels(LanguageManager.GetLanguage());
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ public sealed class BonusLevelCelebrationDialogUi : Behaviour, IDialogInit<Node>
             }
             if (celebrationBottomText is not null)
             {
-                celebrationBottomText.Value = "Kazanamadınız";
+                celebrationBottomText.Value = "Kazanamadın";
             }
         }
         if (potHighlighterRectTransform is not null)

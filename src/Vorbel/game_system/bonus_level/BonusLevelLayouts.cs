@@ -186,7 +186,7 @@ public static class BonusLevelLayouts
         ui.celebrationTopText.Value = "Tebrikler!";
         var bottom = UiKit.Box(texts, "Bottom", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(980f, 110f));
         ui.celebrationBottomText = Big(bottom, 72f, Color.White);
-        ui.celebrationBottomText.Value = "Altın Kazandınız";
+        ui.celebrationBottomText.Value = "Altın Kazandın";
         ui.textContainerRectTransform = texts;
         root.AddBehaviour(ui);
         return root;

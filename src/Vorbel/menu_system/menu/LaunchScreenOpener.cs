@@ -76,7 +76,7 @@ public sealed class LaunchScreenOpener : Behaviour
                 break;
             case DailyMap:
                 // The map is Turkish only; in English it is not there to open.
-                if (LanguageManager.GetLanguage() == GameLanguage.English)
+                if (!LanguageManager.OffersDailyPuzzles(LanguageManager.GetLanguage()))
                 {
                     Log.Warning("--open dailymap: daily puzzles are Turkish only; staying on the menu.");
                     break;

@@ -91,7 +91,7 @@ public sealed class MenuCanvasUI : Behaviour
 
     /// <summary>Daily puzzles are Turkish only, and offered while one remains.</summary>
     public static bool ShouldShowDailyPuzzleButton() =>
-        LanguageManager.GetLanguage() != GameLanguage.English && HasNextDailyPuzzle();
+        LanguageManager.OffersDailyPuzzles(LanguageManager.GetLanguage()) && HasNextDailyPuzzle();
 
     private void ScreenWillAppear(ScreenType screenType)
     {

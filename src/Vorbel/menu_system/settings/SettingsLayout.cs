@@ -71,7 +71,11 @@ public static class SettingsLayout
         // Game options are not sounds: wide buttons with their state beside them.
         ui.classicModeText = OptionRow(panel, "ClassicMode", -850f, StringKeys.KLASIK_MOD, ui.ClassicModeButtonTapped);
         ui.taskListText = OptionRow(panel, "TaskList", -1010f, StringKeys.GOREVLER, ui.TaskListButtonTapped);
-        ui.bonusLevelsText = OptionRow(panel, "BonusLevels", -1170f, StringKeys.BONUS_BULMACALAR, ui.BonusLevelsButtonTapped);
+        // No switch for a feature the player's language does not have.
+        if (LanguageManager.OffersBonusLevels(LanguageManager.GetLanguage()))
+        {
+            ui.bonusLevelsText = OptionRow(panel, "BonusLevels", -1170f, StringKeys.BONUS_BULMACALAR, ui.BonusLevelsButtonTapped);
+        }
 
         var privacy = UiKit.Box(panel, "PrivacyPolicy", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(700f, 300f));
         var policy = privacy.AddBehaviour<PrivacyPolicyUi>();

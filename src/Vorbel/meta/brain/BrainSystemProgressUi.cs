@@ -88,7 +88,7 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
         var picture = BrainPicture.Build(container, "BrainImagesParent", BrainSize);
 
         var percentage = ScreenCanvas.Child(container, "PercentageText", new Vector2(0.5f, 0.5f), PercentageTextHome, new Vector2(500f, 110f));
-        var percentageText = percentage.AddText("00 %");
+        var percentageText = percentage.AddText(PercentageString(0f));
         percentageText.FontSize = 84f;
         percentageText.Bold = true;
         percentageText.Color = Color.White;
@@ -182,9 +182,14 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
     /// <summary>The silhouette's fill amount that shows <paramref name="percentage"/> of the brain.</summary>
     public float FillFor(float percentage) => modifiedFillStartOffset + (modifiedFillEndOffset - modifiedFillStartOffset) * percentage;
 
-    /// <summary>A share as the view shows it: a whole percentage of at least two digits ("07 %").</summary>
-    public static string PercentageString(float percentage) =>
-        MathF.Round(percentage * 100f, MidpointRounding.AwayFromZero).ToString("00", CultureInfo.InvariantCulture) + " %";
+    /// <summary>A share as the view shows it: a whole percentage as the player's language writes it ("%7", "7%").</summary>
+    public static string PercentageString(float percentage) => PercentageString(percentage, LanguageManager.GetLanguage());
+
+    public static string PercentageString(float percentage, GameLanguage language)
+    {
+        var number = MathF.Round(percentage * 100f, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
+        return language == GameLanguage.Turkish ? "%" + number : number + "%";
+    }
 
     /// <summary>
     /// The animated form: the brain of rank <paramref name="nextBrainRankId"/> rises to the centre showing

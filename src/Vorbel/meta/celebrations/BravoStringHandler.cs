@@ -1,3 +1,5 @@
+using Core.Enums;
+using Core.Localization;
 using Vorbel.Platform;
 
 namespace Core.Celebration;
@@ -8,7 +10,15 @@ public sealed class BravoStringHandler : Behaviour
     /// <summary>Stored setting (int) of the theme in use; owned by the themes.</summary>
     public const string CurrentThemeIdKey = "currentThemeId";
 
-    public static readonly IReadOnlyList<string> stringArray = ["GREAT", "BRAVO", "MARVY", "NIFTY", "SUPERB", "KINGLY"];
+    public static readonly IReadOnlyList<string> EnglishWords = ["GREAT", "BRAVO", "MARVY", "NIFTY", "SUPERB", "KINGLY"];
+
+    // Five and six letters, like the English ones: the cube rows hold no other length.
+    public static readonly IReadOnlyList<string> TurkishWords = ["BRAVO", "SÜPER", "HARİKA", "ŞAHANE", "MÜTHİŞ", "AFERİN"];
+
+    /// <summary>The bravo words of the player's language.</summary>
+    public static IReadOnlyList<string> stringArray => WordsFor(LanguageManager.GetLanguage());
+
+    public static IReadOnlyList<string> WordsFor(GameLanguage language) => language == GameLanguage.Turkish ? TurkishWords : EnglishWords;
 
     // The cube colour of themes 1 to 28; theme 0 and any other id use colour 0.
     private static readonly int[] CubeColourByTheme = [0, 1, 2, 3, 4, 5, 15, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 14, 15, 13, 20, 14, 10, 8, 10, 11, 14, 12, 13];

@@ -10,7 +10,7 @@ namespace Core.Celebration;
 public sealed class FinishGreetingAnimator : Behaviour
 {
     /// <summary>The holiday greeting shown on its days instead of the usual word.</summary>
-    public const string HolidayGreeting = "İYİBAYRAMLAR";
+    public const string HolidayGreeting = "İYİ BAYRAMLAR";
 
     /// <summary>Share of the greeting's width the row of boxes fills.</summary>
     public const float RowWidthShare = 0.86f;
@@ -34,14 +34,33 @@ public sealed class FinishGreetingAnimator : Behaviour
 
     protected override void OnDisable() => StopGreetingAnimation();
 
-    /// <summary>"İYİBAYRAMLAR" on the holiday dates of 2019 (3 to 6 June, 10 to 14 August), else the usual greeting.</summary>
+    /// <summary>
+    /// The holiday greeting on the days of the two Bayrams in the Turkish game (each with its eve: Ramazan Bayramı's
+    /// three days, Kurban Bayramı's four), else the usual greeting.
+    /// </summary>
     public static string GetTextToShow() => GetTextToShow(Engine.Current.WallClock.Now);
 
-    public static string GetTextToShow(DateTime today)
+    public static string GetTextToShow(DateTime today) =>
+        LanguageManager.GetLanguage() == GameLanguage.Turkish && IsBayram(today.Date) ? HolidayGreeting : greetingText;
+
+    /// <summary>
+    /// Whether <paramref name="day"/> is a Bayram day or its eve. The feasts follow the lunar calendar, a few weeks
+    /// earlier every year; the Umm al-Qura calendar gives the days Turkey keeps (outside its range, none).
+    /// </summary>
+    public static bool IsBayram(DateTime day)
     {
-        var holiday = today.Year == 2019 && ((today.Month == 6 && today.Day is >= 3 and <= 6) || (today.Month == 8 && today.Day is >= 10 and <= 14));
-        return holiday ? HolidayGreeting : greetingText;
+        if (day < HijriDays.MinSupportedDateTime || day.AddDays(1) > HijriDays.MaxSupportedDateTime)
+        {
+            return false;
+        }
+        var (month, date) = (HijriDays.GetMonth(day), HijriDays.GetDayOfMonth(day));
+        var (nextMonth, nextDate) = (HijriDays.GetMonth(day.AddDays(1)), HijriDays.GetDayOfMonth(day.AddDays(1)));
+        var ramazan = (month == 10 && date <= 3) || (nextMonth == 10 && nextDate == 1);
+        var kurban = (month == 12 && date is >= 10 and <= 13) || (nextMonth == 12 && nextDate == 10);
+        return ramazan || kurban;
     }
+
+    private static readonly UmAlQuraCalendar HijriDays = new();
 
     public void StartGreetingAnimation()
     {
@@ -56,6 +75,11 @@ public sealed class FinishGreetingAnimator : Behaviour
         var edge = Node.Size.X * RowWidthShare / characters.Count;
         for (var i = 0; i < characters.Count; i++)
         {
+            // A space between words keeps its place in the row, without a box.
+            if (string.IsNullOrWhiteSpace(characters[i]))
+            {
+                continue;
+            }
             var box = GreetingBoxUI.Create(Node, "GreetingBox" + i);
             box.SetLetterSprite(characters[i]);
             box.Node.SizeDelta = new Vector2(edge * 0.94f, edge * 0.94f);

@@ -24,10 +24,10 @@ public static class TaskListData
         new(4, "2 ipucu kullan", "Use 2 hints", TaskType.HintCounting, 2, [], 30, Purple, UiIcons.TaskList),
         new(5, "10 bölüm geç", "Pass 10 levels", TaskType.LevelCounting, 10, [], 60, Green, UiIcons.Check),
         new(6, "Bir tema aç", "Unlock a theme", TaskType.ThemeCounting, 1, [], 50, Purple, UiIcons.Palette),
-        new(7, "1 ödüllü reklam izle", "Watch 1 rewarded advert", TaskType.RewardedCounting, 1, [], 30, Orange, UiIcons.Play),
+        new(7, "1 ödüllü reklam izle", "Watch 1 video for a reward", TaskType.RewardedCounting, 1, [], 30, Orange, UiIcons.Play),
         new(8, "100 kelime bul", "Find 100 words", TaskType.WordCounting, 100, [], 100, Blue, UiIcons.Book),
-        new(9, "1 karıştırma kullan", "Use 1 shuffle", TaskType.ShuffleCounting, 1, [], 30, Purple, UiIcons.TaskList),
-        new(10, "1 kelime gösterme kullan", "Use 1 reveal", TaskType.RevealCounting, 1, [], 30, Purple, UiIcons.TaskList),
+        new(9, "1 kez Karıştır'ı kullan", "Use 1 shuffle", TaskType.ShuffleCounting, 1, [], 30, Purple, UiIcons.TaskList),
+        new(10, "1 kez Göster'i kullan", "Use 1 reveal", TaskType.RevealCounting, 1, [], 30, Purple, UiIcons.TaskList),
         new(11, "25 bölüm geç", "Pass 25 levels", TaskType.LevelCounting, 25, [], 150, Green, UiIcons.Check),
     ];
 

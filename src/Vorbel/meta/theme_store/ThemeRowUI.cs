@@ -80,8 +80,8 @@ public sealed class ThemeRowUI : Behaviour
         }
     }
 
-    /// <summary>" Altın" after the price; the English store says " Gold".</summary>
-    private static string GoldSuffix() => LanguageManager.GetLanguage() == Core.Enums.GameLanguage.English ? " Gold" : " Altın";
+    /// <summary>" Altın" after the price; the English store says " Coins", as the rest of the game does.</summary>
+    private static string GoldSuffix() => LanguageManager.GetLanguage() == Core.Enums.GameLanguage.English ? " Coins" : " Altın";
 
     /// <summary>A tap on an owned theme: place 0 is the left card, 1 the right one.</summary>
     public void SelectedActiveTheme(int id)

@@ -3,7 +3,10 @@ using Vorbel.Platform;
 
 namespace Services.Ads;
 
-/// <summary>One of the game's own adverts: a feature of the game, in both languages, with its icon and colour.</summary>
+/// <summary>
+/// One of the game's own adverts: a feature of the game, in both languages, with its icon and colour, and which
+/// languages have the feature when not every one does.
+/// </summary>
 public sealed record HouseAdvertCreative(
     string bannerTr,
     string bannerEn,
@@ -12,8 +15,12 @@ public sealed record HouseAdvertCreative(
     string bodyTr,
     string bodyEn,
     Func<IReadOnlyList<Shape>> icon,
-    Color color)
+    Color color,
+    Func<GameLanguage, bool>? featureExistsIn = null)
 {
+    /// <summary>Whether the feature it promotes exists in <paramref name="language"/>: no advert promises what the player cannot get.</summary>
+    public bool IsOfferedIn(GameLanguage language) => featureExistsIn?.Invoke(language) ?? true;
+
     public string Banner(GameLanguage language) => language == GameLanguage.Turkish ? bannerTr : bannerEn;
 
     public string Headline(GameLanguage language) => language == GameLanguage.Turkish ? headlineTr : headlineEn;

@@ -1,4 +1,5 @@
 using Core.Enums;
+using Core.Localization;
 using MenuSystem.Ui;
 
 namespace Services.Ads;
@@ -11,11 +12,11 @@ public static class HouseAdvertCreatives
 {
     public static readonly IReadOnlyList<HouseAdvertCreative> All =
     [
-        new("Her gün yeni bir günlük bulmaca!", "A new daily puzzle every day!",
+        new("Her gün yeni bir bulmaca!", "A new daily puzzle every day!",
             "Günlük bulmaca", "Daily puzzle",
             "Her gün yeni bir bulmaca seni bekliyor. Çöz, altınları topla!",
             "A fresh puzzle waits for you every day. Solve it and collect the coins!",
-            UiIcons.Calendar, ScreenArt.BlueFace),
+            UiIcons.Calendar, ScreenArt.BlueFace, LanguageManager.OffersDailyPuzzles),
         new("Oynadıkça yeni temaların kilidini aç", "Unlock new themes as you play",
             "Yeni temalar", "New themes",
             "Seviyeleri geçtikçe yeni arka planlar ve kutu görünümleri açılır.",
@@ -27,8 +28,8 @@ public static class HouseAdvertCreatives
             "Find words beyond the level's list: every 50 letters pay coins.",
             UiIcons.Book, ScreenArt.OrangeFace),
         new("Takıldın mı? İpucu sıradaki harfi gösterir", "Stuck? A hint shows the next letter",
-            "İpucu ve açma", "Hints and reveals",
-            "Zor bir kelimede ipucu bir harfi, açma bütün kelimeyi gösterir.",
+            "İpucu ve Göster", "Hints and reveals",
+            "Zor bir kelimede ipucu bir harfi, Göster bütün kelimeyi açar.",
             "On a hard word a hint marks one letter, a reveal shows the whole word.",
             UiIcons.Play, ScreenArt.GreenFace),
     ];

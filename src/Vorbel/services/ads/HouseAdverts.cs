@@ -246,7 +246,14 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
 
     private HouseAdvertCreative TakeCreative()
     {
-        var creative = HouseAdvertCreatives.All[nextCreative % HouseAdvertCreatives.All.Count];
+        var language = LanguageManager.GetLanguage();
+        var all = HouseAdvertCreatives.All;
+        var creative = all[nextCreative % all.Count];
+        for (var skipped = 0; !creative.IsOfferedIn(language) && skipped < all.Count; skipped++)
+        {
+            nextCreative++;
+            creative = all[nextCreative % all.Count];
+        }
         nextCreative++;
         return creative;
     }

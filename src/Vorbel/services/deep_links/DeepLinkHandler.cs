@@ -182,7 +182,7 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
                 {
                     data.AddRevealCount(reward.amount);
                     LogManager.RevealSourced(source, reward.amount);
-                    shown = turkish ? reward.amount + " kelime açma" : reward.amount + (reward.amount == 1 ? " reveal" : " reveals");
+                    shown = turkish ? reward.amount + " Göster hakkı" : reward.amount + (reward.amount == 1 ? " reveal" : " reveals");
                 }
                 else
                 {

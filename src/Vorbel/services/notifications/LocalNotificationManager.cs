@@ -30,11 +30,6 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
     public const int FirstNormalLevelId = 1112;
     public const int LastNormalLevelId = 1118;
 
-    public const string DailyPuzzleTitle = "Don't Miss It!";
-    public const string DailyPuzzleBody = "Your daily puzzle is ready!";
-    public const string HelpTitle = "Can you help me?";
-    public const string GiftTitle = "A gift from us!";
-
     /// <summary>The notification debug log, relative to the data folder.</summary>
     public const string DebugLogFile = "notifications/notifications.log";
 
@@ -149,7 +144,8 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
         var count = data.GetNextAvailableDailyPuzzleCount();
         for (var i = 1; i <= count; i++)
         {
-            booked.Add(new ScheduledNotification(DailyPuzzleBaseId + i, DailyPuzzleTitle, DailyPuzzleBody, today.AddDays(i) + DailyPuzzleTime));
+            booked.Add(new ScheduledNotification(DailyPuzzleBaseId + i, StringService.Get(StringKeys.HATIRLATMA_GUNLUK_BASLIK),
+                StringService.Get(StringKeys.HATIRLATMA_GUNLUK_METIN), today.AddDays(i) + DailyPuzzleTime));
         }
     }
 
@@ -180,7 +176,7 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
             {
                 continue;
             }
-            var title = teased.Contains('_') ? HelpTitle : GiftTitle;
+            var title = StringService.Get(teased.Contains('_') ? StringKeys.HATIRLATMA_YARDIM_BASLIK : StringKeys.HATIRLATMA_HEDIYE_BASLIK);
             booked.Add(new ScheduledNotification(FirstNormalLevelId + d, title, topic + " → " + teased, today.AddDays(d + 1) + NormalLevelTime));
         }
     }
