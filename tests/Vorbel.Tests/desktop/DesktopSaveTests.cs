@@ -67,7 +67,8 @@ public sealed partial class DesktopSaveTests : IDisposable
         Assert.True(reached >= 2, $"the kills should fall over a few levels; only {reached} were finished");
     }
 
-    // Kills per probe in the suite; a larger batch by hand: VORBEL_REWARD_KILL_TRIALS=20.
+    // Kills per probe in the suite; a larger batch by hand: VORBEL_REWARD_KILL_TRIALS=20. The first kill of each
+    // probe falls where a reward used to be lost (the daily dialog is claimed within half a second of opening).
     private static int RewardKills =>
         int.TryParse(Environment.GetEnvironmentVariable("VORBEL_REWARD_KILL_TRIALS"), out var n) && n > 0 ? n : 1;
 
@@ -83,7 +84,7 @@ public sealed partial class DesktopSaveTests : IDisposable
     {
         var random = new Random(23);
         KillTrials("finish", new Player { currentLevelId = 3 }, null, [], new Regex(@"autoplay: level 4 finished .* with (\d+) coins, (\d+) hints"),
-            () => random.Next(0, 7000), (line, killed, restarted) =>
+            t => random.Next(0, t == 0 ? 4000 : 7000), (line, killed, restarted) =>
             {
                 var coins = int.Parse(line.Groups[1].Value);
                 var waiting = killed.Ints.ContainsKey(PendingRewards.LevelRewardKey);
@@ -102,7 +103,7 @@ public sealed partial class DesktopSaveTests : IDisposable
         var yesterday = DataManager.DayNumber(DateTime.ParseExact(PuzzleDay, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)) - 1;
         KillTrials("daily", new Player { currentLevelId = 1 }, s => s.SetInt(DataManager.DailyPuzzleLastDayKey, yesterday), ["--today", PuzzleDay],
             new Regex(@"autoplay: level 1 finished .* with (\d+) coins, (\d+) hints"),
-            () => random.Next(0, 5000), (line, killed, restarted) =>
+            t => random.Next(0, t == 0 ? 500 : 5000), (line, killed, restarted) =>
             {
                 var (coins, hints) = (int.Parse(line.Groups[1].Value), int.Parse(line.Groups[2].Value));
                 var waiting = killed.Ints.ContainsKey(PendingRewards.DailyRewardDayKey);
@@ -124,7 +125,7 @@ public sealed partial class DesktopSaveTests : IDisposable
         var letters = BonusLevelLetters(0);
         var pot = new Regex(@"autoplay: bonus pot (\d+) with (\d+) coins");
         KillTrials("bonus", new Player { currentLevelId = 10 }, s => s.SetInt(global::Core.AbTesting.ABTestingManager.BonusLevelsTurnedOnKey, 1), [],
-            pot, () => random.Next(500, 28000), (first, killed, restarted, output) =>
+            pot, t => random.Next(500, t == 0 ? 20000 : 28000), (first, killed, restarted, output) =>
             {
                 var coins = int.Parse(first.Groups[2].Value);
                 // Every coin the game reported in the pot before the kill was stored first.
@@ -148,7 +149,7 @@ public sealed partial class DesktopSaveTests : IDisposable
             });
     }
 
-    private void KillTrials(string probe, Player player, Action<FileSettings>? arrange, string[] extra, Regex start, Func<int> killAfterMs,
+    private void KillTrials(string probe, Player player, Action<FileSettings>? arrange, string[] extra, Regex start, Func<int, int> killAfterMs,
         Func<Match, SavedState, SavedState, string> check) =>
         KillTrials(probe, player, arrange, extra, start, killAfterMs, (line, killed, restarted, _) => check(line, killed, restarted));
 
@@ -157,7 +158,7 @@ public sealed partial class DesktopSaveTests : IDisposable
     /// a plain start that settles what the kill left. A trial where the player spent or earned coins elsewhere
     /// after the start line (a footer tap, an extra word) cannot be counted and is reported as such.
     /// </summary>
-    private void KillTrials(string probe, Player player, Action<FileSettings>? arrange, string[] extra, Regex start, Func<int> killAfterMs,
+    private void KillTrials(string probe, Player player, Action<FileSettings>? arrange, string[] extra, Regex start, Func<int, int> killAfterMs,
         Func<Match, SavedState, SavedState, IReadOnlyList<string>, string> check)
     {
         var counted = 0;
@@ -174,7 +175,7 @@ public sealed partial class DesktopSaveTests : IDisposable
             using var game = RunningGame.Start([.. common, "--autoplay", "3"]);
             Assert.True(game.WaitForLine(start, TimeSpan.FromSeconds(90)), $"{probe}: the game never reached the probe:\n" + game.Output);
             var line = start.Match(game.LastMatched!);
-            var wait = killAfterMs();
+            var wait = killAfterMs(trial);
             Thread.Sleep(wait);
             game.Kill();
             var after = game.LinesAfterMatch();
