@@ -10,6 +10,9 @@ const string Usage = """
       build     [--lang tr|en|all] [--seed N] [--count N] [--daily N] [--root DIR]
                 turns content/<lang>/topics (and content/tr/daily) into level files
       validate  [--lang tr|en|all] [--root DIR]   checks every shipped level and daily puzzle, and the block lists
+      classic   [--lang tr|en|all] [--boards N] [--seed N] [--root DIR]
+                lays N classic boards of every shipped level and daily puzzle with the game's generator and
+                plays each through every trace the game accepts, looking for broken letter records
       stats     [--lang tr|en|all] [--root DIR]   per 50 levels: words, letters, board sizes, hidden words, topic
                 tiers; then unused words, synonyms sharing a level and uses per topic
     """;
@@ -59,6 +62,8 @@ try
         "build" => BuildCommand.Run(paths, languages, Number("seed", BuildCommand.DefaultSeed),
             Number("count", BuildCommand.DefaultCount), Number("daily", BuildCommand.DefaultDailyCount), Console.Out),
         "validate" => ValidateCommand.Run(paths, languages, Console.Out),
+        "classic" => ClassicCommand.Run(paths, languages, Number("boards", ClassicCommand.DefaultBoards),
+            Number("seed", ClassicCommand.DefaultSeed), Console.Out),
         "stats" => StatsCommand.Run(paths, languages, Console.Out),
         _ => throw new ArgumentException($"unknown command \"{args[0]}\""),
     };

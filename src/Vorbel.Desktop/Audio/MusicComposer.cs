@@ -104,7 +104,7 @@ public static class MusicComposer
             mix.Samples[i] += melody.Samples[i];
         }
         mix.Soften(6000);
-        return mix.Finish(0.7);
+        return Loudness.Level(mix.Finish(), Loudness.MusicRms);
     }
 
     /// <summary>The melody's notes as (start beat, length in beats, midi note): phrases A, A', B, and A' again when there is room.</summary>

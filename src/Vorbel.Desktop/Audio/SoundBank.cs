@@ -2,7 +2,8 @@ namespace Vorbel.Desktop.Audio;
 
 /// <summary>
 /// The recipe of every sound effect, by the name the game plays it by. Each recipe mixes notes, noises and drums
-/// into a fresh buffer and finishes it at its own peak level, so the sounds sit together without a mixer.
+/// into a fresh buffer; every sound then leaves at the same loudness (<see cref="Loudness.EffectRms"/>), so a buzz is
+/// no louder than a pop and the sounds sit together without a mixer.
 /// </summary>
 public static class SoundBank
 {
@@ -23,7 +24,7 @@ public static class SoundBank
     /// <summary>Makes the named sound: the same samples on every run.</summary>
     public static float[] Build(string name) =>
         Recipes.TryGetValue(name, out var recipe)
-            ? recipe(new NoiseSource(Seed(name)))
+            ? Loudness.Level(recipe(new NoiseSource(Seed(name))), Loudness.EffectRms)
             : throw new ArgumentOutOfRangeException(nameof(name), name, "No such sound.");
 
     /// <summary>A stable seed from a name (string hashes change from run to run).</summary>
@@ -57,10 +58,10 @@ public static class SoundBank
             ["RocketWhistle"] = RocketWhistle,
             ["FireworkBurst"] = n => Firework(n, 1.4, 1.0, 40),
             ["CorrectWhoop"] = CorrectWhoop,
-            ["CorrectPop"] = n => Pop(n, 900, 0.55, bell: 0),
+            ["CorrectPop"] = n => Pop(n, 900, bell: 0),
             ["ThemeChange"] = ThemeChange,
-            ["DailyHeaderSlide"] = n => Whoosh(n, 0.4, 700, 3200, 0.55),
-            ["DailyHeaderPop"] = n => Pop(n, 700, 0.6, bell: 93),
+            ["DailyHeaderSlide"] = n => Whoosh(n, 0.4, 700, 3200),
+            ["DailyHeaderPop"] = n => Pop(n, 700, bell: 93),
             ["VictoryUnlock"] = VictoryUnlock,
             ["CelebrationStarFade"] = CelebrationStarFade,
             ["HintSound"] = HintSound,
@@ -93,7 +94,7 @@ public static class SoundBank
         for (var i = 1; i <= 3; i++)
         {
             var step = i;
-            recipes["BrainCheckpointPop" + step] = n => Pop(n, 600 + 150 * step, 0.6, bell: 84 + 3 * step);
+            recipes["BrainCheckpointPop" + step] = n => Pop(n, 600 + 150 * step, bell: 84 + 3 * step);
             recipes["FireworkCrackle" + step] = n => Firework(n, 1.1, 0.5, 30 + 10 * step);
         }
         return recipes;
@@ -106,10 +107,10 @@ public static class SoundBank
         var b = new SoundBuffer(0.07);
         b.Tone(0, 0.06, 1900, 1300, Waveform.Sine, 1, Envelope.Struck(0.012));
         b.Noise(0, 0.015, 0.5, Envelope.Struck(0.003), noise, 5000, 4000, 0.2);
-        return b.Finish(0.5);
+        return b.Finish();
     }
 
-    private static float[] Pop(NoiseSource noise, double hz, double peak, int bell)
+    private static float[] Pop(NoiseSource noise, double hz, int bell)
     {
         var b = new SoundBuffer(bell > 0 ? 0.4 : 0.16);
         b.Tone(0, 0.1, hz, hz * 0.45, Waveform.Sine, 1, Envelope.Struck(0.03));
@@ -118,7 +119,7 @@ public static class SoundBank
         {
             b.Bell(0.04, SoundBuffer.Hz(bell), 0.3, 0.12);
         }
-        return b.Finish(peak);
+        return b.Finish();
     }
 
     private static float[] Blob(int midi)
@@ -128,14 +129,14 @@ public static class SoundBank
         var hz = SoundBuffer.Hz(midi - 12);
         b.Tone(0, 0.16, hz, hz * 1.7, Waveform.Sine, 1, new Envelope(0.004, 0.045, 0.02));
         b.Tone(0, 0.12, hz * 2, hz * 3.4, Waveform.Sine, 0.15, Envelope.Struck(0.025));
-        return b.Finish(0.55);
+        return b.Finish();
     }
 
     private static float[] BrainCounter(NoiseSource noise)
     {
         var b = new SoundBuffer(0.07);
         b.Tone(0, 0.06, 1600, 1600, Waveform.Triangle, 1, Envelope.Struck(0.012));
-        return b.Finish(0.45);
+        return b.Finish();
     }
 
     private static float[] FinishNextButton(NoiseSource noise)
@@ -143,7 +144,7 @@ public static class SoundBank
         var b = new SoundBuffer(0.28);
         b.Tone(0, 0.05, 1500, 1100, Waveform.Sine, 0.6, Envelope.Struck(0.012));
         b.Tone(0.03, 0.2, 600, 1050, Waveform.Triangle, 0.7, new Envelope(0.01, 0.07, 0.05));
-        return b.Finish(0.6);
+        return b.Finish();
     }
 
     private static float[] RewardX2Counter(NoiseSource noise)
@@ -155,7 +156,7 @@ public static class SoundBank
                 Envelope.Struck(0.025));
         }
         b.Bell(0.56, SoundBuffer.Hz(91), 0.5, 0.15);
-        return b.Finish(0.6);
+        return b.Finish();
     }
 
     // ---- Chimes and bells ---------------------------------------------------------------------------
@@ -169,7 +170,7 @@ public static class SoundBank
             b.Bell(i * 0.09, SoundBuffer.Hz(notes[i]), 0.6, 0.35);
         }
         b.Tone(0, 1.0, SoundBuffer.Hz(60), SoundBuffer.Hz(60), Waveform.Triangle, 0.15, Envelope.Held(0.2, 0.5));
-        return b.Finish(0.7);
+        return b.Finish();
     }
 
     private static float[] Instruction(NoiseSource noise)
@@ -177,7 +178,7 @@ public static class SoundBank
         var b = new SoundBuffer(0.9);
         b.Bell(0, SoundBuffer.Hz(88), 0.7, 0.3);
         b.Bell(0.18, SoundBuffer.Hz(84), 0.7, 0.4);
-        return b.Finish(0.6);
+        return b.Finish();
     }
 
     private static float[] CorrectWhoop(NoiseSource noise)
@@ -191,7 +192,7 @@ public static class SoundBank
         {
             b.Bell(0.11 + i * 0.05, SoundBuffer.Hz(notes[i]), 0.5, 0.3);
         }
-        return b.Finish(0.7);
+        return b.Finish();
     }
 
     private static float[] HintSound(NoiseSource noise)
@@ -200,7 +201,7 @@ public static class SoundBank
         b.Bell(0, SoundBuffer.Hz(95), 0.6, 0.25);
         b.Bell(0.08, SoundBuffer.Hz(100), 0.6, 0.35);
         b.Noise(0, 0.5, 0.12, Envelope.Held(0.1, 0.3), noise, 9000, 7000, 0.4);
-        return b.Finish(0.6);
+        return b.Finish();
     }
 
     private static float[] Feedback(int step)
@@ -213,7 +214,7 @@ public static class SoundBank
         {
             b.Bell(i * 0.045, SoundBuffer.Hz(root + offsets[i]), 0.55, 0.28);
         }
-        return b.Finish(0.6 + step * 0.015);
+        return b.Finish();
     }
 
     private static float[] FeedbackFast(NoiseSource noise)
@@ -224,7 +225,7 @@ public static class SoundBank
         {
             b.Bell(0.04 * i, SoundBuffer.Hz(91 + 2 * i), 0.35, 0.12);
         }
-        return b.Finish(0.6);
+        return b.Finish();
     }
 
     private static float[] CelebrationStarFade(NoiseSource noise)
@@ -235,7 +236,7 @@ public static class SoundBank
         {
             b.Bell(i * 0.1, SoundBuffer.Hz(notes[i]), 0.5 - i * 0.04, 0.25);
         }
-        return b.Finish(0.55);
+        return b.Finish();
     }
 
     private static float[] TaskCompleted(NoiseSource noise)
@@ -249,7 +250,7 @@ public static class SoundBank
         {
             b.Bell(0.16, SoundBuffer.Hz(n), 0.45, 0.4);
         }
-        return b.Finish(0.65);
+        return b.Finish();
     }
 
     private static float[] BonusSpecialOffer(NoiseSource noise)
@@ -262,7 +263,7 @@ public static class SoundBank
             b.Tone(i * 0.07, 0.3, hz, hz, Waveform.Triangle, 0.5, Envelope.Struck(0.1));
             b.Bell(i * 0.07, hz * 2, 0.25, 0.2);
         }
-        return b.Finish(0.7);
+        return b.Finish();
     }
 
     private static float[] DictionaryMaster(NoiseSource noise)
@@ -275,7 +276,7 @@ public static class SoundBank
         }
         Pad(b, 0, 1.2, [55, 59, 62], 0.18);
         b.Noise(0.1, 0.9, 0.1, Envelope.Held(0.2, 0.5), noise, 8000, 10000, 0.5);
-        return b.Finish(0.7);
+        return b.Finish();
     }
 
     // ---- Swells, fanfares and drums -----------------------------------------------------------------
@@ -289,7 +290,7 @@ public static class SoundBank
         {
             b.Bell(0.15 + i * 0.08, SoundBuffer.Hz(notes[i]), 0.4, 0.35);
         }
-        return b.Finish(0.7);
+        return b.Finish();
     }
 
     private static float[] ThemeChange(NoiseSource noise)
@@ -302,7 +303,7 @@ public static class SoundBank
         }
         Pad(b, 0.1, 1.3, [60, 64, 67], 0.25);
         b.Noise(0, 0.6, 0.2, Envelope.Held(0.3, 0.3), noise, 600, 5000, 0.5);
-        return b.Finish(0.7);
+        return b.Finish();
     }
 
     private static float[] BrainAppearance(NoiseSource noise)
@@ -314,7 +315,7 @@ public static class SoundBank
         {
             b.Bell(at, SoundBuffer.Hz(n), 0.35, 0.3);
         }
-        return b.Finish(0.7);
+        return b.Finish();
     }
 
     private static float[] Reveal(NoiseSource noise)
@@ -326,7 +327,7 @@ public static class SoundBank
         {
             b.Bell(0.1 + i * 0.08, SoundBuffer.Hz(notes[i]), 0.35, 0.22);
         }
-        return b.Finish(0.65);
+        return b.Finish();
     }
 
     private static float[] SliderProgress(NoiseSource noise)
@@ -334,7 +335,7 @@ public static class SoundBank
         var b = new SoundBuffer(0.85);
         b.Tone(0, 0.8, 392, 784, Waveform.Sine, 0.6, Envelope.Held(0.05, 0.15), vibratoHz: 12, vibratoDepth: 0.3);
         b.Tone(0, 0.8, 784, 1568, Waveform.Sine, 0.15, Envelope.Held(0.05, 0.15));
-        return b.Finish(0.5);
+        return b.Finish();
     }
 
     private static float[] VictoryUnlock(NoiseSource noise)
@@ -354,7 +355,7 @@ public static class SoundBank
         b.Kick(0.36, 0.5);
         b.Crash(0.36, 0.25, noise);
         b.Soften(4000);
-        return b.Finish(0.75);
+        return b.Finish();
     }
 
     private static float[] BrainVictory(NoiseSource noise)
@@ -378,7 +379,7 @@ public static class SoundBank
         b.Kick(0.42, 0.6);
         b.Crash(0.42, 0.3, noise);
         b.Soften(4500);
-        return b.Finish(0.8);
+        return b.Finish();
     }
 
     private static float[] PremiumFinishedDrums(NoiseSource noise)
@@ -396,7 +397,7 @@ public static class SoundBank
         b.Kick(1.3, 1.0);
         b.Snare(1.3, 0.8, noise);
         b.Crash(1.3, 0.6, noise);
-        return b.Finish(0.8);
+        return b.Finish();
     }
 
     private static float[] Shuffle(NoiseSource noise)
@@ -409,7 +410,7 @@ public static class SoundBank
             b.Noise(t, 0.03, 0.6 + 0.4 * noise.NextDouble(), Envelope.Struck(0.008), noise, 3000, 2200, 0.35);
             t += 0.025 + 0.03 * noise.NextDouble();
         }
-        return b.Finish(0.55);
+        return b.Finish();
     }
 
     private static float[] BoardOpening(NoiseSource noise)
@@ -418,7 +419,7 @@ public static class SoundBank
         b.Noise(0, 0.5, 0.6, Envelope.Held(0.3, 0.2), noise, 400, 2800, 0.45);
         b.Tone(0.05, 0.5, 300, 600, Waveform.Sine, 0.35, Envelope.Held(0.25, 0.2));
         b.Bell(0.42, SoundBuffer.Hz(84), 0.3, 0.15);
-        return b.Finish(0.6);
+        return b.Finish();
     }
 
     private static float[] WhoopDictionaryMaster(NoiseSource noise)
@@ -428,14 +429,14 @@ public static class SoundBank
         b.Noise(0, 0.35, 0.35, Envelope.Held(0.15, 0.15), noise, 500, 5000, 0.5);
         b.Bell(0.3, SoundBuffer.Hz(91), 0.5, 0.3);
         b.Bell(0.36, SoundBuffer.Hz(98), 0.3, 0.3);
-        return b.Finish(0.65);
+        return b.Finish();
     }
 
-    private static float[] Whoosh(NoiseSource noise, double length, double fromHz, double toHz, double peak)
+    private static float[] Whoosh(NoiseSource noise, double length, double fromHz, double toHz)
     {
         var b = new SoundBuffer(length + 0.05);
         b.Noise(0, length, 1, Envelope.Held(length * 0.45, length * 0.45), noise, fromHz, toHz, 0.5);
-        return b.Finish(peak);
+        return b.Finish();
     }
 
     private static float[] RocketWhistle(NoiseSource noise)
@@ -443,7 +444,7 @@ public static class SoundBank
         var b = new SoundBuffer(1.05);
         b.Tone(0, 1.0, 900, 2600, Waveform.Sine, 0.6, Envelope.Held(0.05, 0.2), vibratoHz: 9, vibratoDepth: 0.3);
         b.Noise(0, 1.0, 0.3, Envelope.Held(0.1, 0.3), noise, 3000, 6000, 0.3);
-        return b.Finish(0.5);
+        return b.Finish();
     }
 
     private static float[] Firework(NoiseSource noise, double length, double boom, int crackles)
@@ -456,7 +457,7 @@ public static class SoundBank
             var at = 0.12 + noise.NextDouble() * (length - 0.25);
             b.Noise(at, 0.02, 0.5 * (1 - at / length), Envelope.Struck(0.004), noise, 4000 + 3000 * noise.NextDouble(), 3000, 0.4);
         }
-        return b.Finish(0.75);
+        return b.Finish();
     }
 
     // ---- Coins --------------------------------------------------------------------------------------
@@ -465,7 +466,7 @@ public static class SoundBank
     {
         var b = new SoundBuffer(0.45);
         Coin(b, 0, 1, 1);
-        return b.Finish(0.6);
+        return b.Finish();
     }
 
     private static void Coin(SoundBuffer b, double at, double amp, double pitch)
@@ -482,7 +483,7 @@ public static class SoundBank
         b.Bell(0, SoundBuffer.Hz(100), 0.6, 0.07);
         b.Bell(0.03, SoundBuffer.Hz(103), 0.4, 0.06);
         b.Noise(0, 0.02, 0.2, Envelope.Struck(0.004), noise, 7000, 6000, 0.3);
-        return b.Finish(0.5);
+        return b.Finish();
     }
 
     private static float[] BonusCoinPot2(NoiseSource noise)
@@ -496,7 +497,7 @@ public static class SoundBank
         {
             b.Bell(0.5, SoundBuffer.Hz(n), 0.45, 0.45);
         }
-        return b.Finish(0.7);
+        return b.Finish();
     }
 
     private static float[] RewardWinMoney(NoiseSource noise)
@@ -507,7 +508,7 @@ public static class SoundBank
             var at = i * 0.07 + noise.NextDouble() * 0.03;
             Coin(b, at, 0.5 + 0.3 * noise.NextDouble(), Math.Pow(2, (noise.Next(5) - 2) / 12.0));
         }
-        return b.Finish(0.7);
+        return b.Finish();
     }
 
     // ---- Misses and endings -------------------------------------------------------------------------
@@ -516,10 +517,10 @@ public static class SoundBank
     {
         // Two falling buzzes: clearly "no", but soft enough to hear often.
         var b = new SoundBuffer(0.42);
-        b.Tone(0, 0.14, 330, 230, Waveform.SoftSquare, 0.5, Envelope.Held(0.005, 0.04));
-        b.Tone(0.16, 0.22, 262, 160, Waveform.SoftSquare, 0.5, Envelope.Held(0.005, 0.08));
+        b.Tone(0, 0.14, 330, 230, Waveform.SoftSquare, 0.5, new Envelope(0.005, 0.12, 0.04));
+        b.Tone(0.16, 0.22, 262, 160, Waveform.SoftSquare, 0.5, new Envelope(0.005, 0.16, 0.08));
         b.Soften(2200);
-        return b.Finish(0.4);
+        return b.Finish();
     }
 
     private static float[] NotEnoughCoin(NoiseSource noise)
@@ -527,7 +528,7 @@ public static class SoundBank
         var b = new SoundBuffer(0.45);
         b.Tone(0, 0.15, 220, 200, Waveform.Triangle, 0.7, Envelope.Struck(0.06));
         b.Tone(0.15, 0.25, 175, 150, Waveform.Triangle, 0.7, Envelope.Struck(0.08));
-        return b.Finish(0.6);
+        return b.Finish();
     }
 
     private static float[] BonusTimeOver(NoiseSource noise)
@@ -537,10 +538,10 @@ public static class SoundBank
         foreach (var (at, note, length) in notes)
         {
             var hz = SoundBuffer.Hz(note);
-            b.Tone(at, length, hz, hz, Waveform.SoftSquare, 0.45, new Envelope(0.01, 0, 0.06));
+            b.Tone(at, length, hz, hz, Waveform.SoftSquare, 0.45, new Envelope(0.01, 0.35, 0.06));
         }
         b.Soften(2500);
-        return b.Finish(0.45);
+        return b.Finish();
     }
 
     private static float[] BonusNoReward(NoiseSource noise)
@@ -556,7 +557,7 @@ public static class SoundBank
         var last = SoundBuffer.Hz(52);
         b.Tone(0.84, 0.8, last, last * 0.97, Waveform.SoftSaw, 0.5, new Envelope(0.03, 0, 0.3), vibratoHz: 6, vibratoDepth: 0.4);
         b.Soften(1400);
-        return b.Finish(0.5);
+        return b.Finish();
     }
 
     private static float[] BrainShake(NoiseSource noise)
@@ -565,7 +566,7 @@ public static class SoundBank
         b.Tone(0, 0.6, 95, 85, Waveform.SoftSquare, 0.6, Envelope.Held(0.02, 0.15), vibratoHz: 14, vibratoDepth: 1.5);
         b.Noise(0, 0.6, 0.4, Envelope.Held(0.05, 0.2), noise, 200, 150, 0.4);
         b.Soften(1200);
-        return b.Finish(0.45);
+        return b.Finish();
     }
 
     private static float[] BrainBreak(NoiseSource noise)
@@ -577,7 +578,7 @@ public static class SoundBank
         {
             b.Noise(0.08 + noise.NextDouble() * 0.4, 0.03, 0.3, Envelope.Struck(0.006), noise, 3500, 2500, 0.4);
         }
-        return b.Finish(0.7);
+        return b.Finish();
     }
 
     // ---- Voices and plucks --------------------------------------------------------------------------
@@ -587,7 +588,7 @@ public static class SoundBank
         var b = new SoundBuffer(0.45);
         b.Pluck(0, SoundBuffer.Hz(midi), 0.8, 0.42, noise);
         b.Bell(0, SoundBuffer.Hz(midi + 12), 0.15, 0.08);
-        return b.Finish(0.55);
+        return b.Finish();
     }
 
     private static float[] BravoGreeting(NoiseSource noise)
@@ -597,7 +598,7 @@ public static class SoundBank
         b.Voice(0, 0.42, 230, 290, VowelR, VowelA, 1, new Envelope(0.04, 0, 0.08));
         b.Voice(0.42, 0.7, 330, 250, VowelA, VowelO, 1, new Envelope(0.05, 0, 0.3));
         b.Soften(5000);
-        return b.Finish(0.7);
+        return b.Finish();
     }
 
     /// <summary>A soft chord: two slightly detuned triangles a note, swelling in and out.</summary>

@@ -96,6 +96,30 @@ public sealed class BoardPowerUpTests
         Assert.False(session.Board.RevealNextWord(Vector2.Zero));
     }
 
+    [Fact]
+    public void ARevealedWordsSlotTakesTheRevealColourUntilItsLettersLandThere()
+    {
+        using var session = new BoardSession();
+        session.Play(BoardSession.Fixture(("EV", [(0, 0), (0, 1)]), ("AT", [(0, 2), (0, 3)])));
+        var reveal = global::Meta.Themes.ThemeManager.GetRevealPowerUpColor();
+
+        Assert.True(session.Board.RevealNextWord(Vector2.Zero));
+        session.Host.Advance(1f);
+
+        var revealed = session.Board.allWords.Single(w => w.isRevealed).id;
+        var other = 1 - revealed;
+        Assert.All(SlotOf(revealed).letterSlotList, c =>
+        {
+            Assert.True(c.IsRevealMarked);
+            Assert.Equal(reveal.WithAlpha(1f), c.backgroundImage.Image!.Color.WithAlpha(1f));
+        });
+        Assert.All(SlotOf(other).letterSlotList, c => Assert.False(c.IsRevealMarked));
+
+        session.Trace(session.Board.letterBoxList.Where(b => b.GetWordId() == revealed).OrderBy(b => b.GetLetterId()).ToList());
+        session.Settle();
+        Assert.All(SlotOf(revealed).letterSlotList, c => Assert.True(c.IsFilled && !c.IsRevealMarked));
+    }
+
     private static WordSlotUI SlotOf(int wordId) =>
         GameContentUI.Instance!.slotContainerManager.GetWordSlotByWordId(wordId) ?? throw new InvalidOperationException("no slot");
 }

@@ -23,8 +23,9 @@ internal sealed class BoardSession : IDisposable
     /// <param name="audio">Records the sounds played, when given.</param>
     /// <param name="analytics">Records the analytics events, when given.</param>
     /// <param name="beforeStart">Arranges the stored settings before the game starts.</param>
+    /// <param name="fromMenu">The game opens on the menu (a player past the first level): play the next level from there.</param>
     public BoardSession(string language = "tr", int? gameMechanics = null, string? dataFolder = null,
-        IAudioOutput? audio = null, IAnalyticsSink? analytics = null, Action<HeadlessHost>? beforeStart = null)
+        IAudioOutput? audio = null, IAnalyticsSink? analytics = null, Action<HeadlessHost>? beforeStart = null, bool fromMenu = false)
     {
         if (dataFolder is null)
         {
@@ -39,6 +40,11 @@ internal sealed class BoardSession : IDisposable
         }
         beforeStart?.Invoke(Host);
         VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
+        if (fromMenu)
+        {
+            AdvanceUntil(() => global::Core.Ui.CanvasManager.Instance?.currentScreen == ScreenType.Menu, 15f);
+            GameManager.Instance!.LoadNextLevel();
+        }
         WaitUntilPlaying();
     }
 

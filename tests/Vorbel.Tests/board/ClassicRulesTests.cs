@@ -4,6 +4,7 @@ using Core.Logic;
 using Core.Models;
 using Core.Utils;
 using GameSystem.UI.Board;
+using GameSystem.UI.Content;
 using GameSystem.UI.LetterBox;
 using Vorbel.Tests.Support;
 using Xunit;
@@ -131,6 +132,78 @@ public sealed class ClassicRulesTests
         Assert.Empty(session.Board.availableWords);
         Assert.Equal(1, shuffles);
         Assert.Equal(1, LevelDataHolder.Instance!.GetAutoShuffleCount());
+    }
+
+    [Theory]
+    [InlineData("tr", "KEK", 2, "KAR")]
+    [InlineData("tr", "KÖK", 2, "KUM")]
+    [InlineData("tr", "ANA", 2, "ARI")]
+    [InlineData("en", "DIVIDE", 4, "DOG")]
+    [InlineData("en", "NOON", 3, "NET")]
+    public void AWordTracedThroughItsOwnRepeatedLetterAndAnotherWordsLeavesTheOtherWordWhole(string language, string word, int twin, string other)
+    {
+        // Row 0 spells the word, but its first box is the word's own letter `twin` (the same character), the box at
+        // position `twin` is the other word's first letter, and the word's own first letter stands above row 0.
+        // The other word stands upwards from its borrowed letter.
+        using var session = new BoardSession(language, gameMechanics: DefaultMechanics);
+        var cells = Enumerable.Range(0, word.Length).Select(l => l == 0 ? (1, 0) : l == twin ? (0, 0) : (0, l)).ToArray();
+        session.Play(BoardSession.Fixture((word, cells), (other, [(0, twin), (1, twin), (2, twin)])));
+        var shuffles = 0;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffles++;
+
+        session.Trace(Enumerable.Range(0, word.Length).Select(c => session.Box(0, c)).ToList());
+        session.Host.Advance(5f);
+
+        Assert.True(session.Board.allWords[0].isSolved);
+        // The other word was left bent, so one shuffle lays it in a line; it never has to shuffle again.
+        Assert.Equal(1, shuffles);
+        var boxes = session.Board.letterBoxList;
+        Assert.Equal(Enumerable.Range(0, other.Length), boxes.Where(b => b.GetWordId() == 1).Select(b => b.GetLetterId()).Order());
+        Assert.All(boxes, b => Assert.Equal(1, b.GetWordId()));
+        Assert.Equal(boxes.Count, boxes.Select(b => (b.GetRow(), b.GetColumn())).Distinct().Count());
+        var traceable = Assert.Single(session.Board.availableWords);
+        session.Trace(traceable.letterBoxes.OfType<LetterBoxUi>());
+        session.Settle();
+        Assert.True(session.Board.IsGameFinished());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HintsPaidBeforeAShuffleStayPaidAndTheNextHintShowsTheNextLetter(bool automatic)
+    {
+        using var session = new BoardSession(gameMechanics: DefaultMechanics);
+        // KALEM along row 1 over EV: once EV is solved, L and E fall and KALEM is broken, so the board shuffles itself.
+        session.Play(BoardSession.Fixture(
+            ("EV", [(0, 2), (0, 3)]),
+            ("KALEM", [(1, 0), (1, 1), (1, 2), (1, 3), (1, 4)])));
+        var kalem = session.Board.allWords[1];
+        var shuffles = 0;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffles++;
+        Assert.True(session.Board.UseHintPowerUpIfAvailable());
+        Assert.True(session.Board.UseHintPowerUpIfAvailable());
+        Assert.Equal(2, kalem.hintsUsed);
+
+        if (automatic)
+        {
+            session.Trace([session.Box(0, 2), session.Box(0, 3)]);
+        }
+        else
+        {
+            GameBoardUI.ShuffleBoard!(session.Board);
+        }
+        session.Settle();
+
+        Assert.Equal(1, shuffles);
+        Assert.Equal(2, kalem.hintsUsed);
+        var slot = GameContentUI.Instance!.slotContainerManager.GetWordSlotByWordId(1)!;
+        Assert.Equal([true, true, false, false, false], slot.letterSlotList.Select(c => c.IsHintShown));
+        var line = session.Board.availableWords.Single(w => w.wordId == 1).letterBoxes.OfType<LetterBoxUi>().ToList();
+        Assert.Equal([true, true, false, false, false], line.Select(b => b.hintApplied));
+
+        Assert.True(session.Board.UseHintPowerUpIfAvailable());
+        Assert.Equal(3, kalem.hintsUsed);
+        Assert.Equal([true, true, true, false, false], line.Select(b => b.hintApplied));
     }
 
     [Fact]

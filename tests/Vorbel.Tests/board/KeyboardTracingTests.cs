@@ -144,6 +144,71 @@ public sealed class KeyboardTracingTests
         Assert.False(session.Board.allWords[0].isSolved);
     }
 
+    [Fact]
+    public void AHintThatSolvesTheTypedWordLetsTheSelectionGoAndTypingCarriesOn()
+    {
+        using var session = new BoardSession();
+        // EL over KAR's K and A; a fresh hint goes to KAR, the last traceable word.
+        session.Play(BoardSession.Fixture(
+            ("EL", [(1, 0), (1, 1)]),
+            ("KAR", [(0, 0), (0, 1), (0, 2)])));
+        var label = "";
+        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += text => label = text;
+
+        Type(session, "ka");
+        for (var hint = 0; hint < 3; hint++)
+        {
+            // The digit keys tap the footer; 3 is the hint.
+            Type(session, "3");
+        }
+        session.Settle();
+
+        Assert.True(session.Board.allWords[1].isSolved);
+        Assert.Empty(Detector.selectedList);
+        Assert.Equal("", label);
+        Type(session, "el");
+        Assert.Equal("EL", label);
+        Enter(session);
+        session.Settle();
+        Assert.True(session.Board.IsGameFinished());
+    }
+
+    [Theory]
+    [InlineData("tr", "kar\nev\n")]
+    [InlineData("en", "ka\bar\nev\n")]
+    public void KeysTypedWhileAFoundWordFliesAreAppliedOncePlayResumes(string language, string keys)
+    {
+        using var session = new BoardSession(language);
+        session.Play(BoardSession.Fixture(
+            ("KAR", [(0, 0), (0, 1), (0, 2)]),
+            ("EV", [(0, 3), (0, 4)]),
+            ("SU", [(1, 0), (1, 1)])));
+        var input = session.Host.Engine.Input;
+
+        // One key a frame, as a quick typist's keys arrive.
+        foreach (var key in keys)
+        {
+            switch (key)
+            {
+                case '\n':
+                    input.PressEnter();
+                    break;
+                case '\b':
+                    input.PressBackspace();
+                    break;
+                default:
+                    input.Type(key.ToString());
+                    break;
+            }
+            session.Host.Step();
+        }
+        session.Settle();
+        session.Settle();
+
+        Assert.Equal([true, true, false], session.Board.allWords.Select(w => w.isSolved));
+        Assert.Equal(0, LevelDataHolder.Instance!.GetWrongAttemptCount());
+    }
+
     /// <summary>KAR along the bottom row, EL on top of its K and A.</summary>
     private static void PlayKarOverEl(BoardSession session) =>
         session.Play(BoardSession.Fixture(

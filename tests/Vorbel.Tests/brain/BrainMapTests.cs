@@ -138,4 +138,21 @@ public sealed class BrainMapTests
         Assert.Equal(2, DataManager.Instance.player.brainRank);
         Assert.True(map.continueButton.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void ThePathToEachBrainEndsUnderItsWordCountSoItNeverShowsThroughIt()
+    {
+        using var session = new BoardSession();
+        DialogController.Instance!.OpenNewBrainMapDialog(new object(), null!);
+        session.Host.Advance(1f);
+
+        var nodes = session.Host.Behaviour<NewBrainMapUi>()!.nodeList;
+        for (var i = 0; i + 1 < nodes.Count; i++)
+        {
+            var pathTop = nodes[i].topBarImage.WorldCorners().Max(c => c.Y);
+            var countBottom = nodes[i + 1].counter.WorldCorners().Min(c => c.Y);
+            Assert.True(pathTop <= countBottom + 1e-3f, $"the path from brain {i + 1} runs {pathTop - countBottom:0.000} into brain {i + 2}'s word count");
+            Assert.True(countBottom - pathTop < 0.05f, $"the path from brain {i + 1} stops short of brain {i + 2}");
+        }
+    }
 }

@@ -29,14 +29,26 @@ public sealed class BoardSolverTests
     }
 
     [Fact]
-    public void ColumnsNeverCloseUpSoAWordSplitSidewaysStaysUntraceable()
+    public void AnEmptiedColumnClosesUpSoTheWordItSplitBecomesTraceable()
     {
+        // A's letters stand either side of B's column: once B is gone the columns close up and they touch.
         var solver = Solver((0, 0, 0), (0, 0, 2), (1, 0, 1), (1, 1, 1));
 
-        Assert.Equal(0, solver.TraceableWords(0b10));
+        Assert.Equal(0b10, solver.TraceableWords(0));
+        Assert.Equal(0b01, solver.TraceableWords(0b10));
         var analysis = solver.Analyse();
-        Assert.False(analysis.Solvable);
-        Assert.Equal(0b10, analysis.DeadEnd);
+        Assert.True(analysis.Solvable);
+        Assert.Null(analysis.DeadEnd);
+    }
+
+    [Fact]
+    public void TheUntouchedBoardKeepsAnEmptyColumnOfTheFileUntilTheFirstSolve()
+    {
+        // Column 1 holds nothing from the start; C in column 3 leaves without touching A's columns.
+        var solver = Solver((0, 0, 0), (0, 0, 2), (1, 0, 3), (1, 1, 3));
+
+        Assert.Equal(0b10, solver.TraceableWords(0));
+        Assert.Equal(0b01, solver.TraceableWords(0b10));
     }
 
     [Fact]

@@ -29,8 +29,8 @@ public sealed class LevelValidatorTests
             "dead end: after solving CAT no unsolved word can be traced"
         },
         {
-            // DOG stands between C-A and T; columns never close up, so CAT never joins.
-            Json("Pets", ("CAT", [(0, 0), (0, 1), (0, 3)]), ("DOG", Column(2, 0, 3))),
+            // T stands on C, diagonal to A, and no other word's letters lie between them to leave.
+            Json("Pets", ("CAT", [(0, 0), (0, 1), (1, 0)]), ("DOG", Row(0, 2, 3))),
             "not solvable"
         },
         { Json("Pets", ("CAT", Row(0, 0, 3)), ("COW", Row(1, 0, 3))), "word 1 \"COW\" is not in the vocabulary" },

@@ -79,6 +79,11 @@ public sealed class StringTableTests
         { StringKeys.HATIRLATMA_YARDIM_BASLIK, 90, "Bana yardım eder misin?", "Can you help me?" },
         { StringKeys.HATIRLATMA_HEDIYE_BASLIK, 91, "Sana bir hediyemiz var!", "A gift from us!" },
         { StringKeys.TOAST_HEDIYE_ZATEN_ALINDI, 92, "Bu hediyeden yakın zamanda aldın.\n{p} tarihinden itibaren yeniden dene.", "You had a gift like this one recently.\nTry again from {p}." },
+        { StringKeys.ALTININ_YETMIYOR, 100, "Altının yetmiyor", "Not enough coins" },
+        { StringKeys.X_ALTIN_GEREKIYOR, 101, "Bunun için {p} altın gerekiyor.", "This costs {p} coins." },
+        { StringKeys.SENDE_X_ALTIN_VAR, 102, "Sende {p} altın var.", "You have {p}." },
+        { StringKeys.REKLAM_IZLE_X_ALTIN_KAZAN, 103, "Reklam izle, {p} altın kazan", "Watch an ad for {p} coins" },
+        { StringKeys.BULMACA_COZDUKCE_ALTIN_KAZANIRSIN, 104, "Bulmaca çözdükçe altın kazanırsın.", "Solve levels to earn more coins." },
     };
 
     [Theory]

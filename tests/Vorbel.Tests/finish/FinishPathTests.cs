@@ -48,6 +48,27 @@ public sealed class FinishPathTests(ITestOutputHelper output)
         Assert.Equal(15, GameManager.Instance!.currentLevel!.levelId);
     }
 
+    [Theory]
+    [InlineData("tr", "Yıldızlı Ağaç", "2.")]
+    [InlineData("en", "Starlit Tree", "2nd")]
+    public void TheThemeCelebrationShowsTheThemesNameAndItsUprightPreview(string language, string name, string place)
+    {
+        using var session = new FinishSession(levelId: 14, language: language);
+        var theme = DataManager.Instance!.GetThemeData().First(t => t.levelRequirement == 15);
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => global::Core.Celebration.RewardCelebrationUi.IsShown, 5f), "no celebration");
+        session.Host.Advance(1.5f);
+
+        var celebration = global::Core.Celebration.RewardCelebrationUi.Instance!;
+        Assert.Equal(name, celebration.themeNameText.Text!.Value);
+        Assert.Contains(name, session.Host.VisibleTexts());
+        Assert.Equal(place, celebration.unlockedSectorText.Text!.Value);
+        Assert.Same(global::Meta.Themes.ThemePreviews.For(theme.themeId), celebration.themePreview.Image!.Sprite);
+        var size = celebration.themePreview.Size;
+        Assert.Equal(1920f / 1080f, size.Y / size.X, 2);
+    }
+
     [Fact]
     public void ABrainCheckpointFillsTheBrainThenShowsThePanel()
     {

@@ -25,9 +25,9 @@ internal sealed class FooterSession : IDisposable
         return level;
     }
 
-    public FooterSession(int coins = 240, int hints = 2, int reveals = 2, int currentLevelId = 5)
+    public FooterSession(int coins = 240, int hints = 2, int reveals = 2, int currentLevelId = 5, string language = "tr")
     {
-        Session = new BoardSession(audio: Audio, analytics: Analytics);
+        Session = new BoardSession(language, audio: Audio, analytics: Analytics);
         // The starting stock is reported once per installation; what the tests count comes after it.
         Host.StepUntil(() => Host.Settings.GetInt(DataManager.IsInitialResourceEventSentKey) == 1, 5f);
         baseline = ReadResources().Count;

@@ -92,6 +92,62 @@ public sealed class FooterTests
         Assert.Equal(2, game.Played("NotEnoughCoin"));
     }
 
+    [Theory]
+    [InlineData("tr", "Altının yetmiyor", "Bunun için 75 altın gerekiyor.\nSende 40 altın var.", "Reklam izle, 50 altın kazan")]
+    [InlineData("en", "Not enough coins", "This costs 75 coins.\nYou have 40.", "Watch an ad for 50 coins")]
+    public void TooFewCoinsForAHintSayWhyInThePlayersLanguageAndOfferTheAdvert(string language, string title, string message, string offer)
+    {
+        using var game = new FooterSession(coins: 40, hints: 0, language: language);
+        game.Host.Settings.SetInt(GameFooterUI.IsRewardedReminderDialogSeenKey, 1);
+        game.Play(FooterSession.Kalemlik());
+        game.Host.Advance(1f); // a rewarded advert has loaded
+
+        game.Tap(game.Footer.hintButton);
+        game.Host.Step();
+
+        var notice = HeaderCanvasManager.Instance!.NotEnoughCoinsNotice;
+        Assert.NotNull(notice);
+        Assert.True(notice.IsShown);
+        Assert.Equal((title, message), (notice.titleText.Value, notice.messageText.Value));
+        Assert.True(notice.OffersAdvert);
+        Assert.Equal(offer, notice.advertText.Value);
+        Assert.True(HeaderCanvasManager.Instance.IsShaking);
+        Assert.Equal(1, game.Played("NotEnoughCoin"));
+        Assert.Equal(40, game.Data.GetCoins());
+        Assert.Equal(0, game.Session.Board.allWords.Sum(w => w.hintsUsed));
+        Assert.False(game.Dialogs.IsDialogOpen());
+
+        // The offer plays the advert; its coins come in the footer advert's reward dialog.
+        game.Tap(notice.advertButton);
+        Assert.False(notice.IsShown);
+        Assert.True(AdsManager.Instance!.IsAdvertOnScreen);
+        game.Host.Advance(HouseAdverts.RewardedCountdownSeconds + 0.5f);
+        game.Tap(game.Host.Find(HouseAdverts.CloseButtonName));
+        var reward = game.WaitForDialog<RewardDialogUI>();
+        game.Claim(reward);
+        Assert.Equal(40 + Constants.CoinRewardForRewardedAd, game.Data.GetCoins());
+    }
+
+    [Fact]
+    public void TheShortfallNoticeGoesByItselfAndPlayGoesOnUnderIt()
+    {
+        using var game = new FooterSession(coins: 10, hints: 0, reveals: 0);
+        game.Host.Settings.SetInt(GameFooterUI.IsRewardedReminderDialogSeenKey, 1);
+        game.Play(FooterSession.Kalemlik());
+
+        game.Tap(game.Footer.revealButton);
+        var notice = HeaderCanvasManager.Instance!.NotEnoughCoinsNotice!;
+        Assert.True(notice.IsShown);
+        Assert.Contains("200", notice.messageText.Value);
+
+        // The board still takes a trace while the notice shows.
+        game.Session.Trace(game.Session.Board.letterBoxList.Where(b => b.GetWordId() == 1).OrderBy(b => b.GetLetterId()).ToList());
+        game.Session.Settle();
+        Assert.True(game.Session.Board.allWords[1].isSolved);
+        game.Host.Advance(NotEnoughCoinsNotice.SecondsWithOffer + 1f);
+        Assert.False(notice.IsShown);
+    }
+
     [Fact]
     public void LevelTwoIntroducesTheHintAfterASecondAndAHalfAndThatHintIsFree()
     {

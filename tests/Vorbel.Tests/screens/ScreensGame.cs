@@ -11,7 +11,8 @@ namespace Vorbel.Tests.Screens;
 internal sealed class ScreensGame : IDisposable
 {
     public ScreensGame(int levelId = 3, GameLanguage language = GameLanguage.Turkish, MemorySettings? settings = null, int turkishLevels = 0,
-        Action<LayoutRegistry>? layouts = null, string topic = "Konu", Action<MemoryResources>? extraResources = null)
+        Action<LayoutRegistry>? layouts = null, string topic = "Konu", Action<MemoryResources>? extraResources = null,
+        IAdvertProvider? adverts = null)
     {
         settings ??= new MemorySettings();
         settings.SetInt(LanguageManager.CurrentLanguageKey, (int)language);
@@ -26,7 +27,7 @@ internal sealed class ScreensGame : IDisposable
         {
             MenuLayouts.Register(registry);
             layouts?.Invoke(registry);
-        }, resources: resources);
+        }, resources: resources, adverts: adverts);
         Flow.Advance(1.5f);
     }
 

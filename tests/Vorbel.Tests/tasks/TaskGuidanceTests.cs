@@ -28,9 +28,28 @@ public sealed class TaskGuidanceTests
     }
 
     [Fact]
-    public void TheFirstBannerWalksThePlayerToTheTaskButtonWhichOpensTheTaskScreenOnce()
+    public void ATaskCompletedMidLevelHoldsPlayForOneTapAtMostAndKeepsItsGuidanceForLater()
     {
         using var session = new TaskSession();
+        var banner = session.CompleteATask();
+
+        session.Host.Advance(0.3f);
+        session.Tap(banner.banner);
+        session.Host.Advance(0.6f);
+        Assert.False(session.Dialogs.IsDialogOpen());
+        var board = session.Game.Session;
+        board.Trace([board.Box(1, 0), board.Box(1, 1)]);
+        board.Settle();
+
+        Assert.True(board.Board.allWords.Single(w => w.word == "EV").isSolved, "the trace after the banner did not count");
+        Assert.False(session.BannerSeen);
+        Assert.Equal(0, session.BannersAlive);
+    }
+
+    [Fact]
+    public void TheFirstBannerWalksThePlayerToTheTaskButtonWhichOpensTheTaskScreenOnce()
+    {
+        using var session = new TaskSession(betweenLevels: true);
         var banner = session.CompleteATask();
         var guidance = banner.tutorialHandler!;
         session.Host.Advance(0.5f);
@@ -76,7 +95,7 @@ public sealed class TaskGuidanceTests
     [Fact]
     public void ASecondCompletedTaskAfterTheGuidanceOnlyShowsTheBanner()
     {
-        using var session = new TaskSession();
+        using var session = new TaskSession(betweenLevels: true);
         session.WalkToTheTaskButton();
         session.Tap(session.TaskButton);
         session.Host.Advance(1.5f);
@@ -97,7 +116,7 @@ public sealed class TaskGuidanceTests
     [MemberData(nameof(WhereTheTaskButtonCannotBeUsed))]
     public void WithNoTaskButtonToPointAtTheBannerOnlySlidesByAndTheGuidanceWaitsForTheNextTask(string where)
     {
-        using var session = new TaskSession();
+        using var session = new TaskSession(betweenLevels: true);
         switch (where)
         {
             case "hidden":
@@ -128,7 +147,7 @@ public sealed class TaskGuidanceTests
     [Fact]
     public void TheButtonGoneWhileTheFirstBubbleShowsEndsTheGuidanceUnseenWithNothingLifted()
     {
-        using var session = new TaskSession();
+        using var session = new TaskSession(betweenLevels: true);
         var banner = session.CompleteATask();
         session.Host.Advance(2f);
         session.TaskButton.SetActive(false);
@@ -147,7 +166,7 @@ public sealed class TaskGuidanceTests
     [MemberData(nameof(BackAtEitherStep))]
     public void TheBackKeyEndsTheGuidanceWithTheTaskButtonPutBack(bool pointing)
     {
-        using var session = new TaskSession();
+        using var session = new TaskSession(betweenLevels: true);
         if (pointing)
         {
             session.WalkToTheTaskButton();
@@ -174,7 +193,7 @@ public sealed class TaskGuidanceTests
     [Fact]
     public void ADialogLayerClosedFromOutsideTakesTheBannerAndItsGuidanceAway()
     {
-        using var session = new TaskSession();
+        using var session = new TaskSession(betweenLevels: true);
         session.WalkToTheTaskButton();
 
         session.Dialogs.TurnOffCurrentDialog();

@@ -49,6 +49,21 @@ public sealed class TaskListTests
     }
 
     [Fact]
+    public void TheHintShuffleAndRevealTasksEachWearAPictureNoOtherKindOfTaskHas()
+    {
+        var tasks = TaskListData.Build(GameLanguage.English);
+        static string Picture(TaskItem task) => string.Join(";", task.iconSprite!.Shapes.Select(
+            shape => (shape with { points = null }) + string.Join(",", shape.points ?? [])));
+
+        foreach (var type in new[] { TaskType.HintCounting, TaskType.ShuffleCounting, TaskType.RevealCounting })
+        {
+            var own = tasks.Where(t => t.type == type).Select(Picture).Distinct().ToList();
+            Assert.Single(own);
+            Assert.DoesNotContain(own[0], tasks.Where(t => t.type != type).Select(Picture));
+        }
+    }
+
+    [Fact]
     public void ACollectingTaskMatchesDutiesWhateverTheCaseAndCountsTheSameWordTwice()
     {
         using var game = WithTaskList(true);

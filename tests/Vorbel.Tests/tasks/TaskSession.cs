@@ -15,7 +15,8 @@ internal sealed class TaskSession : IDisposable
     // Task 7 asks for one rewarded advert: one watched advert completes it.
     public const int OneStepTaskId = 7;
 
-    public TaskSession(bool bannerGuidanceSeen = false, bool screenGuidanceSeen = false, int coins = 0)
+    /// <param name="betweenLevels">Leaves the level for the menu, where a completed task may bring its first-time guidance.</param>
+    public TaskSession(bool bannerGuidanceSeen = false, bool screenGuidanceSeen = false, int coins = 0, bool betweenLevels = false)
     {
         Game = new FooterSession(coins: coins);
         Host.Settings.SetInt(ABTestingManager.TaskListTurnedOnKey, 1);
@@ -28,6 +29,11 @@ internal sealed class TaskSession : IDisposable
             Host.Settings.SetInt(TaskManager.TaskDialogTutorialSeenKey, 1);
         }
         Game.Play(FooterSession.Kalemlik());
+        if (betweenLevels)
+        {
+            CanvasManager.Instance!.OpenMenuCanvas(true);
+            Host.Advance(1.5f);
+        }
         Header.RefreshTaskButton();
         Host.Step(2);
     }

@@ -24,9 +24,9 @@ public sealed class ThemeStoreTests
         ] }
         """;
 
-    private static ScreensGame OpenStore()
+    private static ScreensGame OpenStore(GameLanguage language = GameLanguage.Turkish, IAdvertProvider? adverts = null)
     {
-        var game = new ScreensGame(levelId: 3, extraResources: r => r.Add(global::Core.Data.DataManager.ThemeDataFolder + "/" + global::Core.Data.DataManager.ThemeDataFile, StoreThemes));
+        var game = new ScreensGame(levelId: 3, language: language, adverts: adverts, extraResources: r => r.Add(global::Core.Data.DataManager.ThemeDataFolder + "/" + global::Core.Data.DataManager.ThemeDataFile, StoreThemes));
         game.Tap("ThemesButton");
         game.Flow.Advance(1f);
         return game;
@@ -58,6 +58,32 @@ public sealed class ThemeStoreTests
         Assert.Equal("Bölüm 10'u bitir", store.themeRowUis[0].unlockTextLevel2.Value);
         Assert.Equal("Ağaç", store.themeRowUis[0].name2.Value);
         Assert.NotNull(store.themeRowUis[0].previewImage2.Sprite);
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.Turkish, false, "Altının yetmiyor", "Bunun için 400 altın gerekiyor.\nSende 240 altın var.", "Bulmaca çözdükçe altın kazanırsın.")]
+    [InlineData(GameLanguage.English, false, "Not enough coins", "This costs 400 coins.\nYou have 240.", "Solve levels to earn more coins.")]
+    [InlineData(GameLanguage.Turkish, true, "Altının yetmiyor", "Bunun için 400 altın gerekiyor.\nSende 240 altın var.", "Reklam izle, 50 altın kazan")]
+    [InlineData(GameLanguage.English, true, "Not enough coins", "This costs 400 coins.\nYou have 240.", "Watch an ad for 50 coins")]
+    public void AThemeTooDearSaysWhyInThePlayersLanguageAndOffersAnAdvertWhenOneIsReady(GameLanguage language, bool advertReady, string title, string message,
+        string last)
+    {
+        using var game = OpenStore(language, new ScriptedAdverts { Fill = advertReady });
+        Store(game).scrollRect.VerticalNormalizedPosition = 0f;
+        game.Flow.Frames(1);
+
+        game.Tap(Card(game, 2).FindDeep("BuyButton")!);
+        game.Flow.Frames(1);
+
+        var notice = global::GameSystem.UI.Header.HeaderCanvasManager.Instance!.NotEnoughCoinsNotice;
+        Assert.NotNull(notice);
+        Assert.True(notice.IsShown);
+        Assert.Equal((title, message), (notice.titleText.Value, notice.messageText.Value));
+        Assert.Equal(advertReady, notice.OffersAdvert);
+        // The card's last line: the offer when an advert is ready, else where coins come from.
+        Assert.Equal(last, advertReady ? notice.advertText.Value : notice.tipText.Value);
+        Assert.Equal(!advertReady, notice.tip.ActiveInHierarchy);
+        Assert.Equal(240, game.Flow.Data.GetCoins());
     }
 
     [Fact]

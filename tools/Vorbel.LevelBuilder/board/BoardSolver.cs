@@ -7,9 +7,12 @@ namespace Vorbel.LevelBuilder.Board;
 /// <summary>
 /// Plays a falling-words board through every order of solving. A word is traceable when its letters,
 /// taken in letter-id order, are orthogonal neighbours one after the other; a solved word's letters
-/// leave and the letters above fall by the number of freed cells below them, columns never close up.
-/// The board after a set of solved words does not depend on the order they were solved in, so the
-/// search visits each set once.
+/// leave and the letters above fall by the number of freed cells below them; then every column left
+/// empty closes up, the columns beyond it moving over by one, as the game's board re-centres. So a solve
+/// keeps every neighbour inside a column and may make letters of columns an empty one stood between
+/// neighbours. The board after a set of solved words does not depend on the order they were solved in
+/// (a letter's row and column count only the solved letters below it and the emptied columns before it),
+/// so the search visits each set once.
 /// <para>
 /// The moves are what the game itself would accept: in every state, each path through one word's boxes
 /// that spells an unsolved word is put to <see cref="WordAcceptanceRule"/>. An accepted trace that does
@@ -39,6 +42,7 @@ public sealed class BoardSolver
     private readonly string[] texts;          // per word, upper-cased
     private readonly CultureInfo culture;
     private readonly int[] currentRow;
+    private readonly int[] currentCol;
     private readonly int minCol;
     private readonly int columnCount;
     private readonly int rowCount;
@@ -64,6 +68,7 @@ public sealed class BoardSolver
         startRow = new int[n];
         col = new int[n];
         currentRow = new int[n];
+        currentCol = new int[n];
         var columns = new SortedDictionary<int, List<int>>();
         var byWord = new List<(int letterId, int index)>[wordCount];
         for (var w = 0; w < wordCount; w++)
@@ -171,6 +176,8 @@ public sealed class BoardSolver
     private void SettleRows(int solved)
     {
         Array.Fill(grid, -1);
+        // The untouched board keeps the file's columns; after a solve the occupied columns stand side by side.
+        var closed = 0;
         foreach (var column in columnLetters)
         {
             var fallen = 0;
@@ -179,12 +186,15 @@ public sealed class BoardSolver
                 if ((solved & (1 << wordOf[i])) != 0)
                 {
                     fallen++;
+                    continue;
                 }
-                else
-                {
-                    currentRow[i] = startRow[i] - fallen;
-                    grid[currentRow[i] * columnCount + col[i] - minCol] = i;
-                }
+                currentRow[i] = startRow[i] - fallen;
+                currentCol[i] = solved == 0 ? col[i] - minCol : closed;
+                grid[currentRow[i] * columnCount + currentCol[i]] = i;
+            }
+            if (fallen < column.Length)
+            {
+                closed++;
             }
         }
     }
@@ -259,7 +269,7 @@ public sealed class BoardSolver
         foreach (var (dr, dc) in Steps)
         {
             var row = currentRow[last] + dr;
-            var column = col[last] - minCol + dc;
+            var column = currentCol[last] + dc;
             if (row < 0 || row >= rowCount || column < 0 || column >= columnCount)
             {
                 continue;
@@ -286,7 +296,7 @@ public sealed class BoardSolver
         {
             var a = letters[k - 1];
             var b = letters[k];
-            if (Math.Abs(currentRow[a] - currentRow[b]) + Math.Abs(col[a] - col[b]) != 1)
+            if (Math.Abs(currentRow[a] - currentRow[b]) + Math.Abs(currentCol[a] - currentCol[b]) != 1)
             {
                 return false;
             }

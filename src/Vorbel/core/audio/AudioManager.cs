@@ -52,16 +52,6 @@ public sealed class AudioManager : Singleton<AudioManager>
     public static readonly IReadOnlyList<string> MusicTrackNames =
         [MusicMenuClip, MusicGame1Clip, MusicGame2Clip, MusicGame3Clip, BonusLevelMusicClip];
 
-    // Per-sound levels relative to the clip's own; clips are made at a common loudness, these few sit back.
-    private static readonly Dictionary<string, float> QuietSounds = new()
-    {
-        ["ButtonClick"] = 0.7f,
-        ["BrainCounter"] = 0.6f,
-        ["SliderProgress"] = 0.7f,
-        ["RewardX2Counter"] = 0.7f,
-        ["DailyHeaderSlide"] = 0.8f,
-    };
-
     public List<Sound> sounds = [];
 
     public List<Sound> fireworkSounds = [];
@@ -428,7 +418,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         name = name,
         clip = name,
-        volume = QuietSounds.GetValueOrDefault(name, 1f),
+        // The clips are made at one loudness, so every effect plays at its clip's own level.
+        volume = 1f,
     };
 
     private static string[] Numbered(string stem, int count) =>

@@ -32,6 +32,12 @@ public sealed class DialogController : Singleton<DialogController>
     /// <summary>Dialogs waiting to be shown, in opening order.</summary>
     public int QueuedCount => dialogQueue.Count;
 
+    /// <summary>
+    /// The play screen's board, handed over where the play screen is built: no dialog opens over letters still
+    /// growing in or falling, so nothing interrupts a move half seen.
+    /// </summary>
+    public Core.Interfaces.IBoardActivity? boardActivity;
+
     protected override void OnAwake()
     {
         // Dialogs are built here while queued, so they stay asleep until their turn.
@@ -53,7 +59,7 @@ public sealed class DialogController : Singleton<DialogController>
 
     protected internal override void Update()
     {
-        if (isDialogOpen || turnedOffFrame == Engine.Clock.FrameCount)
+        if (isDialogOpen || turnedOffFrame == Engine.Clock.FrameCount || boardActivity?.IsBoardBusy == true)
         {
             return;
         }

@@ -16,8 +16,9 @@ public static class BoardArt
 
     private static readonly Color HintFace = Color.FromBytes(0xD9, 0xF7, 0xC8);
     private static readonly Color HintSide = Color.FromBytes(0x6C, 0xC0, 0x4A);
-    private static readonly Color WrongFace = Color.FromBytes(0xFF, 0xD6, 0xD2);
-    private static readonly Color WrongSide = Color.FromBytes(0xE0, 0x5A, 0x4C);
+    /// <summary>The wrong look: a clear coral face on a red body, meant to be seen in the shake's half second.</summary>
+    public static readonly Color WrongFace = Color.FromBytes(0xFF, 0x8E, 0x84);
+    public static readonly Color WrongSide = Color.FromBytes(0xC8, 0x36, 0x2C);
     private static readonly Color SelectedFace = Color.FromBytes(0xFF, 0xE9, 0xB0);
     private static readonly Color SelectedSide = Color.FromBytes(0xF0, 0x9A, 0x2A);
 

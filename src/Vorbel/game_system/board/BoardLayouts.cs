@@ -48,7 +48,12 @@ public static class BoardLayouts
         board.AddBehaviour<GameBoardWordValidator>();
         board.AddBehaviour<GameBoardLetterBoxDetector>();
         board.AddBehaviour<KeyboardTracer>();
-        board.AddBehaviour<GameBoardUI>().SetDefaultBoardSize();
+        var gameBoard = board.AddBehaviour<GameBoardUI>();
+        gameBoard.SetDefaultBoardSize();
+        if (DialogController.Instance is { } dialogs)
+        {
+            dialogs.boardActivity = gameBoard;
+        }
         Footer.FooterLayout.Build(root, FooterHeight);
         Meta.Brain.BrainSystemProgressUi.Build(root);
         Core.Celebration.CelebrationLayouts.BuildOnPlayScreen(root);

@@ -75,6 +75,7 @@ public sealed class GameBoardLetterBoxDetector : Behaviour
 
     protected internal override void Update()
     {
+        LetGoIfBoxesLeft();
         if (!CanTrace())
         {
             return;
@@ -145,6 +146,22 @@ public sealed class GameBoardLetterBoxDetector : Behaviour
 
     /// <summary>Lets go of the selection without judging it.</summary>
     public void CancelSelection() => DialogStarted();
+
+    /// <summary>
+    /// A selection whose boxes have left the board (a hint solved their word under a typed selection) is let go, so
+    /// the next trace starts afresh; true when it was.
+    /// </summary>
+    public bool LetGoIfBoxesLeft()
+    {
+        static bool Left(LetterBoxUi box) => box.IsDestroyed || box.Node.IsDestroyed;
+        if (!selectedList.Exists(Left))
+        {
+            return false;
+        }
+        selectedList.RemoveAll(Left);
+        DialogStarted();
+        return true;
+    }
 
     private void EndTrace()
     {

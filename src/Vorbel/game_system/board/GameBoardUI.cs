@@ -22,10 +22,13 @@ namespace GameSystem.UI.Board;
 /// ends the level after the last word, gives hints and reveals, and runs the two idle timers.
 /// The board's node is anchored at the lower-left corner of its area; boxes stand at their cells inside it.
 /// </summary>
-public sealed class GameBoardUI : Singleton<GameBoardUI>
+public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
 {
     public const float FallingWordsMoveSeconds = 0.35f;
     public const float DefaultMoveSeconds = 0.5f;
+
+    /// <summary>In falling words, how long the columns take to close up and the board to centre once the boxes have landed.</summary>
+    public const float ColumnCloseSeconds = 0.3f;
     public const float LightTutorialSeconds = 20f;
     public const float PowerUpReminderSeconds = 15f;
 
@@ -44,6 +47,16 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     private FallingWordsLevelBoardGenerator generator = null!;
     private GameBoardGenerator classicGenerator = null!;
     private RoutineHandle? shuffleRecheck;
+    private RoutineHandle? closeColumns;
+
+    // Set before the routine starts: it can run to its end inside StartRoutine.
+    private bool closingColumns;
+
+    // From a level's build until its letters have grown in.
+    private bool appearing;
+
+    // The level whose paid hints are kept while it is in progress; null for a level that keeps none.
+    private (string language, GameType gameType, int levelId)? hintProgressLevel;
 
     /// <summary>
     /// Tests of the classic rules on hand-made boards: the classic board then takes the level file's cells instead of
@@ -122,6 +135,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         {
             LevelDataHolder.BoardWordsSource = null;
         }
+        if (DialogController.Instance is { } dialogs && ReferenceEquals(dialogs.boardActivity, this))
+        {
+            dialogs.boardActivity = null;
+        }
     }
 
     private static bool IsFallingWords => DataManager.IsFallingWordsMechanics();
@@ -140,6 +157,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         GameContentUI.Instance?.GenerateSlots(allWords);
 
         StopRoutine(appearRoutine);
+        appearing = true;
         Node.DestroyChildren();
         hub?.SelectedWordChanged("");
         letterBoxList.Clear();
@@ -147,6 +165,8 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
 
         SetDefaultBoardSize();
         StopRoutine(shuffleRecheck);
+        StopTimer(ref closeColumns);
+        closingColumns = false;
         letterBoxList = IsFallingWords || ClassicBoardFromLevelCells
             ? generator.GenerateBoard(level)
             : classicGenerator.GenerateBoard(Node, allWords, SpecialLevelNumber(level));
@@ -156,6 +176,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         }
         TrimBoard(false);
         GameContentUI.Instance?.FitAboveBoard(Node.LocalToWorld(Node.RectMin + new Vector2(0f, Node.Size.Y)).Y);
+        RestoreHintProgress(level);
         ShuffleIfNecessary();
         GameManager.Instance?.ShowReviewDialogIfNecessary();
         if (GameManager.Instance is { } game)
@@ -177,6 +198,49 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
     private static int SpecialLevelNumber(Level level) =>
         GameManager.Instance?.gameType == GameType.NormalPuzzle && level.levelId is >= 0 and < SpecialLevelCount ? level.levelId : -1;
 
+    /// <summary>
+    /// Coming back to a level left with paid hints or reveals: the slots show the hinted letters, the revealed words
+    /// are tinted, and the refresh that follows marks the hinted letters on the board.
+    /// </summary>
+    private void RestoreHintProgress(Level level)
+    {
+        hintProgressLevel = null;
+        if (GameManager.Instance is not { } game || !LevelHintProgress.Keeps(game.gameType))
+        {
+            return;
+        }
+        hintProgressLevel = (LanguageManager.GetLanguageString(), game.gameType, level.levelId);
+        LevelHintProgress.Restore(Engine.Settings, hintProgressLevel.Value.language, game.gameType, level.levelId, allWords);
+        ShowHintsInSlots();
+        foreach (var box in letterBoxList.Where(b => GetWordById(b.GetWordId())?.isRevealed == true))
+        {
+            box.EnableRevealPowerUp();
+        }
+        foreach (var word in allWords.Where(w => w.isRevealed && !w.isSolved))
+        {
+            GameContentUI.Instance?.MarkSlotForReveal(word.id);
+        }
+    }
+
+    private void SaveHintProgress()
+    {
+        if (hintProgressLevel is { } level)
+        {
+            LevelHintProgress.Save(Engine.Settings, level.language, level.gameType, level.levelId, allWords);
+        }
+    }
+
+    private void ShowHintsInSlots()
+    {
+        foreach (var word in allWords.Where(w => w.hintsUsed > 0))
+        {
+            for (var i = 0; i < word.hintsUsed; i++)
+            {
+                GameContentUI.Instance?.FlashSlotForHint(word.id, i);
+            }
+        }
+    }
+
     /// <summary>Half a second after the level starts, the boxes grow in row by row from the bottom.</summary>
     public void LevelStarted(Level level)
     {
@@ -192,7 +256,13 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         {
             box.ShowUpAnimated();
         }
+        yield return Wait.Seconds(GetRowCount() * LetterBoxUi.AppearRowDelay + LetterBoxUi.AppearSeconds);
+        appearing = false;
+        appearRoutine = null;
     }
+
+    /// <summary>True while the letters grow in at a level's start, or fall and close up after a solve.</summary>
+    public bool IsBoardBusy => Node.ActiveInHierarchy && (appearing || AreBoxesMoving);
 
     // ---- Sizing --------------------------------------------------------------------------------
 
@@ -222,9 +292,9 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             return;
         }
         var size = letterBoxList[0].Node.SizeDelta.X;
-        var width = Node.Parent?.Size.X ?? 0f;
         Node.SizeDelta = new Vector2(size * columns, size * rows);
-        var target = new Vector2((width - size * columns) * 0.5f, 0f);
+        var target = CentredPosition(columns);
+        // A falling-words board centres once its boxes have landed (CloseColumnsWhenLanded).
         if (!animated)
         {
             Node.AnchoredPosition = target;
@@ -233,6 +303,12 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         {
             Node.AnchorPosTo(target, 0.5f, Ease.InOutQuad);
         }
+    }
+
+    private Vector2 CentredPosition(float columns)
+    {
+        var size = letterBoxList.Count == 0 ? 0f : letterBoxList[0].Node.SizeDelta.X;
+        return new Vector2(((Node.Parent?.Size.X ?? 0f) - size * columns) * 0.5f, 0f);
     }
 
     /// <summary>
@@ -283,6 +359,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             images.Add(DetachLetterImage(box));
         }
         var leaveDelays = IsFallingWords ? LeaveDelays(selectedList) : [];
+        var fallColumns = letterBoxList.ToDictionary(b => b, b => b.GetColumn());
         CheckLettersToFallDown(selectedList);
         foreach (var box in selectedList)
         {
@@ -313,7 +390,15 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             fallTweens.RemoveAll(t => !t.KeepWaiting);
             foreach (var box in letterBoxList)
             {
-                fallTweens.Add(box.Move(seconds, leaveDelays.GetValueOrDefault(box.GetColumn())));
+                var column = fallColumns[box];
+                // Falling words: each box falls in its own column first; the columns close up once all have landed.
+                fallTweens.Add(box.Move(seconds, leaveDelays.GetValueOrDefault(column), IsFallingWords ? column : null));
+            }
+            if (IsFallingWords)
+            {
+                StopRoutine(closeColumns);
+                closingColumns = true;
+                closeColumns = StartRoutine(CloseColumnsWhenLanded(levelGeneration));
             }
         }
         hub?.WordSolved();
@@ -406,8 +491,31 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         completion();
     }
 
-    /// <summary>Whether a box is still falling or sliding to its cell.</summary>
-    public bool AreBoxesMoving => fallTweens.Exists(t => t.KeepWaiting);
+    /// <summary>Whether a box is still falling or sliding to its cell, or the columns have yet to close up.</summary>
+    public bool AreBoxesMoving => closingColumns || fallTweens.Exists(t => t.KeepWaiting);
+
+    // The boxes slide over to their closed-up columns and the board to the middle, together, so each box travels
+    // straight to where it ends on screen.
+    private IEnumerator<object?> CloseColumnsWhenLanded(int generation)
+    {
+        while (fallTweens.Exists(t => t.KeepWaiting))
+        {
+            yield return null;
+        }
+        if (generation == levelGeneration && letterBoxList.Count > 0)
+        {
+            foreach (var box in letterBoxList.Where(b => b.Node.LocalPosition != b.CellPosition()))
+            {
+                fallTweens.Add(box.Node.LocalMoveTo(box.CellPosition(), ColumnCloseSeconds, Ease.InOutQuad));
+            }
+            var centred = CentredPosition(Node.SizeDelta.X / letterBoxList[0].Node.SizeDelta.X);
+            if (Node.AnchoredPosition != centred)
+            {
+                fallTweens.Add(Node.AnchorPosTo(centred, ColumnCloseSeconds, Ease.InOutQuad));
+            }
+        }
+        closingColumns = false;
+    }
 
     private void BackToPlay()
     {
@@ -431,6 +539,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
 
     private void FinishLevel()
     {
+        if (hintProgressLevel is { } level)
+        {
+            LevelHintProgress.Clear(Engine.Settings, level.language, level.gameType);
+        }
         DataManager.Instance?.brainSystem?.WordsFound(allWords.Count);
         StartRoutine(FinishLevelAfterPause(levelGeneration));
     }
@@ -453,14 +565,24 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         }
     }
 
-    /// <summary>Works out each remaining box's new cell: it falls by the removed cells below it (and, in the default mechanics, slides left past emptied columns).</summary>
+    /// <summary>
+    /// Works out each remaining box's new cell: it falls by the removed cells below it and slides left past emptied
+    /// columns. The default mechanics closes the columns this word emptied; falling words closes every empty column,
+    /// so the board never hugs one edge (only the untouched board keeps a level file's empty columns).
+    /// </summary>
     public void CheckLettersToFallDown(List<LetterBoxUi> selectedList)
     {
         var selected = new HashSet<LetterBoxUi>(selectedList);
         var remaining = letterBoxList.Where(b => !selected.Contains(b)).ToList();
         var removedCells = selectedList.Select(b => (row: b.GetRow(), column: b.GetColumn())).ToList();
         var removedColumns = new List<int>();
-        if (!IsFallingWords)
+        if (IsFallingWords)
+        {
+            var occupied = remaining.Select(b => b.GetColumn()).ToHashSet();
+            var last = occupied.Count == 0 ? -1 : occupied.Max();
+            removedColumns.AddRange(Enumerable.Range(0, last + 1).Where(c => !occupied.Contains(c)));
+        }
+        else
         {
             foreach (var column in removedCells.Select(c => c.column).Distinct())
             {
@@ -574,6 +696,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             box.FlashForHint();
         }
         word.hintsUsed++;
+        SaveHintProgress();
         if (word.hintsUsed == word.word.Length)
         {
             word.isSolved = true;
@@ -585,16 +708,20 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         return true;
     }
 
-    /// <summary>The word a hint goes to: the one with the most hint letters, else the last available word.</summary>
+    /// <summary>
+    /// The word a hint goes to: the one with the most hint letters, else the last available word. A word whose
+    /// letters are all shown already (paid for before the level was left) is the player's to trace, not hinted again.
+    /// </summary>
     public AvailableWord? GetAvailableWord()
     {
-        if (availableWords.Count == 0)
+        var open = availableWords.Where(w => GetWordHintUsedCountById(w.wordId) < w.letterBoxes.Count).ToList();
+        if (open.Count == 0)
         {
             return null;
         }
-        var chosen = availableWords[^1];
+        var chosen = open[^1];
         var most = GetWordHintUsedCountById(chosen.wordId);
-        foreach (var candidate in availableWords)
+        foreach (var candidate in open)
         {
             var used = GetWordHintUsedCountById(candidate.wordId);
             if (used > most)
@@ -615,6 +742,8 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
             return false;
         }
         word.isRevealed = true;
+        SaveHintProgress();
+        GameContentUI.Instance?.MarkSlotForReveal(word.id);
         var boxes = letterBoxList.Where(b => b.GetWordId() == word.id).ToList();
         var positions = boxes.Select(b => b.GetCenterPosition()).ToList();
         // A box can be gone by the time its sparkle lands (the level was left).
@@ -636,17 +765,13 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         return true;
     }
 
-    /// <summary>After a shuffle: the slots show the hinted letters and the boxes drop their marks.</summary>
+    /// <summary>
+    /// After a shuffle: the slots show the hinted letters and the boxes drop their marks. The words keep their paid
+    /// progress, so the next hint shows the next letter; the refresh after the shuffle marks the boxes anew.
+    /// </summary>
     public void BoardStateChanged()
     {
-        foreach (var word in allWords.Where(w => w.hintsUsed > 0))
-        {
-            for (var i = 0; i < word.hintsUsed; i++)
-            {
-                GameContentUI.Instance?.FlashSlotForHint(word.id, i);
-            }
-            word.hintsUsed = 0;
-        }
+        ShowHintsInSlots();
         foreach (var box in letterBoxList)
         {
             box.ClearHint();
@@ -780,7 +905,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>
         StopTimer(ref lightTutorialTimeCounter);
         StopTimer(ref powerUpReminderTimeCounter);
         StopRoutine(appearRoutine);
+        appearing = false;
         StopTimer(ref shuffleRecheck);
+        StopTimer(ref closeColumns);
+        closingColumns = false;
         Node.DestroyChildren();
     }
 }

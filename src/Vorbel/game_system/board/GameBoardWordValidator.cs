@@ -119,20 +119,27 @@ public sealed class GameBoardWordValidator : Behaviour
     {
         ArgumentNullException.ThrowIfNull(selectedList);
         ArgumentNullException.ThrowIfNull(letterBoxList);
-        for (var i = 0; i < selectedList.Count; i++)
+        var boxes = letterBoxList.ToList();
+        var traced = new List<int>(selectedList.Count);
+        foreach (var box in selectedList)
         {
-            var traced = selectedList[i];
-            if (traced.GetWordId() == solvedWordId)
+            var index = boxes.IndexOf(box);
+            if (index < 0)
             {
-                continue;
+                index = boxes.Count;
+                boxes.Add(box);
             }
-            Printer.Print("SWITCHER FOR W:" + solvedWordId);
-            var owner = letterBoxList.FirstOrDefault(b => b.GetWordId() == solvedWordId && b.GetLetterId() == i);
-            if (owner is null || owner == traced)
-            {
-                continue;
-            }
-            (traced.letterData, owner.letterData) = (owner.letterData, traced.letterData);
+            traced.Add(index);
+        }
+        var records = boxes.Select(b => b.letterData).ToArray();
+        if (LetterExchange.Exchange(solvedWordId, records, traced) == 0)
+        {
+            return;
+        }
+        Printer.Print("SWITCHER FOR W:" + solvedWordId);
+        for (var k = 0; k < boxes.Count; k++)
+        {
+            boxes[k].letterData = records[k];
         }
     }
 

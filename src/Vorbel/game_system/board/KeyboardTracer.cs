@@ -1,6 +1,9 @@
 using System.Globalization;
 using Core.Data;
+using Core.Enums;
 using Core.Localization;
+using Core.Logic;
+using Core.Ui;
 using GameSystem.UI.LetterBox;
 using Vorbel.Platform;
 
@@ -12,7 +15,8 @@ namespace GameSystem.UI.Board;
 /// neighbouring box with that letter (falling words: any orthogonal neighbour; default mechanics: straight on);
 /// where several boxes could carry the typed letters, the path that keeps the most unsolved level words spellable
 /// wins, so an ambiguous letter does not lead into another word's boxes. Backspace steps back, Enter submits, and
-/// Escape lets the selection go (it is the back key only while nothing is selected).
+/// Escape lets the selection go (it is the back key only while nothing is selected). Keys typed while a found word
+/// flies wait and are applied, in order, once play resumes.
 /// </summary>
 public sealed class KeyboardTracer : Behaviour
 {
@@ -24,6 +28,14 @@ public sealed class KeyboardTracer : Behaviour
     private readonly List<LetterBoxUi> path = [];
     private string typed = "";
     private Input? claimedInput;
+
+    // Keys typed while the board animates a found word, and the level they were typed on.
+    private readonly List<char> pending = [];
+    private List<Core.Models.Word>? pendingLevel;
+
+    // How the keys of one frame are written into the pending list: a letter as itself.
+    private const char BackspaceKey = '\b';
+    private const char EnterKey = '\n';
 
     /// <summary>The letters typed for the current selection.</summary>
     public string Typed => typed;
@@ -54,18 +66,33 @@ public sealed class KeyboardTracer : Behaviour
         {
             return;
         }
+        if (detector.LetGoIfBoxesLeft())
+        {
+            typed = "";
+            path.Clear();
+        }
         if (input.CancelPressed)
         {
             detector.CancelSelection();
             typed = "";
+            pending.Clear();
             return;
         }
+        var keys = KeysOf(input);
         if (!GameBoardLetterBoxDetector.CanTrace() || input.IsDown)
         {
             // The mouse is tracing, or the board is busy: what was typed for an earlier selection no longer holds.
             if (typed.Length > 0 && detector.selectedList.Count == 0)
             {
                 typed = "";
+            }
+            if (!input.IsDown && FoundWordFlies() && GameBoardUI.Instance is { } board)
+            {
+                Hold(keys, board.allWords);
+            }
+            else
+            {
+                pending.Clear();
             }
             return;
         }
@@ -74,27 +101,86 @@ public sealed class KeyboardTracer : Behaviour
             // The selection was judged or let go elsewhere (a finished trace, a dialog): start afresh.
             typed = "";
         }
-        foreach (var key in input.TypedText)
+        if (pending.Count > 0 && ReferenceEquals(pendingLevel, GameBoardUI.Instance?.allWords))
         {
-            if (char.IsLetter(key))
+            keys = string.Concat(pending) + keys;
+        }
+        pending.Clear();
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (!GameBoardLetterBoxDetector.CanTrace())
             {
-                TypeLetter(detector, key);
+                // An Enter solved a word: the keys after it wait until play resumes.
+                if (FoundWordFlies() && GameBoardUI.Instance is { } board)
+                {
+                    Hold(keys[i..], board.allWords);
+                }
+                break;
             }
-        }
-        if (input.BackspacePressed && typed.Length > 0)
-        {
-            typed = typed[..^1];
-            var shorter = detector.selectedList.Take(typed.Length).ToList();
-            detector.SelectPath(shorter);
-            Remember(shorter);
-        }
-        if (input.EnterPressed && detector.selectedList.Count > 0)
-        {
-            typed = "";
-            path.Clear();
-            detector.SubmitSelection();
+            Apply(detector, keys[i]);
         }
     }
+
+    private void Apply(GameBoardLetterBoxDetector detector, char key)
+    {
+        switch (key)
+        {
+            case BackspaceKey when typed.Length > 0:
+                typed = typed[..^1];
+                var shorter = detector.selectedList.Take(typed.Length).ToList();
+                detector.SelectPath(shorter);
+                Remember(shorter);
+                break;
+            case EnterKey when detector.selectedList.Count > 0:
+                typed = "";
+                path.Clear();
+                detector.SubmitSelection();
+                break;
+            default:
+                if (char.IsLetter(key))
+                {
+                    TypeLetter(detector, key);
+                }
+                break;
+        }
+    }
+
+    // This frame's keys in the order they are handled: the letters, then Backspace, then Enter.
+    private static string KeysOf(Input input)
+    {
+        var keys = input.TypedText.Where(char.IsLetter).ToList();
+        if (input.BackspacePressed)
+        {
+            keys.Add(BackspaceKey);
+        }
+        if (input.EnterPressed)
+        {
+            keys.Add(EnterKey);
+        }
+        return string.Concat(keys);
+    }
+
+    private void Hold(string keys, List<Core.Models.Word> level)
+    {
+        if (!ReferenceEquals(pendingLevel, level))
+        {
+            pending.Clear();
+            pendingLevel = level;
+        }
+        foreach (var key in keys)
+        {
+            if (pending.Count < MaxTypedLetters * 2)
+            {
+                pending.Add(key);
+            }
+        }
+    }
+
+    /// <summary>A found word is on its way to its slot (the boxes fall after it): play resumes by itself.</summary>
+    private static bool FoundWordFlies() =>
+        GameManager.Instance?.gameState == GameState.Animating
+        && DialogController.Instance?.IsDialogOpen() != true
+        && CanvasManager.Instance?.IsSecondScreenOpen() != true;
 
     private void TypeLetter(GameBoardLetterBoxDetector detector, char key)
     {

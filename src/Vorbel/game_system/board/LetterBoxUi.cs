@@ -62,15 +62,19 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         };
         node.AddCollider();
         var box = node.AddBehaviour<LetterBoxUi>();
-        box.shadowImage = Part(node, "ShadowImage", BoardArt.Shadow);
-        box.topBackgroundImage = Part(node, "TopBackgroundImage", BoardArt.MainTop);
-        box.backgroundImage = Part(node, "BackgroundImage", BoardArt.MainBackground);
-        box.touchImage = Part(node, "TouchImage", SpriteService.fwTouchNone);
-        box.revealImage = Part(node, "RevealImage", BoardArt.RevealTint);
+        // The parts hang from one picture node the wrong-answer shake moves, while the box keeps its cell.
+        var picture = new Node("Picture", node);
+        picture.Stretch();
+        box.shadowImage = Part(picture, "ShadowImage", BoardArt.Shadow);
+        box.topBackgroundImage = Part(picture, "TopBackgroundImage", BoardArt.MainTop);
+        box.backgroundImage = Part(picture, "BackgroundImage", BoardArt.MainBackground);
+        box.touchImage = Part(picture, "TouchImage", SpriteService.fwTouchNone);
+        box.revealImage = Part(picture, "RevealImage", BoardArt.RevealTint);
         box.revealImage.SetActive(false);
-        box.letterImage = Part(node, "LetterImage", null);
+        box.letterImage = Part(picture, "LetterImage", null);
         box.canvas = box.topBackgroundImage.Canvas!;
         box.animator = node.AddBehaviour<LetterBoxAnimator>();
+        box.animator.picture = picture;
         box.SetTheme();
         return box;
     }
@@ -213,6 +217,12 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
             SetCanvasSortOrders(baseSortOrder);
         }
         touchImage.SetActive(false);
+        SetRestingSprites();
+    }
+
+    // The look of a box nobody is tracing: its hint mark, or the plain face.
+    private void SetRestingSprites()
+    {
         if (hintApplied)
         {
             SetSprites(selectedTheme.hintTopSprite, selectedTheme.hintBackgroundSprite);
@@ -231,6 +241,12 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
 
     public void PopForSelection()
     {
+        // A box still shaking from a wrong trace joins the new one in its own look, not the wrong one.
+        if (animator.IsShaking)
+        {
+            animator.Stop();
+            SetRestingSprites();
+        }
         if (!IsFallingWords)
         {
             SetSprites(selectedTheme.selectedTopSprite, selectedTheme.selectedBackgroundSprite);
@@ -272,6 +288,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         SetDefaultSprites();
     }
 
+    /// <summary>The wrong look and the shake; the box returns to its own look when the shake has settled.</summary>
     public void StartIncorrectAnimation()
     {
         if (baseSortOrder >= 0)
@@ -282,6 +299,9 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         SetSprites(selectedTheme.wrongTopSprite, selectedTheme.wrongBackgroundSprite);
         animator.StartIncorrectAnimation(SetDefaultSprites);
     }
+
+    /// <summary>Whether the wrong-answer shake is running.</summary>
+    public bool IsShaking => animator.IsShaking;
 
     /// <summary>The reveal tint: it fades in half a second after the reveal reaches the box and stays.</summary>
     public void EnableRevealPowerUp()
@@ -351,10 +371,15 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     public void SetLetterAlpha(float alpha) => letterImage.Image!.Color = letterImage.Image.Color.WithAlpha(alpha);
 
     /// <summary>Grows the box into view after a delay of its row × 0.1 s.</summary>
+    /// <summary>Each row up waits this much longer before it grows in.</summary>
+    public const float AppearRowDelay = 0.1f;
+
+    public const float AppearSeconds = 0.25f;
+
     public IEnumerator<object?> ShowUp()
     {
-        yield return Wait.Seconds(boardIndex.row * 0.1f);
-        Node.ScaleTo(Vector2.One, 0.25f);
+        yield return Wait.Seconds(boardIndex.row * AppearRowDelay);
+        Node.ScaleTo(Vector2.One, AppearSeconds);
     }
 
     public void ShowUpAnimated()
@@ -364,19 +389,23 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     }
 
     /// <summary>The local position of the box's current cell.</summary>
-    public Vector2 CellPosition()
+    public Vector2 CellPosition() => CellPosition(boardIndex.column);
+
+    /// <summary>The local position of the box's row in <paramref name="column"/>.</summary>
+    public Vector2 CellPosition(int column)
     {
         var size = Node.SizeDelta;
-        return new Vector2((boardIndex.column + 0.5f) * size.X, (boardIndex.row + 0.5f) * size.Y);
+        return new Vector2((column + 0.5f) * size.X, (boardIndex.row + 0.5f) * size.Y);
     }
 
     /// <summary>
     /// Moves to the current cell; in falling words each box starts its row × 0.04 s late, so the fall ripples upwards,
-    /// and <paramref name="extraDelay"/> later still (the letters leaving its column lift off first).
+    /// and <paramref name="extraDelay"/> later still (the letters leaving its column lift off first). With
+    /// <paramref name="column"/> the box falls in that column instead (its own column closes up later).
     /// </summary>
-    public Tween Move(float duration, float extraDelay = 0f)
+    public Tween Move(float duration, float extraDelay = 0f, int? column = null)
     {
-        var tween = Node.LocalMoveTo(CellPosition(), duration, Ease.InOutQuad);
+        var tween = Node.LocalMoveTo(CellPosition(column ?? boardIndex.column), duration, Ease.InOutQuad);
         if (IsFallingWords)
         {
             tween.SetDelay(boardIndex.row * 0.04f + extraDelay);

@@ -506,7 +506,7 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
         }
         if (data.GetCoins() < price)
         {
-            NotEnoughCoins();
+            NotEnoughCoins(price);
             return false;
         }
         if (!use())
@@ -553,16 +553,18 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
     public static event Action<PowerUpType>? PowerUpUsed;
 
     /// <summary>
-    /// Coins ran short: the first time (once the rewarded button is there to point at) the rewarded button is
-    /// introduced, afterwards the header's coins shake.
+    /// Coins ran short for a power-up of <paramref name="price"/>: the first time (once the rewarded button is there
+    /// to point at) the rewarded button is introduced, which says so in words; afterwards the header's coins shake
+    /// and a notice under them says what is missing.
     /// </summary>
-    public void NotEnoughCoins()
+    public void NotEnoughCoins(int price)
     {
         PlaySound("NotEnoughCoin");
         var settings = Engine.Settings;
         if (settings.GetInt(IsRewardedReminderDialogSeenKey) != 0 || !IsShown(rewardedButton))
         {
             HeaderCanvasManager.Instance?.ShakeCoinContainer();
+            HeaderCanvasManager.Instance?.ShowNotEnoughCoins(price);
             return;
         }
         OpenIntroduction(PowerUpType.Rewarded);

@@ -167,6 +167,24 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
     }
 
     /// <summary>
+    /// Tells the player a purchase of <paramref name="price"/> coins needs more than they have, on the layer above the
+    /// dialogs, with the rewarded advert offered when one is ready. Sits beside the shake; it does not replace it.
+    /// </summary>
+    public void ShowNotEnoughCoins(int price)
+    {
+        if (notEnoughCoinsNotice is null || notEnoughCoinsNotice.IsDestroyed)
+        {
+            notEnoughCoinsNotice = NotEnoughCoinsNotice.Build(DialogController.Instance?.ToastParent ?? Node);
+        }
+        notEnoughCoinsNotice.Show(price, DataManager.Instance?.GetCoins() ?? 0);
+    }
+
+    /// <summary>The not-enough-coins card, once it has been needed.</summary>
+    public NotEnoughCoinsNotice? NotEnoughCoinsNotice => notEnoughCoinsNotice;
+
+    private NotEnoughCoinsNotice? notEnoughCoinsNotice;
+
+    /// <summary>
     /// Coins flying in from <paramref name="targetTransform"/> to the counter; they are credited as the flight
     /// starts, so a flight cut short loses nothing. <paramref name="action"/> runs when the coins have landed.
     /// </summary>

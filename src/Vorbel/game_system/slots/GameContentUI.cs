@@ -133,6 +133,9 @@ public sealed class GameContentUI : Singleton<GameContentUI>
     /// <summary>Shows letter <paramref name="letterId"/> of word <paramref name="wordId"/> in its slot.</summary>
     public void FlashSlotForHint(int wordId, int letterId) => slotContainerManager.FlashSlotForHint(wordId, letterId);
 
+    /// <summary>Shows where a revealed word goes: its slot's empty cells take the reveal colour.</summary>
+    public void MarkSlotForReveal(int wordId) => slotContainerManager.MarkSlotForReveal(wordId);
+
     /// <summary>
     /// Spreads the space between the title and the board evenly: the slots, then the traced-word label, with equal
     /// gaps above, between and below them. The board calls this once a level's boxes stand at their cells.

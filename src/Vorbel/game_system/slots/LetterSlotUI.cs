@@ -36,6 +36,9 @@ public sealed class LetterSlotUI : Behaviour
     /// <summary>True once a letter from the board has landed here.</summary>
     public bool IsFilled { get; private set; }
 
+    /// <summary>True while the cell wears the reveal colour: its word is revealed on the board and not found yet.</summary>
+    public bool IsRevealMarked { get; private set; }
+
     private RoutineHandle? popRoutine;
 
     /// <summary>Creates a cell of <paramref name="edgeSize"/> canvas units under <paramref name="parent"/>.</summary>
@@ -104,6 +107,7 @@ public sealed class LetterSlotUI : Behaviour
             return;
         }
         IsHintShown = true;
+        IsRevealMarked = false;
         var text = letterText.Text!;
         text.Color = SlotArt.HintLetterColor;
         text.Enabled = true;
@@ -118,6 +122,28 @@ public sealed class LetterSlotUI : Behaviour
         Node.LocalScale = Vector2.One;
         Node.PunchScale(new Vector2(0.25f), 0.3f, 6);
     }
+
+    /// <summary>
+    /// A revealed word's cell takes the reveal colour of its tinted boxes, with a little pop, so the player sees where
+    /// the word will go; letters already shown keep their look.
+    /// </summary>
+    public void MarkForReveal()
+    {
+        if (IsFilled || IsHintShown)
+        {
+            return;
+        }
+        IsRevealMarked = true;
+        ShowRevealMark();
+        Node.KillTweens();
+        Node.LocalScale = Vector2.One;
+        Node.PunchScale(new Vector2(0.2f), 0.3f, 6);
+    }
+
+    private void ShowRevealMark() => backgroundImage.Image!.Color = ThemeManager.GetRevealPowerUpColor().WithAlpha(RevealMarkAlpha);
+
+    // Strong enough to stand out from the empty cells, light enough that a hint letter on it still reads.
+    private const float RevealMarkAlpha = 0.85f;
 
     /// <summary>The landing pop of a letter from the board: grow, swap to the filled look, shrink back.</summary>
     public void Pop()
@@ -140,6 +166,7 @@ public sealed class LetterSlotUI : Behaviour
     {
         IsFilled = true;
         IsHintShown = false;
+        IsRevealMarked = false;
         DisableTextComponent();
     }
 
@@ -163,6 +190,10 @@ public sealed class LetterSlotUI : Behaviour
         else
         {
             SetTheme();
+            if (IsRevealMarked)
+            {
+                ShowRevealMark();
+            }
         }
     }
 }

@@ -212,6 +212,8 @@ public sealed class SlotContainerManager : Behaviour
 
     public void FlashSlotForHint(int wordId, int letterId) => GetWordSlotByWordId(wordId)?.FlashSlotForHint(letterId);
 
+    public void MarkSlotForReveal(int wordId) => GetWordSlotByWordId(wordId)?.MarkForReveal();
+
     public void TurnWordSlotsIntoCircles()
     {
         foreach (var slot in wordSlotList)

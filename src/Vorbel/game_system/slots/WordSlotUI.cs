@@ -275,6 +275,15 @@ public sealed class WordSlotUI : Behaviour
         }
     }
 
+    /// <summary>Marks the word's empty cells in the reveal colour: its boxes are revealed on the board.</summary>
+    public void MarkForReveal()
+    {
+        foreach (var cell in letterSlotList)
+        {
+            cell.MarkForReveal();
+        }
+    }
+
     /// <summary>Fades the letters out and shrinks the background to a circle.</summary>
     public void TurnIntoACircle(float delayAmount)
     {

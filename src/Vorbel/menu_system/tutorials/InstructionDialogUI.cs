@@ -176,6 +176,12 @@ public sealed class InstructionDialogUI : Behaviour, IDialogInit<(Node target, s
             doneButton.AnchorMin = doneButton.AnchorMax = new Vector2(0.5f, 1f);
             doneButton.AnchoredPosition = new Vector2(0f, 70f);
         }
+        // Over the board the bubble rises above the boxes; its tail would point at a letter, so it goes, and the
+        // glow and the hand show the button.
+        if (GameSystem.UI.Board.GameBoardUI.Instance is { } board && messageBubble.KeepClearOf(board.letterBoxList, doneButton))
+        {
+            messageBubble.tail.SetActive(false);
+        }
         if (fingerTransform is not null)
         {
             var h = height * 0.5f;

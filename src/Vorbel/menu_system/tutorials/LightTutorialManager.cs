@@ -132,6 +132,7 @@ public sealed class LightTutorialManager : TutorialOverlay<LightTutorialManager>
         {
             boardBubble.PlaceAbove(boxes[boxes.Count / 2]);
         }
+        boardBubble.KeepClearOf(GameBoardUI.Instance?.letterBoxList ?? []);
         boardMessageBubbleText.Value = StringService.Get(StringKeys.PARMAGINLA_X_CIZ, VLUtils.GetWord(boxes));
         boardBubble.node.FadeTo(1f, 0.4f);
     }

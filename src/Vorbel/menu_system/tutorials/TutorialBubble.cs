@@ -69,6 +69,56 @@ public sealed class TutorialBubble
         tail.AnchoredPosition = tail.AnchoredPosition with { X = Math.Clamp(x - clamped, -Width * 0.5f + 60f, Width * 0.5f - 60f) };
     }
 
+    /// <summary>
+    /// Lifts the bubble, and <paramref name="carried"/> hanging on it, until neither covers any of the board's boxes:
+    /// a letter under a bubble cannot be read or traced. True when it had to move.
+    /// </summary>
+    public bool KeepClearOf(IEnumerable<LetterBoxUi> boxes, Node? carried = null)
+    {
+        ArgumentNullException.ThrowIfNull(boxes);
+        var (min, max) = WorldBox(node);
+        if (carried is { ActiveInHierarchy: true })
+        {
+            var (carriedMin, carriedMax) = WorldBox(carried);
+            (min, max) = (Vector2.Min(min, carriedMin), Vector2.Max(max, carriedMax));
+        }
+        var covers = boxes.Select(FullSizeBox).Any(b => b.max.X > min.X && b.min.X < max.X && b.max.Y > min.Y && b.min.Y < max.Y);
+        if (!covers)
+        {
+            return false;
+        }
+        // Every box in the bubble's span that is not wholly below it: once it rises it must clear them all.
+        var highest = float.NegativeInfinity;
+        foreach (var box in boxes)
+        {
+            var (boxMin, boxMax) = FullSizeBox(box);
+            if (boxMax.X > min.X && boxMin.X < max.X && boxMax.Y > min.Y)
+            {
+                highest = MathF.Max(highest, boxMax.Y);
+            }
+        }
+        var gap = ClearGap * Viewport.CanvasToWorldScale;
+        node.Position += new Vector2(0f, highest + gap - min.Y);
+        return true;
+    }
+
+    /// <summary>Canvas units between a lifted bubble and the box below it.</summary>
+    public const float ClearGap = 16f;
+
+    private static (Vector2 min, Vector2 max) WorldBox(Node target)
+    {
+        var corners = target.WorldCorners();
+        return (new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y)), new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)));
+    }
+
+    // A box as it stands once grown in, whatever its scale in the middle of an animation.
+    private static (Vector2 min, Vector2 max) FullSizeBox(LetterBoxUi box)
+    {
+        var half = box.Node.Size * 0.5f * (box.Node.Parent?.LossyScale ?? Vector2.One);
+        var centre = box.GetCenterPosition();
+        return (centre - half, centre + half);
+    }
+
     /// <summary>Above a word's boxes (centred between its outermost boxes, above the highest).</summary>
     public void PlaceAbove(IReadOnlyList<LetterBoxUi> boxes) =>
         PlaceAt(VLUtils.GetBubblePosition(boxes, boxes[0].Node.LossyScale.Y));

@@ -125,8 +125,8 @@ public abstract class TutorialFingerLoop : Behaviour
                 HideNow();
                 yield break;
             }
-            // Boxes of a word just below a solved one may still be falling: point at where they land.
-            for (var waited = 0f; waited < 1.5f && boxes.Any(b => b.Node.IsTweening()); waited += 0.05f)
+            // Boxes of a word just below a solved one may still be falling, or the board closing up: point at where they land.
+            for (var waited = 0f; waited < 1.5f && (boxes.Any(b => b.Node.IsTweening()) || GameSystem.UI.Board.GameBoardUI.Instance?.AreBoxesMoving == true); waited += 0.05f)
             {
                 yield return Wait.Seconds(0.05f);
             }

@@ -142,7 +142,7 @@ public sealed class TutorialManager : TutorialOverlay<TutorialManager>
             yield break;
         }
         // Boxes of the word may still be falling into place.
-        for (var waited = 0f; waited < 1.5f && boxes.Any(b => b.Node.IsTweening()); waited += 0.05f)
+        for (var waited = 0f; waited < 1.5f && (board.AreBoxesMoving || boxes.Any(b => b.Node.IsTweening())); waited += 0.05f)
         {
             yield return Wait.Seconds(0.05f);
         }
@@ -155,6 +155,7 @@ public sealed class TutorialManager : TutorialOverlay<TutorialManager>
         {
             bubble.PlaceAbove(boxes[0]);
         }
+        bubble.KeepClearOf(board.letterBoxList);
         bubble.node.FadeTo(1f, 0.4f);
     }
 

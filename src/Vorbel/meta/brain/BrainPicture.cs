@@ -52,7 +52,8 @@ public sealed class BrainPicture
         var glow = Picture(root, "ShineGlow", GlowSprite, 1.5f);
         glow.Image!.Color = Color.White.WithAlpha(0f);
         var dark = Picture(root, "DarkBrainImage", BrainArt.Brain(1, true), 1f);
-        var mask = Picture(root, "ColoredBrainImageMask", BrainArt.Mask(1), 1.06f);
+        // The silhouette is the coloured brain's own outline: any larger and the fill shows outside the dark brain.
+        var mask = Picture(root, "ColoredBrainImageMask", BrainArt.Mask(1), 1f);
         mask.Image!.Filled = true;
         mask.Image.FillMethod = FillMethod.Vertical;
         var colored = Picture(root, "ColoredBrainImage", BrainArt.Brain(1, false), 1f);

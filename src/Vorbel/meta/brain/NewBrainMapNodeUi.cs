@@ -16,6 +16,10 @@ public sealed class NewBrainMapNodeUi : Behaviour
     public const float NodeHeight = 1920f;
     public const float BrainSize = 560f;
 
+    // The word count's pill under the brain: its centre below the node's centre, and its height.
+    private const float CounterY = -BrainSize * 0.5f - 80f;
+    private const float CounterHeight = 110f;
+
     private static readonly Color HighlightColor = new(230f / 255f, 185f / 255f, 100f / 255f);
 
     public Node brainImage = null!;
@@ -46,8 +50,11 @@ public sealed class NewBrainMapNodeUi : Behaviour
         var centre = new Vector2(0f, NodeHeight * 0.5f);
         Node At(string n, Vector2 offset, Vector2 size) => ScreenCanvas.Child(root, n, new Vector2(0.5f, 0f), centre + offset, size);
 
-        var barLength = NodeHeight - BrainSize + 40f;
-        var bar = At("TopBarImage", new Vector2(0f, BrainSize * 0.5f - 20f + barLength * 0.5f), new Vector2(44f, barLength));
+        // The path runs from under this brain's top up to the next brain's word count, and stops there: the count of
+        // a brain not reached yet is half transparent, and a path through it would show.
+        var barStart = BrainSize * 0.5f - 20f;
+        var barLength = NodeHeight + CounterY - CounterHeight * 0.5f - barStart;
+        var bar = At("TopBarImage", new Vector2(0f, barStart + barLength * 0.5f), new Vector2(44f, barLength));
         bar.AddImage().RaycastTarget = false;
         var highlight = At("HighlightImage", Vector2.Zero, new Vector2(1000f, 1000f));
         highlight.AddImage(BrainMapArt.Rays).RaycastTarget = false;
@@ -60,7 +67,7 @@ public sealed class NewBrainMapNodeUi : Behaviour
         rank.AddImage(BrainMapArt.Pill).RaycastTarget = false;
         UiKit.Label(rank, "RankText", 50f, Color.White).Shadow = ScreenArt.TextShadow;
 
-        var counter = At("Counter", new Vector2(0f, -BrainSize * 0.5f - 80f), new Vector2(440f, 110f));
+        var counter = At("Counter", new Vector2(0f, CounterY), new Vector2(440f, CounterHeight));
         counter.AddGroup();
         counter.AddImage(BrainMapArt.CounterPill).RaycastTarget = false;
         var counterText = UiKit.Label(ScreenCanvas.Child(counter, "Number", new Vector2(0.35f, 0.5f), Vector2.Zero, new Vector2(220f, 90f)), "CounterText", 62f, ScreenArt.PanelInk);

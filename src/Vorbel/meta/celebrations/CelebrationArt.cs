@@ -68,18 +68,33 @@ public static class CelebrationArt
         Shape.Triangle(new Vector2(0.5f, 0.1f), new Vector2(0.95f, 0.5f), new Vector2(0.5f, 0.9f), Color.White),
     ];
 
-    /// <summary>A thumb on a round face: up for like, turned over for dislike.</summary>
+    /// <summary>A thumb on a round face: up for like; for dislike the same hand turned half a turn, thumb down.</summary>
     public static Sprite Thumb(string name, Color face, bool up)
     {
-        Vector2 P(float x, float y) => up ? new Vector2(x, y) : new Vector2(1f - x, 1f - y);
+        // The hand is drawn once, thumb up, and every point of it is turned for the thumb-down picture, so both
+        // hands are whole and alike.
+        Vector2 P(float x, float y) => up ? new Vector2(x, y) : new Vector2(1f - x, 1.06f - y);
+        Shape Rounded(float x0, float y0, float x1, float y1, float radius, Color color)
+        {
+            var a = P(x0, y0);
+            var b = P(x1, y1);
+            return Shape.RoundedRect(Vector2.Min(a, b), Vector2.Max(a, b), radius, color);
+        }
         var white = Color.White;
+        var crease = Color.Lerp(face, white, 0.35f);
         return new Sprite(name,
         [
             Shape.Ellipse(new Vector2(0.5f, 0.47f), new Vector2(0.5f, 0.47f), Color.Lerp(face, Color.Black, 0.25f)),
             Shape.Ellipse(new Vector2(0.5f, 0.53f), new Vector2(0.5f, 0.47f), face),
-            Shape.RoundedRect(up ? new Vector2(0.22f, 0.28f) : new Vector2(0.66f, 0.6f), up ? new Vector2(0.34f, 0.6f) : new Vector2(0.78f, 0.92f), 0.3f, white),
-            Shape.RoundedRect(up ? new Vector2(0.38f, 0.28f) : new Vector2(0.3f, 0.52f), up ? new Vector2(0.72f, 0.62f) : new Vector2(0.64f, 0.86f), 0.25f, white),
-            Shape.Polygon([P(0.4f, 0.58f), P(0.52f, 0.58f), P(0.56f, 0.82f), P(0.46f, 0.84f)], white),
+            // The cuff, then the fist with the thumb rising from its upper edge.
+            Rounded(0.22f, 0.27f, 0.35f, 0.6f, 0.3f, white),
+            Rounded(0.38f, 0.27f, 0.75f, 0.6f, 0.28f, white),
+            Shape.Polygon([P(0.4f, 0.55f), P(0.54f, 0.55f), P(0.57f, 0.8f), P(0.45f, 0.83f)], white),
+            Shape.Ellipse(P(0.51f, 0.815f), new Vector2(0.062f, 0.045f), white),
+            // The folded fingers, three creases on the fist's far side.
+            Shape.Line(P(0.6f, 0.355f), P(0.75f, 0.355f), 0.022f, crease),
+            Shape.Line(P(0.6f, 0.435f), P(0.75f, 0.435f), 0.022f, crease),
+            Shape.Line(P(0.6f, 0.515f), P(0.75f, 0.515f), 0.022f, crease),
         ]);
     }
 }

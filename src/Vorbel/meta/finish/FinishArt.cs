@@ -71,6 +71,24 @@ public static class FinishArt
         Shape.Ellipse(new Vector2(0.5f, 0.56f), new Vector2(0.42f, 0.25f), Color.FromBytes(0xA0, 0x74, 0xF2, 0x60)),
     ]);
 
+    private static Sprite? previewFrame;
+    private static Sprite? placeBadge;
+
+    /// <summary>The white frame round a theme's preview in the celebration.</summary>
+    public static Sprite PreviewFrame => previewFrame ??= new Sprite("CelebrationPreviewFrame",
+    [
+        Shape.RoundedRect(new Vector2(0f, -0.012f), new Vector2(1f, 0.988f), 0.07f, Color.Black.WithAlpha(0.25f)),
+        Shape.RoundedRect(Vector2.Zero, Vector2.One, 0.07f, Color.White),
+    ]);
+
+    /// <summary>The round badge that carries a theme's place in the collection.</summary>
+    public static Sprite PlaceBadge => placeBadge ??= new Sprite("CelebrationPlaceBadge",
+    [
+        Shape.Ellipse(new Vector2(0.5f, 0.47f), new Vector2(0.5f, 0.47f), ScreenArt.RedSide),
+        Shape.Ellipse(new Vector2(0.5f, 0.53f), new Vector2(0.5f, 0.47f), ScreenArt.RedFace),
+        Shape.Ring(new Vector2(0.5f, 0.53f), new Vector2(0.47f, 0.44f), 0.05f, Color.White),
+    ]);
+
     /// <summary>A theme's preview picture: its live background's first moment.</summary>
     public static Sprite PreviewOf(Core.Models.Theme theme) => Meta.Themes.ThemePreviews.For(theme.themeId);
 

@@ -21,6 +21,9 @@ public abstract class ProgressSliderView : Behaviour
     public int currentValue;
     public int maxValue;
 
+    private const float RewardSize = 92f;
+    private const float CaptionHeight = 42f;
+
     /// <summary>Builds the bar with its reward picture on the right, under <paramref name="parent"/> at <paramref name="position"/> (top-centre anchored).</summary>
     protected static T BuildView<T>(Node parent, string name, Vector2 position, Sprite rewardSprite, Color fill) where T : ProgressSliderView, new()
     {
@@ -40,16 +43,16 @@ public abstract class ProgressSliderView : Behaviour
         caption.Color = Color.White;
         caption.Shadow = ScreenArt.TextShadow;
 
-        view.rewardImage = UiKit.Picture(root, "RewardImage", new Vector2(1f, 0.5f), new Vector2(-75f, 10f), new Vector2(120f, 120f), rewardSprite);
+        // The reward's picture over its caption, one above the other in the bar's height, so neither covers the other.
+        view.rewardImage = UiKit.Picture(root, "RewardImage", new Vector2(1f, 1f), new Vector2(-75f, -RewardSize * 0.5f - 6f), new Vector2(RewardSize, RewardSize), rewardSprite);
         view.rewardParticles = FinishArt.SparkleBurst(view.rewardImage, "RewardParticles", 120f, 320f, 34f, 4f, 0.35f, 0.7f, Color.FromBytes(0xFF, 0xE0, 0x6A));
 
-        var rewardCaption = UiKit.Box(root, "RewardText", new Vector2(1f, 0f), new Vector2(-75f, 10f), new Vector2(190f, 50f));
+        var rewardCaption = UiKit.Box(root, "RewardText", new Vector2(1f, 0f), new Vector2(-75f, CaptionHeight * 0.5f + 3f), new Vector2(190f, CaptionHeight));
         var label = rewardCaption.AddText("");
         label.FontSize = 34f;
         label.Bold = true;
         label.AutoSize = true;
-        label.Color = Color.White;
-        label.Outline = Color.FromBytes(0x1B, 0x3F, 0x73, 0xC0);
+        label.Color = ScreenArt.PanelInk;
         view.rewardText = rewardCaption;
         return view;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Core.Audio;
 using Core.Data;
@@ -9,14 +8,13 @@ using Core.Logic;
 using Core.Ui;
 using Core.Utils;
 using MenuSystem.Ui;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Core.Celebration;
 
 /// <summary>
 /// The theme-unlock celebration: the screen fades away, the new theme's background takes over under a burst of
-/// rays and confetti, and its place among the themes is named ("3rd theme unlocked").
+/// rays and confetti, shown upright under its name, with its place among the themes on a badge ("3rd").
 /// </summary>
 public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialogInit<(IRewardCelebrationCallback listener, int themeId)>
 {
@@ -25,11 +23,18 @@ public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialo
     public Node unlockedSectorText = null!;
     public Node rays = null!;
     public Node themePicture = null!;
+    public Node themePreview = null!;
+    public Node themeNameText = null!;
     public RewardCelebrationAnimationEvents animationEvents = null!;
     public IRewardCelebrationCallback? listener;
     public bool isInitialized;
 
     private RoutineHandle? routine;
+
+    // The preview in the screen's portrait shape, its frame, and its centre above the screen's middle.
+    private static readonly Vector2 PreviewSize = new(360f, 640f);
+    private const float FrameWidth = 16f;
+    private const float PictureY = 110f;
 
     private int themeId = -1;
 
@@ -53,9 +58,14 @@ public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialo
         var panel = ScreenCanvas.Fill(root, "Panel");
         var group = panel.AddGroup();
         group.BlocksRaycasts = false;
-        var rays = UiKit.Picture(panel, "Rays", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1500f, 1500f), FinishArt.Rays);
-        var picture = UiKit.Picture(panel, "ThemePicture", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(420f, 420f), FinishArt.ThemeReward);
-        var title = UiKit.Box(panel, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 470f), new Vector2(900f, 130f));
+        var rays = UiKit.Picture(panel, "Rays", new Vector2(0.5f, 0.5f), new Vector2(0f, PictureY), new Vector2(1500f, 1500f), FinishArt.Rays);
+        // The theme as the player will see it: its background upright in the screen's own shape, in a white frame,
+        // with its place in the collection on a badge at the corner.
+        var picture = UiKit.Picture(panel, "ThemePicture", new Vector2(0.5f, 0.5f), new Vector2(0f, PictureY), PreviewSize + new Vector2(FrameWidth * 2f),
+            FinishArt.PreviewFrame);
+        var preview = UiKit.Picture(picture, "ThemePreview", new Vector2(0.5f, 0.5f), Vector2.Zero, PreviewSize, FinishArt.ThemeReward);
+        var badge = UiKit.Picture(picture, "Badge", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(150f, 150f), FinishArt.PlaceBadge);
+        var title = UiKit.Box(panel, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, PictureY + PreviewSize.Y * 0.5f + 150f), new Vector2(900f, 130f));
         var titleText = title.AddText(StringService.Get(StringKeys.YENI_TEMA));
         titleText.FontSize = 96f;
         titleText.Bold = true;
@@ -63,13 +73,20 @@ public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialo
         titleText.Color = Color.White;
         titleText.Outline = Color.FromBytes(0x3A, 0x1E, 0x6E, 0xD0);
         titleText.Shadow = ScreenArt.TextShadow;
-        var sector = UiKit.Box(panel, "UnlockedSectorText", new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(700f, 120f));
+        var sector = ScreenCanvas.Fill(badge, "UnlockedSectorText");
         var sectorText = sector.AddText("");
-        sectorText.FontSize = 88f;
+        sectorText.FontSize = 52f;
         sectorText.Bold = true;
         sectorText.AutoSize = true;
-        sectorText.Color = UiIcons.CoinFace;
-        sectorText.Outline = Color.FromBytes(0x3A, 0x1E, 0x6E, 0xD0);
+        sectorText.Color = Color.White;
+        sectorText.Shadow = ScreenArt.TextShadow;
+        var name = UiKit.Box(panel, "ThemeName", new Vector2(0.5f, 0.5f), new Vector2(0f, PictureY - PreviewSize.Y * 0.5f - 120f), new Vector2(960f, 130f));
+        var nameText = name.AddText("");
+        nameText.FontSize = 84f;
+        nameText.Bold = true;
+        nameText.AutoSize = true;
+        nameText.Color = UiIcons.CoinFace;
+        nameText.Outline = Color.FromBytes(0x3A, 0x1E, 0x6E, 0xD0);
 
         var ui = root.AddBehaviour<RewardCelebrationUi>();
         ui.backgroundImage = background;
@@ -77,6 +94,8 @@ public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialo
         ui.unlockedSectorText = sector;
         ui.rays = rays;
         ui.themePicture = picture;
+        ui.themePreview = preview;
+        ui.themeNameText = name;
         ui.animationEvents = root.AddBehaviour<RewardCelebrationAnimationEvents>();
         ui.animationEvents.celebration = ui;
         var canvas = root.AddCanvas();
@@ -119,12 +138,11 @@ public sealed class RewardCelebrationUi : Singleton<RewardCelebrationUi>, IDialo
         if (id > 0 && data is not null)
         {
             var position = data.GetThemeIndexById(id);
-            unlockedSectorText.Text!.Value = LanguageManager.GetLanguage() == GameLanguage.English
-                ? TamsorExtensions.GetOrdinalNumberString(position)
-                : position.ToString(CultureInfo.InvariantCulture) + ".";
+            unlockedSectorText.Text!.Value = CelebrationOrdinals.GetUnlockedSectorText(position, LanguageManager.GetLanguage());
             if (data.GetThemeNameById(id) is { } theme)
             {
-                themePicture.Image!.Sprite = FinishArt.PreviewOf(theme);
+                themePreview.Image!.Sprite = FinishArt.PreviewOf(theme);
+                themeNameText.Text!.Value = theme.GetName();
             }
         }
         AudioManager.Instance?.PauseMusic();

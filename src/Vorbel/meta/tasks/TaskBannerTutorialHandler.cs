@@ -61,8 +61,17 @@ public sealed class TaskBannerTutorialHandler : Behaviour
 
     public static bool IsSeen() => Settings.GetInt(SeenKey) == 1;
 
-    /// <summary>The guidance is due: never seen, and the task button is there to be pointed at.</summary>
-    public bool ShouldGuide() => !IsSeen() && ReachableTaskButton() is not null;
+    /// <summary>
+    /// The guidance is due: never seen, no level in play, and the task button is there to be pointed at. In the
+    /// middle of a level it would hold play for two taps; it waits, unseen, for a task completed between levels.
+    /// </summary>
+    public bool ShouldGuide() => !IsSeen() && !IsLevelInPlay() && ReachableTaskButton() is not null;
+
+    /// <summary>A level is on the play screen with words left to find.</summary>
+    public static bool IsLevelInPlay() =>
+        CanvasManager.Instance?.currentScreen == ScreenType.Game
+        && GameManager.Instance?.gameState is GameState.Playing or GameState.Animating
+        && GameSystem.UI.Board.GameBoardUI.Instance?.GetUnsolvedWordCount() > 0;
 
     /// <summary>
     /// The header's task button when a tap on it would open the task screen now: shown on screen, on the menu or a

@@ -75,8 +75,18 @@ public sealed class TaskBannerUi : Behaviour, IDialogInit<object>
         }
     }
 
-    /// <summary>A tap on the banner: it moves the first-time guidance on.</summary>
-    public void BannerTapped() => tutorialHandler?.BannerTapped();
+    /// <summary>A tap on the banner: it moves the first-time guidance on; without the guidance it sends the banner away at once.</summary>
+    public void BannerTapped()
+    {
+        if (tutorialHandler is { IsRunning: true } guidance)
+        {
+            guidance.BannerTapped();
+        }
+        else if (shown)
+        {
+            SlideUpAndClose();
+        }
+    }
 
     private IEnumerator<object?> Show()
     {

@@ -110,7 +110,7 @@ public sealed class ThemesContentUI : Behaviour
     }
 
     /// <summary>
-    /// Buys <paramref name="theme"/> for its price: refused with the header's coin shake when the balance is short;
+    /// Buys <paramref name="theme"/> for its price: refused with the header's coin shake and a notice when the balance is short;
     /// a theme already owned costs nothing. True when the theme is owned afterwards.
     /// </summary>
     public bool TryBuy(Theme theme)
@@ -129,6 +129,7 @@ public sealed class ThemesContentUI : Behaviour
         {
             AudioManager.Instance?.PlaySound("NotEnoughCoin");
             HeaderCanvasManager.Instance?.ShakeCoinContainer();
+            HeaderCanvasManager.Instance?.ShowNotEnoughCoins(price);
             return false;
         }
         data.DecreaseCoins(price);

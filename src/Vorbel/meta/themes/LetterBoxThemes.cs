@@ -53,8 +53,6 @@ public static class LetterBoxThemes
 
     private static readonly Color HintFace = Color.FromBytes(0xD9, 0xF7, 0xC8);
     private static readonly Color HintSide = Color.FromBytes(0x6C, 0xC0, 0x4A);
-    private static readonly Color WrongFace = Color.FromBytes(0xFF, 0xD6, 0xD2);
-    private static readonly Color WrongSide = Color.FromBytes(0xE0, 0x5A, 0x4C);
 
     private static readonly LetterBoxTheme?[] Cache = new LetterBoxTheme?[Count];
 
@@ -94,7 +92,7 @@ public static class LetterBoxThemes
         var side = Hex(p.side);
         // The face's own warmth shows through the hint and wrong looks.
         var hintFace = Color.Lerp(HintFace, face, 0.25f);
-        var wrongFace = Color.Lerp(WrongFace, face, 0.25f);
+        var wrongFace = Color.Lerp(BoardArt.WrongFace, face, 0.15f);
         var name = "Theme" + id;
         return new LetterBoxTheme
         {
@@ -108,7 +106,7 @@ public static class LetterBoxThemes
             selectedBackgroundSprite = BoardArt.Face(name + "BoxSelectedBackground", Hex(p.accentFace)),
             selectedTopSprite = BoardArt.Side(name + "BoxSelectedTop", Hex(p.accentSide)),
             wrongBackgroundSprite = BoardArt.Face(name + "BoxWrongBackground", wrongFace),
-            wrongTopSprite = BoardArt.Side(name + "BoxWrongTop", WrongSide),
+            wrongTopSprite = BoardArt.Side(name + "BoxWrongTop", BoardArt.WrongSide),
             revealPowerUpColor = Hex(p.reveal),
             slotLetterBoxSprite = SlotArt.LetterBoxIn(name + "SlotLetterBox", face, side),
             slotWordBackgroundSprite = SlotArt.WordBackgroundIn(name + "SlotWordBackground", face, side),
