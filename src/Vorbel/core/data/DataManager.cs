@@ -653,20 +653,26 @@ public sealed class DataManager : Singleton<DataManager>
     public static int? GetLastDailyPuzzleDay()
     {
         var settings = Engine.Current.Settings;
-        if (settings.HasKey(DailyPuzzleLastDayKey))
+        var written = StoredDate.Parse(settings.GetString(DailyPuzzleLastPlayedDateKey));
+        if (!settings.HasKey(DailyPuzzleLastDayKey))
         {
-            return settings.GetInt(DailyPuzzleLastDayKey);
+            // Saves from before the day number keep only the date text.
+            return written is { } date ? DayNumber(date) : null;
         }
-        // Saves from before the day number keep only the date text.
-        return StoredDate.Parse(settings.GetString(DailyPuzzleLastPlayedDateKey)) is { } date ? DayNumber(date) : null;
+        var day = settings.GetInt(DailyPuzzleLastDayKey);
+        // The number holds while the text is the one written with it, or no longer reads (the culture changed);
+        // a text that reads as another day was written since by something that knows only the text.
+        return written is { } other && settings.GetString(DailyPuzzleLastPlayedDateKey) != DateText(day) ? DayNumber(other) : day;
     }
+
+    private static string DateText(int dayNumber) => StoredDate.Format(DateOnly.FromDayNumber(dayNumber).ToDateTime(TimeOnly.MinValue));
 
     /// <summary>Stores the last daily-puzzle day, as a day number and, for older versions, as the date text.</summary>
     public static void SetLastDailyPuzzleDay(int dayNumber)
     {
         var settings = Engine.Current.Settings;
         settings.SetInt(DailyPuzzleLastDayKey, dayNumber);
-        settings.SetString(DailyPuzzleLastPlayedDateKey, StoredDate.Format(DateOnly.FromDayNumber(dayNumber).ToDateTime(TimeOnly.MinValue)));
+        settings.SetString(DailyPuzzleLastPlayedDateKey, DateText(dayNumber));
     }
 
     private static bool HasLastDailyPuzzleDay()

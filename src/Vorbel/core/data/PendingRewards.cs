@@ -1,5 +1,6 @@
 using Core.Enums;
 using Core.Utils;
+using Services.Analytics;
 using Vorbel.Platform;
 
 namespace Core.Data;
@@ -98,6 +99,7 @@ public sealed class PendingRewards
         if (coins > 0)
         {
             data.AddCoins(coins);
+            LogManager.CoinSourced(RewardSource.LevelProgressionReward, coins);
         }
     }
 
@@ -130,15 +132,29 @@ public sealed class PendingRewards
         {
             return;
         }
+        const RewardSource source = RewardSource.DailyPuzzleReward;
         foreach (var (type, amount) in rewards)
         {
             switch (type)
             {
-                case RewardType.Coin: data.AddCoins(amount); break;
-                case RewardType.Hint: data.AddHintCount(amount); break;
-                case RewardType.Shuffle: data.AddShuffleCount(amount); break;
-                case RewardType.Reveal: data.AddRevealCount(amount); break;
-                default: throw new ArgumentOutOfRangeException(nameof(rewards), type, "A daily puzzle pays coins and one booster.");
+                case RewardType.Coin:
+                    data.AddCoins(amount);
+                    LogManager.CoinSourced(source, amount);
+                    break;
+                case RewardType.Hint:
+                    data.AddHintCount(amount);
+                    LogManager.HintSourced(source, amount);
+                    break;
+                case RewardType.Shuffle:
+                    data.AddShuffleCount(amount);
+                    LogManager.ShuffleSourced(source, amount);
+                    break;
+                case RewardType.Reveal:
+                    data.AddRevealCount(amount);
+                    LogManager.RevealSourced(source, amount);
+                    break;
+                default:
+                    throw new ArgumentOutOfRangeException(nameof(rewards), type, "A daily puzzle pays coins and one booster.");
             }
         }
     }
@@ -226,6 +242,7 @@ public sealed class PendingRewards
         if (coins > 0)
         {
             data.AddCoins(coins);
+            LogManager.CoinSourced(RewardSource.BonusLevelCoinReward, coins);
         }
         return coins;
     }

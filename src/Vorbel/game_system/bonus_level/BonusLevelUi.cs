@@ -56,13 +56,7 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
     private static Core.Data.PendingRewards? Pending => Core.Data.DataManager.Instance?.pendingRewards;
 
     // A player who leaves before the reward dialog keeps the coins already in the pot, and the level counts as played.
-    protected override void OnDestroyed()
-    {
-        if (Pending?.PayBonusPot() is > 0 and var paid)
-        {
-            LogManager.CoinSourced(Core.Enums.RewardSource.BonusLevelCoinReward, paid);
-        }
-    }
+    protected override void OnDestroyed() => Pending?.PayBonusPot();
 
     private IEnumerator<object?> StartClock()
     {
