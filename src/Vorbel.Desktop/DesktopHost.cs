@@ -108,6 +108,8 @@ public sealed class DesktopHost
         var frame = 0;
         var exitCode = 0;
         var plan = new FramePlan(true, true, device.TargetFrameRate);
+        // Under --autoplay the scripted player's pointer takes the mouse's place.
+        using var input = new DesktopInput(engine.Input, pointerScripted: autoplay is not null);
         var pacer = new FramePacer();
         var uncapped = options.Fast && reproducible;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested)
@@ -124,13 +126,13 @@ public sealed class DesktopHost
             if (!plan.Draw)
             {
                 // Nothing drawn means no buffer swap, and the swap is where events are read.
-                Raylib.PollInputEvents();
+                input.Poll();
                 pacer.Wait(plan.FrameRate);
                 continue;
             }
 
             viewport.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (input.TakeFullScreenPress())
             {
                 window.ToggleFullScreen();
             }
@@ -139,7 +141,14 @@ public sealed class DesktopHost
                 // A reproducible run steps exactly one 45th of a second, so a frame number names a moment of the game;
                 // a stall (a debugger, a dragged window) must not fling every timer forward at once.
                 var frameSeconds = reproducible ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
-                ReadInput(engine, autoplay, frameSeconds);
+                if (autoplay is not null)
+                {
+                    autoplay.Feed(frameSeconds);
+                }
+                else
+                {
+                    engine.Input.BeginFrame();
+                }
                 stats?.Frame.Begin();
                 engine.Step(frameSeconds);
                 stats?.Frame.End();
@@ -165,6 +174,8 @@ public sealed class DesktopHost
                 exitCode = SaveScreenshot(path) ? 0 : 1;
             }
             Raylib.EndDrawing();
+            // The swap polled the window's events.
+            input.Read();
             if (last)
             {
                 break;
@@ -223,46 +234,6 @@ public sealed class DesktopHost
         }
         Log.Warning("No audio device: the game runs silent.");
         return false;
-    }
-
-    /// <summary>
-    /// The mouse's left button, or the first touch when there is one, is the game's one pointer; under --autoplay the
-    /// scripted player's pointer takes their place.
-    /// </summary>
-    private static void ReadInput(Engine engine, AutoplayDriver? autoplay, float frameSeconds)
-    {
-        // Keys are queued first so that this frame's feed hands them to the game.
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            engine.Input.PressBack();
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-        {
-            engine.Input.PressBackspace();
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            engine.Input.PressEnter();
-        }
-        for (var typed = Raylib.GetCharPressed(); typed > 0; typed = Raylib.GetCharPressed())
-        {
-            if (typed <= char.MaxValue)
-            {
-                engine.Input.PressKey((char)typed);
-            }
-        }
-        if (autoplay is not null)
-        {
-            autoplay.Feed(frameSeconds);
-        }
-        else if (Raylib.GetTouchPointCount() > 0)
-        {
-            engine.Input.Feed(true, Raylib.GetTouchPosition(0));
-        }
-        else
-        {
-            engine.Input.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
-        }
     }
 
     /// <summary>Reads what has been drawn so far this frame and writes it as a PNG at <paramref name="path"/>.</summary>

@@ -14,7 +14,8 @@ const string Usage = """
                 lays N classic boards of every shipped level and daily puzzle with the game's generator and
                 plays each through every trace the game accepts, looking for broken letter records
       stats     [--lang tr|en|all] [--root DIR]   per 50 levels: words, letters, board sizes, hidden words, topic
-                tiers; then unused words, synonyms sharing a level and uses per topic
+                tiers, least familiar words; then unused words, synonyms sharing a level, uses per topic,
+                runs of tiers, same-root pairs, words repeating a title, words for review
     """;
 
 if (args.Length == 0 || args[0] is "-h" or "--help" or "help")

@@ -90,6 +90,7 @@ public static class UiKit
         var close = RoundButton(panel, "CloseButton", new Vector2(1f, 1f), new Vector2(-CloseInset, -CloseInset), CloseDiameter,
             ScreenArt.IconButton("CloseArt", ScreenArt.RedFace, ScreenArt.RedSide, UiIcons.Cross(), iconFill: 0.42f), onClose);
         close.Button!.PressedScale = 0.9f;
+        BackKeyButton.Mark(close);
         return root;
     }
 

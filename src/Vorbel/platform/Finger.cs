@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Vorbel.Platform;
 
 /// <summary>
-/// The scripted pointer of the headless host. Press, move and release change the finger's state, which the
-/// host feeds to the engine's input at the next frame it steps; <see cref="Tap"/> and the drags step frames themselves.
-/// Points are turned into window pixels through the viewport, so the game sees the same input path as with a mouse.
+/// The scripted pointer of the headless host. Press, move and release are queued on the engine's input as a mouse's
+/// would be, so several of them between two frames all reach the game in order; <see cref="Tap"/> and the drags step
+/// frames themselves. Points are turned into window pixels through the viewport, so the game sees the same input path
+/// as with a mouse.
 /// </summary>
 public sealed class Finger
 {
@@ -32,6 +33,7 @@ public sealed class Finger
     {
         MoveToWorld(world);
         IsDown = true;
+        host.Engine.Input.PointerDown(ScreenPosition);
     }
 
     public void PressAtCanvas(Vector2 canvas) => PressAtWorld(host.Viewport.CanvasToWorld(canvas));
@@ -39,11 +41,28 @@ public sealed class Finger
     /// <summary>Presses at the middle of a node: its collider's centre when it has one, else its rect's centre.</summary>
     public void PressOn(Node node) => PressAtWorld(CentreOf(node));
 
-    public void MoveToWorld(Vector2 world) => ScreenPosition = host.Viewport.WorldToScreen(world);
+    public void MoveToWorld(Vector2 world)
+    {
+        ScreenPosition = host.Viewport.WorldToScreen(world);
+        host.Engine.Input.PointerMove(ScreenPosition);
+    }
 
     public void MoveToCanvas(Vector2 canvas) => MoveToWorld(host.Viewport.CanvasToWorld(canvas));
 
-    public void Release() => IsDown = false;
+    public void Release()
+    {
+        IsDown = false;
+        host.Engine.Input.PointerUp(ScreenPosition);
+    }
+
+    /// <summary>Press on the node and release at once, both before the next frame (a quick click), then a frame.</summary>
+    public void QuickTap(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        PressAtWorld(CentreOf(node));
+        Release();
+        host.Step();
+    }
 
     /// <summary>Press on the node, a frame, release, a frame.</summary>
     public void Tap(Node node)

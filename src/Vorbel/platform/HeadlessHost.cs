@@ -66,12 +66,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Frames stepped so far.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>Steps frames of <see cref="FrameSeconds"/>, feeding the finger to the input before each.</summary>
+    /// <summary>Steps frames of <see cref="FrameSeconds"/>, each taking its part of the queued input first.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            Engine.Input.Feed(Finger.IsDown, Finger.ScreenPosition);
+            Engine.Input.BeginFrame();
             Engine.Step(FrameSeconds);
             Frames++;
         }

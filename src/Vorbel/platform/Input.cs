@@ -4,18 +4,28 @@ using System.Text;
 namespace Vorbel.Platform;
 
 /// <summary>
-/// The primary pointer (left mouse button or first touch) and the back key, sampled once per frame.
-/// Hosts call <see cref="Feed"/> before the engine steps the frame.
+/// The primary pointer (left mouse button or first touch), the wheel and the keys. Hosts queue what happened
+/// between frames, in order (<see cref="PointerDown"/>, <see cref="PointerMove"/>, <see cref="PointerUp"/>, the key
+/// presses), and <see cref="BeginFrame"/> hands the next part of the queue to the frame.
 /// </summary>
+/// <remarks>
+/// A frame takes the queued events up to and including the first press or release of the pointer, Enter, Backspace
+/// or the back key; what follows waits for the next frame. So a press and a release that came between two frames
+/// are still a press in one frame and a release in the next (a click, a one-box trace), a drag is seen held at its
+/// last point before it lets go, and the letters typed before an Enter are in the frame that submits them, never
+/// after it.
+/// </remarks>
 public sealed class Input
 {
+    // Transitions beyond this many wait unread while the game is not stepping; a stuck queue must not grow forever.
+    private const int MaxQueued = 256;
+
     private readonly Viewport viewport;
-    private readonly HashSet<char> pendingKeys = [];
+    private readonly LinkedList<Event> queue = new();
     private readonly HashSet<char> keysPressed = [];
-    private readonly StringBuilder pendingTyped = new();
-    private bool pendingBack;
-    private bool pendingBackspace;
-    private bool pendingEnter;
+    private readonly StringBuilder typed = new();
+    private bool queuedDown;
+    private Vector2 queuedPosition;
 
     public Input(Viewport viewport)
     {
@@ -38,10 +48,13 @@ public sealed class Input
 
     public Vector2 CanvasPosition => viewport.ScreenToCanvas(ScreenPosition);
 
+    /// <summary>Wheel notches turned this frame: positive away from the player (up), negative towards.</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>The device back key (Escape) went down this frame.</summary>
     public bool BackPressed { get; private set; }
 
-    /// <summary>The characters typed since the last frame, in order and as typed (the keyboard layout's own letters).</summary>
+    /// <summary>The characters typed this frame, in order and as typed (the keyboard layout's own letters).</summary>
     public string TypedText { get; private set; } = "";
 
     /// <summary>Backspace went down this frame.</summary>
@@ -59,38 +72,31 @@ public sealed class Input
     /// <summary>Asked when the back key is pressed: true takes the press as a cancel instead of a back.</summary>
     public Func<bool>? BackKeyClaim { get; set; }
 
-    /// <summary>Records the pointer for the coming frame.</summary>
-    public void Feed(bool down, Vector2 screenPosition)
+    /// <summary>Events queued for the frames to come.</summary>
+    public int QueuedCount => queue.Count;
+
+    /// <summary>Queues the pointer going down at a window point (a press while down is only a move).</summary>
+    public void PointerDown(Vector2 screenPosition) => QueuePointer(true, screenPosition);
+
+    /// <summary>Queues the pointer going up at a window point (a release while up is only a move).</summary>
+    public void PointerUp(Vector2 screenPosition) => QueuePointer(false, screenPosition);
+
+    /// <summary>Queues the pointer moving to a window point, held or not.</summary>
+    public void PointerMove(Vector2 screenPosition) => QueuePointer(queuedDown, screenPosition);
+
+    /// <summary>Queues wheel notches (positive away from the player).</summary>
+    public void Scroll(float notches)
     {
-        Pressed = down && !IsDown;
-        Released = !down && IsDown;
-        IsDown = down;
-        ScreenPosition = screenPosition;
-        CancelPressed = pendingBack && BackKeyClaim?.Invoke() == true;
-        BackPressed = pendingBack && !CancelPressed;
-        pendingBack = false;
-        TypedText = pendingTyped.ToString();
-        pendingTyped.Clear();
-        BackspacePressed = pendingBackspace;
-        EnterPressed = pendingEnter;
-        pendingBackspace = false;
-        pendingEnter = false;
-        keysPressed.Clear();
-        keysPressed.UnionWith(pendingKeys);
-        pendingKeys.Clear();
+        if (notches != 0f)
+        {
+            _ = Enqueue(new Event(Kind.Wheel, Vector2.Zero, '\0', notches));
+        }
     }
 
-    /// <summary>Whether the character key went down this frame (letters compared without case).</summary>
-    public bool KeyPressed(char key) => keysPressed.Contains(char.ToLowerInvariant(key));
+    /// <summary>Queues a typed character.</summary>
+    public void PressKey(char key) => _ = Enqueue(new Event(Kind.Character, Vector2.Zero, key, 0f));
 
-    /// <summary>Queues a typed character for the next <see cref="Feed"/>.</summary>
-    public void PressKey(char key)
-    {
-        pendingKeys.Add(char.ToLowerInvariant(key));
-        pendingTyped.Append(key);
-    }
-
-    /// <summary>Queues every character of <paramref name="text"/> for the next <see cref="Feed"/>, as typed.</summary>
+    /// <summary>Queues every character of <paramref name="text"/>, as typed.</summary>
     public void Type(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -100,12 +106,131 @@ public sealed class Input
         }
     }
 
-    /// <summary>Queues a Backspace press for the next <see cref="Feed"/>.</summary>
-    public void PressBackspace() => pendingBackspace = true;
+    /// <summary>Queues a Backspace press.</summary>
+    public void PressBackspace() => _ = Enqueue(new Event(Kind.Backspace, Vector2.Zero, '\0', 0f));
 
-    /// <summary>Queues an Enter press for the next <see cref="Feed"/>.</summary>
-    public void PressEnter() => pendingEnter = true;
+    /// <summary>Queues an Enter press.</summary>
+    public void PressEnter() => _ = Enqueue(new Event(Kind.Enter, Vector2.Zero, '\0', 0f));
 
-    /// <summary>Queues a back-key press for the next <see cref="Feed"/>.</summary>
-    public void PressBack() => pendingBack = true;
+    /// <summary>Queues a back-key press.</summary>
+    public void PressBack() => _ = Enqueue(new Event(Kind.Back, Vector2.Zero, '\0', 0f));
+
+    /// <summary>Queues whatever a sample of the pointer says changed since the last queued event, then begins the frame.</summary>
+    public void Feed(bool down, Vector2 screenPosition)
+    {
+        QueuePointer(down, screenPosition);
+        BeginFrame();
+    }
+
+    /// <summary>Hands the frame the queued events up to and including the first press or release (see the remarks).</summary>
+    public void BeginFrame()
+    {
+        Pressed = false;
+        Released = false;
+        ScrollDelta = 0f;
+        var back = false;
+        BackspacePressed = false;
+        EnterPressed = false;
+        typed.Clear();
+        keysPressed.Clear();
+        var ended = false;
+        var dragged = false;
+        while (!ended && queue.First is { } first)
+        {
+            var e = first.Value;
+            if (e.Kind == Kind.PointerUp && dragged)
+            {
+                // The pointer is seen held where it was dragged to before it lets go there.
+                break;
+            }
+            queue.RemoveFirst();
+            switch (e.Kind)
+            {
+                case Kind.Pointer:
+                    ScreenPosition = e.Position;
+                    dragged = IsDown;
+                    break;
+                case Kind.PointerDown:
+                    ScreenPosition = e.Position;
+                    Pressed = ended = true;
+                    IsDown = true;
+                    break;
+                case Kind.PointerUp:
+                    ScreenPosition = e.Position;
+                    Released = ended = true;
+                    IsDown = false;
+                    break;
+                case Kind.Wheel:
+                    ScrollDelta += e.Notches;
+                    break;
+                case Kind.Character:
+                    typed.Append(e.Key);
+                    keysPressed.Add(char.ToLowerInvariant(e.Key));
+                    break;
+                case Kind.Backspace:
+                    BackspacePressed = ended = true;
+                    break;
+                case Kind.Enter:
+                    EnterPressed = ended = true;
+                    break;
+                case Kind.Back:
+                    back = ended = true;
+                    break;
+            }
+        }
+        TypedText = typed.ToString();
+        CancelPressed = back && BackKeyClaim?.Invoke() == true;
+        BackPressed = back && !CancelPressed;
+    }
+
+    /// <summary>Whether the character key went down this frame (letters compared without case).</summary>
+    public bool KeyPressed(char key) => keysPressed.Contains(char.ToLowerInvariant(key));
+
+    private void QueuePointer(bool down, Vector2 screenPosition)
+    {
+        if (down == queuedDown)
+        {
+            if (screenPosition == queuedPosition)
+            {
+                return;
+            }
+            if (queue.Last is { Value.Kind: Kind.Pointer } last)
+            {
+                // Moves in a row are one move: only where the pointer ended up matters.
+                last.Value = last.Value with { Position = screenPosition };
+                queuedPosition = screenPosition;
+                return;
+            }
+        }
+        var kind = down == queuedDown ? Kind.Pointer : down ? Kind.PointerDown : Kind.PointerUp;
+        if (Enqueue(new Event(kind, screenPosition, '\0', 0f)))
+        {
+            queuedDown = down;
+            queuedPosition = screenPosition;
+        }
+    }
+
+    private bool Enqueue(Event e)
+    {
+        if (queue.Count >= MaxQueued)
+        {
+            return false;
+        }
+        queue.AddLast(e);
+        return true;
+    }
+
+    private enum Kind
+    {
+        Pointer,
+        PointerDown,
+        PointerUp,
+        Wheel,
+        Character,
+        Backspace,
+        Enter,
+        Back,
+    }
+
+    private readonly record struct Event(Kind Kind, Vector2 Position, char Key, float Notches);
 }

@@ -4,7 +4,8 @@ namespace Vorbel.Platform;
 
 /// <summary>
 /// A vertical scroll view: dragging the pointer over <see cref="Viewport"/> moves <see cref="Content"/> up and down,
-/// clamped so the content never leaves a gap, and a released drag glides on for a moment.
+/// clamped so the content never leaves a gap, and a released drag glides on for a moment. The mouse wheel over it
+/// scrolls it too.
 /// </summary>
 /// <remarks>
 /// The content hangs from the viewport's vertical middle (anchors (0, 0.5), pivot (0, 0)), so its anchored y is
@@ -17,6 +18,9 @@ public sealed class ScrollRect : Behaviour
     public float decelerationRate = 0.135f;
 
     public bool inertia = true;
+
+    /// <summary>How far one notch of the wheel moves the content, in the viewport's units.</summary>
+    public float wheelStep = 160f;
 
     private bool dragging;
     private float lastPointerY;
@@ -107,6 +111,13 @@ public sealed class ScrollRect : Behaviour
             dragging = true;
             velocity = 0f;
             lastPointerY = PointerY(input.WorldPosition);
+        }
+        if (!dragging && input.ScrollDelta != 0f && PressIsOnThis(input.WorldPosition))
+        {
+            // The wheel turned away from the player shows what is above, as dragging the content down would.
+            velocity = 0f;
+            SetContentY(Content.AnchoredPosition.Y - input.ScrollDelta * wheelStep);
+            return;
         }
         if (dragging && input.IsDown)
         {

@@ -98,6 +98,11 @@ internal sealed class BoardSession : IDisposable
         return level;
     }
 
+    /// <summary>KAR along the bottom row, EL on top of its K and A.</summary>
+    public static Level KarOverEl() => Fixture(
+        ("KAR", [(0, 0), (0, 1), (0, 2)]),
+        ("EL", [(1, 0), (1, 1)]));
+
     public LetterBoxUi Box(int row, int col) =>
         Board.letterBoxList.Single(b => b.GetRow() == row && b.GetColumn() == col);
 

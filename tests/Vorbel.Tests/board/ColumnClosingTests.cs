@@ -1,5 +1,4 @@
 using System.Globalization;
-using Core.Data;
 using Core.Enums;
 using Core.Models;
 using GameSystem.UI.Board;
@@ -14,16 +13,20 @@ namespace Vorbel.Tests.Board;
 [Collection(SceneCollection.Name)]
 public sealed class ColumnClosingTests
 {
-    // "Bulmaca 31", the fish: LÜFER fills column 0 and KEFAL takes the only letter of column 1.
-    private const int FishLevelId = 30;
+    // A fish level as the level tool once built it (shipped levels change with their topic lists): LÜFER
+    // fills column 0 and KEFAL takes the only letter of column 1.
+    private static Level FishLevel() => BoardSession.Fixture(
+        ("LÜFER", [(0, 0), (1, 0), (2, 0), (3, 0), (4, 0)]),
+        ("KEFAL", [(1, 2), (1, 3), (0, 3), (0, 2), (0, 1)]),
+        ("SAZAN", [(0, 4), (0, 5), (5, 5), (2, 4), (3, 4)]),
+        ("SOMON", [(2, 5), (3, 5), (4, 5), (4, 4), (5, 4)]),
+        ("HAMSİ", [(2, 2), (2, 3), (3, 3), (1, 4), (1, 5)]));
 
     [Fact]
     public void AfterLuferAndKefalTheColumnsCloseUpCentredAndTheLevelPlaysToItsEndAsTheLevelToolSaysItWould()
     {
         using var session = new BoardSession();
-        var data = DataManager.Instance!;
-        data.player.currentLevelId = FishLevelId;
-        var level = data.GetNextLevel()!;
+        var level = FishLevel();
         session.Play(level);
         session.CloseDialogs();
         var solver = new BoardSolver(

@@ -97,6 +97,40 @@ public sealed class KeyboardTracingTests
         Assert.All(session.Board.allWords, w => Assert.True(w.isSolved));
     }
 
+    [Theory]
+    [InlineData("lufer", "LÜFER")]
+    [InlineData("ogrenci", "ÖĞRENCİ")]
+    [InlineData("sisli", "ŞİŞLİ")]
+    [InlineData("KUCUK", "KÜÇÜK")]
+    public void ATurkishWordIsTypedOnALayoutWithoutTurkishLetters(string typed, string word)
+    {
+        using var session = new BoardSession("tr");
+        session.Play(BoardSession.Fixture(
+            (word, Enumerable.Range(0, word.Length).Select(c => (0, c)).ToArray()),
+            ("EV", [(1, 0), (1, 1)])));
+
+        Type(session, typed);
+        Enter(session);
+        session.Settle();
+
+        Assert.True(session.Board.allWords[0].isSolved);
+    }
+
+    [Fact]
+    public void TheLetterTypedIsPreferredToTheOneWithAMarkAndYieldsWhereOnlyTheMarkedOneGoesOn()
+    {
+        // K's neighbours are U (right) and Ü (above); L stands above Ü only.
+        using var session = new BoardSession("tr");
+        session.Play(BoardSession.Fixture(
+            ("KÜL", [(0, 0), (1, 0), (2, 0)]),
+            ("UN", [(0, 1), (0, 2)])));
+
+        Type(session, "ku");
+        Assert.Equal([(0, 0), (0, 1)], Detector.selectedList.Select(b => (b.GetRow(), b.GetColumn())));
+        Type(session, "l");
+        Assert.Equal([(0, 0), (1, 0), (2, 0)], Detector.selectedList.Select(b => (b.GetRow(), b.GetColumn())));
+    }
+
     [Fact]
     public void ATypedNonWordShakesLikeAMouseTraceAndCountsAsWrong()
     {
@@ -209,11 +243,7 @@ public sealed class KeyboardTracingTests
         Assert.Equal(0, LevelDataHolder.Instance!.GetWrongAttemptCount());
     }
 
-    /// <summary>KAR along the bottom row, EL on top of its K and A.</summary>
-    private static void PlayKarOverEl(BoardSession session) =>
-        session.Play(BoardSession.Fixture(
-            ("KAR", [(0, 0), (0, 1), (0, 2)]),
-            ("EL", [(1, 0), (1, 1)])));
+    private static void PlayKarOverEl(BoardSession session) => session.Play(BoardSession.KarOverEl());
 
     private static GameBoardLetterBoxDetector Detector =>
         GameBoardUI.Instance!.Node.GetBehaviour<GameBoardLetterBoxDetector>()!;

@@ -99,19 +99,33 @@ public sealed class LevelBuilderTests
         Assert.Contains(message, problem.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void ValidateFailsWhenABlockedWordIsInTheVocabulary()
+    [Theory]
+    [InlineData("# test\nzzz\nhorse\n", "1 blocked words in the vocabulary: horse")]
+    [InlineData("# test\nhors*\n", "1 vocabulary words built on a blocked stem: horse (hors*)")]
+    public void ValidateFailsWhenAVocabularyWordIsBlockedOrBuiltOnABlockedStem(string blockList, string message)
     {
         using var folder = new TempFolder();
         var root = MakeSource(folder);
         Build(root, new StringWriter());
-        folder.Write("content/en/blocked.txt", "# test\nzzz\nhorse\n");
+        folder.Write("content/en/blocked.txt", blockList);
         var log = new StringWriter();
 
         var exit = ValidateCommand.Run(new ProjectPaths(root), [LanguageProfile.English], log);
 
         Assert.Equal(1, exit);
-        Assert.Contains("1 blocked words in the vocabulary: horse", log.ToString(), StringComparison.Ordinal);
+        Assert.Contains(message, log.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStemBlocksEveryWordBeginningWithIt()
+    {
+        var blocked = BlockList.Parse(["# stems", "hors*", "cat"]);
+
+        Assert.True(blocked.Contains("horses"));
+        Assert.True(blocked.Contains("hors"));
+        Assert.False(blocked.Contains("hor"));
+        Assert.False(blocked.Contains("cats")); // a plain word blocks only itself
+        Assert.Equal(["hors"], blocked.Stems);
     }
 
     [Fact]
@@ -189,5 +203,67 @@ public sealed class LevelBuilderTests
 
         // Pets holds words for levels 1 to 3 (3, 3 and 4 words); level 4 can only come from the rare topic.
         Assert.Equal(["Pets", "Pets", "Pets", "Alloys"], levels.Skip(1).Select(l => l.topic));
+    }
+
+    [Fact]
+    public void TopicsThatAreNotEverydayComeForTheFirstTimeAtMostOnceInThreeLevels()
+    {
+        var topics = new List<Topic>();
+        var problems = new List<ContentProblem>();
+        var reader = new TopicReader(LanguageProfile.English, null);
+        for (var t = 0; t < 8; t++)
+        {
+            // Short made-up words of distinct letters: every topic can fill many levels.
+            var words = Enumerable.Range(0, 40).Select(i => new string([(char)('a' + t), (char)('a' + i % 26), (char)('a' + (i / 26 + t) % 26)]));
+            var tier = t < 2 ? 1 : 2;
+            topics.Add(reader.Read($"t{t}.txt", [$"# Topic {t}", $"@tier {tier}", .. words.Distinct()], problems)!);
+        }
+
+        var levels = new Vorbel.LevelBuilder.Levels.SequenceBuilder(LanguageProfile.English, 7, _ => 2)
+            .Build(topics, 24, _ => new Vorbel.LevelBuilder.Levels.LevelShape(3, 3, 3, 0, 2), [], "normal", tutorialFirst: false).Levels;
+
+        var firstUses = levels.Select((l, i) => (l.topic, i)).GroupBy(e => e.topic).Select(g => g.First())
+            .Where(e => topics.Single(t => t.Title == e.topic).Tier == 2).Select(e => e.i).Order().ToList();
+        Assert.Equal(6, firstUses.Count);
+        Assert.All(firstUses.Zip(firstUses.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 3, $"{pair.First}, {pair.Second}"));
+    }
+
+    [Fact]
+    public void StatsReportTierRunsSameRootPairsAndTheLeastFamiliarWords()
+    {
+        using var folder = new TempFolder();
+        var root = MakeSource(folder);
+        Build(root, new StringWriter());
+        folder.Write("content/en/frequency.txt", "# floors 20 30\ncat\ndog\nred\nsun\n");
+        var output = new StringWriter();
+
+        StatsCommand.Run(new ProjectPaths(root), [LanguageProfile.English], output);
+
+        var text = output.ToString();
+        Assert.Contains("tier runs: longest run of tier-3 levels 0", text, StringComparison.Ordinal);
+        Assert.Contains("levels with same-root pairs: 0", text, StringComparison.Ordinal);
+        Assert.Contains("least familiar words (rank in the frequency list; floors 20/30 for tiers 1/2):", text, StringComparison.Ordinal);
+        Assert.Contains("for review, below the floor of their tier:", text, StringComparison.Ordinal);
+        Assert.Contains("mouse (pets, t2)", text, StringComparison.Ordinal); // not in the list: below any floor
+        Assert.DoesNotContain("cat (pets", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FamiliarityRanksWordsByTheListAndTurkishWordsByTheirCommonestForm()
+    {
+        var english = Familiarity.Parse(LanguageProfile.English, ["# floors 2 3", "cat", "dog", "aphid"]);
+        var turkish = Familiarity.Parse(LanguageProfile.Turkish, ["bir", "kediler", "kedi"], ["tapir"]);
+
+        Assert.Equal(1, english.Rank("cat"));
+        Assert.Null(english.Rank("ca")); // an English word counts only as itself
+        Assert.False(english.IsBelowFloor("dog", 1));
+        Assert.True(english.IsBelowFloor("aphid", 1));
+        Assert.False(english.IsBelowFloor("aphid", 2));
+        Assert.True(english.IsBelowFloor("cygnet", 2)); // not in the list
+        Assert.False(english.IsBelowFloor("cygnet", 3)); // specialised topics have no floor
+        Assert.Equal(2, turkish.Rank("kedi"));
+        Assert.False(turkish.IsBelowFloor("kedi", 1)); // no floors given
+        Assert.True(turkish.IsBelowFloor("tapir", 1)); // named rare by the editor
+        Assert.False(turkish.IsBelowFloor("tapir", 3));
     }
 }

@@ -1,4 +1,5 @@
 using Vorbel.LevelBuilder;
+using Vorbel.LevelBuilder.Content;
 using Vorbel.LevelBuilder.Validation;
 using Xunit;
 using static Vorbel.Tests.Content.LevelFixture;
@@ -78,10 +79,41 @@ public sealed class LevelValidatorTests
         Assert.Contains(Check(json, LanguageProfile.English), r => r.Contains("not in the vocabulary", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("Beach", "SURFER", "SURF", "words 0 \"SURFER\" and 1 \"SURF\" share a root")]
+    [InlineData("Post Office", "MAILBAG", "MAILBOX", "words 0 \"MAILBAG\" and 1 \"MAILBOX\" share a root")]
+    [InlineData("Pirates", "PIRATE", "SHIP", "word 0 \"PIRATE\" repeats the title's \"Pirates\"")]
+    [InlineData("Ateş ve Ocak", "ATEŞ", "KÖZ", "word 0 \"ATEŞ\" repeats the title's \"Ateş\"")]
+    public void WordsOfOneRootOrTheTitleAgainFail(string topic, string bottom, string top, string reason)
+    {
+        var language = topic.Contains('Ş', StringComparison.Ordinal) ? LanguageProfile.Turkish : LanguageProfile.English;
+        var json = Json(topic, (bottom, Row(0, 0, bottom.Length)), (top, Row(1, 0, top.Length)));
+
+        var reasons = new LevelValidator(language, null, null, new Kinship(language)).Validate(json, out _);
+
+        Assert.Equal([reason], reasons);
+    }
+
+    [Theory]
+    [InlineData("surf", "SURFER", true)]
+    [InlineData("staple", "stapler", true)]
+    [InlineData("hüzün", "hüzünlü", true)]
+    [InlineData("sand", "sandal", false)] // named as unrelated
+    [InlineData("el", "elma", false)] // too short to take an ending
+    [InlineData("star", "spark", false)]
+    [InlineData("kar", "kalem", false)]
+    public void RelatedWordsAreOneWordWithAnEndingOrALongSharedStem(string first, string second, bool related)
+    {
+        var kinship = new Kinship(LanguageProfile.Turkish, ["# look alike", "sand sandal"]);
+
+        Assert.Equal(related, kinship.AreRelated(first, second));
+        Assert.Equal(related, kinship.AreRelated(second, first));
+    }
+
     [Fact]
     public void ALevelWordOnTheBlockListFails()
     {
-        var blocked = Vorbel.LevelBuilder.Content.BlockList.Parse(["dog"]);
+        var blocked = BlockList.Parse(["dog"]);
 
         var reasons = new LevelValidator(LanguageProfile.English, Words, blocked).Validate(Good, out _);
 

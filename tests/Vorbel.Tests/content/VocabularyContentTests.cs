@@ -56,6 +56,11 @@ public sealed class VocabularyContentTests
     [InlineData("GELİYOR")]
     [InlineData("OKUYORUM")]
     [InlineData("SEVERİZ")]
+    // words the package writes as names or lacks
+    [InlineData("TÜRKÇE")]
+    [InlineData("İNGİLİZCE")]
+    [InlineData("İNTERNET")]
+    [InlineData("İNTERNETTE")]
     public void CommonTurkishFormsAreExtraWords(string traced)
     {
         using var session = Player("tr");
@@ -69,6 +74,33 @@ public sealed class VocabularyContentTests
     [InlineData("tr", "AHMET")]
     [InlineData("tr", "BOKU")]
     [InlineData("tr", "PİÇLER")]
+    // entries built on a blocked stem, and vulgar words
+    [InlineData("tr", "OROSPULUK")]
+    [InlineData("tr", "ZENCİLİK")]
+    [InlineData("tr", "PİÇLİK")]
+    [InlineData("tr", "FAHİŞE")]
+    [InlineData("tr", "SIÇMAK")]
+    [InlineData("tr", "OSURUK")]
+    [InlineData("tr", "KERHANE")]
+    [InlineData("tr", "PEZEVENGİN")] // a softened blocked stem
+    [InlineData("tr", "YAVŞAĞA")]
+    // a verb's ability stem without its tense
+    [InlineData("tr", "GİDİLMEYEBİL")]
+    [InlineData("tr", "YAPABİL")]
+    [InlineData("en", "SPICS")]
+    [InlineData("en", "TRANNIES")]
+    [InlineData("en", "GOLLIWOG")]
+    [InlineData("en", "MINGE")]
+    [InlineData("en", "FUCKING")]
+    [InlineData("en", "BULLSHIT")]
+    [InlineData("en", "WHOREHOUSE")]
+    // junk an unchecked list credits
+    [InlineData("en", "FINNOCKS")]
+    [InlineData("en", "SDAINES")]
+    [InlineData("en", "AUA")]
+    [InlineData("en", "NTH")]
+    [InlineData("en", "ZHO")]
+    [InlineData("en", "XVII")]
     public void NamesAbbreviationsAndFormsOfBlockedWordsAreNotWords(string language, string traced)
     {
         using var session = Player(language);
@@ -87,7 +119,9 @@ public sealed class VocabularyContentTests
         Assert.NotEmpty(blocked.Words);
         Assert.All(blocked.Words, word => Assert.False(session.Dictionary.DoesDictionaryContainTheWord(word), word));
         // Innocent words that hold a blocked one, or share a form with it, are still words.
-        string[] around = code == "tr" ? ["BOKS", "BİSİKLET", "EKSİK", "KERPİÇ", "AMA", "SİKKE"] : ["GLASS", "CLASS", "CRAPE"];
+        string[] around = code == "tr"
+            ? ["BOKS", "BİSİKLET", "EKSİK", "KERPİÇ", "AMA", "SİKKE", "MAL", "TOP", "AYI", "SIÇAN", "SIÇRAMAK", "FAHİŞ", "YAPABİLİR", "KABİL"]
+            : ["GLASS", "CLASS", "CRAPE", "SPICE", "HOMOGENEOUS", "NIGGLE", "RETARDANT", "JEWEL", "COCKPIT", "DICKENS"];
         Assert.All(around, word => Assert.True(session.Dictionary.DoesDictionaryContainTheWord(word), word));
     }
 

@@ -170,18 +170,25 @@ public sealed class FinishPathTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ALevelRewardLeftUnclaimedIsPaidWhenThePlayerLeaves()
+    public void TheBackKeyOverALevelRewardClaimsItOnceAndThenLeaves()
     {
         using var session = new FinishSession(levelId: 3);
         var coins = DataManager.Instance!.GetCoins();
 
         session.SolveLevel();
         Assert.True(session.Host.StepUntil(() => DialogController.Instance!.IsDialogOpen(), 10f), "no reward dialog");
-        session.Host.Advance(1f);
-        session.Host.Back();
-        session.Host.Advance(3f);
+        // The back key goes to the dialog first: once its plain claim has come in the key presses it, and a later
+        // press leaves.
+        session.Host.Advance(7f);
+        for (var press = 0; press < 4 && global::Core.Ui.CanvasManager.Instance!.currentScreen != global::Core.Enums.ScreenType.Menu; press++)
+        {
+            session.Host.Back();
+            session.Host.Advance(3f);
+        }
 
         Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, DataManager.Instance.GetCoins());
+        Assert.Equal(global::Core.Enums.ScreenType.Menu, global::Core.Ui.CanvasManager.Instance!.currentScreen);
+        Assert.False(DialogController.Instance!.IsDialogOpen());
         // A dialog still on screen would pay nothing more.
         Assert.False(DataManager.Instance.pendingRewards.TakeLevelReward());
     }

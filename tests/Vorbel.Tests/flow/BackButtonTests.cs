@@ -48,6 +48,7 @@ public sealed class BackButtonTests : IDisposable
         PlayScreenWithTaskList,
         PlayScreen,
         PlayScreenWithDialog,
+        PlayScreenWithQueuedDialog,
         ThemeStore,
         DailyPuzzleMap,
         BonusLevelPreview,
@@ -61,26 +62,28 @@ public sealed class BackButtonTests : IDisposable
         MenuWithoutNotice,
         MenuWithNotice,
         PlayScreenWithoutNotice,
+        DialogCloses,
     }
 
     [Theory]
     [InlineData(Situation.BareMenu, Outcome.ExitWindowOpens)]
     [InlineData(Situation.BareMenuInExitWindow, Outcome.Quits)]
     [InlineData(Situation.ScreenChangeRunning, Outcome.Nothing)]
-    [InlineData(Situation.MenuWithDialog, Outcome.Nothing)]
+    [InlineData(Situation.MenuWithDialog, Outcome.DialogCloses)]
     [InlineData(Situation.MenuWithTaskList, Outcome.MenuWithoutNotice)]
     [InlineData(Situation.TopicPreview, Outcome.Nothing)]
     [InlineData(Situation.RewardCelebration, Outcome.Nothing)]
     [InlineData(Situation.BonusLevel, Outcome.MenuWithNotice)]
     [InlineData(Situation.PlayScreenWithTaskList, Outcome.PlayScreenWithoutNotice)]
     [InlineData(Situation.PlayScreen, Outcome.MenuWithNotice)]
-    [InlineData(Situation.PlayScreenWithDialog, Outcome.MenuWithNotice)]
+    [InlineData(Situation.PlayScreenWithDialog, Outcome.DialogCloses)]
+    [InlineData(Situation.PlayScreenWithQueuedDialog, Outcome.Nothing)]
     [InlineData(Situation.ThemeStore, Outcome.MenuWithNotice)]
     [InlineData(Situation.DailyPuzzleMap, Outcome.MenuWithNotice)]
     [InlineData(Situation.BonusLevelPreview, Outcome.MenuWithNotice)]
     public void TheBackKeyFollowsTheFirstMatchingRule(Situation situation, Outcome outcome)
     {
-        var settle = Arrange(situation);
+        Arrange(situation);
         var before = game.Screen;
         var secondBefore = game.Screens.secondScreen;
         var toastsBefore = game.Toasts().Count;
@@ -118,6 +121,12 @@ public sealed class BackButtonTests : IDisposable
                 Assert.True(FlowGame.IsVisible(game.Screens.menuCanvasAnimator));
                 Assert.False(FlowGame.IsVisible(game.Screens.gameCanvasAnimator));
                 break;
+            case Outcome.DialogCloses:
+                Assert.Equal(before, game.Screen);
+                Assert.False(game.Dialogs.IsDialogOpen());
+                Assert.DoesNotContain("level quit", game.Events);
+                Assert.True(game.Toasts().Count <= toastsBefore);
+                break;
             case Outcome.PlayScreenWithoutNotice:
                 Assert.Equal(ScreenType.Game, game.Screen);
                 Assert.Equal(SecondScreenType.None, game.Screens.secondScreen);
@@ -126,16 +135,11 @@ public sealed class BackButtonTests : IDisposable
                 break;
         }
         // Only leaving a level with nothing over it asks for an interstitial.
-        Assert.Equal(situation is Situation.PlayScreen or Situation.PlayScreenWithDialog, interstitialAsked);
-        if (settle && situation == Situation.PlayScreenWithDialog)
-        {
-            // The dialog stays on the dialog layer over the menu.
-            Assert.True(game.Dialogs.IsDialogOpen());
-        }
+        Assert.Equal(situation is Situation.PlayScreen, interstitialAsked);
     }
 
-    /// <summary>Brings the game into the situation; true when it had time to settle.</summary>
-    private bool Arrange(Situation situation)
+    /// <summary>Brings the game into the situation.</summary>
+    private void Arrange(Situation situation)
     {
         switch (situation)
         {
@@ -148,7 +152,7 @@ public sealed class BackButtonTests : IDisposable
             case Situation.ScreenChangeRunning:
                 game.Screens.OpenThemeStoreCanvas();
                 game.Frames(2);
-                return false;
+                return;
             case Situation.MenuWithDialog:
                 game.Dialogs.OpenSettingsDialog();
                 break;
@@ -176,6 +180,11 @@ public sealed class BackButtonTests : IDisposable
                 PlayLevel();
                 game.Dialogs.OpenSettingsDialog();
                 break;
+            case Situation.PlayScreenWithQueuedDialog:
+                // Opened this frame, shown the next: the back key in between must not leave the level under it.
+                PlayLevel();
+                game.Dialogs.OpenSettingsDialog();
+                return;
             case Situation.ThemeStore:
                 game.Screens.OpenThemeStoreCanvas();
                 break;
@@ -187,7 +196,6 @@ public sealed class BackButtonTests : IDisposable
                 break;
         }
         game.Advance(1f);
-        return true;
     }
 
     private void PlayLevel()

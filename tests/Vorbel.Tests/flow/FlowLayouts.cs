@@ -25,8 +25,12 @@ internal static class FlowLayouts
     public static void Dialog(LayoutRegistry registry, string path, bool shouldDestroy = true) => registry.Register(path, parent =>
     {
         var root = new Node(path[UiLayouts.DialogFolder.Length..], parent);
-        root.AddBehaviour<DialogFadeInOutHandler>().shouldDestroy = shouldDestroy;
+        var fade = root.AddBehaviour<DialogFadeInOutHandler>();
+        fade.shouldDestroy = shouldDestroy;
         new Node("Label", root).AddText(root.Name);
+        var close = new Node("CloseButton", root);
+        close.AddButton(fade.FadeOutAndTurnOff);
+        BackKeyButton.Mark(close);
         return root;
     });
 }

@@ -291,6 +291,32 @@ public sealed class FooterTests
         Assert.False(game.Dialogs.IsDialogOpen());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCoinDisplaysPlusOffersTheCoinAdvertInALevelAndOnTheMenu(bool onMenu)
+    {
+        using var game = new FooterSession(coins: 20);
+        game.Play(FooterSession.Kalemlik());
+        if (onMenu)
+        {
+            game.Host.Back();
+            game.Host.Advance(1.5f);
+            Assert.Equal(ScreenType.Menu, CanvasManager.Instance!.currentScreen);
+        }
+        game.Host.Advance(1f); // the house advert loads
+
+        game.Tap(game.Host.Find("Plus"));
+        game.Host.Advance(HouseAdverts.RewardedCountdownSeconds + 0.5f);
+        Assert.True(global::Services.Ads.AdsManager.Instance!.IsAdvertOnScreen);
+        game.Tap(game.Host.Find(HouseAdverts.CloseButtonName));
+
+        var dialog = game.WaitForDialog<RewardDialogUI>();
+        Assert.Equal(RewardSource.AdCoinReward, dialog.rewardSource);
+        game.Claim(dialog);
+        Assert.Equal(70, game.Data.GetCoins());
+    }
+
     [Fact]
     public void ARevealSendsASparkleFromTheButtonToEachBoxOfTheWord()
     {

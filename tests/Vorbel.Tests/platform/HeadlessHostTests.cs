@@ -42,7 +42,10 @@ public sealed class HeadlessHostTests : IDisposable
         host.Finger.Release();
         host.Back();
 
+        // Queued in that order, the release and the back key reach the game in that order.
         Assert.True(probe.Samples[^1].Released);
+        Assert.False(probe.Samples[^1].Back);
+        host.Step();
         Assert.True(probe.Samples[^1].Back);
         host.Step();
         Assert.False(probe.Samples[^1].Back);

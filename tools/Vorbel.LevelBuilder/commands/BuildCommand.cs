@@ -29,7 +29,8 @@ public static class BuildCommand
             var problems = new List<ContentProblem>();
             var reader = new TopicReader(language, vocabulary, BlockList.Load(paths.BlockListFile(language)));
             var topics = reader.ReadFolder(paths.TopicFolder(language), problems);
-            var builder = new SequenceBuilder(language, seed, DifficultyCurve.NormalTier);
+            var kinship = Kinship.Load(language, paths.UnrelatedFile(language));
+            var builder = new SequenceBuilder(language, seed, DifficultyCurve.NormalTier, kinship);
             var opening = language == LanguageProfile.Turkish ? FixedLevel.TurkishOpening : FixedLevel.EnglishOpening;
             var normal = builder.Build(topics, count, DifficultyCurve.Normal, opening, "normal", tutorialFirst: true);
             var written = Write(paths.InResources(language.LevelFolder), LanguageProfile.LevelFilePrefix, normal.Levels);
@@ -39,7 +40,7 @@ public static class BuildCommand
             if (language.DailyFolder is not null && dailyCount > 0)
             {
                 var dailyTopics = reader.ReadFolder(paths.DailyTopicFolder(language), problems);
-                var daily = new SequenceBuilder(language, seed, DifficultyCurve.DailyTier).Build(dailyTopics, dailyCount, DifficultyCurve.Daily, [], "daily", tutorialFirst: false);
+                var daily = new SequenceBuilder(language, seed, DifficultyCurve.DailyTier, kinship).Build(dailyTopics, dailyCount, DifficultyCurve.Daily, [], "daily", tutorialFirst: false);
                 var dailyWritten = Write(paths.InResources(language.DailyFolder), LanguageProfile.DailyFilePrefix, daily.Levels);
                 output.WriteLine($"{language.Code}: {dailyTopics.Count} daily topics, {dailyTopics.Sum(t => t.Words.Count)} words -> {dailyWritten} daily puzzles");
                 failed |= Report(daily, dailyCount, output);
@@ -47,7 +48,7 @@ public static class BuildCommand
             if (language.BonusFolder is not null)
             {
                 var bonusCount = DefaultBonusCount;
-                var bonus = new SequenceBuilder(language, seed, DifficultyCurve.NormalTier).Build(topics, bonusCount, DifficultyCurve.Bonus, [], "bonus", tutorialFirst: false);
+                var bonus = new SequenceBuilder(language, seed, DifficultyCurve.NormalTier, kinship).Build(topics, bonusCount, DifficultyCurve.Bonus, [], "bonus", tutorialFirst: false);
                 var bonusWritten = Write(paths.InResources(language.BonusFolder), LanguageProfile.BonusFilePrefix, bonus.Levels);
                 output.WriteLine($"{language.Code}: {bonusWritten} bonus levels");
                 failed |= Report(bonus, bonusCount, output);

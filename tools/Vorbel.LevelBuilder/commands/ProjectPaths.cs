@@ -13,6 +13,15 @@ public sealed record ProjectPaths(string Root)
 
     public string BlockListFile(LanguageProfile language) => Path.Combine(Content, language.Code, "blocked.txt");
 
+    /// <summary>Pairs of words that look related and are not (karanfil karabiber).</summary>
+    public string UnrelatedFile(LanguageProfile language) => Path.Combine(Content, language.Code, "unrelated.txt");
+
+    /// <summary>A word-frequency list, most frequent first, for the familiarity check.</summary>
+    public string FrequencyFile(LanguageProfile language) => Path.Combine(Content, language.Code, "frequency.txt");
+
+    /// <summary>An editor's list of words too rare for everyday and common topics.</summary>
+    public string RareFile(LanguageProfile language) => Path.Combine(Content, language.Code, "rare.txt");
+
     public string InResources(string relative) => Path.Combine(Resources, relative.Replace('/', Path.DirectorySeparatorChar));
 
     /// <summary>The checkout holding <paramref name="start"/> or one of its parents (the folder with Vorbel.sln); null when none.</summary>

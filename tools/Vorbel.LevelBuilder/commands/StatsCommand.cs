@@ -15,6 +15,10 @@ public static class StatsCommand
 {
     public const int RangeSize = 50;
 
+    // Least familiar words shown per range, and words for review shown in all.
+    private const int LeastFamiliarShown = 6;
+    private const int ReviewShown = 60;
+
     public static int Run(ProjectPaths paths, IReadOnlyList<LanguageProfile> languages, TextWriter output)
     {
         foreach (var language in languages)
@@ -22,19 +26,23 @@ public static class StatsCommand
             var vocabularyPath = paths.InResources(language.VocabularyFile);
             var reader = new TopicReader(language, File.Exists(vocabularyPath) ? Vocabulary.Load(vocabularyPath) : null);
             var problems = new List<ContentProblem>();
-            Print(output, language, $"{language.Code} normal levels", paths.InResources(language.LevelFolder), LanguageProfile.LevelFilePrefix,
+            var context = new Context(language, Kinship.Load(language, paths.UnrelatedFile(language)), Familiarity.Load(language, paths.FrequencyFile(language), paths.RareFile(language)));
+            Print(output, context, $"{language.Code} normal levels", paths.InResources(language.LevelFolder), LanguageProfile.LevelFilePrefix,
                 reader.ReadFolder(paths.TopicFolder(language), problems));
             if (language.DailyFolder is not null)
             {
-                Print(output, language, $"{language.Code} daily puzzles", paths.InResources(language.DailyFolder), LanguageProfile.DailyFilePrefix,
+                Print(output, context, $"{language.Code} daily puzzles", paths.InResources(language.DailyFolder), LanguageProfile.DailyFilePrefix,
                     reader.ReadFolder(paths.DailyTopicFolder(language), problems));
             }
         }
         return 0;
     }
 
-    private static void Print(TextWriter output, LanguageProfile language, string title, string folder, string prefix, IReadOnlyList<Topic> topics)
+    private sealed record Context(LanguageProfile Language, Kinship Kinship, Familiarity? Familiarity);
+
+    private static void Print(TextWriter output, Context context, string title, string folder, string prefix, IReadOnlyList<Topic> topics)
     {
+        var language = context.Language;
         var levels = new List<Level>();
         for (var n = 0; File.Exists(Path.Combine(folder, LevelJson.FileName(prefix, n))); n++)
         {
@@ -61,6 +69,65 @@ public static class StatsCommand
                 $"{columns.Average():0.0} x {rows.Average():0.0} ({columns.Max()} x {rows.Max()})      {Spread(hidden),-21}  {tierCounts}");
         }
         PrintUse(output, language, levels, topics);
+        PrintCurve(output, context, levels, tiers);
+        PrintFamiliarity(output, context, levels, topics, tiers);
+    }
+
+    // Runs of specialised levels, stretches without an everyday one, and levels with words too close to each other.
+    private static void PrintCurve(TextWriter output, Context context, List<Level> levels, Dictionary<string, int> tiers)
+    {
+        int TierOf(Level l) => tiers.TryGetValue(l.topic, out var t) ? t : Topic.MostFamiliarTier;
+        var (specialised, specialisedAt) = LongestRun(levels, l => TierOf(l) == Topic.LeastFamiliarTier, 0);
+        var (noEveryday, noEverydayAt) = LongestRun(levels, l => TierOf(l) != Topic.MostFamiliarTier, SequenceBuilder.EverydayFrom);
+        output.WriteLine($"  tier runs: longest run of tier-3 levels {specialised}{(specialised > 0 ? $" (from {specialisedAt})" : "")}, " +
+            $"longest stretch without a tier-1 level from level {SequenceBuilder.EverydayFrom} {noEveryday}{(noEveryday > 0 ? $" (from {noEverydayAt})" : "")}");
+        var pairs = levels.Where(l => context.Kinship.FirstRelatedPair(l.words) is not null).ToList();
+        output.WriteLine($"  levels with same-root pairs: {pairs.Count}" +
+            (pairs.Count > 0 ? " (" + string.Join(", ", pairs.Take(20).Select(l => $"{l.levelId} {context.Kinship.FirstRelatedPair(l.words)}")) + ")" : ""));
+        var repeating = levels.Where(l => l.words.Any(w => context.Kinship.TitleWordRepeated(l.topic, w) is not null)).Select(l => l.levelId).ToList();
+        output.WriteLine($"  levels with a word repeating the title: {repeating.Count}{(repeating.Count > 0 ? " (" + string.Join(", ", repeating.Take(20)) + ")" : "")}");
+    }
+
+    private static (int length, int start) LongestRun(List<Level> levels, Func<Level, bool> inRun, int from)
+    {
+        var (best, bestStart, length) = (0, 0, 0);
+        for (var i = from; i < levels.Count; i++)
+        {
+            length = inRun(levels[i]) ? length + 1 : 0;
+            if (length > best)
+            {
+                (best, bestStart) = (length, i - length + 1);
+            }
+        }
+        return (best, bestStart);
+    }
+
+    // Per range the words rarest in the frequency list, then every listed word below the floor of its topic's tier.
+    private static void PrintFamiliarity(TextWriter output, Context context, List<Level> levels, IReadOnlyList<Topic> topics, Dictionary<string, int> tiers)
+    {
+        if (context.Familiarity is not { } familiarity)
+        {
+            output.WriteLine("  familiarity: no frequency list");
+            return;
+        }
+        var language = context.Language;
+        string Shown(string word) => $"{word} {(familiarity.IsRare(language.ToLower(word)) ? "(rare)" : familiarity.Rank(language.ToLower(word)) is { } r ? "#" + r : "(not listed)")}";
+        output.WriteLine($"  least familiar words (rank in the frequency list; floors {(familiarity.Floors.Count > 0 ? string.Join('/', familiarity.Floors) : "none")} for tiers 1/2):");
+        for (var start = 0; start < levels.Count; start += RangeSize)
+        {
+            var rarest = levels.Skip(start).Take(RangeSize)
+                .SelectMany(l => l.words.Select(w => (word: w, tier: tiers.TryGetValue(l.topic, out var t) ? t : Topic.MostFamiliarTier)))
+                .DistinctBy(e => e.word)
+                .OrderByDescending(e => familiarity.IsRare(language.ToLower(e.word)))
+                .ThenByDescending(e => familiarity.Rank(language.ToLower(e.word)) ?? int.MaxValue).ThenBy(e => e.word, StringComparer.Ordinal)
+                .Take(LeastFamiliarShown)
+                .Select(e => $"{Shown(e.word)} t{e.tier}");
+            output.WriteLine($"    {start,3}-{Math.Min(start + RangeSize, levels.Count) - 1,-4} {string.Join(", ", rarest)}");
+        }
+        var review = topics
+            .SelectMany(t => t.Words.Where(w => familiarity.IsBelowFloor(w.Text, t.Tier)).Select(w => $"{w.Text} ({Path.GetFileNameWithoutExtension(t.File)}, t{t.Tier})"))
+            .ToList();
+        output.WriteLine($"  for review, below the floor of their tier: {review.Count}{(review.Count > 0 ? ": " + string.Join(", ", review.Take(ReviewShown)) + (review.Count > ReviewShown ? ", …" : "") : "")}");
     }
 
     // Words of the lists that no level holds, levels holding two words of one synonym group, uses per topic.

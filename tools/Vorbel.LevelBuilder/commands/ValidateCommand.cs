@@ -7,6 +7,9 @@ namespace Vorbel.LevelBuilder.Commands;
 /// <summary><c>validate</c>: checks every shipped level file and daily puzzle; prints each failing file with its reasons.</summary>
 public static class ValidateCommand
 {
+    // Words named in one line of the report; the count says how many more.
+    private const int ListedAtMost = 30;
+
     /// <returns>0 when everything passes, 1 otherwise.</returns>
     public static int Run(ProjectPaths paths, IReadOnlyList<LanguageProfile> languages, TextWriter output)
     {
@@ -30,7 +33,14 @@ public static class ValidateCommand
                 output.WriteLine($"{vocabularyPath}: {blockedInVocabulary.Count} blocked words in the vocabulary: {string.Join(", ", blockedInVocabulary)}");
                 failures++;
             }
-            var validator = new SequenceValidator(language, vocabulary, blocked);
+            var onBlockedStems = vocabulary.Where(w => blocked.StemOf(w) is not null).Order(StringComparer.Ordinal).ToList();
+            if (onBlockedStems.Count > 0)
+            {
+                output.WriteLine($"{vocabularyPath}: {onBlockedStems.Count} vocabulary words built on a blocked stem: " +
+                    string.Join(", ", onBlockedStems.Take(ListedAtMost).Select(w => $"{w} ({blocked.StemOf(w)}*)")) + (onBlockedStems.Count > ListedAtMost ? ", …" : ""));
+                failures++;
+            }
+            var validator = new SequenceValidator(language, vocabulary, blocked, Kinship.Load(language, paths.UnrelatedFile(language)));
             var folders = new List<(string folder, string prefix, bool tutorial)>
             {
                 (language.LevelFolder, LanguageProfile.LevelFilePrefix, true),

@@ -26,18 +26,30 @@ public sealed class SequenceBuilder
     // Uses per word of a topic up to which a never-placed word still brings the topic forward.
     private const double FreshLoadLimit = 2.0;
 
+    // A topic that is not everyday comes for the first time at most once in this many levels, so that a
+    // newly opened tier arrives gradually.
+    private const int IntroductionSpacing = 3;
+
+    // From this level on, at least one level in every EverydaySpacing takes an everyday topic: a breather.
+    public const int EverydayFrom = 50;
+
+    public const int EverydaySpacing = 4;
+
     private readonly LanguageProfile language;
     private readonly int seed;
     private readonly BoardGenerator generator = new();
     private readonly Func<int, int> tierCurve;
+    private readonly Kinship kinship;
 
     /// <param name="tierCurve">The least familiar topic tier level n may take; null allows every tier.</param>
-    public SequenceBuilder(LanguageProfile language, int seed, Func<int, int>? tierCurve = null)
+    /// <param name="kinship">Words too close to share a level or to repeat its title; null: only identical words.</param>
+    public SequenceBuilder(LanguageProfile language, int seed, Func<int, int>? tierCurve = null, Kinship? kinship = null)
     {
         ArgumentNullException.ThrowIfNull(language);
         this.language = language;
         this.seed = seed;
         this.tierCurve = tierCurve ?? (_ => Topic.LeastFamiliarTier);
+        this.kinship = kinship ?? new Kinship(language);
     }
 
     /// <summary>Up to <paramref name="count"/> levels; <see cref="SequenceResult.Notes"/> says what fell short.</summary>
@@ -151,8 +163,10 @@ public sealed class SequenceBuilder
         var pool = new List<int>();
         for (var t = 0; t < topics.Count; t++)
         {
+            var title = topics[t].Title;
             var units = Units(topics[t])
-                .Where(u => u.All(w => w.Length >= shape.MinLength && w.Length <= shape.MaxLength && state.IsFree(w, index)))
+                .Where(u => u.All(w => w.Length >= shape.MinLength && w.Length <= shape.MaxLength && state.IsFree(w, index)
+                    && kinship.TitleWordRepeated(title, w) is null))
                 .ToList();
             if (CanFill(topics[t], units, shape.WordCount))
             {
@@ -226,6 +240,10 @@ public sealed class SequenceBuilder
         {
             allowed = pool.Where(t => topics[t].Tier <= tier).ToList();
         }
+        allowed = Narrow(allowed, index >= EverydayFrom && !state.RecentlyHadTier(Topic.MostFamiliarTier, EverydaySpacing - 1),
+            t => topics[t].Tier == Topic.MostFamiliarTier);
+        allowed = Narrow(allowed, state.RecentlyIntroduced(IntroductionSpacing - 1),
+            t => topics[t].Tier == Topic.MostFamiliarTier || state.TopicWordUses(t) > 0);
         var rest = Math.Min(TopicRest, allowed.Count / 2);
         var rested = allowed.Where(t => state.TopicGap(t, index) > rest).ToList();
         var candidates = rested.Count > 0 ? rested : allowed;
@@ -235,6 +253,17 @@ public sealed class SequenceBuilder
             // A word that keeps failing to find a place must not pull its topic round again and again.
             .OrderByDescending(e => e.fresh && e.load < FreshLoadLimit).ThenBy(e => e.load).ThenByDescending(e => e.gap).ThenBy(e => e.key)
             .First().topic;
+    }
+
+    // The topics that keep a rule when the rule applies and some can; otherwise all of them.
+    private static List<int> Narrow(List<int> allowed, bool applies, Func<int, bool> keeps)
+    {
+        if (!applies)
+        {
+            return allowed;
+        }
+        var kept = allowed.Where(keeps).ToList();
+        return kept.Count > 0 ? kept : allowed;
     }
 
     // A topic's words as the builder places them: one by one, or pair by pair.
@@ -255,8 +284,10 @@ public sealed class SequenceBuilder
         return group;
     }
 
-    private static bool Clashes(List<string> unit, List<List<string>> chosen, Dictionary<string, int> same) =>
-        unit.Any(w => same.TryGetValue(w, out var g) && chosen.Any(c => c.Any(o => same.TryGetValue(o, out var h) && h == g)));
+    // Synonyms, and words of one root (SURF, SURFER), never share a level.
+    private bool Clashes(List<string> unit, List<List<string>> chosen, Dictionary<string, int> same) =>
+        unit.Any(w => chosen.Any(c => c.Any(o => kinship.AreRelated(w, o)
+            || (same.TryGetValue(w, out var g) && same.TryGetValue(o, out var h) && h == g))));
 
     // Whether enough units stand free to fill a level, counting one word per synonym group.
     private bool CanFill(Topic topic, List<List<string>> units, int wordCount)

@@ -7,6 +7,7 @@ internal sealed class UsageState
     private readonly Dictionary<string, int> uses = new(StringComparer.Ordinal);
     private readonly int[] topicLastUse;
     private readonly int[] topicWordUses;
+    private readonly List<(int tier, bool introduced)> levels = [];
 
     public UsageState(int topicCount)
     {
@@ -25,8 +26,18 @@ internal sealed class UsageState
     /// <summary>Words placed so far from levels of <paramref name="topic"/>.</summary>
     public int TopicWordUses(int topic) => topicWordUses[topic];
 
+    /// <summary>Whether one of the last <paramref name="count"/> levels took a topic of <paramref name="tier"/>.</summary>
+    public bool RecentlyHadTier(int tier, int count) => levels.TakeLast(count).Any(l => l.tier == tier);
+
+    /// <summary>Whether one of the last <paramref name="count"/> levels brought a topic that is not everyday for the first time.</summary>
+    public bool RecentlyIntroduced(int count) => levels.TakeLast(count).Any(l => l.introduced);
+
     public void Record(int index, IReadOnlyCollection<string> words, IReadOnlyList<Content.Topic> topics, string title)
     {
+        // A given level whose title no list has (the opening's) counts as everyday.
+        var topic = Enumerable.Range(0, topics.Count).FirstOrDefault(t => topics[t].Title == title, -1);
+        var tier = topic < 0 ? Content.Topic.MostFamiliarTier : topics[topic].Tier;
+        levels.Add((tier, topic >= 0 && topicWordUses[topic] == 0 && tier > Content.Topic.MostFamiliarTier));
         foreach (var word in words)
         {
             lastUse[word] = index;

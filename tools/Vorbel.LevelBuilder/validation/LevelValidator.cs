@@ -18,16 +18,19 @@ public sealed class LevelValidator
     private readonly LanguageProfile language;
     private readonly IReadOnlySet<string>? vocabulary;
     private readonly BlockList blocked;
+    private readonly Kinship? kinship;
 
     /// <param name="language">Casing and spelling rules of the level's language.</param>
     /// <param name="vocabulary">Lower-case words every level word must be one of; null skips that check.</param>
     /// <param name="blocked">Words no level may hold; null checks none.</param>
-    public LevelValidator(LanguageProfile language, IReadOnlySet<string>? vocabulary, BlockList? blocked = null)
+    /// <param name="kinship">Which words are too close to share a level or to repeat its title; null checks none.</param>
+    public LevelValidator(LanguageProfile language, IReadOnlySet<string>? vocabulary, BlockList? blocked = null, Kinship? kinship = null)
     {
         ArgumentNullException.ThrowIfNull(language);
         this.language = language;
         this.vocabulary = vocabulary;
         this.blocked = blocked ?? BlockList.Empty;
+        this.kinship = kinship;
     }
 
     /// <summary>The reasons the file text fails, empty when it passes; <paramref name="level"/> is what it reads as.</summary>
@@ -80,6 +83,10 @@ public sealed class LevelValidator
             {
                 reasons.Add($"word {id} \"{words[id]}\" is on the block list");
             }
+        }
+        if (kinship is not null)
+        {
+            CheckKinship(kinship, level.topic ?? "", words, reasons);
         }
         if (!SlotRows.Fit(words.Select(w => w.Length)))
         {
@@ -162,6 +169,25 @@ public sealed class LevelValidator
         }
         value = default;
         return false;
+    }
+
+    // A level asks for different words on its topic: not one word twice with an ending, nor the title again.
+    private static void CheckKinship(Kinship kinship, string topic, List<string> words, List<string> reasons)
+    {
+        for (var i = 0; i < words.Count; i++)
+        {
+            for (var j = i + 1; j < words.Count; j++)
+            {
+                if (words[i] != words[j] && kinship.AreRelated(words[i], words[j]))
+                {
+                    reasons.Add($"words {i} \"{words[i]}\" and {j} \"{words[j]}\" share a root");
+                }
+            }
+            if (kinship.TitleWordRepeated(topic, words[i]) is { } titleWord)
+            {
+                reasons.Add($"word {i} \"{words[i]}\" repeats the title's \"{titleWord}\"");
+            }
+        }
     }
 
     private static void CheckPlay(List<string> words, List<Letter> letters, List<string> reasons)

@@ -13,11 +13,11 @@ public sealed class SequenceValidator
     private readonly LevelValidator levelValidator;
     private readonly LanguageProfile language;
 
-    public SequenceValidator(LanguageProfile language, IReadOnlySet<string>? vocabulary, Content.BlockList? blocked = null)
+    public SequenceValidator(LanguageProfile language, IReadOnlySet<string>? vocabulary, Content.BlockList? blocked = null, Content.Kinship? kinship = null)
     {
         ArgumentNullException.ThrowIfNull(language);
         this.language = language;
-        levelValidator = new LevelValidator(language, vocabulary, blocked);
+        levelValidator = new LevelValidator(language, vocabulary, blocked, kinship);
     }
 
     /// <summary>The number of level files the last <see cref="ValidateFolder"/> read.</summary>

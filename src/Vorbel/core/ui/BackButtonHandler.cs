@@ -9,8 +9,9 @@ namespace Core.Ui;
 
 /// <summary>
 /// The back action of the whole app, for the device back key (read here every frame) and the header's
-/// on-screen back button (which calls <see cref="BackButtonTapped"/>). On the bare menu a first press opens a
-/// 2.5 s exit window with a toast and a second press inside it quits.
+/// on-screen back button (which calls <see cref="BackButtonTapped"/>). A dialog on screen or waiting takes the back
+/// key first (it closes as its own close button would); only then does the screen act. On the bare menu a first
+/// press opens a 2.5 s exit window with a toast and a second press inside it quits.
 /// </summary>
 public sealed class BackButtonHandler : Singleton<BackButtonHandler>
 {
@@ -39,9 +40,13 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
         {
             return;
         }
+        // Leaving the screen under a dialog would leave the dialog standing over the next one.
+        if (DialogController.Instance?.TakeBackKey() == true)
+        {
+            return;
+        }
         var onBareMenu = screens.currentScreen == ScreenType.Menu && !screens.IsSecondScreenOpen();
-        var dialogOpen = DialogController.Instance?.IsDialogOpen() ?? false;
-        if (onBareMenu && !dialogOpen)
+        if (onBareMenu)
         {
             if (IsExitWindowOpen)
             {
@@ -60,11 +65,6 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
         }
         if (screens.currentScreen == ScreenType.BonusLevel)
         {
-            // The time-up offer, the celebration and the reward close themselves and end the bonus level.
-            if (dialogOpen)
-            {
-                return;
-            }
             screens.OpenMenuCanvas(true);
             AudioManager.Instance?.PlaySound("ButtonClick");
             return;

@@ -77,6 +77,26 @@ public sealed class DialogController : Singleton<DialogController>
 
     public bool IsDialogOpen() => isDialogOpen;
 
+    /// <summary>
+    /// The back key, offered to the dialog layer before any screen: the dialog on top presses its
+    /// <see cref="BackKeyButton"/> if that can be pressed now. True when a dialog is shown, closing or waiting in the
+    /// queue, which keeps the key from the screen below; false leaves it to the screen.
+    /// </summary>
+    public bool TakeBackKey()
+    {
+        if (CurrentDialog is { IsDestroyed: false } dialog)
+        {
+            var closing = dialog.GetBehaviour<DialogFadeInOutHandler>() is { IsClosing: true };
+            var button = dialog.GetBehavioursInChildren<BackKeyButton>().Select(b => b.Node).FirstOrDefault(UiPointer.CanInteract);
+            if (!closing && button?.Button is { } press)
+            {
+                press.Click();
+            }
+            return true;
+        }
+        return isDialogOpen || dialogQueue.Any(d => !d.IsDestroyed);
+    }
+
     /// <summary>Closes the dialog layer (scale 1, canvas off); the next queued dialog shows on the next frame.</summary>
     public void TurnOffCurrentDialog()
     {

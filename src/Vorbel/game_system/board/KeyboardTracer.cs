@@ -14,9 +14,10 @@ namespace GameSystem.UI.Board;
 /// the selection goes through the same detector and validator as the mouse. Each letter extends the trace to a
 /// neighbouring box with that letter (falling words: any orthogonal neighbour; default mechanics: straight on);
 /// where several boxes could carry the typed letters, the path that keeps the most unsolved level words spellable
-/// wins, so an ambiguous letter does not lead into another word's boxes. Backspace steps back, Enter submits, and
-/// Escape lets the selection go (it is the back key only while nothing is selected). Keys typed while a found word
-/// flies wait and are applied, in order, once play resumes.
+/// wins, so an ambiguous letter does not lead into another word's boxes; a bare letter also matches its Turkish marked
+/// form (u for Ü) for layouts without them. Backspace steps back, Enter submits, and Escape lets the selection go
+/// (it is the back key only while nothing is selected). Keys typed while a found word flies wait and are applied, in
+/// order, once play resumes.
 /// </summary>
 public sealed class KeyboardTracer : Behaviour
 {
@@ -210,9 +211,9 @@ public sealed class KeyboardTracer : Behaviour
     }
 
     /// <summary>
-    /// The path of touchable boxes spelling <paramref name="letters"/> that keeps the most unsolved words spellable,
-    /// then the one sharing most boxes with the current selection (so the trace does not jump about), then the first
-    /// on the board; null when no path spells them.
+    /// The path of touchable boxes spelling <paramref name="letters"/> with the most of the very letters typed, then
+    /// the one that keeps the most unsolved words spellable, then the one sharing most boxes with the current
+    /// selection (so the trace does not jump about), then the first on the board; null when no path spells them.
     /// </summary>
     private static List<LetterBoxUi>? BestPath(GameBoardUI board, List<LetterBoxUi> current, string letters)
     {
@@ -227,73 +228,87 @@ public sealed class KeyboardTracer : Behaviour
             }
         }
         var words = board.allWords.Where(w => !w.isSolved).ToList();
-        foreach (var loose in new[] { false, true })
+        var wanted = letters.Select(c => Letters(c, culture)).ToArray();
+        List<LetterBoxUi>? best = null;
+        (int exact, int spellable, int shared) bestScore = (-1, -1, -1);
+        var trail = new List<LetterBoxUi>();
+        void Walk(LetterBoxUi box, int dr, int dc)
         {
-            var wanted = letters.Select(c => Letters(c, culture, loose)).ToArray();
-            List<LetterBoxUi>? best = null;
-            (int spellable, int shared) bestScore = (-1, -1);
-            var trail = new List<LetterBoxUi>();
-            void Walk(LetterBoxUi box, int dr, int dc)
+            trail.Add(box);
+            if (trail.Count == wanted.Length)
             {
-                trail.Add(box);
-                if (trail.Count == wanted.Length)
+                var score = (Exact(trail, wanted, culture), Spellable(trail, words, culture, fallingWords), Shared(trail, current));
+                if (score.CompareTo(bestScore) > 0)
                 {
-                    var score = (Spellable(trail, words, culture, fallingWords), Shared(trail, current));
-                    if (score.CompareTo(bestScore) > 0)
-                    {
-                        bestScore = score;
-                        best = [.. trail];
-                    }
-                }
-                else
-                {
-                    foreach (var (sr, sc) in Steps)
-                    {
-                        // The default mechanics trace straight on once the second box gave the direction.
-                        if (!fallingWords && trail.Count > 1 && (sr, sc) != (dr, dc))
-                        {
-                            continue;
-                        }
-                        if (cells.TryGetValue((box.GetRow() + sr, box.GetColumn() + sc), out var next)
-                            && !trail.Contains(next) && Matches(next, wanted[trail.Count], culture))
-                        {
-                            Walk(next, sr, sc);
-                        }
-                    }
-                }
-                trail.RemoveAt(trail.Count - 1);
-            }
-            foreach (var box in cells.Values.OrderBy(b => -b.GetRow()).ThenBy(b => b.GetColumn()))
-            {
-                if (Matches(box, wanted[0], culture))
-                {
-                    Walk(box, 0, 0);
+                    bestScore = score;
+                    best = [.. trail];
                 }
             }
-            if (best is not null)
+            else
             {
-                return best;
+                foreach (var (sr, sc) in Steps)
+                {
+                    // The default mechanics trace straight on once the second box gave the direction.
+                    if (!fallingWords && trail.Count > 1 && (sr, sc) != (dr, dc))
+                    {
+                        continue;
+                    }
+                    if (cells.TryGetValue((box.GetRow() + sr, box.GetColumn() + sc), out var next)
+                        && !trail.Contains(next) && Matches(next, wanted[trail.Count], culture))
+                    {
+                        Walk(next, sr, sc);
+                    }
+                }
+            }
+            trail.RemoveAt(trail.Count - 1);
+        }
+        foreach (var box in cells.Values.OrderBy(b => -b.GetRow()).ThenBy(b => b.GetColumn()))
+        {
+            if (Matches(box, wanted[0], culture))
+            {
+                Walk(box, 0, 0);
             }
         }
-        return null;
+        return best;
     }
 
     /// <summary>
-    /// The board letters a typed key stands for, cased by the language's rules (Turkish: i → İ, I → I). Loosely, an
-    /// i typed on a layout without the Turkish letters may also mean the other i.
+    /// The board letters a typed key stands for, cased by the language's rules (Turkish: i → İ, I → I), the letter
+    /// itself first. A layout without the Turkish letters types them bare, so a bare letter also stands for the one
+    /// with its mark (c for Ç, g for Ğ, o for Ö, s for Ş, u for Ü) and either i for the other.
     /// </summary>
-    private static string[] Letters(char key, CultureInfo culture, bool loose)
+    private static string[] Letters(char key, CultureInfo culture)
     {
         var exact = key.ToString().ToUpper(culture);
-        if (!loose || exact is not ("I" or "İ"))
+        return exact switch
         {
-            return [exact];
-        }
-        return ["I", "İ"];
+            "C" => ["C", "Ç"],
+            "G" => ["G", "Ğ"],
+            "O" => ["O", "Ö"],
+            "S" => ["S", "Ş"],
+            "U" => ["U", "Ü"],
+            "I" => ["I", "İ"],
+            "İ" => ["İ", "I"],
+            _ => [exact],
+        };
     }
 
     private static bool Matches(LetterBoxUi box, string[] letters, CultureInfo culture) =>
         letters.Contains(box.GetLetter().ToUpper(culture), StringComparer.Ordinal);
+
+    /// <summary>How many boxes of the trail carry the very letter typed, not one standing in for it.</summary>
+    private static int Exact(List<LetterBoxUi> trail, string[][] wanted, CultureInfo culture)
+    {
+        var exact = 0;
+        for (var i = 0; i < trail.Count; i++)
+        {
+            if (string.Equals(trail[i].GetLetter().ToUpper(culture), wanted[i][0], StringComparison.Ordinal))
+            {
+                exact++;
+            }
+        }
+        return exact;
+    }
 
     /// <summary>
     /// How many unsolved words the trail could still become: the word starts with the trail's letters and, in falling

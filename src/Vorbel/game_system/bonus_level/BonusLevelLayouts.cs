@@ -165,7 +165,7 @@ public static class BonusLevelLayouts
         ui.extendTimeButtonShine = Shine(extend);
         ui.extendTimeButtonRectTransform = extend;
         var claim = RowButton(panel, "ClaimRewardButton", row, false, ui.ClaimRewardButtonTapped, 52f, "Bitir", out ui.claimRewardButtonText);
-        ui.claimRewardButtonRectTransform = claim;
+        ui.claimRewardButtonRectTransform = BackKeyButton.Mark(claim);
         root.AddBehaviour(ui);
         return root;
     }
@@ -222,7 +222,7 @@ public static class BonusLevelLayouts
         ui.convertButtonShine = Shine(convert);
         ui.convertButtonRectTransform = convert;
         var claim = RowButton(panel, "ClaimCoinsButton", row, false, ui.ClaimCoinsButtonTapped, 50f, "Altınları al", out ui.claimCoinsButtonText);
-        ui.claimCoinsButtonRectTransform = claim;
+        ui.claimCoinsButtonRectTransform = BackKeyButton.Mark(claim);
         ui.greenButtonSprite = ScreenArt.Button("BonusGreenButton", ScreenArt.GreenFace, ScreenArt.GreenSide);
         root.AddBehaviour(ui);
         return root;

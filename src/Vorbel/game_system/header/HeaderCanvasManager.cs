@@ -3,6 +3,7 @@ using System.Numerics;
 using Core.AbTesting;
 using Core.Data;
 using Core.Enums;
+using Core.Localization;
 using Core.Logic;
 using Core.Models;
 using Core.Ui;
@@ -102,6 +103,27 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
         }
         DialogController.Instance?.OpenSettingsDialog();
         UiSounds.Click();
+    }
+
+    /// <summary>
+    /// The coin display and its plus: the rewarded advert for coins, as the footer's advert button offers it (its
+    /// reward dialog comes from the footer, which hears every finished coin advert).
+    /// </summary>
+    public void CoinsButtonTapped()
+    {
+        if (CanvasManager.Instance is not { isAnimating: false })
+        {
+            return;
+        }
+        UiSounds.Click();
+        if (Services.Ads.AdsManager.Instance is { } ads)
+        {
+            ads.ShowRewardedVideo(RewardSource.AdCoinReward);
+        }
+        else
+        {
+            DialogController.Instance?.ShowToast(StringService.Get(StringKeys.TOAST_LUTFEN_DAHA_SONRA_TEKRAR_DENEYIN), 2f);
+        }
     }
 
     /// <summary>Opens the task list unless a screen change runs, a second screen is open or a bonus level is on.</summary>

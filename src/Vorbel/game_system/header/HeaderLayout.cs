@@ -37,10 +37,10 @@ public static class HeaderLayout
 
         var coins = UiKit.Box(bar, "CoinsButton", new Vector2(1f, 0.5f), new Vector2(-205f, -8f), new Vector2(330f, 100f));
         header.coinsButton = coins;
-        header.standardCoinDisplay = CoinDisplay(coins, "StandardCoins", StandardPill, out var coinLabel, out var coinImage);
+        header.standardCoinDisplay = CoinDisplay(coins, "StandardCoins", StandardPill, header.CoinsButtonTapped, out var coinLabel, out var coinImage);
         header.coinsText = coinLabel;
         header.coinsImage = coinImage;
-        header.dailyPuzzleCoinDisplay = CoinDisplay(coins, "DailyPuzzleCoins", DailyPill, out var mirrorLabel, out var dailyCoin);
+        header.dailyPuzzleCoinDisplay = CoinDisplay(coins, "DailyPuzzleCoins", DailyPill, header.CoinsButtonTapped, out var mirrorLabel, out var dailyCoin);
         header.coinsInsideText = mirrorLabel;
         header.dailyPuzzleCoinsImage = dailyCoin;
 
@@ -84,12 +84,16 @@ public static class HeaderLayout
         Shape.Ellipse(new Vector2(0.5f, 0.25f), new Vector2(0.075f, 0.075f), Color.White),
     ]);
 
-    /// <summary>A pill with the coin overlapping its left end, the balance in the middle and a plus on the right.</summary>
-    private static Node CoinDisplay(Node parent, string name, Color pill, out Node label, out Node coin)
+    /// <summary>A pill with the coin overlapping its left end, the balance in the middle and a plus on the right; a tap asks for more coins.</summary>
+    private static Node CoinDisplay(Node parent, string name, Color pill, Action onClick, out Node label, out Node coin)
     {
         var display = ScreenCanvas.Fill(parent, name);
         display.AddImage(ScreenArt.CoinPill(name + "Pill", pill));
-        var button = display.AddButton(() => display.PunchScale(new Vector2(0.08f), 0.3f, 6));
+        var button = display.AddButton(() =>
+        {
+            display.PunchScale(new Vector2(0.08f), 0.3f, 6);
+            onClick();
+        });
         button.PressedScale = 0.97f;
         coin = UiKit.Picture(display, "CoinImage", new Vector2(0f, 0.5f), new Vector2(10f, 4f), new Vector2(118f, 118f),
             UiIcons.Sprite("Coin", UiIcons.Coin()));

@@ -261,6 +261,7 @@ public sealed class InstructionDialogUI : Behaviour, IDialogInit<(Node target, s
         ui.messageText.Wrap = true;
         ui.doneButton = UiKit.Button(card, "DoneButton", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(340f, 110f),
             ScreenArt.GreenFace, ScreenArt.GreenSide, ui.DoneButtonTapped, StringKeys.TAMAM, 54f);
+        BackKeyButton.Mark(ui.doneButton);
         ui.arrow = UiKit.Picture(root, "Arrow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 110f), DownArrow());
         ui.messageBubble = TutorialBubble.Create(root, "MessageBubble", pointsDown: true);
         ui.messageBubble.node.Canvas!.SortingLayer = Canvas.LayerDialogs;

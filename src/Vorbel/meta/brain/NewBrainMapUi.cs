@@ -194,6 +194,7 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
 
         var button = UiKit.Button(root, "ContinueButton", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(600f, 180f),
             ScreenArt.GreenFace, ScreenArt.GreenSide, ui.ContinueButtonTapped, StringKeys.DEVAM_ET, 70f);
+        BackKeyButton.Mark(button);
         button.AddGroup();
         var block = ScreenCanvas.Fill(root, "BlockButton");
         block.AddImage().Color = Color.Clear;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Enums;
+using Core.Ui;
 using MenuSystem.Ui;
 using Vorbel.Platform;
 
@@ -56,8 +57,8 @@ public static class ProgressMapLayout
         ui.titleText = UiKit.Label(face, "TitleText", 64f, Color.White);
         ui.titleText.Shadow = ScreenArt.TextShadow;
 
-        UiKit.Button(root, "DoneButton", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 180f),
-            ScreenArt.GreenFace, ScreenArt.GreenSide, ui.DoneButtonTapped, StringKeys.DEVAM_ET, 70f);
+        BackKeyButton.Mark(UiKit.Button(root, "DoneButton", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 180f),
+            ScreenArt.GreenFace, ScreenArt.GreenSide, ui.DoneButtonTapped, StringKeys.DEVAM_ET, 70f));
         root.AddBehaviour(ui);
         return root;
     }

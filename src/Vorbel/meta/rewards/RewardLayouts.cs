@@ -110,6 +110,7 @@ public static class RewardLayouts
         ui.doubleClaimButtonRectTransform = doubleClaim;
         ui.claimButtonRectTransform = UiKit.Button(panel, "ClaimButton", buttonRow, Vector2.Zero, ButtonSize, ScreenArt.OrangeFace, ScreenArt.OrangeSide,
             ui.ClaimButtonTapped, StringKeys.ODULUNU_AL, 56f);
+        BackKeyButton.Mark(ui.claimButtonRectTransform);
         root.AddBehaviour(ui);
         return root;
     }
@@ -155,6 +156,7 @@ public static class RewardLayouts
             ui.X2ButtonTapped, StringKeys.X2_ODUL, 50f);
         ui.continueButton = UiKit.Button(panel, "ContinueButton", new Vector2(0.32f, 0.15f), Vector2.Zero, ButtonSize, ScreenArt.GreyFace, ScreenArt.GreySide,
             ui.ContinueButtonTapped, StringKeys.DEVAM_ET, 50f);
+        BackKeyButton.Mark(ui.continueButton);
         ui.getRewardButton = UiKit.Button(panel, "GetRewardButton", new Vector2(0.5f, 0.15f), Vector2.Zero, ButtonSize, ScreenArt.OrangeFace, ScreenArt.OrangeSide,
             ui.GetRewardButton, StringKeys.ODULUNU_AL, 56f);
         ui.getRewardButton.SetActive(false);
