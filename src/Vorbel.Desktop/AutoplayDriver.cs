@@ -57,8 +57,26 @@ public sealed class AutoplayDriver
         {
             economy = new EconomyCounter(data, hub);
         }
+        ReportBonusPot();
         player.Update(deltaSeconds);
         engine.Input.Feed(player.IsDown, player.ScreenPosition);
+    }
+
+    private int? reportedPot;
+
+    // Each coin that reached a bonus pot, one line each, with the balance beside it.
+    private void ReportBonusPot()
+    {
+        var pot = GameSystem.BonusLevel.BonusLevelUi.Instance?.GetEarnedCoins();
+        if (pot == reportedPot)
+        {
+            return;
+        }
+        reportedPot = pot;
+        if (pot is { } coins)
+        {
+            Console.WriteLine($"autoplay: bonus pot {coins} with {DataManager.Instance?.GetCoins()} coins.");
+        }
     }
 
     /// <summary>A line for the log at exit.</summary>
@@ -81,7 +99,9 @@ public sealed class AutoplayDriver
     {
         Finished++;
         // Levels are counted from 1 for people, as the menu shows them.
-        Console.WriteLine($"autoplay: level {level.levelId + 1} finished ({Finished} of {Levels}).");
+        // The balances as the pass left them, before any reward of the finish is claimed.
+        var data = DataManager.Instance;
+        Console.WriteLine($"autoplay: level {level.levelId + 1} finished ({Finished} of {Levels}) with {data?.GetCoins()} coins, {data?.GetHintCount()} hints.");
         LevelDone?.Invoke(Finished);
     }
 }

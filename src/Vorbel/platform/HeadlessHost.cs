@@ -172,6 +172,19 @@ public sealed class HeadlessHost : IDisposable
         return texts;
     }
 
+    /// <summary>
+    /// Ends the run as a crash or a power cut would: nothing more is written, so only what the frames already
+    /// stepped wrote is left for the next start. (The scene is still torn down, so the next run starts clean.)
+    /// </summary>
+    public void Crash()
+    {
+        if (Engine.Settings is MemorySettings settings)
+        {
+            settings.FailSaves = true;
+        }
+        Dispose();
+    }
+
     /// <summary>Ends the run: the scene is torn down and pending settings are written.</summary>
     public void Dispose()
     {

@@ -17,9 +17,9 @@ namespace Vorbel.Tests.BonusLevels;
 [Collection(SceneCollection.Name)]
 public sealed class BonusLevelTests
 {
-    private static BoardSession StartBonus(bool advertsLoaded = true)
+    private static BoardSession StartBonus(bool advertsLoaded = true, string? dataFolder = null)
     {
-        var game = new BoardSession(beforeStart: host =>
+        var game = new BoardSession(dataFolder: dataFolder, beforeStart: host =>
         {
             host.Settings.SetInt(ABTestingManager.BonusLevelsTurnedOnKey, 1);
             if (!advertsLoaded)
@@ -52,8 +52,8 @@ public sealed class BonusLevelTests
         using var game = StartBonus();
         var level = GameManager.Instance!.currentLevel!;
         Assert.Equal(GameManager.GetBonusLevelTimeLimit(level, false), Constants.BonusLevelTimeLimit);
-        // Counted as passed the moment it is loaded.
-        Assert.Equal(1, DataManager.Instance!.player.GetCurrentBonusLevelId());
+        // Counted as played when it ends, not while the clock runs.
+        Assert.Equal(0, DataManager.Instance!.player.GetCurrentBonusLevelId());
 
         game.AdvanceUntil(() => Dialog<BonusLevelExtendTimeDialogUi>() is not null, Constants.BonusLevelTimeLimit + 5f);
         game.Host.Step();
@@ -77,6 +77,7 @@ public sealed class BonusLevelTests
         game.AdvanceUntil(() => Dialog<BonusLevelCelebrationDialogUi>() is not null, Constants.BonusLevelExtraTimeLimit + 5f);
         game.AdvanceUntil(() => Dialog<BonusLevelRewardDialogUi>() is not null, 8f);
         Assert.Null(Dialog<BonusLevelExtendTimeDialogUi>());
+        Assert.Equal(1, DataManager.Instance!.player.GetCurrentBonusLevelId());
     }
 
     [Fact]
@@ -173,6 +174,28 @@ public sealed class BonusLevelTests
         Assert.Equal(coins + earned, data.GetCoins());
         Assert.Equal(levelId, data.GetCurrentLevelId());
         Assert.Equal(1, data.player.GetCurrentBonusLevelId());
+    }
+
+    [Fact]
+    public void AGameKilledMidLevelKeepsThePotAndCountsTheLevelPlayedOnce()
+    {
+        using var folder = new TempFolder();
+        int coins, earned;
+        using (var game = StartBonus(dataFolder: folder.Path))
+        {
+            coins = DataManager.Instance!.GetCoins();
+            SolveOne(game);
+            SolveOne(game);
+            earned = BonusLevelUi.Instance!.GetEarnedCoins();
+            Assert.True(earned > 0);
+            game.Host.Crash();
+        }
+        for (var start = 0; start < 2; start++)
+        {
+            using var again = new global::Vorbel.Tests.DailyPuzzle.DailySession(folder.Path, 0);
+            var data = DataManager.Instance!;
+            Assert.Equal((coins + earned, 1), (data.GetCoins(), data.player.GetCurrentBonusLevelId()));
+        }
     }
 
     [Fact]

@@ -78,6 +78,7 @@ public sealed class StringTableTests
         { StringKeys.HATIRLATMA_GUNLUK_METIN, 89, "Günlük bulmacan hazır!", "Your daily puzzle is ready!" },
         { StringKeys.HATIRLATMA_YARDIM_BASLIK, 90, "Bana yardım eder misin?", "Can you help me?" },
         { StringKeys.HATIRLATMA_HEDIYE_BASLIK, 91, "Sana bir hediyemiz var!", "A gift from us!" },
+        { StringKeys.TOAST_HEDIYE_ZATEN_ALINDI, 92, "Bu hediyeden yakın zamanda aldın.\n{p} tarihinden itibaren yeniden dene.", "You had a gift like this one recently.\nTry again from {p}." },
         { StringKeys.ALTININ_YETMIYOR, 100, "Altının yetmiyor", "Not enough coins" },
         { StringKeys.X_ALTIN_GEREKIYOR, 101, "Bunun için {p} altın gerekiyor.", "This costs {p} coins." },
         { StringKeys.SENDE_X_ALTIN_VAR, 102, "Sende {p} altın var.", "You have {p}." },

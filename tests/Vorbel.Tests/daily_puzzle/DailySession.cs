@@ -13,9 +13,11 @@ internal sealed class DailySession : IDisposable
 {
     public static readonly DateTime InstallDay = new(2027, 3, 1, 10, 0, 0);
 
-    public DailySession(string folder, int dayOffset, string language = "tr")
+    /// <param name="timeOfDay">The wall clock's time on that day; ten in the morning when not given.</param>
+    public DailySession(string folder, int dayOffset, string language = "tr", TimeSpan? timeOfDay = null)
     {
-        Host = new HeadlessHost(folder, start: InstallDay.AddDays(dayOffset));
+        var start = InstallDay.AddDays(dayOffset);
+        Host = new HeadlessHost(folder, start: timeOfDay is { } time ? start.Date + time : start);
         VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
         Assert.True(Host.StepUntil(() => CanvasManager.Instance is { isAnimating: false, currentScreen: not ScreenType.None }, 30f), "the game did not start");
         Host.Advance(0.5f);

@@ -45,6 +45,7 @@ internal sealed class RunningGame : IDisposable
             {
                 if (pattern.IsMatch(all[seen]))
                 {
+                    LastMatched = all[seen];
                     seen++;
                     return true;
                 }
@@ -57,6 +58,12 @@ internal sealed class RunningGame : IDisposable
             lineArrived.Wait(left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
         }
     }
+
+    /// <summary>The line the last <see cref="WaitForLine"/> found.</summary>
+    public string? LastMatched { get; private set; }
+
+    /// <summary>The lines printed after the one the last <see cref="WaitForLine"/> found.</summary>
+    public List<string> LinesAfterMatch() => lines.Skip(seen).ToList();
 
     /// <summary>The level the player had reached by the last finish line: one past the level finished.</summary>
     public int LevelsFinishedTo(Regex finished) =>

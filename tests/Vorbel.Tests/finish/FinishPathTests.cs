@@ -204,5 +204,78 @@ public sealed class FinishPathTests(ITestOutputHelper output)
         Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, DataManager.Instance.GetCoins());
         Assert.Equal(global::Core.Enums.ScreenType.Menu, global::Core.Ui.CanvasManager.Instance!.currentScreen);
         Assert.False(DialogController.Instance!.IsDialogOpen());
+        // A dialog still on screen would pay nothing more.
+        Assert.False(DataManager.Instance.pendingRewards.TakeLevelReward());
+    }
+
+    [Theory]
+    [InlineData("B")]
+    [InlineData("C")]
+    public void TheOfferDialogsPayTheLoopRewardOnceWhenClaimedAndTheNextLevelStarts(string variant)
+    {
+        using var session = new FinishSession(levelId: 3);
+        session.Host.Settings.SetString(global::Services.RemoteConfig.RemoteConfigHandler.RewardDialogUiTypeKey, variant);
+        var coins = DataManager.Instance!.GetCoins();
+
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => OfferDialog() is { } shown && (shown.getRewardButton!.ActiveSelf || shown.continueButton!.ActiveSelf), 15f), "no offer dialog");
+        var offer = OfferDialog()!;
+        session.Host.Advance(1f);
+        session.Host.Finger.Tap(offer.continueButton!.ActiveSelf ? offer.continueButton : offer.getRewardButton!);
+        Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 10f), "no next button after the reward");
+        session.Host.Finger.Tap(session.Finish.nextLevelButtonTransform);
+        Assert.True(session.Host.StepUntil(() => GameManager.Instance!.gameState == GameState.Playing, 15f));
+
+        Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, DataManager.Instance.GetCoins());
+    }
+
+    private static global::Meta.Rewards.LevelRewardOfferDialog? OfferDialog() =>
+        DialogController.Instance?.CurrentDialog?.GetBehaviour<global::Meta.Rewards.LevelRewardOfferDialog>();
+
+    // From the bravo to the open dialog and after: the pass and its coins are one write, whenever the game goes.
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(1.5f, false)]
+    [InlineData(3.5f, false)]
+    [InlineData(6f, false)]
+    [InlineData(0.3f, true)]
+    [InlineData(2f, true)]
+    [InlineData(3.5f, true)]
+    public void ALoopRewardIsPaidOnceWhenTheGameClosesOrCrashesDuringTheFinish(float seconds, bool crash)
+    {
+        using var folder = new TempFolder();
+        int coins;
+        using (var session = new FinishSession(levelId: 3, dataFolder: folder.Path))
+        {
+            coins = DataManager.Instance!.GetCoins();
+            session.SolveLevel();
+            session.Host.Advance(seconds);
+            if (crash)
+            {
+                session.Host.Crash();
+            }
+        }
+        for (var start = 0; start < 2; start++)
+        {
+            using var again = new global::Vorbel.Tests.DailyPuzzle.DailySession(folder.Path, 0);
+            var data = DataManager.Instance!;
+            Assert.Equal(4, data.GetCurrentLevelId());
+            Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, data.GetCoins());
+        }
+    }
+
+    [Fact]
+    public void EscapeDuringTheFinishPaysTheLoopRewardAtOnce()
+    {
+        using var session = new FinishSession(levelId: 3);
+        var coins = DataManager.Instance!.GetCoins();
+
+        session.SolveLevel();
+        session.Host.Advance(1.5f);
+        session.Host.Back();
+        Assert.True(session.Host.StepUntil(() => CanvasManager.Instance!.currentScreen == ScreenType.Menu, 5f), "the back key did not lead to the menu");
+        session.Host.Advance(1f);
+
+        Assert.Equal(coins + global::Core.Utils.Constants.CoinRewardPerLoop, DataManager.Instance.GetCoins());
     }
 }

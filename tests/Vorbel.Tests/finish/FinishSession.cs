@@ -11,9 +11,10 @@ namespace Vorbel.Tests.Finish;
 /// <summary>A board session that plays a small level to its end from a chosen level id, then watches the finish screen.</summary>
 internal sealed class FinishSession : IDisposable
 {
-    public FinishSession(int levelId = 0, string language = "tr", bool brainSystem = false)
+    /// <param name="dataFolder">The data folder to play on (a later start on it reads what was saved); a fresh one when null.</param>
+    public FinishSession(int levelId = 0, string language = "tr", bool brainSystem = false, string? dataFolder = null)
     {
-        Board = new BoardSession(language);
+        Board = new BoardSession(language, dataFolder: dataFolder);
         var data = DataManager.Instance!;
         data.player.currentLevelId = levelId;
         data.player.currentLevelEnglishId = levelId;

@@ -18,8 +18,24 @@ public sealed class RewardDialogTests
     private static RewardDialogUI Open(FooterSession game, List<(RewardType rewardType, int amount)> rewards, RewardSource source)
     {
         game.Host.Advance(1f); // a rewarded advert has loaded
+        Earned(game, source, rewards.FirstOrDefault(r => r.rewardType == RewardType.Coin).amount);
         game.Dialogs.OpenRewardDialog(rewards, source);
         return game.WaitForDialog<RewardDialogUI>();
+    }
+
+    // Level and daily rewards are stored as earned when the level or puzzle is passed; their dialogs pay what waits.
+    private static void Earned(FooterSession game, RewardSource source, int coins)
+    {
+        var pending = game.Data.pendingRewards;
+        if (source == RewardSource.LevelProgressionReward)
+        {
+            pending.LevelRewardEarned(coins);
+        }
+        else if (source == RewardSource.DailyPuzzleReward)
+        {
+            game.Data.player.currentDailyPuzzleId = 1;
+            pending.DailyRewardEarned(0);
+        }
     }
 
     private static void WatchAdvert(FooterSession game, float seconds)
@@ -159,6 +175,7 @@ public sealed class RewardDialogTests
     {
         using var game = new FooterSession(coins: 0);
         game.Host.Advance(1f);
+        Earned(game, RewardSource.LevelProgressionReward, 50);
         game.Dialogs.OpenRewardDialogSegmentB(VLUtils.RewardsConverter(50, -1, -1, -1, -1), RewardSource.LevelProgressionReward);
         var dialog = game.WaitForDialog<RewardDialogUiSegmentB>();
         Assert.Equal("50", dialog.coinText!.Value);
@@ -179,5 +196,27 @@ public sealed class RewardDialogTests
         game.Host.Advance(1f);
         Assert.Equal(100, game.Data.GetCoins());
         Assert.False(game.Dialogs.IsDialogOpen());
+    }
+
+    // A stored count is outside input: it pays at most what play could have left waiting, however large it reads.
+    [Theory]
+    [InlineData("pendingDictionaryRewardCount", 5)]
+    [InlineData("pendingAdCoinRewardCount", 3)]
+    [InlineData("pendingLevelRewardCoins", 0)]
+    public void AHugeStoredPendingCountPaysOnlyWhatPlayCouldHaveLeftWaiting(string key, int dialogs)
+    {
+        using var game = new FooterSession(coins: 0);
+        game.Host.Settings.SetInt(key, int.MaxValue);
+        game.Play(FooterSession.Kalemlik());
+
+        var opened = 0;
+        for (var tries = 0; tries < 12 && game.Host.StepUntil(() => game.Dialog<RewardDialogUI>() is { IsClaimed: false }, 3f); tries++)
+        {
+            opened++;
+            game.Claim(game.Dialog<RewardDialogUI>()!);
+        }
+
+        Assert.Equal(dialogs, opened);
+        Assert.InRange(game.Data.GetCoins(), 0, 5 * 50);
     }
 }

@@ -144,7 +144,8 @@ public sealed class ProgressionTests
         Assert.Null(data.GetNextDailyPuzzle());
         Assert.Equal(RewardOfDayState.Solved, data.GetRewardOfDayState(0));
 
-        // A date from another culture cannot be read: it is some other day, and the next puzzle replaces it.
+        // An older save's date from another culture cannot be read: it is some earlier day, and the next puzzle replaces it.
+        session.Settings.DeleteKey(DataManager.DailyPuzzleLastDayKey);
         session.Settings.SetString(DataManager.DailyPuzzleLastPlayedDateKey, "2026.13.45 öğleden sonra");
         Assert.True(DataManager.CanPlayDailyPuzzleToday());
         data.DailyPuzzlePassed();

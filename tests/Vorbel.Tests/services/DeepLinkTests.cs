@@ -78,20 +78,63 @@ public sealed partial class DeepLinkTests : IDisposable
             Assert.Equal(start + 150, DataManager.Instance!.GetCoins());
             Assert.Contains(AnalyticsLog.DesignIds(game.Engine), id => id == "earn:coin:turkish:deepLink");
 
-            DeepLinkHandler.HandOver("vlpromo://coins/30");
+            var hints = DataManager.Instance.GetHintCount();
+            DeepLinkHandler.HandOver("vlpromo://powerup/hint/2");
             game.Host.Advance(1.3f);
-            Assert.Equal(start + 150, DataManager.Instance.GetCoins());
+            Assert.Equal(hints, DataManager.Instance.GetHintCount());
             game.Host.Advance(0.3f);
-            Assert.Equal(start + 180, DataManager.Instance.GetCoins());
+            Assert.Equal(hints + 2, DataManager.Instance.GetHintCount());
 
             DeepLinkHandler.HandOver("vlpromo://coins/0150");
             game.Host.Advance(2f);
-            Assert.Equal(start + 180, DataManager.Instance.GetCoins());
+            Assert.Equal(start + 150, DataManager.Instance.GetCoins());
         }
 
-        using var later = LinkedGame(["vlpromo://coins/150", "vlpromo://coins/30"]);
+        using var later = LinkedGame(["vlpromo://coins/150", "vlpromo://powerup/hint/2"], days: 30);
         later.Host.Advance(2f);
-        Assert.Equal(start + 180, DataManager.Instance!.GetCoins());
+        Assert.Equal(start + 150, DataManager.Instance!.GetCoins());
+    }
+
+    // Any amount can be typed into a link: a promotion pays one link of a kind a week, up to a modest amount.
+    [Fact]
+    public void TypedLinksPayOncePerKindInAPeriodAndNoMoreThanTheirBound()
+    {
+        const int start = 240;
+        using (var game = LinkedGame([]))
+        {
+            var data = DataManager.Instance!;
+            var hints = data.GetHintCount();
+            foreach (var link in new[] { "vlpromo://coins/100000", "vlpromo://coins/99999", "vlpromo://coins/99998", "vlpromo://powerup/hint/1000", "vlpromo://powerup/hint/999" })
+            {
+                DeepLinkHandler.HandOver(link);
+            }
+            game.Host.Advance(2f);
+
+            Assert.Equal((start + PromotionLimits.DefaultMaxCoins, hints + PromotionLimits.DefaultMaxHints), (data.GetCoins(), data.GetHintCount()));
+            Assert.Contains(game.Host.VisibleTexts(), t => t.StartsWith("Bu hediyeden yakın zamanda aldın.", StringComparison.Ordinal));
+        }
+        // Six days on, the clock set back, then a week on: only the week pays, and only one link of each kind.
+        foreach (var (days, paid) in new[] { (6, 0), (-20, 0), (7, 150) })
+        {
+            using var game = LinkedGame(["vlpromo://coins/150", "vlpromo://coins/151"], days);
+            game.Host.Advance(2f);
+            Assert.Equal(start + PromotionLimits.DefaultMaxCoins + paid, DataManager.Instance!.GetCoins());
+        }
+    }
+
+    [Fact]
+    public void TheBoundsComeFromRemoteValues()
+    {
+        using var game = LinkedGame([]);
+        game.Settings.SetString(global::Services.RemoteConfig.RemoteConfigHandler.PromoMaxCoinsKey, "1000");
+        game.Settings.SetString(global::Services.RemoteConfig.RemoteConfigHandler.PromoMaxHintsKey, "not a number");
+        var (coins, hints) = (DataManager.Instance!.GetCoins(), DataManager.Instance.GetHintCount());
+
+        DeepLinkHandler.HandOver("vlpromo://coins/800");
+        DeepLinkHandler.HandOver("vlpromo://powerup/hint/50");
+        game.Host.Advance(2f);
+
+        Assert.Equal((coins + 800, hints + PromotionLimits.DefaultMaxHints), (DataManager.Instance.GetCoins(), DataManager.Instance.GetHintCount()));
     }
 
     [Fact]
@@ -153,7 +196,8 @@ public sealed partial class DeepLinkTests : IDisposable
         }
         game.Host.Advance(2f);
 
-        Assert.Equal((coins + 159, hints + 3, reveals + 2), (data.GetCoins(), data.GetHintCount(), data.GetRevealCount()));
+        // One coin link a period: the 9 coins after the 150 wait for the next one.
+        Assert.Equal((coins + 150, hints + 3, reveals + 2), (data.GetCoins(), data.GetHintCount(), data.GetRevealCount()));
         Assert.All(log.Lines, l => Assert.DoesNotContain('\n', l.Line));
     }
 
@@ -176,9 +220,9 @@ public sealed partial class DeepLinkTests : IDisposable
         Assert.Equal(["coins/40", "hint/2"], System.Text.Json.JsonSerializer.Deserialize<List<string>>(later.Settings.GetString(DeepLinkHandler.GrantedLinksKey)));
     }
 
-    private ServicesGame LinkedGame(IReadOnlyList<string> links)
+    private ServicesGame LinkedGame(IReadOnlyList<string> links, int days = 0)
     {
-        var game = new ServicesGame(folder.Path, options: new GameLaunchOptions { DeepLinks = links });
+        var game = new ServicesGame(folder.Path, options: new GameLaunchOptions { DeepLinks = links }, start: global::Vorbel.Platform.HeadlessHost.DefaultStart.AddDays(days));
         Assert.True(game.UntilGameScene());
         return game;
     }

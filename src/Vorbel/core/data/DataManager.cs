@@ -34,6 +34,12 @@ public sealed class DataManager : Singleton<DataManager>
     public const string CurrentLevelIdForTestKey = "currentLevelIdForTest";
     public const string DailyPuzzleLastPlayedDateKey = VLUtils.DailyPuzzleLastPlayedDateKey;
 
+    /// <summary>
+    /// Stored setting (int): the day the last daily puzzle belongs to, as a day number, so days compare whatever
+    /// the culture; absent in older saves, which are read from <see cref="DailyPuzzleLastPlayedDateKey"/>.
+    /// </summary>
+    public const string DailyPuzzleLastDayKey = "dailyPuzzleLastDay";
+
     /// <summary>Stored setting (int, ms): time between interstitials when no experiment decides it.</summary>
     public const string InterstitialIntervalKey = "interstitialInterval";
 
@@ -50,6 +56,12 @@ public sealed class DataManager : Singleton<DataManager>
 
     /// <summary>Dictionary rewards due and not yet paid (int).</summary>
     public const string PendingDictionaryRewardsKey = "pendingDictionaryRewardCount";
+
+    /// <summary>
+    /// The most dictionary rewards that can wait: each is offered the moment it falls due, so only a game closed
+    /// over their dialogs leaves more than one; a larger stored count was not earned in play.
+    /// </summary>
+    public const int MaxPendingDictionaryRewards = 5;
 
     public const string TurkishLevelsFolder = "Data/LevelData/FWMechanics/FWLevels";
 
@@ -85,6 +97,9 @@ public sealed class DataManager : Singleton<DataManager>
     private static int dailyLevelsCount = -1;
 
     private string levelsFolder = TurkishLevelsFolder;
+
+    // The day the daily puzzle being played was opened on, until it is solved.
+    private int? openedDailyPuzzleDay;
     private string dailyFolder = DailyLevelsFolder;
 
     /// <summary>The task list, told about solved levels and unlocked themes in its experiment; none until it exists.</summary>
@@ -106,6 +121,9 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The player record of the run.</summary>
     public Player player { get; private set; } = new();
 
+    /// <summary>Rewards earned and not paid yet, stored beside the record.</summary>
+    public PendingRewards pendingRewards { get; private set; } = null!;
+
     public List<Level> levels { get; } = [];
 
     /// <summary>Bonus levels held in memory; empty, as they are read fresh from their files like the others.</summary>
@@ -121,6 +139,7 @@ public sealed class DataManager : Singleton<DataManager>
         Constants.RewardSegments = new StoredRewardSegments();
         LevelDataHolder.MechanicsSource = GetGameMechanics;
         player = Load();
+        pendingRewards = new PendingRewards(this, Engine.Settings);
         if (player.GetCurrentLevelId() == 0)
         {
             BrainSystem.SetBrainSystemAvailable();
@@ -145,6 +164,8 @@ public sealed class DataManager : Singleton<DataManager>
         }
         StartRoutine(SendInitialResourceEventsOnce());
         SendSaveSystemLoadingErrorLogIfNecessary();
+        // What the last run earned and did not get to pay (it closed or was killed over a finish) is paid now.
+        pendingRewards.PayAll();
     }
 
     protected internal override void Update()
@@ -535,6 +556,8 @@ public sealed class DataManager : Singleton<DataManager>
             Tasks?.LevelPassed(player.GetCurrentLevelId());
         }
         player.LevelPassed();
+        // The loop coins are stored in the same write as the pass; the finish screen only shows and pays them.
+        pendingRewards.LevelRewardEarned(GetCoinRewardIfEarned());
         Save("LevelPassed");
         IncreaseInterstitialUnseenLevelCount();
         PublishChanged();
@@ -545,13 +568,16 @@ public sealed class DataManager : Singleton<DataManager>
     public Level? GetNextBonusLevel()
     {
         var id = player.GetCurrentBonusLevelId();
-        var level = id < 0 ? null : ReadLevel(BonusLevelsFolder, BonusLevelFilePrefix, id);
+        var level = ReadBonusLevel(id);
         if (level is null)
         {
             Printer.Print("LEVEL BİTMİŞ: no bonus level " + id);
         }
         return level;
     }
+
+    /// <summary>The bonus level of <paramref name="id"/> read fresh from its file; null when missing or broken.</summary>
+    public Level? ReadBonusLevel(int id) => id < 0 ? null : ReadLevel(BonusLevelsFolder, BonusLevelFilePrefix, id);
 
     public void BonusLevelPassed()
     {
@@ -579,10 +605,20 @@ public sealed class DataManager : Singleton<DataManager>
         return ReadLevel(dailyFolder, DailyLevelFilePrefix, id);
     }
 
+    /// <summary>Today's daily puzzle was opened: it belongs to today, however late it is finished.</summary>
+    public void DailyPuzzleOpened() => openedDailyPuzzleDay = DayNumber(Engine.WallClock.Now);
+
+    /// <summary>
+    /// A daily puzzle solved: progress, its day and its reward (to be paid by its dialog) in one write, then the
+    /// interstitial counter and the hub.
+    /// </summary>
     public void DailyPuzzlePassed()
     {
+        var day = player.GetCurrentDailyPuzzleLevelId();
         player.DailyPuzzlePassed();
-        Engine.Settings.SetString(DailyPuzzleLastPlayedDateKey, StoredDate.Format(Engine.WallClock.Now));
+        SetLastDailyPuzzleDay(openedDailyPuzzleDay ?? DayNumber(Engine.WallClock.Now));
+        openedDailyPuzzleDay = null;
+        pendingRewards.DailyRewardEarned(day);
         Save("DailyLevelPassed");
         IncreaseInterstitialUnseenLevelCount();
         PublishChanged();
@@ -595,31 +631,64 @@ public sealed class DataManager : Singleton<DataManager>
         Math.Clamp(DailyLevelsCount - player.GetCurrentDailyPuzzleLevelId(), 0, Constants.MaxDailyPuzzleNotificationCount);
 
     /// <summary>
-    /// True when the last daily puzzle was played on another calendar day. The first read of an empty date
-    /// stores today, so the first daily puzzle opens the next day. A date that does not parse counts as another day.
+    /// True when today is later than the day of the last daily puzzle: a clock set back opens nothing and takes
+    /// nothing away. The first read without a stored day stores today, so the first daily puzzle opens the next
+    /// day. An old date text that does not parse counts as an earlier day.
     /// </summary>
     public static bool CanPlayDailyPuzzleToday()
     {
-        var engine = Engine.Current;
-        var today = engine.WallClock.Now;
-        var stored = engine.Settings.GetString(DailyPuzzleLastPlayedDateKey);
-        if (stored.Length == 0)
+        var today = Engine.Current.WallClock.Now;
+        if (!HasLastDailyPuzzleDay())
         {
-            engine.Settings.SetString(DailyPuzzleLastPlayedDateKey, StoredDate.Format(today));
+            SetLastDailyPuzzleDay(DayNumber(today));
             return false;
         }
-        return !StoredDate.IsSameDay(stored, today);
+        return GetLastDailyPuzzleDay() is not { } last || DayNumber(today) > last;
     }
 
     /// <summary>Stores today as the last daily-puzzle day when no day is stored yet.</summary>
     public static void SaveLastDailyLevelPlayedDateIfEmpty()
     {
-        var engine = Engine.Current;
-        if (engine.Settings.GetString(DailyPuzzleLastPlayedDateKey).Length == 0)
+        if (!HasLastDailyPuzzleDay())
         {
-            engine.Settings.SetString(DailyPuzzleLastPlayedDateKey, StoredDate.Format(engine.WallClock.Now));
+            SetLastDailyPuzzleDay(DayNumber(Engine.Current.WallClock.Now));
         }
     }
+
+    /// <summary>The day the last daily puzzle belongs to (a day number); null when none is stored or the old text does not parse.</summary>
+    public static int? GetLastDailyPuzzleDay()
+    {
+        var settings = Engine.Current.Settings;
+        var written = StoredDate.Parse(settings.GetString(DailyPuzzleLastPlayedDateKey));
+        if (!settings.HasKey(DailyPuzzleLastDayKey))
+        {
+            // Saves from before the day number keep only the date text.
+            return written is { } date ? DayNumber(date) : null;
+        }
+        var day = settings.GetInt(DailyPuzzleLastDayKey);
+        // The number holds while the text is the one written with it, or no longer reads (the culture changed);
+        // a text that reads as another day was written since by something that knows only the text.
+        return written is { } other && settings.GetString(DailyPuzzleLastPlayedDateKey) != DateText(day) ? DayNumber(other) : day;
+    }
+
+    private static string DateText(int dayNumber) => StoredDate.Format(DateOnly.FromDayNumber(dayNumber).ToDateTime(TimeOnly.MinValue));
+
+    /// <summary>Stores the last daily-puzzle day, as a day number and, for older versions, as the date text.</summary>
+    public static void SetLastDailyPuzzleDay(int dayNumber)
+    {
+        var settings = Engine.Current.Settings;
+        settings.SetInt(DailyPuzzleLastDayKey, dayNumber);
+        settings.SetString(DailyPuzzleLastPlayedDateKey, DateText(dayNumber));
+    }
+
+    private static bool HasLastDailyPuzzleDay()
+    {
+        var settings = Engine.Current.Settings;
+        return settings.HasKey(DailyPuzzleLastDayKey) || settings.GetString(DailyPuzzleLastPlayedDateKey).Length > 0;
+    }
+
+    /// <summary>The calendar day of <paramref name="date"/> as a number that only grows with the days (culture-free).</summary>
+    public static int DayNumber(DateTime date) => DateOnly.FromDateTime(date).DayNumber;
 
     public List<(RewardType rewardType, int amount)> GetCurrentDailyPuzzleRewards() => GetDailyPuzzleRewards(GetNextDailyPuzzleId());
 
@@ -736,13 +805,14 @@ public sealed class DataManager : Singleton<DataManager>
         // One reward for every full 50: a long word over a nearly full meter can complete two.
         if (AddFoundLetterCountToDictionaryCounter(word.Length, out var rewardsDue))
         {
-            var pending = (int)Math.Min((long)GetPendingDictionaryRewardCount() + rewardsDue, int.MaxValue);
+            var pending = Math.Min(GetPendingDictionaryRewardCount() + rewardsDue, MaxPendingDictionaryRewards);
             Engine.Settings.SetInt(PendingDictionaryRewardsKey, pending);
         }
     }
 
     /// <summary>Dictionary rewards that fell due and have not been paid yet.</summary>
-    public static int GetPendingDictionaryRewardCount() => Math.Max(0, Engine.Current.Settings.GetInt(PendingDictionaryRewardsKey));
+    public static int GetPendingDictionaryRewardCount() =>
+        Math.Clamp(Engine.Current.Settings.GetInt(PendingDictionaryRewardsKey), 0, MaxPendingDictionaryRewards);
 
     /// <summary>Takes one due dictionary reward for payment; false when none waits.</summary>
     public static bool TakePendingDictionaryReward()

@@ -180,6 +180,7 @@ public sealed class GameManager : Singleton<GameManager>
             ScreenFlowHooks.Missing("Daily-puzzle header");
         }
         currentLevel = level;
+        DataManager.Instance?.DailyPuzzleOpened();
         gameType = GameType.DailyPuzzle;
         gameState = GameState.Animating;
         CanvasManager.Instance?.OpenLevelTopicCanvas(false);
@@ -188,7 +189,10 @@ public sealed class GameManager : Singleton<GameManager>
         stepCounter = 0;
     }
 
-    /// <summary>Loads the next bonus level; a bonus level counts as passed once loaded. Nothing when there is none.</summary>
+    /// <summary>
+    /// Loads the next bonus level with an empty stored pot; it counts as played when it ends, however it ends.
+    /// Nothing when there is none.
+    /// </summary>
     public void LoadNextBonusLevel()
     {
         var data = DataManager.Instance;
@@ -202,8 +206,8 @@ public sealed class GameManager : Singleton<GameManager>
         Constants.BonusLevelTimeLimit = GetBonusLevelTimeLimit(level, false);
         gameType = GameType.BonusLevel;
         gameState = GameState.Animating;
+        data.pendingRewards.BonusLevelStarted(data.player.GetCurrentBonusLevelId());
         CanvasManager.Instance?.OpenBonusLevelTopicCanvas();
-        data.BonusLevelPassed();
         stepCounter = 0;
     }
 
@@ -252,7 +256,7 @@ public sealed class GameManager : Singleton<GameManager>
         GameEventPublisher.Instance?.DailyPuzzleFinished();
     }
 
-    /// <summary>A bonus level is over (it was counted when loaded).</summary>
+    /// <summary>The last word of a bonus level is solved (it is counted when its celebration starts).</summary>
     public void BonusLevelFinished()
     {
         DebugNote("BONUS LEVEL FINISHED");

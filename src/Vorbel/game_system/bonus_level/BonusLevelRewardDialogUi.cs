@@ -126,12 +126,15 @@ public sealed class BonusLevelRewardDialogUi : Behaviour
             return;
         }
         isConvertedToHints = true;
-        BonusLevelUi.Instance?.PotPaid();
-        LogManager.CoinSourced(RewardSource.BonusLevelCoinReward, rewardCoins);
-        LogManager.CoinSourced(RewardSource.BonusLevelHintReward, rewardHints * Constants.CoinPriceForHint - rewardCoins);
-        LogManager.CoinSankForHintConversion(rewardHints * Constants.CoinPriceForHint);
-        LogManager.HintSourced(RewardSource.BonusLevelHintReward, rewardHints, true);
-        DataManager.Instance?.AddHintCount(rewardHints);
+        // The hints replace the coins of the pot, in the one write that empties it; an empty pot was paid already.
+        if (DataManager.Instance?.pendingRewards.TakeBonusPot() is > 0)
+        {
+            LogManager.CoinSourced(RewardSource.BonusLevelCoinReward, rewardCoins);
+            LogManager.CoinSourced(RewardSource.BonusLevelHintReward, rewardHints * Constants.CoinPriceForHint - rewardCoins);
+            LogManager.CoinSankForHintConversion(rewardHints * Constants.CoinPriceForHint);
+            LogManager.HintSourced(RewardSource.BonusLevelHintReward, rewardHints, true);
+            DataManager.Instance.AddHintCount(rewardHints);
+        }
         StopRoutine(entrance);
         convertButtonShine?.Stop();
         convertButtonRectTransform?.SetActive(false);
@@ -172,13 +175,14 @@ public sealed class BonusLevelRewardDialogUi : Behaviour
                 button.Interactable = false;
             }
         }
-        // Converted, or the bonus screen already paid the pot as it closed.
-        if (isConvertedToHints || BonusLevelUi.Instance is null)
+        // Converted, or the pot was paid already (the bonus screen closed): nothing more to pay.
+        var pot = isConvertedToHints ? 0 : DataManager.Instance?.pendingRewards.TakeBonusPot() ?? 0;
+        if (pot <= 0)
         {
             Finish();
             return;
         }
-        BonusLevelUi.Instance?.PotPaid();
+        rewardCoins = pot;
         LogManager.CoinSourced(RewardSource.BonusLevelCoinReward, rewardCoins);
         // The flight credits the coins as it starts.
         if (HeaderCanvasManager.Instance is { } header)

@@ -34,7 +34,6 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
 
     private Tween? pulse;
     private bool finishing;
-    private bool isPotPaid;
 
     private static long Now => Engine.Current.WallClock.UnixMilliseconds;
 
@@ -54,20 +53,10 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
         StartRoutine(StartClock());
     }
 
-    /// <summary>The pot was paid out (as coins or as hints); leaving the screen pays nothing more.</summary>
-    public void PotPaid() => isPotPaid = true;
+    private static Core.Data.PendingRewards? Pending => Core.Data.DataManager.Instance?.pendingRewards;
 
-    // A player who leaves before the reward dialog keeps the coins already in the pot.
-    protected override void OnDestroyed()
-    {
-        if (isPotPaid || coinsEarned <= 0)
-        {
-            return;
-        }
-        isPotPaid = true;
-        LogManager.CoinSourced(Core.Enums.RewardSource.BonusLevelCoinReward, coinsEarned);
-        Core.Data.DataManager.Instance?.AddCoins(coinsEarned);
-    }
+    // A player who leaves before the reward dialog keeps the coins already in the pot, and the level counts as played.
+    protected override void OnDestroyed() => Pending?.PayBonusPot();
 
     private IEnumerator<object?> StartClock()
     {
@@ -160,7 +149,7 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
         ArgumentNullException.ThrowIfNull(imageList);
         if (potUi is null)
         {
-            coinsEarned += imageList.Count;
+            imageList.ForEach(_ => IncreaseEarnedCoins());
             imageList.ForEach(Node.Destroy);
             action();
             return;
@@ -173,6 +162,7 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
     {
         isPlaying = false;
         StopPulse();
+        Pending?.BonusLevelEnded();
         if (potUi is not null)
         {
             DialogController.Instance?.OpenBonusLevelCelebrationDialog(potUi.Node);
@@ -220,5 +210,10 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
 
     public bool IsPlaying() => isPlaying;
 
-    public void IncreaseEarnedCoins() => coinsEarned++;
+    /// <summary>One more coin in the pot, stored at once so that closing the game keeps it.</summary>
+    public void IncreaseEarnedCoins()
+    {
+        coinsEarned++;
+        Pending?.BonusPotFilled(coinsEarned);
+    }
 }

@@ -38,6 +38,12 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
     /// <summary>Watched footer adverts whose coins have not been claimed yet (the game may close over their dialog).</summary>
     public const string PendingAdvertRewardsKey = "pendingAdCoinRewardCount";
 
+    /// <summary>
+    /// The most watched-advert rewards that can wait: each opens its dialog at once, so only a game closed over
+    /// them leaves any; a larger stored count was not earned by watching.
+    /// </summary>
+    public const int MaxPendingAdvertRewards = 3;
+
     /// <summary>The remote footer look as it is stored ("B", "C", "D"; anything else is look A).</summary>
     public const string FooterButtonUiTypeKey = "footer_button_ui_type";
 
@@ -134,7 +140,7 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
         {
             isRewardedVideoFinished = false;
             // Earned now: kept until the dialog's claim pays it, so closing the game over the dialog loses nothing.
-            Engine.Settings.SetInt(PendingAdvertRewardsKey, GetPendingAdvertRewardCount() + 1);
+            Engine.Settings.SetInt(PendingAdvertRewardsKey, Math.Min(GetPendingAdvertRewardCount() + 1, MaxPendingAdvertRewards));
             OfferAdvertReward();
             ads?.SetLastTimeInterstitialShown();
         }
@@ -595,7 +601,8 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
     }
 
     /// <summary>Watched footer adverts not paid yet.</summary>
-    public static int GetPendingAdvertRewardCount() => Math.Max(0, Engine.Current.Settings.GetInt(PendingAdvertRewardsKey));
+    public static int GetPendingAdvertRewardCount() =>
+        Math.Clamp(Engine.Current.Settings.GetInt(PendingAdvertRewardsKey), 0, MaxPendingAdvertRewards);
 
     /// <summary>Takes one watched advert's coins for payment; false when none waits.</summary>
     public static bool TakePendingAdvertReward()

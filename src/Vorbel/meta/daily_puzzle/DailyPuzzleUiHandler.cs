@@ -228,27 +228,8 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
         }
         // Without a dialog to claim it in, the day's reward is paid at once and the way back to the menu still opens.
         Log.Warning("Daily puzzle: the reward dialog could not open; the reward is paid at once.");
-        PayAtOnce(dayRewards);
+        DataManager.Instance?.pendingRewards.PayDailyReward();
         GameEventPublisher.Instance?.RewardClaimed();
-    }
-
-    private static void PayAtOnce(List<(RewardType rewardType, int amount)> dayRewards)
-    {
-        if (DataManager.Instance is not { } data)
-        {
-            return;
-        }
-        foreach (var (type, amount) in dayRewards)
-        {
-            switch (type)
-            {
-                case RewardType.Coin: data.AddCoins(amount); break;
-                case RewardType.Hint: data.AddHintCount(amount); break;
-                case RewardType.Shuffle: data.AddShuffleCount(amount); break;
-                case RewardType.Reveal: data.AddRevealCount(amount); break;
-                default: throw new ArgumentOutOfRangeException(nameof(dayRewards), type, "A daily puzzle pays coins and one booster.");
-            }
-        }
     }
 
     private IEnumerator<object?> DestroyAfter(float seconds)

@@ -63,7 +63,6 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         ScreenFlowHooks.StopRainConfetti = () => ConfettiManager.Instance?.StopRainConfetti();
         ScreenFlowHooks.IsRewardCelebrationShown = () => RewardCelebrationUi.IsShown;
         NewBrainMapUi.ThemeCelebrationOpener = OpenThemeCelebrationIfEarned;
-        SettleLevelReward();
         DisableAllItems();
     }
 
@@ -81,15 +80,16 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         }
     }
 
+    // No reward dialog outlives its level: whatever still waits is paid when the next level starts or the level is left.
     private void LevelStartedHandler(Level level)
     {
-        SettleLevelReward();
+        DataManager.Instance?.pendingRewards.PayFinishRewards();
         DisableAllItems();
     }
 
     private void LevelQuit()
     {
-        PayPendingLevelReward();
+        DataManager.Instance?.pendingRewards.PayFinishRewards();
         CleanUpEverything();
         DisableAllItems();
     }
@@ -308,13 +308,15 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
     // ---- 5. Reward decision ----------------------------------------------------------------------
 
     /// <summary>
-    /// Opens the level-progress reward dialog when a reward is due; false when none is. A due reward whose dialog
-    /// cannot be shown is paid at once, so the player is never left without it or without a way on.
+    /// Opens the level-progress reward dialog when a reward waits (stored with the pass) or the level earned a
+    /// theme; false when neither. A reward whose dialog cannot be shown is paid at once, so the player is never
+    /// left without it or without a way on.
     /// </summary>
     public static bool CheckForRewards()
     {
         var data = DataManager.Instance;
-        var coins = data?.GetCoinRewardIfEarned() ?? -1;
+        var waiting = data?.pendingRewards.GetLevelRewardCoins() ?? 0;
+        var coins = waiting > 0 ? waiting : -1;
         var themeId = data?.GetThemeRewardIfEarned() ?? -1;
         var rewards = VLUtils.RewardsConverter(coins, -1, -1, -1, themeId);
         var dialogs = DialogController.Instance;
@@ -340,57 +342,14 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         }
         if (opened is not null)
         {
-            if (coins > 0)
-            {
-                // Kept until the dialog pays it, so leaving or losing the dialog never loses the reward.
-                Engine.Current.Settings.SetInt(PendingLevelRewardKey, coins);
-            }
             return true;
         }
-        if (coins > 0)
-        {
-            data!.AddCoins(coins);
-        }
+        data!.pendingRewards.PayLevelReward();
         if (themeId > 0)
         {
-            data!.AddThemeIdToAvailableThemes(themeId);
+            data.AddThemeIdToAvailableThemes(themeId);
         }
         return false;
-    }
-
-    /// <summary>A level-progress reward whose dialog has not paid it yet (coins).</summary>
-    public const string PendingLevelRewardKey = "pendingLevelRewardCoins";
-
-    // Stored in place of the coins once a waiting reward was paid without its dialog, so the dialog pays nothing more.
-    private const int PaidWithoutDialog = -1;
-
-    /// <summary>Settles the waiting level-progress reward for its dialog to pay; false when it was paid already.</summary>
-    public static bool TakePendingLevelReward()
-    {
-        var settings = Engine.Current.Settings;
-        var waiting = settings.GetInt(PendingLevelRewardKey);
-        settings.DeleteKey(PendingLevelRewardKey);
-        return waiting != PaidWithoutDialog;
-    }
-
-    /// <summary>Pays a level-progress reward left unclaimed (the level was left, or the game closed, over its dialog).</summary>
-    public static void PayPendingLevelReward()
-    {
-        var settings = Engine.Current.Settings;
-        var coins = settings.GetInt(PendingLevelRewardKey);
-        if (coins <= 0 || DataManager.Instance is not { } data)
-        {
-            return;
-        }
-        settings.SetInt(PendingLevelRewardKey, PaidWithoutDialog);
-        data.AddCoins(coins);
-    }
-
-    // No reward dialog outlives a level start or a restart: whatever waited is paid and forgotten.
-    private static void SettleLevelReward()
-    {
-        PayPendingLevelReward();
-        Engine.Current.Settings.DeleteKey(PendingLevelRewardKey);
     }
 
     // ---- 6. After a claimed reward ---------------------------------------------------------------

@@ -109,6 +109,10 @@ public abstract class LevelRewardOfferDialog : Behaviour, IDialogInit<(List<(Rew
         rewardedVideoFinished = true;
         var from = coinCount;
         coinCount *= 2;
+        if (rewardSource == RewardSource.LevelProgressionReward)
+        {
+            Core.Data.DataManager.Instance?.pendingRewards.RaiseLevelReward(coinCount);
+        }
         ShowDoubled(from, coinCount);
     }
 
@@ -138,7 +142,12 @@ public abstract class LevelRewardOfferDialog : Behaviour, IDialogInit<(List<(Rew
         closed = true;
         x2Button?.SetActive(false);
         continueButton?.SetActive(false);
-        CoinsReceivedAnimator.Credit(FlightStart, coinCount, null);
+        // Level-progress coins were stored as waiting when the level was passed; they are paid from there, once.
+        // Nothing waiting means they were paid already, when the level was left.
+        if (rewardSource != RewardSource.LevelProgressionReward || Core.Data.DataManager.Instance?.pendingRewards.TakeLevelReward() == true)
+        {
+            CoinsReceivedAnimator.Credit(FlightStart, coinCount, null);
+        }
         FlowAnalytics.LogCurrentScreen("LevelFinish");
         GameEventPublisher.Instance?.RewardClaimed();
         UiSounds.Click();

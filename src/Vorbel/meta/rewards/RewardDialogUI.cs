@@ -364,6 +364,8 @@ public sealed class RewardDialogUI : Behaviour, IDialogInit<(List<(RewardType re
                 rewardCoins *= rewardedMultiplier;
                 isRewarded = true;
                 ads?.SetLastTimeInterstitialShown();
+                // What waits to be paid grows with it, so closing the game now still pays the multiplied coins.
+                RaiseWaiting(DataManager.Instance?.pendingRewards);
             }
         }
         if (isRewardedAdClosed)
@@ -435,16 +437,8 @@ public sealed class RewardDialogUI : Behaviour, IDialogInit<(List<(RewardType re
         {
             PowerUpLog.FtueSendActionData("prizeClaimTapped");
         }
-        // Dictionary, footer-advert and level rewards are paid from the waiting ones; without one waiting it was paid already.
-        var paid = rewardSource switch
-        {
-            RewardSource.DictionaryMasterReward => DataManager.TakePendingDictionaryReward(),
-            RewardSource.AdCoinReward => GameFooterUI.TakePendingAdvertReward(),
-            RewardSource.LevelProgressionReward => Core.Celebration.FinishCanvasManager.TakePendingLevelReward(),
-            _ => true,
-        };
         var data = DataManager.Instance;
-        if (paid && data is not null)
+        if (data is not null && TakeWaiting(data.pendingRewards))
         {
             Grant(data);
         }
@@ -461,6 +455,43 @@ public sealed class RewardDialogUI : Behaviour, IDialogInit<(List<(RewardType re
             FlowAnalytics.LogCurrentScreen(screen);
         }
         Node.GetBehaviour<DialogFadeInOutHandler>()?.FadeOutAndTurnOff();
+    }
+
+    // Rewards that wait in the stored settings are paid from there; without one waiting it was paid already
+    // (the level was left, or the game restarted), so the dialog pays nothing more. A level reward's theme is
+    // the player's already; only its coins wait.
+    private bool TakeWaiting(PendingRewards pending)
+    {
+        switch (rewardSource)
+        {
+            case RewardSource.DictionaryMasterReward:
+                return DataManager.TakePendingDictionaryReward();
+            case RewardSource.AdCoinReward:
+                return GameFooterUI.TakePendingAdvertReward();
+            case RewardSource.DailyPuzzleReward:
+                return pending.TakeDailyReward();
+            case RewardSource.LevelProgressionReward:
+                if (rewardCoins > 0 && !pending.TakeLevelReward())
+                {
+                    rewardCoins = 0;
+                }
+                return true;
+            default:
+                return true;
+        }
+    }
+
+    private void RaiseWaiting(PendingRewards? pending)
+    {
+        switch (rewardSource)
+        {
+            case RewardSource.LevelProgressionReward:
+                pending?.RaiseLevelReward(rewardCoins);
+                break;
+            case RewardSource.DailyPuzzleReward:
+                pending?.RaiseDailyReward(rewardCoins);
+                break;
+        }
     }
 
     private void Grant(DataManager data)

@@ -13,7 +13,8 @@ namespace Services.DeepLinks;
 /// <summary>
 /// Collects promotional "vlpromo://" links (from the command line, or handed over by a second start of the game)
 /// and turns them into rewards, credited at once. Every reward granted is remembered in the stored settings, so
-/// no link pays twice, however often it is opened.
+/// no link pays twice, however often it is opened; and as any amount can be typed into a link, a link pays at most
+/// the bounds of <see cref="PromotionLimits"/>: one of each kind in a period, up to an amount per kind.
 /// </summary>
 public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
 {
@@ -156,9 +157,24 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
             Log.Warning($"Link {reward.key} skipped: no player data to credit.");
             return false;
         }
-        // The record and the granted list land in the same settings write at the end of this frame.
+        var today = Engine.Current.WallClock.Now;
+        if (PromotionLimits.PaysAgainOn(reward.kind, today) is { } again)
+        {
+            Log.Info($"Link {reward.key} refused: a link of this kind paid less than {PromotionLimits.PeriodDays} days ago; the next one pays from {again:yyyy-MM-dd}.");
+            var date = again.ToString("d MMMM", LanguageManager.GetCultureInfo());
+            DialogController.Instance?.ShowToast(StringService.Get(StringKeys.TOAST_HEDIYE_ZATEN_ALINDI, date), 2.5f);
+            return false;
+        }
+        var max = PromotionLimits.MaxAmount(reward.kind);
+        if (reward.amount > max)
+        {
+            Log.Info($"Link {reward.key} asks for {reward.amount}; a promotion pays at most {max}.");
+            reward = reward with { amount = max };
+        }
+        // The record, the granted list and the paid day land in the same settings write at the end of this frame.
         granted.Add(reward.key);
         Engine.Current.Settings.SetString(GrantedLinksKey, JsonSerializer.Serialize(granted));
+        PromotionLimits.Paid(reward.kind, today);
         Credit(data, reward);
         return true;
     }

@@ -17,6 +17,13 @@ public sealed class RemoteConfigHandler : Singleton<RemoteConfigHandler>
     public const string RewardDialogUiTypeKey = "reward_dialog_ui_type";
     public const string DummyExperiment1Key = "dummy_experiment_1";
     public const string DummyExperiment2Key = "dummy_experiment_2";
+
+    /// <summary>Remote values (whole numbers) bounding what promotional links pay; "X" keeps the game's own default.</summary>
+    public const string PromoMaxCoinsKey = "promo_link_max_coins";
+    public const string PromoMaxHintsKey = "promo_link_max_hints";
+    public const string PromoMaxShuffleRevealKey = "promo_link_max_shuffle_reveal";
+    public const string PromoPeriodDaysKey = "promo_link_period_days";
+
     public const string DefaultValue = "X";
 
     /// <summary>A remote document larger than this is refused whole.</summary>
@@ -38,6 +45,10 @@ public sealed class RemoteConfigHandler : Singleton<RemoteConfigHandler>
         [RewardDialogUiTypeKey] = DefaultValue,
         [DummyExperiment1Key] = DefaultValue,
         [DummyExperiment2Key] = DefaultValue,
+        [PromoMaxCoinsKey] = DefaultValue,
+        [PromoMaxHintsKey] = DefaultValue,
+        [PromoMaxShuffleRevealKey] = DefaultValue,
+        [PromoPeriodDaysKey] = DefaultValue,
     };
 
     private readonly Dictionary<string, string> activeValues = new(defaults, StringComparer.Ordinal);
@@ -159,6 +170,18 @@ public sealed class RemoteConfigHandler : Singleton<RemoteConfigHandler>
         "C" => RewardDialogUiType.OfferUiSegmentC,
         _ => RewardDialogUiType.DefaultUi,
     };
+
+    /// <summary>
+    /// A stored remote value read as a whole number from 1 to <paramref name="max"/>; <paramref name="fallback"/>
+    /// when absent ("X") or not such a number.
+    /// </summary>
+    public static int GetWholeNumber(string key, int fallback, int max)
+    {
+        var text = GetRemoteConfigValueFromStoredSettings(key);
+        return int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value) && value >= 1 && value <= max
+            ? value
+            : fallback;
+    }
 
     /// <summary>Prints the stored remote values (debug builds).</summary>
     public static void PrintStoredValues()
