@@ -1,7 +1,7 @@
 using Core.Data;
 using Core.Logic;
 using Core.Models;
-using GameSystem.UI.Board;
+using Vorbel.Autoplay;
 using Vorbel.Platform;
 
 namespace Vorbel.Desktop;

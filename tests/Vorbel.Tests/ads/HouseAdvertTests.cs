@@ -93,7 +93,7 @@ public sealed class HouseAdvertTests
         {
             Assert.True(game.Ads.ShowInterstitialIfNecessary(isFromMenu: true));
         }
-        var player = new GameSystem.UI.Board.ScriptedPlayer(game.Game.Engine);
+        var player = new Vorbel.Autoplay.ScriptedPlayer(game.Game.Engine);
         var closedAfter = 0f;
         for (; game.Ads.IsAdvertOnScreen && closedAfter < 10f; closedAfter += HeadlessHost.FrameSeconds)
         {

@@ -4,6 +4,7 @@ using Core.Logic;
 using Core.Models;
 using GameSystem.UI.Board;
 using GameSystem.UI.LetterBox;
+using Vorbel.Autoplay;
 using Vorbel.Platform;
 using Vorbel.Tests.Support;
 using Xunit;

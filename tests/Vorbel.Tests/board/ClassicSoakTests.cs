@@ -4,7 +4,7 @@ using Core.Enums;
 using Core.Logic;
 using Core.Models;
 using Core.Utils;
-using GameSystem.UI.Board;
+using Vorbel.Autoplay;
 using Vorbel.Platform;
 using Vorbel.Tests.Support;
 using Xunit;

@@ -1,6 +1,6 @@
 using Core.Data;
 using Core.Logic;
-using GameSystem.UI.Board;
+using Vorbel.Autoplay;
 using Vorbel.Platform;
 using Vorbel.Tests.Support;
 using Xunit;

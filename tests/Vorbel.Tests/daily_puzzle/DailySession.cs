@@ -1,7 +1,7 @@
 using Core.Enums;
 using Core.Logic;
 using Core.Ui;
-using GameSystem.UI.Board;
+using Vorbel.Autoplay;
 using Vorbel.Platform;
 using Vorbel.Tests.Support;
 using Xunit;

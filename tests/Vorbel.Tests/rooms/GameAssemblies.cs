@@ -32,6 +32,12 @@ internal static class GameAssemblies
         }
         var rest = path[(at + Library.Length)..];
         var slash = rest.IndexOf('/');
-        return slash < 0 ? "game" : rest[..slash];
+        if (slash < 0)
+        {
+            return "game";
+        }
+        // Sources the compiler generated belong to the type that asked for them.
+        var folder = rest[..slash];
+        return folder is "obj" or "bin" ? null : folder;
     }
 }

@@ -253,7 +253,7 @@ public sealed class TaskGuidanceTests
             beforeStart: host => host.Settings.SetInt(global::Core.AbTesting.ABTestingManager.TaskListTurnedOnKey, 1));
         var finished = 0;
         global::Core.Logic.GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers += _ => finished++;
-        var player = new global::GameSystem.UI.Board.ScriptedPlayer(session.Host.Engine, seed: 5) { AdvertChance = 0f };
+        var player = new global::Vorbel.Autoplay.ScriptedPlayer(session.Host.Engine, seed: 5) { AdvertChance = 0f };
         const int levels = 5;
         for (var frame = 0; finished < levels || CanvasManager.Instance!.IsSecondScreenOpen() || DialogController.Instance!.IsDialogOpen(); frame++)
         {

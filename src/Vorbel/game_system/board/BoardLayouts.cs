@@ -10,7 +10,8 @@ namespace GameSystem.UI.Board;
 
 /// <summary>
 /// The play screen: the word slots in the upper part below the header, the board area in the lower part, and a
-/// strip at the bottom kept free for the power-up footer.
+/// strip at the bottom kept free for the power-up footer. The views that play over it at a level's end are
+/// added by the screen's layout, which knows the rooms they live in.
 /// </summary>
 public static class BoardLayouts
 {
@@ -25,12 +26,6 @@ public static class BoardLayouts
 
     /// <summary>Space on each side of the board area.</summary>
     public const float SideMargin = 45f;
-
-    public static void Register(LayoutRegistry layouts)
-    {
-        ArgumentNullException.ThrowIfNull(layouts);
-        layouts.Register(UiLayouts.GameCanvas, Build);
-    }
 
     public static Node Build(Node parent)
     {
@@ -58,9 +53,6 @@ public static class BoardLayouts
             dialogs.boardActivity = gameBoard;
         }
         Footer.FooterLayout.Build(root, FooterHeight, FooterBottomGap);
-        Meta.Brain.BrainSystemProgressUi.Build(root);
-        Core.Celebration.CelebrationLayouts.BuildOnPlayScreen(root);
-        Core.Celebration.FinishLayouts.Build(root);
         return root;
     }
 }

@@ -5,6 +5,7 @@ using Core.Enums;
 using Core.Logic;
 using Core.Models;
 using Core.Ui;
+using GameSystem.UI.Board;
 using GameSystem.UI.Footer;
 using GameSystem.UI.LetterBox;
 using MenuSystem.Ui;
@@ -12,7 +13,7 @@ using Meta.Rewards;
 using Services.Ads;
 using Vorbel.Platform;
 
-namespace GameSystem.UI.Board;
+namespace Vorbel.Autoplay;
 
 /// <summary>
 /// A player that plays the real game through one pointer, a frame at a time: it traces traceable words by moving
