@@ -36,11 +36,15 @@ public static class GameScene
         scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
         scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
-        scene.CreateRoot(nameof(GameManager)).AddBehaviour<GameManager>();
+        scene.CreateRoot(nameof(GameManager)).AddBehaviour(new GameManager { Analytics = new FlowAnalyticsReports() });
         scene.CreateRoot(nameof(Meta.Tasks.TaskManager)).AddBehaviour<Meta.Tasks.TaskManager>();
         GameScreens.Create(scene);
         // Above every screen, dialog and toast, as an advert network's own views are.
         scene.Add(ScreenCanvas.Create(nameof(AdsManager), Canvas.LayerDialogs, AdsManager.CanvasOrder)).AddBehaviour<AdsManager>();
+        if (BackButtonHandler.Instance is { } back)
+        {
+            back.AdvertCover = new AdvertOnScreen();
+        }
 
         ThemeManager.Build(scene);
     }

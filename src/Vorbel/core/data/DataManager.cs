@@ -843,8 +843,12 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The first theme in data order not owned yet whose level is not behind the current one; null when none.</summary>
     public Theme? GetNextThemeToBeUnlocked()
     {
-        return global::Meta.Themes.ThemeManager.FirstNotOwnedFrom(themeData, player.GetAvailableThemeIds(), GetCurrentLevelId());
+        return FirstNotOwnedFrom(themeData, player.GetAvailableThemeIds(), GetCurrentLevelId());
     }
+
+    /// <summary>The next theme to earn, or null when every theme from <paramref name="level"/> on is owned.</summary>
+    public static Theme? FirstNotOwnedFrom(IReadOnlyList<Theme> themes, IReadOnlyCollection<int> owned, int level) =>
+        themes.FirstOrDefault(t => t.levelRequirement >= level && !owned.Contains(t.themeId));
 
     /// <summary>The id of the theme earned at the current level, or −1.</summary>
     public int GetThemeRewardIfEarned()

@@ -1,6 +1,7 @@
 using Core.Enums;
+using Core.Interfaces;
+using Core.Logic;
 using Core.Utils;
-using Services.Analytics;
 using Vorbel.Platform;
 
 namespace Core.Data;
@@ -33,6 +34,8 @@ public sealed class PendingRewards
 
     private readonly DataManager data;
     private readonly IStoredSettings settings;
+
+    private static IFlowAnalytics? Reports => GameManager.Instance?.Analytics;
 
     public PendingRewards(DataManager data, IStoredSettings settings)
     {
@@ -99,7 +102,7 @@ public sealed class PendingRewards
         if (coins > 0)
         {
             data.AddCoins(coins);
-            LogManager.CoinSourced(RewardSource.LevelProgressionReward, coins);
+            Reports?.CoinSourced(RewardSource.LevelProgressionReward, coins);
         }
     }
 
@@ -139,19 +142,19 @@ public sealed class PendingRewards
             {
                 case RewardType.Coin:
                     data.AddCoins(amount);
-                    LogManager.CoinSourced(source, amount);
+                    Reports?.CoinSourced(source, amount);
                     break;
                 case RewardType.Hint:
                     data.AddHintCount(amount);
-                    LogManager.HintSourced(source, amount);
+                    Reports?.HintSourced(source, amount);
                     break;
                 case RewardType.Shuffle:
                     data.AddShuffleCount(amount);
-                    LogManager.ShuffleSourced(source, amount);
+                    Reports?.ShuffleSourced(source, amount);
                     break;
                 case RewardType.Reveal:
                     data.AddRevealCount(amount);
-                    LogManager.RevealSourced(source, amount);
+                    Reports?.RevealSourced(source, amount);
                     break;
                 default:
                     throw new ArgumentOutOfRangeException(nameof(rewards), type, "A daily puzzle pays coins and one booster.");
@@ -242,7 +245,7 @@ public sealed class PendingRewards
         if (coins > 0)
         {
             data.AddCoins(coins);
-            LogManager.CoinSourced(RewardSource.BonusLevelCoinReward, coins);
+            Reports?.CoinSourced(RewardSource.BonusLevelCoinReward, coins);
         }
         return coins;
     }

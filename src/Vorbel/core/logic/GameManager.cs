@@ -1,12 +1,11 @@
 using Core.AbTesting;
 using Core.Data;
 using Core.Enums;
+using Core.Interfaces;
 using Core.Localization;
 using Core.Models;
 using Core.Ui;
 using Core.Utils;
-using Services.Analytics;
-using Services.Notifications;
 using Tamsor.Utils;
 using Vorbel.Platform;
 
@@ -54,6 +53,9 @@ public sealed class GameManager : Singleton<GameManager>
     public int stepCounter;
 
     private GameEventPublisher? subscribedHub;
+
+    /// <summary>Where the flow's reports go; handed over where the scene is built (none in a bare scene).</summary>
+    public IFlowAnalytics? Analytics { get; init; }
 
     protected override void Start()
     {
@@ -237,7 +239,7 @@ public sealed class GameManager : Singleton<GameManager>
         DataManager.Instance?.LevelPassed();
         if (currentLevel is not null)
         {
-            LogManager.LogLevelEnd(LanguageManager.GetLanguageString(), gameType, currentLevel.levelId);
+            Analytics?.LogLevelEnd(LanguageManager.GetLanguageString(), gameType, currentLevel.levelId);
             GameEventPublisher.Instance?.LevelFinished(currentLevel);
         }
     }
@@ -250,7 +252,7 @@ public sealed class GameManager : Singleton<GameManager>
         DataManager.Instance?.DailyPuzzlePassed();
         if (currentLevel is not null)
         {
-            LogManager.LogLevelEnd(LanguageManager.GetLanguageString(), gameType, currentLevel.levelId);
+            Analytics?.LogLevelEnd(LanguageManager.GetLanguageString(), gameType, currentLevel.levelId);
             GameEventPublisher.Instance?.LevelFinished(currentLevel);
         }
         GameEventPublisher.Instance?.DailyPuzzleFinished();
@@ -418,14 +420,14 @@ public sealed class GameManager : Singleton<GameManager>
         BackButtonHandler.Instance?.BackButtonTapped();
     }
 
-    private static void SendLogs() => LogManager.SendStartUpLogs();
+    private void SendLogs() => Analytics?.SendStartUpLogs();
 
-    private static void DebugNote(string line)
+    private void DebugNote(string line)
     {
         // Development lines only; a release build stays quiet. The first-screen choices belong to the notification trace.
         if (line.StartsWith("NOTIF", StringComparison.Ordinal))
         {
-            LocalNotificationManager.ADD_STRING(line);
+            Analytics?.NotificationTrace(line);
         }
         else if (Constants.IsDebug)
         {

@@ -1,8 +1,8 @@
 using Core.Audio;
 using Core.Enums;
+using Core.Interfaces;
 using Core.Localization;
 using Core.Logic;
-using Services.Ads;
 using Vorbel.Platform;
 
 namespace Core.Ui;
@@ -20,6 +20,9 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
 
     private RoutineHandle? exitWindow;
 
+    /// <summary>The advert that may cover the screen; handed over where the scene is built.</summary>
+    public IAdvertCover? AdvertCover { get; set; }
+
     /// <summary>True while a second press would quit.</summary>
     public bool IsExitWindowOpen => exitWindow is { IsDone: false };
 
@@ -36,7 +39,7 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
     {
         var screens = CanvasManager.Instance;
         // An advert covering the screen takes the back key itself.
-        if (screens is null || AdsManager.Instance?.IsAdvertOnScreen == true)
+        if (screens is null || AdvertCover?.IsAdvertOnScreen == true)
         {
             return;
         }

@@ -144,11 +144,7 @@ public sealed class ThemeManager : Singleton<ThemeManager>
             : -1;
 
     public static Theme? NextThemeToBeUnlocked(IReadOnlyList<Theme> themes, IReadOnlyCollection<int> owned, int level) =>
-        FirstNotOwnedFrom(themes, owned, level) ?? GetThemeById(themes, 0);
-
-    /// <summary>The next theme to earn, or null when every theme from <paramref name="level"/> on is owned.</summary>
-    public static Theme? FirstNotOwnedFrom(IReadOnlyList<Theme> themes, IReadOnlyCollection<int> owned, int level) =>
-        themes.FirstOrDefault(t => t.levelRequirement >= level && !owned.Contains(t.themeId));
+        DataManager.FirstNotOwnedFrom(themes, owned, level) ?? GetThemeById(themes, 0);
 
     public static Theme? PreviousUnlockedTheme(IReadOnlyList<Theme> themes, int level) =>
         themes.LastOrDefault(t => t.levelRequirement < level) ?? GetThemeById(themes, 0);
@@ -157,7 +153,7 @@ public sealed class ThemeManager : Singleton<ThemeManager>
         level - (PreviousUnlockedTheme(themes, level)?.levelRequirement ?? 0);
 
     public static int NextThemeCheckpoint(IReadOnlyList<Theme> themes, IReadOnlyCollection<int> owned, int level) =>
-        FirstNotOwnedFrom(themes, owned, level) is { } next
+        DataManager.FirstNotOwnedFrom(themes, owned, level) is { } next
             ? next.levelRequirement - (PreviousUnlockedTheme(themes, level)?.levelRequirement ?? 0)
             : -1;
 
