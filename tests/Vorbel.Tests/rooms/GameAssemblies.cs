@@ -9,10 +9,6 @@ internal static class GameAssemblies
     private const string Library = "/src/Vorbel/";
     private const string DesktopHost = "/src/Vorbel.Desktop/";
 
-    /// <summary>The rooms from the floor up, in the order the matrix prints them.</summary>
-    public static readonly IReadOnlyList<string> Rooms =
-        ["platform", "core", "ui_kit", "game_system", "meta", "menu_system", "services", "autoplay", "game", "desktop"];
-
     public static IEnumerable<string> Paths => [typeof(Vorbel.VorbelGame).Assembly.Location, DesktopHostProcess.HostPath];
 
     /// <summary>
