@@ -8,6 +8,7 @@ using Meta.Themes;
 using Services.Analytics;
 using Services.RemoteConfig;
 using Services.Ads;
+using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Vorbel;
@@ -31,9 +32,10 @@ public static class GameScene
         scene.CreateRoot(nameof(GameMetricsManager)).AddBehaviour<GameMetricsManager>();
         // Loads the player record and decides the mechanics before anything else starts.
         var data = scene.CreateRoot(nameof(DataManager));
-        data.AddBehaviour<DataManager>();
+        var saveFiles = new PlayerSaveFiles();
+        data.AddBehaviour(new DataManager { SaveFiles = saveFiles });
         data.AddBehaviour<BrainSystem>();
-        scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
+        scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour(new DictionaryMaster { SaveFiles = saveFiles });
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
         scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
         scene.CreateRoot(nameof(GameManager)).AddBehaviour(new GameManager { Analytics = new FlowAnalyticsReports() });

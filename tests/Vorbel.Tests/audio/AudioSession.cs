@@ -3,6 +3,7 @@ using Core.Data;
 using Core.Enums;
 using Core.Localization;
 using Core.Logic;
+using Tamsor.Utils;
 using Vorbel.Platform;
 using Vorbel.Tests.Support;
 
@@ -23,7 +24,7 @@ internal sealed class AudioSession : IDisposable
         LanguageManager.ChangeLanguage(GameLanguage.Turkish);
         var scene = Engine.Scenes.Active;
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
-        scene.CreateRoot(nameof(DataManager)).AddBehaviour<DataManager>();
+        scene.CreateRoot(nameof(DataManager)).AddBehaviour(new DataManager { SaveFiles = new PlayerSaveFiles() });
         Level = levelId;
         Audio = scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
         Engine.Frames(1);

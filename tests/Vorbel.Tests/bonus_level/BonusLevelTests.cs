@@ -7,6 +7,7 @@ using Core.Ui;
 using Core.Utils;
 using GameSystem.BonusLevel;
 using GameSystem.UI.LetterBox;
+using Tamsor.Utils;
 using Vorbel.Tests.Board;
 using Vorbel.Tests.Support;
 using Xunit;
@@ -129,7 +130,7 @@ public sealed class BonusLevelTests
         game.AdvanceUntil(() => GameManager.Instance!.gameType == GameType.NormalPuzzle && GameManager.Instance.gameState == GameState.Playing, 15f);
 
         Assert.Equal(coins + letters, DataManager.Instance!.GetCoins());
-        Assert.Equal(coins + letters, DataManager.Load().coins);
+        Assert.Equal(coins + letters, DataManager.Load(new PlayerSaveFiles()).coins);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Core.Interfaces;
 using Core.Localization;
 using Core.Logic;
 using Meta.Brain;
+using Tamsor.Utils;
 using Vorbel.Platform;
 using Vorbel.Tests.Support;
 
@@ -28,7 +29,7 @@ internal sealed class BrainScene : IDisposable
         var scene = Engine.Scenes.Active;
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
         var data = scene.CreateRoot(nameof(DataManager));
-        data.AddBehaviour<DataManager>();
+        data.AddBehaviour(new DataManager { SaveFiles = new PlayerSaveFiles() });
         Brain = data.AddBehaviour<BrainSystem>();
         scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
         View = BrainSystemProgressUi.Build(scene.Add(ScreenCanvas.Create("PlayScreen")));

@@ -1,4 +1,5 @@
 using Core.Data;
+using Core.Interfaces;
 using Core.Models;
 using Tamsor.Utils;
 using Vorbel.Platform;
@@ -21,14 +22,14 @@ public sealed class PlayerRecordTests
             Assert.Equal((240, 0, 2, 2, 2), (player.coins, player.gems, player.extraHintCount, player.extraShuffleCount, player.extraRevealCount));
             Assert.Equal([0], player.availableThemeIds);
             Assert.Equal((0, 0, 0), (player.currentLevelId, player.currentLevelEnglishId, player.currentDailyPuzzleId));
-            Assert.Contains("not exist", settings.GetString(SaveSystem.LoadingErrorLogKey));
+            Assert.Contains("not exist", settings.GetString(IPlayerSaveFiles.LoadingErrorLogKey));
             // A default record is not saved before its first change.
             Assert.False(settings.HasKey(DataManager.PlayerRecordKey));
             Assert.Equal(2, settings.GetInt(DataManager.GameMechanicsKey));
             first.Engine.Frames(1);
             Assert.Equal("2.0.0", settings.GetString(DataManager.InitialInstallAppVersionKey));
             // The loading note of a player who never played is dropped at start.
-            Assert.False(settings.HasKey(SaveSystem.LoadingErrorLogKey));
+            Assert.False(settings.HasKey(IPlayerSaveFiles.LoadingErrorLogKey));
         }
         var stamp = settings.GetString(DataManager.AppInstallTimeStampKey);
 
@@ -48,7 +49,7 @@ public sealed class PlayerRecordTests
         using var session = new PlayerSession(settings, files).Start();
 
         Assert.Equal(240, session.Data.GetCoins());
-        Assert.False(settings.HasKey(SaveSystem.LoadingErrorLogKey));
+        Assert.False(settings.HasKey(IPlayerSaveFiles.LoadingErrorLogKey));
     }
 
     [Fact]
@@ -149,7 +150,7 @@ public sealed class PlayerRecordTests
         using var session = new PlayerSession(settings, files).Start(runFirstFrame: false);
 
         Assert.Equal(240, session.Data.GetCoins());
-        Assert.False(string.IsNullOrEmpty(settings.GetString(SaveSystem.LoadingErrorLogKey)));
+        Assert.False(string.IsNullOrEmpty(settings.GetString(IPlayerSaveFiles.LoadingErrorLogKey)));
         Assert.Equal(bytes, files.ReadAllBytes(SaveSystem.PlayerFileName));
     }
 
@@ -158,7 +159,7 @@ public sealed class PlayerRecordTests
     {
         var settings = new MemorySettings();
         settings.SetString(DataManager.PlayerRecordKey, "");
-        settings.SetString(SaveSystem.LoadingErrorLogKey, "disk gone");
+        settings.SetString(IPlayerSaveFiles.LoadingErrorLogKey, "disk gone");
         settings.SetString(DataManager.InitialInstallAppVersionKey, "1.16.00");
         settings.SetInt(DataManager.CurrentLevelIdForTestKey, 23);
 
@@ -166,7 +167,7 @@ public sealed class PlayerRecordTests
 
         var sent = Assert.Single(session.Analytics.Named(DataManager.SaveSystemErrorEvent));
         Assert.Equal(("disk gone", 23), ((string)sent["errorMessage"], (int)sent["lastLevelId"]));
-        Assert.False(settings.HasKey(SaveSystem.LoadingErrorLogKey));
+        Assert.False(settings.HasKey(IPlayerSaveFiles.LoadingErrorLogKey));
     }
 
     [Fact]

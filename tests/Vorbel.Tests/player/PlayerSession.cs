@@ -3,6 +3,7 @@ using Core.Data;
 using Core.Enums;
 using Core.Localization;
 using Core.Logic;
+using Tamsor.Utils;
 using Vorbel.Platform;
 using Vorbel.Tests.Support;
 
@@ -68,8 +69,8 @@ internal sealed class PlayerSession : IDisposable
     {
         var hub = Engine.Scenes.Active.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
         hub.NotifyOnPlayerDataIsChangedObservers += () => DataChangedCount++;
-        Engine.Scenes.Active.CreateRoot(nameof(DataManager)).AddBehaviour<DataManager>();
-        Engine.Scenes.Active.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
+        Engine.Scenes.Active.CreateRoot(nameof(DataManager)).AddBehaviour(new DataManager { SaveFiles = new PlayerSaveFiles() });
+        Engine.Scenes.Active.CreateRoot(nameof(DictionaryMaster)).AddBehaviour(new DictionaryMaster { SaveFiles = new PlayerSaveFiles() });
         if (runFirstFrame)
         {
             Engine.Frames(1);

@@ -3,6 +3,7 @@ using Core.Data;
 using Core.Enums;
 using Core.Localization;
 using Core.Utils;
+using Tamsor.Utils;
 using Vorbel.Platform;
 using Vorbel.Tests.Support;
 using Xunit;
@@ -25,7 +26,7 @@ public sealed class ProgressionTests
         session.Data.DecreaseRevealCount();
 
         Assert.Equal(4, session.DataChangedCount);
-        var reloaded = DataManager.Load();
+        var reloaded = DataManager.Load(new PlayerSaveFiles());
         Assert.Equal((0, 5, 1), (reloaded.coins, reloaded.extraHintCount, reloaded.extraRevealCount));
     }
 
@@ -42,7 +43,7 @@ public sealed class ProgressionTests
 
         Assert.Equal(after, session.Data.GetCurrentDictionaryPoints());
         Assert.Equal(after / 50f, session.Data.GetDictionaryMasterPercent());
-        Assert.Equal(after, DataManager.Load().foundExtraLetterCount);
+        Assert.Equal(after, DataManager.Load(new PlayerSaveFiles()).foundExtraLetterCount);
         Assert.Equal(0, session.DataChangedCount);
     }
 
@@ -206,7 +207,7 @@ public sealed class ProgressionTests
         Assert.Equal(1, data.GetThemeRewardIfEarned());
         data.AddThemeIdToAvailableThemes(1);
         Assert.Equal(-1, data.GetThemeRewardIfEarned());
-        Assert.Equal([0, 1], DataManager.Load().availableThemeIds);
+        Assert.Equal([0, 1], DataManager.Load(new PlayerSaveFiles()).availableThemeIds);
     }
 
     [Theory]

@@ -44,7 +44,8 @@ internal sealed class RoomRules
 
     /// <summary>
     /// What breaks the rules, one line per offending pair of rooms with the uses behind it: a room the table does
-    /// not know, a use its row does not allow and no exception covers, or more uses than an exception allows.
+    /// not know, a use its row does not allow and no exception covers, more uses than an exception lists, or fewer
+    /// (so the table keeps saying what is really there, and a new use cannot hide behind one taken away).
     /// </summary>
     public IReadOnlyList<string> Violations(RoomReferences references)
     {
@@ -56,19 +57,29 @@ internal sealed class RoomRules
                 found.Add($"the room \"{room}\" is not in the table");
             }
         }
+        var counted = new HashSet<(string, string)>();
         foreach (var pair in references.CrossRoomUses.GroupBy(use => (use.FromRoom, use.ToRoom)).OrderBy(g => g.Key.ToString(), StringComparer.Ordinal))
         {
             if (mayUse.TryGetValue(pair.Key.FromRoom, out var allowed) && allowed.Contains(pair.Key.ToRoom))
             {
                 continue;
             }
+            counted.Add(pair.Key);
             var count = pair.Count();
-            var limit = exceptions.GetValueOrDefault(pair.Key);
-            if (count > limit)
+            var listed = exceptions.GetValueOrDefault(pair.Key);
+            if (count > listed)
             {
                 var uses = string.Join("; ", pair.Select(use => use.FromType + " uses " + use.ToType).Order(StringComparer.Ordinal));
-                found.Add($"{pair.Key.FromRoom} → {pair.Key.ToRoom}: {count} type pairs, {limit} allowed ({uses})");
+                found.Add($"{pair.Key.FromRoom} → {pair.Key.ToRoom}: {count} type pairs, {listed} allowed ({uses})");
             }
+            else if (count < listed)
+            {
+                found.Add($"{pair.Key.FromRoom} → {pair.Key.ToRoom}: {count} type pairs left of the {listed} listed; lower the number");
+            }
+        }
+        foreach (var ((from, to), listed) in exceptions.Where(exception => !counted.Contains(exception.Key)))
+        {
+            found.Add($"{from} → {to}: none left of the {listed} listed; drop the row");
         }
         return found;
     }

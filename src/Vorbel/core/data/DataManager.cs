@@ -134,11 +134,16 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The themes in file order (ascending level requirement).</summary>
     public List<Theme> themeData { get; private set; } = [];
 
+    /// <summary>Where the record is kept; handed over where the scene is built.</summary>
+    public IPlayerSaveFiles? SaveFiles { get; init; }
+
+    private IPlayerSaveFiles Files => SaveFiles ?? throw new InvalidOperationException("The data manager was built without its save files.");
+
     protected override void OnAwake()
     {
         Constants.RewardSegments = new StoredRewardSegments();
         LevelDataHolder.MechanicsSource = GetGameMechanics;
-        player = Load();
+        player = Load(Files);
         pendingRewards = new PendingRewards(this, Engine.Settings);
         if (player.GetCurrentLevelId() == 0)
         {
@@ -236,14 +241,14 @@ public sealed class DataManager : Singleton<DataManager>
     /// new record. A text that cannot be read is copied to <see cref="UnreadableRecordKey"/> first, reported,
     /// and whatever members could still be read are kept.
     /// </summary>
-    public static Player Load()
+    public static Player Load(IPlayerSaveFiles files)
     {
-        var player = LoadStored();
+        var player = LoadStored(files);
         player.Normalize();
         return player;
     }
 
-    private static Player LoadStored()
+    private static Player LoadStored(IPlayerSaveFiles files)
     {
         var settings = Engine.Current.Settings;
         if (settings.HasKey(PlayerRecordKey))
@@ -253,7 +258,7 @@ public sealed class DataManager : Singleton<DataManager>
             {
                 return new Player();
             }
-            var player = Read(text, out var problem);
+            var player = Read(files, text, out var problem);
             if (problem is not null)
             {
                 KeepUnreadable(settings, text);
@@ -263,10 +268,10 @@ public sealed class DataManager : Singleton<DataManager>
             }
             return player ?? new Player();
         }
-        var legacy = SaveSystem.LoadPlayerData();
+        var legacy = files.LoadPlayerData();
         if (legacy is not null)
         {
-            Save(legacy, "Migration");
+            Save(files, legacy, "Migration");
             return legacy;
         }
         return new Player();
@@ -276,15 +281,15 @@ public sealed class DataManager : Singleton<DataManager>
     public void Save(string source)
     {
         lastSaveSource = source;
-        Save(player, source);
+        Save(Files, player, source);
     }
 
     /// <summary>Encrypts the record into <see cref="PlayerRecordKey"/>. On failure the stored record stays and the error is reported.</summary>
-    public static void Save(Player player, string source)
+    public static void Save(IPlayerSaveFiles files, Player player, string source)
     {
         try
         {
-            Engine.Current.Settings.SetString(PlayerRecordKey, Hasher.DoMeFavor(PlayerRecordJson.Write(player)));
+            Engine.Current.Settings.SetString(PlayerRecordKey, files.Encrypt(PlayerRecordJson.Write(player)));
         }
         catch (Exception error)
         {
@@ -294,12 +299,12 @@ public sealed class DataManager : Singleton<DataManager>
         }
     }
 
-    private static Player? Read(string text, out string? problem)
+    private static Player? Read(IPlayerSaveFiles files, string text, out string? problem)
     {
         string json;
         try
         {
-            json = Hasher.ThankYou(text);
+            json = files.Decrypt(text);
         }
         catch (FormatException)
         {
@@ -357,17 +362,17 @@ public sealed class DataManager : Singleton<DataManager>
     {
         var engine = Engine.Current;
         var settings = engine.Settings;
-        if (!settings.HasKey(SaveSystem.LoadingErrorLogKey))
+        if (!settings.HasKey(IPlayerSaveFiles.LoadingErrorLogKey))
         {
             return;
         }
         var lastLevelId = settings.GetInt(CurrentLevelIdForTestKey);
         if (lastLevelId == 0 || GetInitialInstallAppVersion() != ReportedLegacyVersion)
         {
-            settings.DeleteKey(SaveSystem.LoadingErrorLogKey);
+            settings.DeleteKey(IPlayerSaveFiles.LoadingErrorLogKey);
             return;
         }
-        var text = settings.GetString(SaveSystem.LoadingErrorLogKey, "...");
+        var text = settings.GetString(IPlayerSaveFiles.LoadingErrorLogKey, "...");
         try
         {
             engine.Analytics.LogEvent(SaveSystemErrorEvent, new Dictionary<string, object>
@@ -383,7 +388,7 @@ public sealed class DataManager : Singleton<DataManager>
         {
             Printer.Print("Save-load error logging failed: " + error.Message);
         }
-        settings.DeleteKey(SaveSystem.LoadingErrorLogKey);
+        settings.DeleteKey(IPlayerSaveFiles.LoadingErrorLogKey);
     }
 
     private IEnumerator<object?> SendInitialResourceEventsOnce()

@@ -1,4 +1,5 @@
 using Core.Enums;
+using Core.Interfaces;
 using Core.Localization;
 using Core.Utils;
 using Tamsor.Utils;
@@ -32,6 +33,11 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
     private bool unsaved;
     private bool saveFailureLogged;
     private float nextRetry;
+
+    /// <summary>Where the extra-word file is kept; handed over where the scene is built.</summary>
+    public IPlayerSaveFiles? SaveFiles { get; init; }
+
+    private IPlayerSaveFiles Files => SaveFiles ?? throw new InvalidOperationException("The dictionary was built without its save files.");
 
     /// <summary>The vocabulary of the current language, lower-case words.</summary>
     public WordSet dictionaryWords => vocabulary ??= LoadVocabulary();
@@ -132,7 +138,7 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
         }
         try
         {
-            SaveSystem.SaveDictionaryExtraWords(extra);
+            Files.SaveDictionaryExtraWords(extra);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -163,7 +169,7 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
     /// <summary>Reads the extra-word file; a missing or unreadable one gives an empty list.</summary>
     public void LoadExtraWords()
     {
-        extra = SaveSystem.LoadDictionaryExtraWords() ?? new DictionaryExtraWords();
+        extra = Files.LoadDictionaryExtraWords() ?? new DictionaryExtraWords();
         unsaved = false;
     }
 

@@ -1,4 +1,5 @@
 using Core.Data;
+using Core.Interfaces;
 using Core.Models;
 using Vorbel.Platform;
 
@@ -13,15 +14,12 @@ public static class SaveSystem
     public const string PlayerFileName = "/player.save";
     public const string ExtraWordsFileName = "/dictionaryExtraWords.save";
 
-    /// <summary>Stored setting (string): why the legacy record could not be read.</summary>
-    public const string LoadingErrorLogKey = "saveSystemLoadingErrorLog";
-
     /// <summary>Suffix of the copy kept of a damaged file before anything can overwrite it.</summary>
     public const string UnreadableSuffix = ".unreadable";
 
     private const string NotFoundMessage = "the file does not exist";
 
-    /// <summary>The legacy player record, or null; the reason for a null is stored under <see cref="LoadingErrorLogKey"/>.</summary>
+    /// <summary>The legacy player record, or null; the reason for a null is stored under <see cref="IPlayerSaveFiles.LoadingErrorLogKey"/>.</summary>
     public static Player? LoadPlayerData()
     {
         var engine = Engine.Current;
@@ -33,7 +31,7 @@ public static class SaveSystem
             if (bytes is null)
             {
                 Printer.Print("Save file not found in " + files.Describe(PlayerFileName) + " - " + NotFoundMessage);
-                engine.Settings.SetString(LoadingErrorLogKey, NotFoundMessage);
+                engine.Settings.SetString(IPlayerSaveFiles.LoadingErrorLogKey, NotFoundMessage);
                 return null;
             }
             var player = BinaryRecordFormat.ReadPlayer(bytes, out var problem);
@@ -48,7 +46,7 @@ public static class SaveSystem
             message = error.Message;
         }
         Printer.Print("Error occured during PlayerData load: " + message);
-        engine.Settings.SetString(LoadingErrorLogKey, message);
+        engine.Settings.SetString(IPlayerSaveFiles.LoadingErrorLogKey, message);
         return null;
     }
 
