@@ -31,7 +31,7 @@ public sealed class GameManager : Singleton<GameManager>
     public const float BackToMenuDelay = 1f;
 
     /// <summary>Level ids whose start offers the review dialog.</summary>
-    public static readonly IReadOnlyList<int> ReviewDialogLevelIds = [6, 31];
+    public static readonly IReadOnlyList<int> ReviewDialogLevelIds = [Constants.ReviewDialogThreshold1, Constants.ReviewDialogThreshold2];
 
     /// <summary>Set by the local notifications when the app was opened from a daily-puzzle reminder; cleared when used.</summary>
     public static bool didComeFromDailyPuzzleNotification;

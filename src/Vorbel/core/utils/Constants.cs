@@ -34,19 +34,8 @@ public static class Constants
     public const int ReviewDialogThreshold1 = 6;
     public const int ReviewDialogThreshold2 = 31;
 
-    // Found-word counts of brain ranks 2 to 9.
-    public const int OldBrainRank2 = 20;
-    public const int OldBrainRank3 = 60;
-    public const int OldBrainRank4 = 100;
-    public const int OldBrainRank5 = 200;
-    public const int OldBrainRank6 = 400;
-    public const int OldBrainRank7 = 700;
-    public const int OldBrainRank8 = 1000;
-    public const int OldBrainRank9 = 1500;
-
     public const int MaxDailyPuzzleNotificationCount = 10;
     public const int MaxNormalPuzzleNotificationCount = 7;
-    public const int IosNotificationAuthorizationLimit = 5;
 
     public const long InitialInterstitialIntervalMilliseconds = 120000;
 
@@ -90,8 +79,6 @@ public static class Constants
     public static bool IsSocialLoggingOn => !IsDebug;
 
     public static bool IsAttributionLoggingOn => !IsDebug;
-
-    public static bool IsAdNetworkLoggingOn => !IsDebug;
 
     /// <summary>The player's segments in the coin experiments; the A/B segment code installs the real source.</summary>
     public static IRewardSegmentSource RewardSegments { get; set; } = new NoRewardSegments();

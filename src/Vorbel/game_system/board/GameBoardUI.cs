@@ -29,8 +29,6 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
 
     /// <summary>In falling words, how long the columns take to close up and the board to centre once the boxes have landed.</summary>
     public const float ColumnCloseSeconds = 0.3f;
-    public const float LightTutorialSeconds = 20f;
-    public const float PowerUpReminderSeconds = 15f;
 
     public List<LetterBoxUi> letterBoxList = [];
     public List<Word> allWords = [];
@@ -782,7 +780,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
 
     private IEnumerator<object?> LightTutorialTimer()
     {
-        yield return Wait.Seconds(LightTutorialSeconds);
+        yield return Wait.Seconds(Constants.LightTutorialCountDownTime);
         lightTutorialTimeCounter = null;
         CanvasManager.Instance?.InstantiateLightTutorialCanvas();
         Engine.Settings.SetInt(GameManager.IsLightTutorialSeenKey, 1);
@@ -796,7 +794,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
 
     private IEnumerator<object?> PowerUpReminder()
     {
-        yield return Wait.Seconds(PowerUpReminderSeconds);
+        yield return Wait.Seconds(Constants.PowerUpReminderCountDownTime);
         powerUpReminderTimeCounter = null;
         ShakeAnyPowerUpToRemind?.Invoke();
     }
