@@ -47,6 +47,9 @@ public sealed class GameManager : Singleton<GameManager>
 
     public GameType gameType = GameType.None;
 
+    /// <summary>Seconds on the bonus level's clock, set for each bonus level as it loads.</summary>
+    public int BonusLevelTimeLimit { get; private set; } = Constants.InitialBonusLevelTimeLimit;
+
     /// <summary>The current level was opened from a notification; cleared once its start was reported.</summary>
     public bool isOpenedFromNotification;
 
@@ -203,7 +206,7 @@ public sealed class GameManager : Singleton<GameManager>
             return;
         }
         currentLevel = level;
-        Constants.BonusLevelTimeLimit = GetBonusLevelTimeLimit(level, false);
+        BonusLevelTimeLimit = GetBonusLevelTimeLimit(level, false);
         gameType = GameType.BonusLevel;
         gameState = GameState.Animating;
         data.pendingRewards.BonusLevelStarted(data.player.GetCurrentBonusLevelId());

@@ -54,11 +54,8 @@ public static class Constants
     /// <summary>Name of the running A/B test; its segment is stored under this key.</summary>
     public const string CurrentAbTest = "nothing";
 
-    /// <summary>Start value of the bonus-level timer in seconds; the bonus flow sets it per level.</summary>
-    public static int BonusLevelTimeLimit = 30;
-
-    /// <summary>Start value of the bonus-level extra time in seconds.</summary>
-    public static int BonusLevelExtraTimeLimit = 30;
+    /// <summary>Start value of the bonus-level timer and of its extra time, in seconds, before a bonus level sets them.</summary>
+    public const int InitialBonusLevelTimeLimit = 30;
 
     /// <summary>After these normal level numbers a bonus level is offered.</summary>
     public static readonly IReadOnlyList<int> BonusLevelOpenList =
