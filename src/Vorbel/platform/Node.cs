@@ -125,8 +125,6 @@ public sealed class Node
 
     public void RemoveCanvas() => Canvas = null;
 
-    public void RemoveGroup() => Group = null;
-
     // ---- Tree -----------------------------------------------------------------------------
 
     public bool ActiveSelf => activeSelf;
@@ -369,8 +367,6 @@ public sealed class Node
         return behaviour;
     }
 
-    internal void RemoveBehaviour(Behaviour behaviour) => behaviours.Remove(behaviour);
-
     public T? GetBehaviour<T>() where T : class
     {
         foreach (var behaviour in behaviours)
@@ -483,13 +479,6 @@ public sealed class Node
                 Touch();
             }
         }
-    }
-
-    /// <summary>Sets both anchors to one point (the usual case for a fixed-size element).</summary>
-    public void SetAnchors(Vector2 min, Vector2 max)
-    {
-        AnchorMin = min;
-        AnchorMax = max;
     }
 
     /// <summary>Stretches the node over its parent's whole rect with zero offsets.</summary>
