@@ -56,12 +56,6 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
     // The level whose paid hints are kept while it is in progress; null for a level that keeps none.
     private (string language, GameType gameType, int levelId)? hintProgressLevel;
 
-    /// <summary>
-    /// Tests of the classic rules on hand-made boards: the classic board then takes the level file's cells instead of
-    /// laying the words out itself.
-    /// </summary>
-    public static bool ClassicBoardFromLevelCells { get; set; }
-
     /// <summary>Levels below this number of a normal puzzle may have a hand-laid classic board.</summary>
     public const int SpecialLevelCount = 7;
     private GameEventPublisher? hub;
@@ -165,7 +159,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
         StopRoutine(shuffleRecheck);
         StopTimer(ref closeColumns);
         closingColumns = false;
-        letterBoxList = IsFallingWords || ClassicBoardFromLevelCells
+        letterBoxList = IsFallingWords
             ? generator.GenerateBoard(level)
             : classicGenerator.GenerateBoard(Node, allWords, SpecialLevelNumber(level));
         if (letterBoxList.Count > 0)
