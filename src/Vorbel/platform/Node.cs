@@ -145,8 +145,6 @@ public sealed class Node
         }
     }
 
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene?.IndexOf(this) ?? 0;
-
     /// <summary>Switches the node on or off; behaviours below hear enabled or disabled as their state changes.</summary>
     public void SetActive(bool active)
     {

@@ -799,10 +799,6 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
         timer = null;
     }
 
-    public bool IsLightTutorialTimerRunning => lightTutorialTimeCounter is not null;
-
-    public bool IsPowerUpReminderRunning => powerUpReminderTimeCounter is not null;
-
     // ---- Queries -------------------------------------------------------------------------------
 
     public List<LetterBoxUi> GetLetterBoxList() => letterBoxList;
