@@ -12,6 +12,7 @@ internal abstract class HostSession : IDisposable
 {
     private readonly TempFolder? ownFolder;
     private readonly HostSession? inner;
+    private readonly string? dataFolder;
     private bool disposed;
 
     /// <param name="dataFolder">The data folder to play on (a later start on the same folder reads what was saved); a fresh one when null.</param>
@@ -23,8 +24,15 @@ internal abstract class HostSession : IDisposable
             ownFolder = new TempFolder();
             dataFolder = ownFolder.Path;
         }
-        DataFolder = dataFolder;
+        this.dataFolder = dataFolder;
         Host = createHost?.Invoke(dataFolder) ?? new HeadlessHost(dataFolder);
+    }
+
+    /// <summary>A session on a host of its own making, one that may keep everything in memory.</summary>
+    protected HostSession(HeadlessHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Host = host;
     }
 
     /// <summary>A session over <paramref name="inner"/>: the same host and folder, ended with this one.</summary>
@@ -33,13 +41,13 @@ internal abstract class HostSession : IDisposable
         ArgumentNullException.ThrowIfNull(inner);
         this.inner = inner;
         Host = inner.Host;
-        DataFolder = inner.DataFolder;
+        dataFolder = inner.dataFolder;
     }
 
     public HeadlessHost Host { get; }
 
     /// <summary>The folder the game saves in.</summary>
-    public string DataFolder { get; }
+    public string DataFolder => dataFolder ?? throw new InvalidOperationException("This game keeps its data in memory.");
 
     public Engine Engine => Host.Engine;
 
@@ -55,8 +63,8 @@ internal abstract class HostSession : IDisposable
     public void AdvanceUntil(Func<bool> condition, float limitSeconds = 10f, string failure = "timed out waiting for the game") =>
         Assert.True(Host.StepUntil(condition, limitSeconds), failure);
 
-    /// <summary>The first active node with the name, or null.</summary>
-    public Node? Find(string name) => Host.Find(name);
+    /// <summary>The first active node with the name; the test fails when there is none (<see cref="Exists"/> asks).</summary>
+    public Node Find(string name) => Host.Find(name) ?? throw new InvalidOperationException($"No active node \"{name}\".");
 
     public bool Exists(string name) => Host.Find(name) is not null;
 
