@@ -18,12 +18,7 @@ internal sealed class BrainScene : IDisposable
 {
     public BrainScene()
     {
-        Engine = new Engine(new EngineServices(
-            Settings, new FolderResources(FolderResources.DefaultRoot), new ManualWallClock(new DateTime(2026, 3, 10, 9, 0, 0)),
-            new SeededRandom(1), new HeadlessDevice(), new Viewport(), Audio: Output))
-        {
-            RethrowErrors = true,
-        };
+        Host = new HeadlessHost(start: new DateTime(2026, 3, 10, 9, 0, 0), audio: Output, settings: Settings);
         LanguageManager.ChangeLanguage(GameLanguage.Turkish);
         var scene = Engine.Scenes.Active;
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
@@ -35,7 +30,9 @@ internal sealed class BrainScene : IDisposable
         Engine.Frames(1);
     }
 
-    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
 
     public MemorySettings Settings { get; } = new();
 
@@ -64,7 +61,7 @@ internal sealed class BrainScene : IDisposable
         }
     }
 
-    public void Dispose() => Engine.Shutdown();
+    public void Dispose() => Host.Dispose();
 
     /// <summary>Hears the view as the finish screen does, completing the brain system's part as it goes.</summary>
     internal sealed class RecordingListener : IBrainAnimationCallback
