@@ -28,8 +28,10 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="analytics">Where analytics events go (a recording in tests); null sends none.</param>
     /// <param name="settings">The stored settings to run on (a restart hands over the same ones); null keeps them in the data folder, or in memory without one.</param>
     /// <param name="adverts">The advert service; null lets the game use its own.</param>
+    /// <param name="files">The private binary files (a restart hands over the same ones); null keeps them in the data folder, or in memory without one.</param>
     public HeadlessHost(string? dataFolder = null, IResources? resources = null, DateTime? start = null, int seed = 1, IAudioOutput? audio = null,
-        IWebRequests? web = null, IAnalyticsSink? analytics = null, IStoredSettings? settings = null, IAdvertProvider? adverts = null)
+        IWebRequests? web = null, IAnalyticsSink? analytics = null, IStoredSettings? settings = null, IAdvertProvider? adverts = null,
+        IPersistentFiles? files = null)
     {
         WallClock = new ManualWallClock(start ?? DefaultStart);
         Device = new HeadlessDevice();
@@ -42,7 +44,7 @@ public sealed class HeadlessHost : IDisposable
             new SeededRandom(seed),
             Device,
             Viewport,
-            dataFolder is null ? null : new FolderFiles(dataFolder),
+            files ?? (dataFolder is null ? null : new FolderFiles(dataFolder)),
             Analytics: analytics,
             Adverts: adverts,
             Audio: audio,

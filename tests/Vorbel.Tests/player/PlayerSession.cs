@@ -27,15 +27,9 @@ internal sealed class PlayerSession : IDisposable
         GameLanguage? language = null,
         string appVersion = "2.0.0")
     {
-        Settings = settings ?? new MemorySettings();
-        Files = files ?? new MemoryFiles();
-        Clock = new ManualWallClock(now ?? InstallDay);
-        Device = new HeadlessDevice { AppVersion = appVersion };
-        Engine = new Engine(new EngineServices(
-            Settings, resources ?? Fixtures.Resources(), Clock, new SeededRandom(1), Device, new Viewport(), Files, Analytics))
-        {
-            RethrowErrors = true,
-        };
+        Host = new HeadlessHost(resources: resources ?? Fixtures.Resources(), start: now ?? InstallDay, analytics: Analytics,
+            settings: settings ?? new MemorySettings(), files: files ?? new MemoryFiles());
+        Host.Device.AppVersion = appVersion;
         // Turkish unless told otherwise or already chosen in these settings (a restart keeps the language).
         if (language is not null || !Settings.HasKey(LanguageManager.CurrentLanguageKey))
         {
@@ -43,15 +37,17 @@ internal sealed class PlayerSession : IDisposable
         }
     }
 
-    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
 
-    public IStoredSettings Settings { get; }
+    public Engine Engine => Host.Engine;
 
-    public IPersistentFiles Files { get; }
+    public IStoredSettings Settings => Host.Settings;
 
-    public ManualWallClock Clock { get; }
+    public IPersistentFiles Files => Engine.Files;
 
-    public HeadlessDevice Device { get; }
+    public ManualWallClock Clock => Host.WallClock;
+
+    public HeadlessDevice Device => Host.Device;
 
     public RecordingAnalytics Analytics { get; } = new();
 
@@ -88,7 +84,7 @@ internal sealed class PlayerSession : IDisposable
 
     public void Dispose()
     {
-        Engine.Shutdown();
+        Host.Dispose();
         log.Dispose();
     }
 
