@@ -13,7 +13,7 @@ namespace Vorbel.Tests.PlayerData;
 /// <see cref="DataManager"/> and <see cref="DictionaryMaster"/>, as the game scene creates them. Passing the
 /// same settings and files to a second session is a restart.
 /// </summary>
-internal sealed class PlayerSession : IDisposable
+internal sealed class PlayerSession : HostSession
 {
     public static readonly DateTime InstallDay = new(2026, 3, 10, 9, 0, 0);
 
@@ -26,9 +26,10 @@ internal sealed class PlayerSession : IDisposable
         DateTime? now = null,
         GameLanguage? language = null,
         string appVersion = "2.0.0")
+        : base(new HeadlessHost(resources: resources ?? Fixtures.Resources(), start: now ?? InstallDay, analytics: new RecordingAnalytics(),
+            settings: settings ?? new MemorySettings(), files: files ?? new MemoryFiles()))
     {
-        Host = new HeadlessHost(resources: resources ?? Fixtures.Resources(), start: now ?? InstallDay, analytics: Analytics,
-            settings: settings ?? new MemorySettings(), files: files ?? new MemoryFiles());
+        Analytics = (RecordingAnalytics)Engine.Analytics;
         Host.Device.AppVersion = appVersion;
         // Turkish unless told otherwise or already chosen in these settings (a restart keeps the language).
         if (language is not null || !Settings.HasKey(LanguageManager.CurrentLanguageKey))
@@ -37,19 +38,13 @@ internal sealed class PlayerSession : IDisposable
         }
     }
 
-    public HeadlessHost Host { get; }
-
-    public Engine Engine => Host.Engine;
-
-    public IStoredSettings Settings => Host.Settings;
-
     public IPersistentFiles Files => Engine.Files;
 
     public ManualWallClock Clock => Host.WallClock;
 
     public HeadlessDevice Device => Host.Device;
 
-    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingAnalytics Analytics { get; }
 
     public LogCapture Log => log;
 
@@ -82,11 +77,7 @@ internal sealed class PlayerSession : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        log.Dispose();
-    }
+    protected override void AfterEnd() => log.Dispose();
 
     public static string Day(DateTime date) => date.ToString("d", CultureInfo.CurrentCulture);
 }
