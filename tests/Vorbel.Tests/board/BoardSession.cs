@@ -117,22 +117,5 @@ internal sealed class BoardSession : HostSession
 
     public void Settle() => Host.Advance(1.5f);
 
-    /// <summary>Steps one frame with the scripted player's pointer on the finger.</summary>
-    public void StepWith(ScriptedPlayer player)
-    {
-        ArgumentNullException.ThrowIfNull(player);
-        player.Update(HeadlessHost.FrameSeconds);
-        Host.Finger.MoveToWorld(player.WorldPosition);
-        if (player.IsDown)
-        {
-            Host.Finger.PressAtWorld(player.WorldPosition);
-        }
-        else
-        {
-            Host.Finger.Release();
-        }
-        Host.Step();
-    }
-
     protected override void BeforeEnd() => GameBoardUI.ClassicBoardFromLevelCells = false;
 }

@@ -35,21 +35,10 @@ internal sealed class DailySession : HostSession
     {
         // Only the puzzle's own rewards are counted: no power-ups, adverts or extra words on the way.
         var player = new ScriptedPlayer(Host.Engine, seed: 3) { PowerUpChance = 0f, AdvertChance = 0f, ExtraWordChance = 0f };
-        var finger = Host.Finger;
         for (var t = 0f; !condition(); t += HeadlessHost.FrameSeconds)
         {
             Assert.True(t < limitSeconds, $"timed out on {Screen}, state {GameManager.Instance?.gameState}");
-            player.Update(HeadlessHost.FrameSeconds);
-            finger.MoveToWorld(player.WorldPosition);
-            if (player.IsDown)
-            {
-                finger.PressAtWorld(player.WorldPosition);
-            }
-            else
-            {
-                finger.Release();
-            }
-            Host.Step();
+            StepWith(player);
         }
     }
 }

@@ -1,3 +1,4 @@
+using GameSystem.UI.Board;
 using Vorbel.Platform;
 using Xunit;
 
@@ -76,6 +77,23 @@ internal abstract class HostSession : IDisposable
     }
 
     public void Tap(string name) => Tap(Find(name));
+
+    /// <summary>Steps one frame with the scripted player's pointer on the finger.</summary>
+    public void StepWith(ScriptedPlayer player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        player.Update(HeadlessHost.FrameSeconds);
+        Host.Finger.MoveToWorld(player.WorldPosition);
+        if (player.IsDown)
+        {
+            Host.Finger.PressAtWorld(player.WorldPosition);
+        }
+        else
+        {
+            Host.Finger.Release();
+        }
+        Host.Step();
+    }
 
     /// <summary>Puts back what the session changed outside the game, before the host ends.</summary>
     protected virtual void BeforeEnd()
