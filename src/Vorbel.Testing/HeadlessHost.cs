@@ -29,9 +29,10 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="settings">The stored settings to run on (a restart hands over the same ones); null keeps them in the data folder, or in memory without one.</param>
     /// <param name="adverts">The advert service; null lets the game use its own.</param>
     /// <param name="files">The private binary files (a restart hands over the same ones); null keeps them in the data folder, or in memory without one.</param>
+    /// <param name="eventLogs">Where the event logs are written (a full disk in tests); null keeps them in the data folder, or in memory without one.</param>
     public HeadlessHost(string? dataFolder = null, IResources? resources = null, DateTime? start = null, int seed = 1, IAudioOutput? audio = null,
         IWebRequests? web = null, IAnalyticsSink? analytics = null, IStoredSettings? settings = null, IAdvertProvider? adverts = null,
-        IPersistentFiles? files = null)
+        IPersistentFiles? files = null, IEventLogs? eventLogs = null)
     {
         WallClock = new ManualWallClock(start ?? DefaultStart);
         Device = new HeadlessDevice();
@@ -48,7 +49,7 @@ public sealed class HeadlessHost : IDisposable
             Analytics: analytics,
             Adverts: adverts,
             Audio: audio,
-            EventLogs: dataFolder is null ? null : new FolderEventLogs(dataFolder),
+            EventLogs: eventLogs ?? (dataFolder is null ? null : new FolderEventLogs(dataFolder)),
             Web: web))
         {
             RethrowErrors = true,
