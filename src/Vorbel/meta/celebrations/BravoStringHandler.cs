@@ -1,5 +1,6 @@
 using Core.Enums;
 using Core.Localization;
+using Meta.Themes;
 using Vorbel.Platform;
 
 namespace Core.Celebration;
@@ -7,9 +8,6 @@ namespace Core.Celebration;
 /// <summary>Chooses the bravo word and dresses its row of letter cubes in the current theme's cube colour.</summary>
 public sealed class BravoStringHandler : Behaviour
 {
-    /// <summary>Stored setting (int) of the theme in use; owned by the themes.</summary>
-    public const string CurrentThemeIdKey = "currentThemeId";
-
     public static readonly IReadOnlyList<string> EnglishWords = ["GREAT", "BRAVO", "MARVY", "NIFTY", "SUPERB", "KINGLY"];
 
     // Five and six letters, like the English ones: the cube rows hold no other length.
@@ -27,7 +25,7 @@ public sealed class BravoStringHandler : Behaviour
     public BravoLetterRow animationFor6Letters = null!;
 
     /// <summary>The theme whose cube colour the letters take; the stored setting unless the themes install their own.</summary>
-    public static Func<int> CurrentThemeId { get; set; } = () => Engine.Current.Settings.GetInt(CurrentThemeIdKey);
+    public static Func<int> CurrentThemeId { get; set; } = () => Engine.Current.Settings.GetInt(ThemeManager.CurrentThemeIdKey);
 
     public IReadOnlyList<Text> lettersForLength5 => animationFor5Letters.letterTexts;
 
