@@ -95,11 +95,6 @@ internal abstract class HostSession : IDisposable
         Host.Step();
     }
 
-    /// <summary>Puts back what the session changed outside the game, before the host ends.</summary>
-    protected virtual void BeforeEnd()
-    {
-    }
-
     /// <summary>Puts back what the session changed outside the game, after the host has ended.</summary>
     protected virtual void AfterEnd()
     {
@@ -112,7 +107,6 @@ internal abstract class HostSession : IDisposable
             return;
         }
         disposed = true;
-        BeforeEnd();
         if (inner is not null)
         {
             inner.Dispose();
