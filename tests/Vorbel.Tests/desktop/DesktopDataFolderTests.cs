@@ -169,6 +169,13 @@ public sealed class DesktopDataFolderTests : IDisposable
     [InlineData("INT")]
     public void AStopSignalEndsTheGameAsItsWindowDoesSavedAndWithoutItsSocket(string signal)
     {
+        // A program started in the background by a plain shell has Ctrl-C ignored, and the game rightly keeps it so:
+        // then there is no interrupt to hear.
+        if (signal == "INT" && InterruptIsIgnored())
+        {
+            output.WriteLine("SIGINT is ignored in this process and so in the game it starts: nothing to try.");
+            return;
+        }
         var data = folder["data"];
         using var game = RunningGame.Start(["--data-dir", data, "--lang", "en"]);
         var socket = Path.Combine(data, "vorbel.sock");
@@ -198,6 +205,15 @@ public sealed class DesktopDataFolderTests : IDisposable
 
         Assert.Contains("The last changes could not be written", stdout + stderr, StringComparison.Ordinal);
         Assert.NotEqual(0, exitCode);
+    }
+
+    // The ignored-signal mask the kernel reports for this process; SIGINT is signal 2, bit 1.
+    private static bool InterruptIsIgnored()
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null
+            && ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, null, out var mask)
+            && (mask & 0b10) != 0;
     }
 
     /// <summary>Two games started together on a fresh folder, each with a link; the links granted when both have ended.</summary>
