@@ -55,7 +55,7 @@ public sealed class ClassicRulesTests
         // XY keeps the board traceable, so it does not shuffle ABC into a line.
         session.Play(BoardSession.Fixture(("ABC", [(0, 0), (1, 0), (1, 1)]), ("XY", [(0, 1), (0, 2)])));
         var words = new List<string>();
-        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += words.Add;
+        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers.Subscribe(words.Add);
 
         session.Trace([session.Box(0, 0), session.Box(1, 0), session.Box(1, 1)]);
         session.Settle();
@@ -78,7 +78,7 @@ public sealed class ClassicRulesTests
         var boxWidth = k.Node.LossyScale.X * k.Node.SizeDelta.X;
         Assert.Equal(boxWidth * 0.5f, session.Board.letterBoxWorldWidth, 3);
         var words = new List<string>();
-        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += words.Add;
+        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers.Subscribe(words.Add);
         var finger = session.Host.Finger;
 
         session.DragThrough([k, a, r]);
@@ -149,7 +149,7 @@ public sealed class ClassicRulesTests
         var cells = Enumerable.Range(0, word.Length).Select(l => l == 0 ? (1, 0) : l == twin ? (0, 0) : (0, l)).ToArray();
         session.Play(BoardSession.Fixture((word, cells), (other, [(0, twin), (1, twin), (2, twin)])));
         var shuffles = 0;
-        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffles++;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers.Subscribe(() => shuffles++);
 
         session.Trace(Enumerable.Range(0, word.Length).Select(c => session.Box(0, c)).ToList());
         session.Host.Advance(5f);
@@ -179,7 +179,7 @@ public sealed class ClassicRulesTests
             ("KALEM", [(1, 0), (1, 1), (1, 2), (1, 3), (1, 4)])));
         var kalem = session.Board.allWords[1];
         var shuffles = 0;
-        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffles++;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers.Subscribe(() => shuffles++);
         Assert.True(session.Board.UseHintPowerUpIfAvailable());
         Assert.True(session.Board.UseHintPowerUpIfAvailable());
         Assert.Equal(2, kalem.hintsUsed);
@@ -211,7 +211,7 @@ public sealed class ClassicRulesTests
     {
         using var session = new BoardSession(gameMechanics: DefaultMechanics);
         var shuffled = 0;
-        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffled++;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers.Subscribe(() => shuffled++);
         var level = BoardSession.Fixture(("KAT", [(0, 0), (0, 2), (1, 1)]));
         GameBoardUI.ClassicBoardFromLevelCells = true;
         var hub = GameEventPublisher.Instance!;

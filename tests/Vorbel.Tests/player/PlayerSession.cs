@@ -67,7 +67,7 @@ internal sealed class PlayerSession : IDisposable
     public PlayerSession Start(bool runFirstFrame = true)
     {
         var hub = Engine.Scenes.Active.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
-        hub.NotifyOnPlayerDataIsChangedObservers += () => DataChangedCount++;
+        hub.NotifyOnPlayerDataIsChangedObservers.Subscribe(() => DataChangedCount++);
         Engine.Scenes.Active.CreateRoot(nameof(DataManager)).AddBehaviour<DataManager>();
         Engine.Scenes.Active.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
         if (runFirstFrame)

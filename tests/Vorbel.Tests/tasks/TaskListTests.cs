@@ -71,7 +71,7 @@ public sealed class TaskListTests
         var task = new TaskItem { id = 90, type = TaskType.WordCollecting, dutyList = ["EV", "AT"], rewardCoins = 10 };
         manager.taskList = [task];
         var completed = 0;
-        GameEventPublisher.Instance!.NotifyOnTaskCompletedObservers += () => completed++;
+        GameEventPublisher.Instance!.NotifyOnTaskCompletedObservers.Subscribe(() => completed++);
 
         manager.WordSolved("ev");
         Assert.Equal(0, completed);
@@ -88,7 +88,7 @@ public sealed class TaskListTests
     {
         using var game = WithTaskList(true, coins: 0);
         var allClaimed = 0;
-        GameEventPublisher.Instance!.NotifyOnAllTasksClaimedObservers += () => allClaimed++;
+        GameEventPublisher.Instance!.NotifyOnAllTasksClaimedObservers.Subscribe(() => allClaimed++);
         for (var i = 0; i < 3; i++)
         {
             game.Data.LevelPassed();

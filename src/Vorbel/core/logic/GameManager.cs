@@ -65,8 +65,8 @@ public sealed class GameManager : Singleton<GameManager>
         subscribedHub = GameEventPublisher.Instance;
         if (subscribedHub is not null)
         {
-            subscribedHub.NotifyOnLevelQuitObservers += LevelQuited;
-            subscribedHub.NotifyOnRewardClaimedObservers += DailyPuzzleRewardClaimed;
+            subscribedHub.NotifyOnLevelQuitObservers.Subscribe(LevelQuited);
+            subscribedHub.NotifyOnRewardClaimedObservers.Subscribe(DailyPuzzleRewardClaimed);
         }
         SendLogs();
     }
@@ -75,8 +75,8 @@ public sealed class GameManager : Singleton<GameManager>
     {
         if (subscribedHub is not null)
         {
-            subscribedHub.NotifyOnLevelQuitObservers -= LevelQuited;
-            subscribedHub.NotifyOnRewardClaimedObservers -= DailyPuzzleRewardClaimed;
+            subscribedHub.NotifyOnLevelQuitObservers.Unsubscribe(LevelQuited);
+            subscribedHub.NotifyOnRewardClaimedObservers.Unsubscribe(DailyPuzzleRewardClaimed);
             subscribedHub = null;
         }
     }

@@ -56,7 +56,7 @@ public sealed class LevelDataHolder : Singleton<LevelDataHolder>
     {
         if (hub is not null)
         {
-            hub.NotifyOnLevelStartedObservers -= LevelStarted;
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
             hub = null;
         }
     }
@@ -68,7 +68,7 @@ public sealed class LevelDataHolder : Singleton<LevelDataHolder>
         {
             return false;
         }
-        hub.NotifyOnLevelStartedObservers += LevelStarted;
+        hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
         return true;
     }
 

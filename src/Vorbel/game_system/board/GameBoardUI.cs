@@ -116,9 +116,9 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
         {
             return false;
         }
-        hub.NotifyOnLevelWillStartObservers += InitializeBoard;
-        hub.NotifyOnLevelStartedObservers += LevelStarted;
-        hub.NotifyOnLevelQuitObservers += CleanEverything;
+        hub.NotifyOnLevelWillStartObservers.Subscribe(InitializeBoard);
+        hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
+        hub.NotifyOnLevelQuitObservers.Subscribe(CleanEverything);
         return true;
     }
 
@@ -126,9 +126,9 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
     {
         if (hub is not null)
         {
-            hub.NotifyOnLevelWillStartObservers -= InitializeBoard;
-            hub.NotifyOnLevelStartedObservers -= LevelStarted;
-            hub.NotifyOnLevelQuitObservers -= CleanEverything;
+            hub.NotifyOnLevelWillStartObservers.Unsubscribe(InitializeBoard);
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
+            hub.NotifyOnLevelQuitObservers.Unsubscribe(CleanEverything);
             hub = null;
         }
         if (LevelDataHolder.BoardWordsSource == wordsSource)

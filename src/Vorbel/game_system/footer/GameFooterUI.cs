@@ -93,10 +93,10 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnPlayerDataIsChangedObservers += SetButtonsUi;
-            hub.NotifyOnLevelStartedObservers += InitializePowerUps;
-            hub.NotifyOnLevelFinishedObservers += LevelFinished;
-            hub.NotifyOnLevelQuitObservers += CleanUp;
+            hub.NotifyOnPlayerDataIsChangedObservers.Subscribe(SetButtonsUi);
+            hub.NotifyOnLevelStartedObservers.Subscribe(InitializePowerUps);
+            hub.NotifyOnLevelFinishedObservers.Subscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Subscribe(CleanUp);
         }
         HideAllButtons();
     }
@@ -105,10 +105,10 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
     {
         if (hub is not null)
         {
-            hub.NotifyOnPlayerDataIsChangedObservers -= SetButtonsUi;
-            hub.NotifyOnLevelStartedObservers -= InitializePowerUps;
-            hub.NotifyOnLevelFinishedObservers -= LevelFinished;
-            hub.NotifyOnLevelQuitObservers -= CleanUp;
+            hub.NotifyOnPlayerDataIsChangedObservers.Unsubscribe(SetButtonsUi);
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(InitializePowerUps);
+            hub.NotifyOnLevelFinishedObservers.Unsubscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Unsubscribe(CleanUp);
             hub = null;
         }
         WatchAdverts(null);

@@ -140,7 +140,7 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnWordSlotReachedBrainObservers += AnimateBrainImagesPopping;
+            hub.NotifyOnWordSlotReachedBrainObservers.Subscribe(AnimateBrainImagesPopping);
         }
     }
 
@@ -148,7 +148,7 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
     {
         if (hub is not null)
         {
-            hub.NotifyOnWordSlotReachedBrainObservers -= AnimateBrainImagesPopping;
+            hub.NotifyOnWordSlotReachedBrainObservers.Unsubscribe(AnimateBrainImagesPopping);
             hub = null;
         }
     }

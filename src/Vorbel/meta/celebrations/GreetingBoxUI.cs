@@ -58,7 +58,7 @@ public sealed class GreetingBoxUI : Behaviour
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnLetterBoxThemeChangedObservers += SetTheme;
+            hub.NotifyOnLetterBoxThemeChangedObservers.Subscribe(SetTheme);
         }
     }
 
@@ -66,7 +66,7 @@ public sealed class GreetingBoxUI : Behaviour
     {
         if (hub is not null)
         {
-            hub.NotifyOnLetterBoxThemeChangedObservers -= SetTheme;
+            hub.NotifyOnLetterBoxThemeChangedObservers.Unsubscribe(SetTheme);
             hub = null;
         }
     }

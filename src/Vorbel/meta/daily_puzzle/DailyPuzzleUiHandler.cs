@@ -94,10 +94,10 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnDailyPuzzleStartedObservers += DailyPuzzleStarted;
-            hub.NotifyOnDailyPuzzleFinishedObservers += DailyPuzzleFinished;
-            hub.NotifyOnDailyPuzzleQuitedObservers += DailyPuzzleQuited;
-            hub.NotifyOnLevelStartedObservers += LevelStarted;
+            hub.NotifyOnDailyPuzzleStartedObservers.Subscribe(DailyPuzzleStarted);
+            hub.NotifyOnDailyPuzzleFinishedObservers.Subscribe(DailyPuzzleFinished);
+            hub.NotifyOnDailyPuzzleQuitedObservers.Subscribe(DailyPuzzleQuited);
+            hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
         }
         ScreenFlowHooks.ShowDailyPuzzleResult = ShowResult;
         // The overlay is made after the start of the puzzle was announced.
@@ -108,10 +108,10 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
     {
         if (hub is not null)
         {
-            hub.NotifyOnDailyPuzzleStartedObservers -= DailyPuzzleStarted;
-            hub.NotifyOnDailyPuzzleFinishedObservers -= DailyPuzzleFinished;
-            hub.NotifyOnDailyPuzzleQuitedObservers -= DailyPuzzleQuited;
-            hub.NotifyOnLevelStartedObservers -= LevelStarted;
+            hub.NotifyOnDailyPuzzleStartedObservers.Unsubscribe(DailyPuzzleStarted);
+            hub.NotifyOnDailyPuzzleFinishedObservers.Unsubscribe(DailyPuzzleFinished);
+            hub.NotifyOnDailyPuzzleQuitedObservers.Unsubscribe(DailyPuzzleQuited);
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
         }
         if (ScreenFlowHooks.ShowDailyPuzzleResult == ShowResult)
         {

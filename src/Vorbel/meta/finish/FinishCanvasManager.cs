@@ -53,11 +53,11 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnLevelStartedObservers += LevelStartedHandler;
-            hub.NotifyOnLevelFinishedObservers += LevelFinished;
-            hub.NotifyOnLevelQuitObservers += LevelQuit;
-            hub.NotifyOnRewardClaimedObservers += RewardClaimed;
-            hub.NotifyOnBrainClaimedObservers += StartFinishPanelAnimation;
+            hub.NotifyOnLevelStartedObservers.Subscribe(LevelStartedHandler);
+            hub.NotifyOnLevelFinishedObservers.Subscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Subscribe(LevelQuit);
+            hub.NotifyOnRewardClaimedObservers.Subscribe(RewardClaimed);
+            hub.NotifyOnBrainClaimedObservers.Subscribe(StartFinishPanelAnimation);
         }
         ScreenFlowHooks.PrepareFinishForGame = () => finishCanvasHandler.PrepareForGame();
         ScreenFlowHooks.StopRainConfetti = () => ConfettiManager.Instance?.StopRainConfetti();
@@ -71,11 +71,11 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         NewBrainMapUi.ThemeCelebrationOpener = null;
         if (hub is not null)
         {
-            hub.NotifyOnLevelStartedObservers -= LevelStartedHandler;
-            hub.NotifyOnLevelFinishedObservers -= LevelFinished;
-            hub.NotifyOnLevelQuitObservers -= LevelQuit;
-            hub.NotifyOnRewardClaimedObservers -= RewardClaimed;
-            hub.NotifyOnBrainClaimedObservers -= StartFinishPanelAnimation;
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStartedHandler);
+            hub.NotifyOnLevelFinishedObservers.Unsubscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Unsubscribe(LevelQuit);
+            hub.NotifyOnRewardClaimedObservers.Unsubscribe(RewardClaimed);
+            hub.NotifyOnBrainClaimedObservers.Unsubscribe(StartFinishPanelAnimation);
             hub = null;
         }
     }
