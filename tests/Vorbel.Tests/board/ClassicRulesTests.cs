@@ -108,18 +108,10 @@ public sealed class ClassicRulesTests
             ("KAT", [(0, 0), (0, 1), (0, 2)]),
             ("AY", [(1, 2), (1, 1)])));
         var ownA = session.Box(1, 2);
-        var shuffles = 0;
-        var shuffle = GameBoardUI.ShuffleBoard;
-        GameBoardUI.ShuffleBoard = _ => shuffles++;
-        try
-        {
-            session.Trace([session.Box(0, 1), session.Box(1, 1)]);
-            session.Settle();
-        }
-        finally
-        {
-            GameBoardUI.ShuffleBoard = shuffle;
-        }
+        var shuffles = new CountingShuffler();
+        session.Board.Shuffler = shuffles;
+        session.Trace([session.Box(0, 1), session.Box(1, 1)]);
+        session.Settle();
 
         Assert.True(session.Board.allWords[1].isSolved);
         Assert.False(session.Board.allWords[0].isSolved);
@@ -130,7 +122,7 @@ public sealed class ClassicRulesTests
         // Column 1 emptied: T and the A above it slide into it; KAT can no longer be read in a line.
         Assert.Equal((1, 1), (ownA.GetRow(), ownA.GetColumn()));
         Assert.Empty(session.Board.availableWords);
-        Assert.Equal(1, shuffles);
+        Assert.Equal(1, shuffles.Count);
         Assert.Equal(1, LevelDataHolder.Instance!.GetAutoShuffleCount());
     }
 
@@ -190,7 +182,7 @@ public sealed class ClassicRulesTests
         }
         else
         {
-            GameBoardUI.ShuffleBoard!(session.Board);
+            session.Board.Shuffler!.ShuffleBoard(session.Board);
         }
         session.Settle();
 
@@ -298,5 +290,12 @@ public sealed class ClassicRulesTests
                 "<color=green>TEST PASSED FOR ALL LEVEL WORDS!</color>",
             ],
             log.Lines.Select(l => l.Line));
+    }
+
+    private sealed class CountingShuffler : IBoardShuffler
+    {
+        public int Count { get; private set; }
+
+        public void ShuffleBoard(GameBoardUI gameBoard) => Count++;
     }
 }

@@ -48,7 +48,7 @@ public static class BoardLayouts
         };
         var board = new Node("GameBoard", area);
         board.AddBehaviour<FallingWordsLevelBoardGenerator>();
-        board.AddBehaviour<GameBoardWordValidator>();
+        var validator = board.AddBehaviour<GameBoardWordValidator>();
         board.AddBehaviour<GameBoardLetterBoxDetector>();
         board.AddBehaviour<KeyboardTracer>();
         var gameBoard = board.AddBehaviour<GameBoardUI>();
@@ -57,7 +57,9 @@ public static class BoardLayouts
         {
             dialogs.boardActivity = gameBoard;
         }
-        Footer.FooterLayout.Build(root, FooterHeight, FooterBottomGap);
+        var footer = Footer.FooterLayout.Build(root, FooterHeight, FooterBottomGap);
+        gameBoard.Footer = footer;
+        validator.Footer = footer;
         Meta.Brain.BrainSystemProgressUi.Build(root);
         Core.Celebration.CelebrationLayouts.BuildOnPlayScreen(root);
         Core.Celebration.FinishLayouts.Build(root);

@@ -74,20 +74,20 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
     // last flight) must neither finish that level behind the menu nor hand tracing back.
     private int levelGeneration;
 
-    /// <summary>
-    /// The default mechanics' shuffle: gives every box a new cell and moves it there. The board asks for it when no
-    /// word can be traced any longer; the classic generator sets it when it is created.
-    /// </summary>
-    public static Action<GameBoardUI>? ShuffleBoard { get; set; }
+    private IBoardShuffler? shuffler;
 
     /// <summary>
-    /// The footer's reveal particle: runs each box's action and flies from the button (world) to each box's
-    /// position. Without a footer the boxes are tinted without it.
+    /// The default mechanics' shuffle, asked for when no word can be traced any longer: the living classic generator
+    /// unless another is handed over.
     /// </summary>
-    public static Action<Vector2, IReadOnlyList<Vector2>, IReadOnlyList<Action>>? RevealFlight { get; set; }
+    public IBoardShuffler? Shuffler
+    {
+        get => shuffler ?? GameBoardGenerator.Instance;
+        set => shuffler = value;
+    }
 
-    /// <summary>The footer's nudge after a while without a solved word.</summary>
-    public static Action? ShakeAnyPowerUpToRemind { get; set; }
+    /// <summary>The footer below the board, when the play screen has one: its reminder and its reveal particle.</summary>
+    public IBoardFooter? Footer { get; set; }
 
     /// <summary>Every word solved so far in this level, in order (the autoplay checks no word is solved twice).</summary>
     public event Action<int>? WordIdSolved;
@@ -621,12 +621,12 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
         {
             return false;
         }
-        if (ShuffleBoard is not { } shuffle)
+        if (Shuffler is not { } shuffle)
         {
             Log.Warning("GameBoardUI: no word can be traced and there is no generator to shuffle the board.");
             return false;
         }
-        shuffle(this);
+        shuffle.ShuffleBoard(this);
         return true;
     }
 
@@ -754,9 +754,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
                 b.EnableRevealPowerUp();
             }
         })).ToList();
-        if (RevealFlight is { } flight)
+        // Without a footer the boxes are tinted without the particle.
+        if (Footer is { } footer)
         {
-            flight(revealButtonPosition, positions, actions);
+            footer.FlyRevealParticle(revealButtonPosition, positions, actions);
         }
         else
         {
@@ -798,7 +799,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
     {
         yield return Wait.Seconds(PowerUpReminderSeconds);
         powerUpReminderTimeCounter = null;
-        ShakeAnyPowerUpToRemind?.Invoke();
+        Footer?.ShakeAnyPowerUpToRemind();
     }
 
     private void StopTimer(ref RoutineHandle? timer)
