@@ -41,6 +41,10 @@ public static class GameScene
         GameScreens.Create(scene);
         // Above every screen, dialog and toast, as an advert network's own views are.
         scene.Add(ScreenCanvas.Create(nameof(AdsManager), Canvas.LayerDialogs, AdsManager.CanvasOrder)).AddBehaviour<AdsManager>();
+        if (BackButtonHandler.Instance is { } back)
+        {
+            back.Adverts = AdsManager.Instance;
+        }
 
         ThemeManager.Build(scene);
     }

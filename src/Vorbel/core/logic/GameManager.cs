@@ -177,7 +177,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
         if (CanvasManager.Instance?.InstantiateDailyPuzzleHeaderCanvas() is null)
         {
-            ScreenFlowHooks.Missing("Daily-puzzle header");
+            MissingParts.Note("Daily-puzzle header");
         }
         currentLevel = level;
         DataManager.Instance?.DailyPuzzleOpened();
@@ -199,7 +199,7 @@ public sealed class GameManager : Singleton<GameManager>
         var level = data?.GetNextBonusLevel();
         if (data is null || level is null)
         {
-            ScreenFlowHooks.Missing("Bonus levels");
+            MissingParts.Note("Bonus levels");
             return;
         }
         currentLevel = level;
@@ -396,7 +396,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         if (CanvasManager.Instance?.InstantiateTutorialCanvas() is null)
         {
-            ScreenFlowHooks.Missing("First-level tutorial");
+            MissingParts.Note("First-level tutorial");
         }
     }
 
@@ -413,7 +413,14 @@ public sealed class GameManager : Singleton<GameManager>
     private IEnumerator<object?> WaitAndGoBackMenu()
     {
         yield return Wait.Seconds(BackToMenuDelay);
-        ScreenFlowHooks.Call(ScreenFlowHooks.PrepareFinishForGame, "Finish screen");
+        if (CanvasManager.Instance?.FinishScreen is { } finish)
+        {
+            finish.PrepareForGame();
+        }
+        else
+        {
+            MissingParts.Note("Finish screen");
+        }
         gameType = GameType.None;
         BackButtonHandler.Instance?.BackButtonTapped();
     }

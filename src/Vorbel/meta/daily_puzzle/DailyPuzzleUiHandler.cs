@@ -99,7 +99,6 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
             hub.NotifyOnDailyPuzzleQuitedObservers.Subscribe(DailyPuzzleQuited);
             hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
         }
-        ScreenFlowHooks.ShowDailyPuzzleResult = ShowResult;
         // The overlay is made after the start of the puzzle was announced.
         DailyPuzzleStarted();
     }
@@ -112,10 +111,6 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
             hub.NotifyOnDailyPuzzleFinishedObservers.Unsubscribe(DailyPuzzleFinished);
             hub.NotifyOnDailyPuzzleQuitedObservers.Unsubscribe(DailyPuzzleQuited);
             hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
-        }
-        if (ScreenFlowHooks.ShowDailyPuzzleResult == ShowResult)
-        {
-            ScreenFlowHooks.ShowDailyPuzzleResult = null;
         }
     }
 
