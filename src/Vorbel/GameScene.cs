@@ -2,11 +2,9 @@ using Core.Audio;
 using Core.Data;
 using Core.Logic;
 using Core.Ui;
-using Core.Localization;
 using MenuSystem.Ui;
 using Meta.Themes;
 using Services.Analytics;
-using Services.RemoteConfig;
 using Services.Ads;
 using Vorbel.Platform;
 
@@ -23,15 +21,13 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         LevelDataHolder.Analytics = new LevelCounterAnalytics();
-        DataManager.InitialResourceEventsSender = LogManager.SendInitialResourceEvents;
-        StringSetter.FooterButtonUiTypeSource = RemoteConfigHandler.GetFooterButtonUiType;
 
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
         scene.CreateRoot(nameof(SocialEventsManager)).AddBehaviour<SocialEventsManager>();
         scene.CreateRoot(nameof(GameMetricsManager)).AddBehaviour<GameMetricsManager>();
         // Loads the player record and decides the mechanics before anything else starts.
         var data = scene.CreateRoot(nameof(DataManager));
-        data.AddBehaviour<DataManager>();
+        data.AddBehaviour<DataManager>().InitialResourceEvents = new InitialResourceEvents();
         data.AddBehaviour<BrainSystem>();
         scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour<DictionaryMaster>();
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Logic;
 using Core.Ui;
 using GameSystem.FallingWords;
 using GameSystem.Slot.UI;
@@ -56,6 +57,10 @@ public static class BoardLayouts
         if (DialogController.Instance is { } dialogs)
         {
             dialogs.boardActivity = gameBoard;
+        }
+        if (LevelDataHolder.Instance is { } counters)
+        {
+            counters.Board = gameBoard;
         }
         var footer = Footer.FooterLayout.Build(root, FooterHeight, FooterBottomGap);
         gameBoard.Footer = footer;

@@ -22,7 +22,7 @@ namespace GameSystem.UI.Board;
 /// ends the level after the last word, gives hints and reveals, and runs the two idle timers.
 /// The board's node is anchored at the lower-left corner of its area; boxes stand at their cells inside it.
 /// </summary>
-public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
+public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoardWords
 {
     public const float FallingWordsMoveSeconds = 0.35f;
     public const float DefaultMoveSeconds = 0.5f;
@@ -34,6 +34,8 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
 
     public List<LetterBoxUi> letterBoxList = [];
     public List<Word> allWords = [];
+
+    IReadOnlyList<Word> IBoardWords.BoardWords => allWords;
     public List<AvailableWord> availableWords = [];
 
     /// <summary>Half a box's width in world units: the straight trace's backtracking margin.</summary>
@@ -67,7 +69,6 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
     /// <summary>Levels below this number of a normal puzzle may have a hand-laid classic board.</summary>
     public const int SpecialLevelCount = 7;
     private GameEventPublisher? hub;
-    private Func<IReadOnlyList<Word>>? wordsSource;
     private readonly List<Tween> fallTweens = [];
 
     // Counts level builds and quits: a solve's completion that outlives its level (back pressed during the
@@ -97,8 +98,6 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
         generator = Node.GetBehaviour<FallingWordsLevelBoardGenerator>() ?? Node.AddBehaviour<FallingWordsLevelBoardGenerator>();
         classicGenerator = Node.GetBehaviour<GameBoardGenerator>() ?? Node.AddBehaviour<GameBoardGenerator>();
         Subscribe();
-        wordsSource = () => allWords;
-        LevelDataHolder.BoardWordsSource = wordsSource;
     }
 
     protected override void Start()
@@ -131,9 +130,9 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
             hub.NotifyOnLevelQuitObservers.Unsubscribe(CleanEverything);
             hub = null;
         }
-        if (LevelDataHolder.BoardWordsSource == wordsSource)
+        if (LevelDataHolder.Instance is { } counters && ReferenceEquals(counters.Board, this))
         {
-            LevelDataHolder.BoardWordsSource = null;
+            counters.Board = null;
         }
         if (DialogController.Instance is { } dialogs && ReferenceEquals(dialogs.boardActivity, this))
         {

@@ -21,7 +21,7 @@ namespace GameSystem.UI.Footer;
 /// with coins, and only once the board has given something. The footer introduces each power-up once, nudges
 /// an idle player, flies extra words into the dictionary and pays its rewards through the reward dialog.
 /// </summary>
-public sealed class GameFooterUI : Singleton<GameFooterUI>, IBoardFooter
+public sealed class GameFooterUI : Singleton<GameFooterUI>, IBoardFooter, IFooterButtonLook
 {
     public const float IntroductionDelay = 1.5f;
     public const float LetterFlightSeconds = 0.5f;
@@ -86,7 +86,6 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>, IBoardFooter
 
     protected override void OnAwake()
     {
-        StringSetter.FooterButtonUiTypeSource = GetFooterButtonUiType;
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
@@ -119,6 +118,8 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>, IBoardFooter
         "D" => FooterButtonUiType.D,
         _ => FooterButtonUiType.A,
     };
+
+    FooterButtonUiType IFooterButtonLook.FooterButtonUiType => GetFooterButtonUiType();
 
     protected internal override void Update()
     {
