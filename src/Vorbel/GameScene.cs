@@ -16,7 +16,7 @@ namespace Vorbel;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "Game";
+    public const string Name = SplashCanvasUI.GameSceneName;
 
     public static void Build(Scene scene)
     {

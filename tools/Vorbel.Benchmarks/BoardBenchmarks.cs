@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Core.Data;
 using Core.Enums;
 using Core.Logic;
 using Core.Models;
@@ -32,7 +33,7 @@ public class BoardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var root = BenchmarkResources.Find(Path.Combine("Data", "LevelData", "FWMechanics", "FWLevels", LevelFile)) ?? throw new InvalidOperationException("no resources folder with the level files");
+        var root = BenchmarkResources.Find(Path.Combine(DataManager.TurkishLevelsFolder, LevelFile)) ?? throw new InvalidOperationException("no resources folder with the level files");
         host = new HeadlessHost(resources: new FolderResources(root));
         VorbelGame.Start(host.Engine, new GameLaunchOptions { Language = "tr" });
         for (var frames = 0; !(GameManager.Instance?.gameState == GameState.Playing && GameBoardUI.Instance?.letterBoxList.Count > 0); frames++)
@@ -44,7 +45,7 @@ public class BoardBenchmarks
             host.Step();
         }
         board = GameBoardUI.Instance!;
-        level = FileReader.GetDataFromFile<Level>(LevelFile, "Data/LevelData/FWMechanics/FWLevels")
+        level = FileReader.GetDataFromFile<Level>(LevelFile, DataManager.TurkishLevelsFolder)
             ?? throw new InvalidOperationException("could not read " + LevelFile);
         Console.WriteLine($"// {level}, {level.board.letters.Count} letters, from {root}");
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Core.Data;
 
 namespace Vorbel.LevelBuilder;
 
@@ -20,26 +21,27 @@ public sealed record LanguageProfile(
     string VocabularyFile,
     string? BonusFolder = null)
 {
-    public const string LevelFilePrefix = "FallingWordsLevel";
-    public const string DailyFilePrefix = "FWDailyLevel";
-    public const string BonusFilePrefix = "FWBonusLevel";
+    // The names and folders the game reads its levels from.
+    public const string LevelFilePrefix = DataManager.LevelFilePrefix;
+    public const string DailyFilePrefix = DataManager.DailyLevelFilePrefix;
+    public const string BonusFilePrefix = DataManager.BonusLevelFilePrefix;
 
     public static readonly LanguageProfile Turkish = new(
         "tr",
         CultureInfo.GetCultureInfo("tr-TR"),
         "abcçdefgğhıijklmnoöprsştuüvyz",
-        "Data/LevelData/FWMechanics/FWLevels",
-        "Data/LevelData/FWMechanics/FWDailyLevels",
-        "Data/TDK/vocabulary.txt",
-        "Data/LevelData/FWMechanics/FWBonusLevels");
+        DataManager.TurkishLevelsFolder,
+        DataManager.DailyLevelsFolder,
+        DictionaryMaster.VocabularyPath + ".txt",
+        DataManager.BonusLevelsFolder);
 
     public static readonly LanguageProfile English = new(
         "en",
         CultureInfo.GetCultureInfo("en-US"),
         "abcdefghijklmnopqrstuvwxyz",
-        "Data/LevelData/FWMechanics/FWLevelsEn",
+        DataManager.EnglishLevelsFolder,
         null,
-        "Data/TDK/vocabularyEn.txt");
+        DictionaryMaster.EnglishVocabularyPath + ".txt");
 
     public static IReadOnlyList<LanguageProfile> All { get; } = [Turkish, English];
 

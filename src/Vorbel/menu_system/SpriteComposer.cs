@@ -34,11 +34,4 @@ public static class SpriteComposer
             };
         }
     }
-
-    /// <summary>A square picture centred in a rect of the given aspect (width over height), filling its height times <paramref name="fill"/>.</summary>
-    public static IEnumerable<Shape> Centred(IEnumerable<Shape> shapes, float aspect, Vector2 centre, float fill, Color? tint = null)
-    {
-        var half = new Vector2(fill * 0.5f / aspect, fill * 0.5f);
-        return Place(shapes, centre - half, centre + half, tint);
-    }
 }

@@ -187,16 +187,6 @@ public static class UiIcons
         Shape.Line(new Vector2(0.6f, 0.49f), new Vector2(0.86f, 0.52f), 0.035f, Color.Black.WithAlpha(0.25f)),
     ];
 
-    /// <summary>A list with ticks, for the task button.</summary>
-    public static IReadOnlyList<Shape> TaskList() =>
-    [
-        Shape.RoundedRect(new Vector2(0.16f, 0.06f), new Vector2(0.84f, 0.9f), 0.14f, White),
-        Shape.RoundedRect(new Vector2(0.34f, 0.84f), new Vector2(0.66f, 0.98f), 0.4f, White),
-        Shape.Line(new Vector2(0.3f, 0.66f), new Vector2(0.7f, 0.66f), 0.07f, Color.Black.WithAlpha(0.3f)),
-        Shape.Line(new Vector2(0.3f, 0.46f), new Vector2(0.7f, 0.46f), 0.07f, Color.Black.WithAlpha(0.3f)),
-        Shape.Line(new Vector2(0.3f, 0.26f), new Vector2(0.6f, 0.26f), 0.07f, Color.Black.WithAlpha(0.3f)),
-    ];
-
     /// <summary>A trophy cup with two handles on a stem and base, for the task button.</summary>
     public static IReadOnlyList<Shape> Cup() =>
     [

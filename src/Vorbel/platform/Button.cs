@@ -10,8 +10,6 @@ public sealed class Button
     /// <summary>Scale applied to the node while the pointer holds it down (1 = none).</summary>
     public float PressedScale { get; set; } = 0.95f;
 
-    public void RemoveAllListeners() => OnClick = null;
-
     /// <summary>Runs the click handlers as if the button had been tapped.</summary>
     public void Click()
     {

@@ -38,9 +38,4 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
         from.a + (to.a - from.a) * t);
 
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
-
-    public string ToHex() => string.Create(CultureInfo.InvariantCulture,
-        $"#{ToByte(r):X2}{ToByte(g):X2}{ToByte(b):X2}{ToByte(a):X2}");
-
-    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 }

@@ -125,8 +125,6 @@ public sealed class Node
 
     public void RemoveCanvas() => Canvas = null;
 
-    public void RemoveGroup() => Group = null;
-
     // ---- Tree -----------------------------------------------------------------------------
 
     public bool ActiveSelf => activeSelf;
@@ -146,8 +144,6 @@ public sealed class Node
             return !IsDestroyed;
         }
     }
-
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene?.IndexOf(this) ?? 0;
 
     /// <summary>Switches the node on or off; behaviours below hear enabled or disabled as their state changes.</summary>
     public void SetActive(bool active)
@@ -369,8 +365,6 @@ public sealed class Node
         return behaviour;
     }
 
-    internal void RemoveBehaviour(Behaviour behaviour) => behaviours.Remove(behaviour);
-
     public T? GetBehaviour<T>() where T : class
     {
         foreach (var behaviour in behaviours)
@@ -483,13 +477,6 @@ public sealed class Node
                 Touch();
             }
         }
-    }
-
-    /// <summary>Sets both anchors to one point (the usual case for a fixed-size element).</summary>
-    public void SetAnchors(Vector2 min, Vector2 max)
-    {
-        AnchorMin = min;
-        AnchorMax = max;
     }
 
     /// <summary>Stretches the node over its parent's whole rect with zero offsets.</summary>

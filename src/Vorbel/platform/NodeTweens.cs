@@ -124,13 +124,6 @@ public static class NodeTweens
         return Own(node, Tween.To(() => image.Color, v => image.Color = v, color, duration), ease);
     }
 
-    /// <summary>Tweens the text colour, alpha included.</summary>
-    public static Tweener<Color> TextColorTo(this Node node, Color color, float duration, Ease? ease = null)
-    {
-        var text = RequireText(node);
-        return Own(node, Tween.To(() => text.Color, v => text.Color = v, color, duration), ease);
-    }
-
     /// <summary>Tweens the image's fill amount (0 to 1).</summary>
     public static Tweener<float> FillTo(this Node node, float amount, float duration, Ease? ease = null)
     {
@@ -146,15 +139,6 @@ public static class NodeTweens
     /// </summary>
     public static Tween PunchScale(this Node node, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Own(node, VibrationTween.Punch(() => node.LocalScale, v => node.LocalScale = v, punch, duration, vibrato, elasticity, false), null);
-
-    /// <summary>Pushes the position by <paramref name="punch"/> (parent's units) and lets it swing back to where it was.</summary>
-    public static Tween PunchPosition(this Node node, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Own(node, VibrationTween.Punch(() => node.AnchoredPosition, v => node.AnchoredPosition = v, punch, duration, vibrato, elasticity, false), null);
-
-    /// <summary>Turns the node by <paramref name="degrees"/> and lets it swing back to where it was.</summary>
-    public static Tween PunchRotation(this Node node, float degrees, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Own(node, VibrationTween.Punch(
-            () => new Vector2(node.LocalRotation, 0f), v => node.LocalRotation = v.X, new Vector2(degrees, 0f), duration, vibrato, elasticity, true), null);
 
     /// <summary>
     /// Shakes the position (parent's units) up to <paramref name="strength"/> away from where it was, and back there at the end.
@@ -173,12 +157,6 @@ public static class NodeTweens
         Own(node, VibrationTween.Shake(
             () => new Vector2(node.LocalRotation, 0f), v => node.LocalRotation = v.X, duration, new Vector2(strength, 0f), vibrato, randomness,
             fadeOut, true), null);
-
-    /// <summary>Shakes the scale up to <paramref name="strength"/> away from what it was; see <see cref="ShakePosition"/>.</summary>
-    public static Tween ShakeScale(
-        this Node node, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Own(node, VibrationTween.Shake(
-            () => node.LocalScale, v => node.LocalScale = v, duration, new Vector2(strength), vibrato, randomness, fadeOut, false), null);
 
     // ---- Control --------------------------------------------------------------------------
 

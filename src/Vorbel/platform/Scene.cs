@@ -38,8 +38,6 @@ public sealed class Scene
         node.OwnerScene = null;
     }
 
-    internal int IndexOf(Node node) => roots.IndexOf(node);
-
     internal void SetIndex(Node node, int index)
     {
         if (roots.Remove(node))

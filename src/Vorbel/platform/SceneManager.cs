@@ -30,8 +30,6 @@ public sealed class SceneManager
 
     public void Register(string name, SceneDefinition definition) => definitions[name] = definition;
 
-    public bool IsRegistered(string name) => definitions.ContainsKey(name);
-
     /// <summary>Replaces the active scene at once.</summary>
     public void Load(string name)
     {

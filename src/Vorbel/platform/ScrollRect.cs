@@ -55,8 +55,6 @@ public sealed class ScrollRect : Behaviour
     /// <summary>Heard with the normalized position whenever the content moves.</summary>
     public event Action<Vector2>? OnValueChanged;
 
-    public bool IsDragging => dragging;
-
     /// <summary>0 shows the content's bottom, 1 its top.</summary>
     public float VerticalNormalizedPosition
     {

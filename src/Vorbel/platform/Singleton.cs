@@ -8,9 +8,6 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
     public static T? Instance { get; private set; }
 
-    /// <summary>False on the copy that found another already living (it is being destroyed).</summary>
-    protected bool IsTheInstance => Instance == this;
-
     protected sealed override void Awake()
     {
         if (Instance is not null && Instance != this && !Instance.IsDestroyed)

@@ -42,12 +42,6 @@ public static class TweenOptions
         return tween;
     }
 
-    public static T SetId<T>(this T tween, object? id) where T : Tween
-    {
-        tween.Id = id;
-        return tween;
-    }
-
     /// <summary>Fires once, when the delay has passed and the start value has been read.</summary>
     public static T OnStart<T>(this T tween, Action? action) where T : Tween
     {

@@ -33,12 +33,6 @@ public abstract class Tweener<T> : Tween where T : struct
         Given,
     }
 
-    /// <summary>The value the tween starts from (known once it has started, or after <see cref="From()"/>).</summary>
-    public T StartValue => start;
-
-    /// <summary>The value of the first loop's end (known once it has started, or after <see cref="From()"/>).</summary>
-    public T EndValue => end;
-
     /// <summary>Treats the end value as an offset from the value at the start: <c>MoveTo(new(0, 50), d).SetRelative()</c> moves up by 50.</summary>
     public Tweener<T> SetRelative(bool isRelative = true)
     {

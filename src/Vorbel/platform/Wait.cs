@@ -18,9 +18,6 @@ public static class Wait
     /// <summary>Wait until the condition holds (checked once per frame).</summary>
     public static IYieldInstruction Until(Func<bool> condition) => new ConditionWait(condition, until: true);
 
-    /// <summary>Wait as long as the condition holds (checked once per frame).</summary>
-    public static IYieldInstruction While(Func<bool> condition) => new ConditionWait(condition, until: false);
-
     private sealed class TimeWait : IYieldInstruction
     {
         private readonly float seconds;

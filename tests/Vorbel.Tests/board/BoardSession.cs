@@ -75,11 +75,34 @@ internal sealed class BoardSession : IDisposable
     /// <param name="handMade">Whether a classic board keeps the level's cells rather than laying its words out itself.</param>
     public void Play(Level level, bool handMade)
     {
-        GameBoardUI.ClassicBoardFromLevelCells = handMade;
-        var hub = GameEventPublisher.Instance!;
-        hub.LevelWillStart(level);
-        hub.LevelStarted(level);
+        WillStart(level, handMade);
+        GameEventPublisher.Instance!.LevelStarted(level);
         Host.Advance(2f);
+    }
+
+    /// <summary>Announces that the level will start, so the board builds it; a classic board then takes the level's cells when hand-made.</summary>
+    public void WillStart(Level level, bool handMade = true)
+    {
+        GameEventPublisher.Instance!.LevelWillStart(level);
+        if (handMade && !global::Core.Data.DataManager.IsFallingWordsMechanics())
+        {
+            LayOutCells(level);
+        }
+    }
+
+    // The classic board laid its words out itself: its boxes are replaced by boxes at the level's cells, built as a
+    // falling-words board builds them, and the board is fitted and checked for traceable words again.
+    private void LayOutCells(Level level)
+    {
+        var board = Board;
+        board.Node.DestroyChildren();
+        board.letterBoxList = board.Node.GetBehaviour<global::GameSystem.FallingWords.FallingWordsLevelBoardGenerator>()!.GenerateBoard(level);
+        if (board.letterBoxList.Count > 0)
+        {
+            board.CalculateLetterBoxWorldWidth(board.letterBoxList[0]);
+        }
+        board.TrimBoard(false);
+        board.ShuffleIfNecessary();
     }
 
     /// <summary>A level from words and their cells: each word's letters at the given (row, column) in letter order.</summary>
@@ -152,7 +175,6 @@ internal sealed class BoardSession : IDisposable
 
     public void Dispose()
     {
-        GameBoardUI.ClassicBoardFromLevelCells = false;
         Host.Dispose();
         ownFolder?.Dispose();
     }

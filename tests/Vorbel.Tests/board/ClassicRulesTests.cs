@@ -205,11 +205,9 @@ public sealed class ClassicRulesTests
         var shuffled = 0;
         GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers.Subscribe(() => shuffled++);
         var level = BoardSession.Fixture(("KAT", [(0, 0), (0, 2), (1, 1)]));
-        GameBoardUI.ClassicBoardFromLevelCells = true;
-        var hub = GameEventPublisher.Instance!;
-        hub.LevelWillStart(level);
+        session.WillStart(level);
         var boxes = session.Board.letterBoxList.ToList();
-        hub.LevelStarted(level);
+        GameEventPublisher.Instance!.LevelStarted(level);
         session.Host.Advance(2f);
 
         Assert.Equal(1, shuffled);

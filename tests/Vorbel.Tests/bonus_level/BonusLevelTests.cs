@@ -51,17 +51,17 @@ public sealed class BonusLevelTests
     {
         using var game = StartBonus();
         var level = GameManager.Instance!.currentLevel!;
-        Assert.Equal(GameManager.GetBonusLevelTimeLimit(level, false), Constants.BonusLevelTimeLimit);
+        Assert.Equal(GameManager.GetBonusLevelTimeLimit(level, false), GameManager.Instance!.BonusLevelTimeLimit);
         // Counted as played when it ends, not while the clock runs.
         Assert.Equal(0, DataManager.Instance!.player.GetCurrentBonusLevelId());
 
-        game.AdvanceUntil(() => Dialog<BonusLevelExtendTimeDialogUi>() is not null, Constants.BonusLevelTimeLimit + 5f);
+        game.AdvanceUntil(() => Dialog<BonusLevelExtendTimeDialogUi>() is not null, GameManager.Instance!.BonusLevelTimeLimit + 5f);
         game.Host.Step();
         Assert.False(BonusLevelUi.Instance!.IsPlaying());
-        Assert.Equal(GameManager.GetBonusLevelTimeLimit(Board.GetUnsolvedWordStrings(), true), Constants.BonusLevelExtraTimeLimit);
+        Assert.Equal(GameManager.GetBonusLevelTimeLimit(Board.GetUnsolvedWordStrings(), true), BonusLevelUi.Instance!.BonusLevelExtraTimeLimit);
         var offer = Dialog<BonusLevelExtendTimeDialogUi>()!;
         Assert.Equal("Kapat", offer.claimRewardButtonText!.Value);
-        Assert.Equal("+" + Constants.BonusLevelExtraTimeLimit, offer.extendTimeButtonText!.Value);
+        Assert.Equal("+" + BonusLevelUi.Instance!.BonusLevelExtraTimeLimit, offer.extendTimeButtonText!.Value);
 
         // Tracing while the letters are hidden counts for nothing.
         game.Trace(Board.availableWords[0].letterBoxes.OfType<LetterBoxUi>());
@@ -74,7 +74,7 @@ public sealed class BonusLevelTests
         SolveOne(game);
 
         // The second time-up goes straight to the celebration: no second offer.
-        game.AdvanceUntil(() => Dialog<BonusLevelCelebrationDialogUi>() is not null, Constants.BonusLevelExtraTimeLimit + 5f);
+        game.AdvanceUntil(() => Dialog<BonusLevelCelebrationDialogUi>() is not null, BonusLevelUi.Instance!.BonusLevelExtraTimeLimit + 5f);
         game.AdvanceUntil(() => Dialog<BonusLevelRewardDialogUi>() is not null, 8f);
         Assert.Null(Dialog<BonusLevelExtendTimeDialogUi>());
         Assert.Equal(1, DataManager.Instance!.player.GetCurrentBonusLevelId());
@@ -85,7 +85,7 @@ public sealed class BonusLevelTests
     {
         using var game = StartBonus(advertsLoaded: false);
         var coins = DataManager.Instance!.GetCoins();
-        game.AdvanceUntil(() => Dialog<BonusLevelExtendTimeDialogUi>() is not null, Constants.BonusLevelTimeLimit + 5f);
+        game.AdvanceUntil(() => Dialog<BonusLevelExtendTimeDialogUi>() is not null, GameManager.Instance!.BonusLevelTimeLimit + 5f);
         game.Host.Step();
         var offer = Dialog<BonusLevelExtendTimeDialogUi>()!;
         Assert.False(offer.extendTimeButtonRectTransform!.ActiveSelf);

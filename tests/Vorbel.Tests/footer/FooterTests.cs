@@ -357,7 +357,7 @@ public sealed class FooterTests
         game.Play(FooterSession.Kalemlik());
         var shakers = game.Footer.Node.GetBehavioursInChildren<FooterButtonShaker>();
 
-        var shook = game.Host.StepUntil(() => shakers.Any(s => s.IsShaking), GameSystem.UI.Board.GameBoardUI.PowerUpReminderSeconds + 1f);
+        var shook = game.Host.StepUntil(() => shakers.Any(s => s.IsShaking), Constants.PowerUpReminderCountDownTime + 1f);
 
         Assert.True(shook);
         Assert.Equal([shaken], shakers.Where(s => s.IsShaking).Select(s => s.Node.Name));

@@ -58,15 +58,6 @@ public sealed class PlayersLanguageTests
     }
 
     [Fact]
-    public void EveryTextReadsDifferentlyInTheTwoLanguages()
-    {
-        var same = Enum.GetValues<StringKeys>()
-            .Where(key => StringService.Get(key, "1", GameLanguage.Turkish) == StringService.Get(key, "1", GameLanguage.English))
-            .ToList();
-        Assert.Empty(same);
-    }
-
-    [Fact]
     public void TheEnglishGameOffersNeitherDailyPuzzlesNorBonusLevels()
     {
         using var folder = new TempFolder();

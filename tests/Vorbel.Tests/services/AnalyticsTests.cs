@@ -2,6 +2,7 @@ using System.Text.Json;
 using Core.Enums;
 using Core.Logic;
 using Core.Utils;
+using Meta.Themes;
 using Services.Analytics;
 using Vorbel.Platform;
 using Vorbel.Tests.Support;
@@ -100,7 +101,7 @@ public sealed class AnalyticsTests : IDisposable
     {
         using var game = new ServicesGame(folder.Path, language: "en");
         Assert.True(game.UntilGameScene());
-        game.Settings.SetInt(LogManager.CurrentThemeIdKey, 2);
+        game.Settings.SetInt(ThemeManager.CurrentThemeIdKey, 2);
 
         LogManager.LogSelectedThemeId(2);
         LogManager.LogSelectedThemeId(3);

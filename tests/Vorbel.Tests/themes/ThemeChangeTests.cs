@@ -1,4 +1,5 @@
 using Core.Logic;
+using Core.Utils;
 using GameSystem.UI.LetterBox;
 using Meta.Themes;
 using Vorbel.Platform;
@@ -33,7 +34,7 @@ public sealed class ThemeChangeTests
         Assert.InRange(fadingOut, 0.05f, 0.95f);
         Assert.InRange(fadingIn, 0.05f, 0.95f);
 
-        game.Advance(ThemeController.FadeDuration);
+        game.Advance(Constants.ThemeChangeDuration);
         Assert.Equal(["Theme5"], Backgrounds(game.Engine).Select(b => b.Name));
         Assert.Equal(1f, Backgrounds(game.Engine)[0].Group!.Alpha);
         Assert.Equal(5, game.Settings.GetInt(ThemeManager.CurrentThemeIdKey));

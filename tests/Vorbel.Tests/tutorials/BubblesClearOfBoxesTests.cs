@@ -45,7 +45,7 @@ public sealed class BubblesClearOfBoxesTests
         session.Play(data.GetNextLevel()!);
         if (moment == "idle second level")
         {
-            host.Advance(global::GameSystem.UI.Board.GameBoardUI.LightTutorialSeconds);
+            host.Advance(global::Core.Utils.Constants.LightTutorialCountDownTime);
             var light = LightTutorialManager.Instance!;
             light.NextButtonTapped();
             Assert.True(host.StepUntil(() => light.boardBubble.Group.Alpha > 0.99f, 3f), "no board bubble");

@@ -49,9 +49,6 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
         }
     }
 
-    /// <summary>True while additions have not reached the file yet.</summary>
-    public bool HasUnsavedWords => unsaved;
-
     // Loads before the first level can ask; anything asking earlier loads on demand.
     protected override void Start()
     {

@@ -21,7 +21,4 @@ public static class StoredDate
             ? date.Date
             : null;
     }
-
-    /// <summary>True only when the text parses to the calendar date of <paramref name="today"/>.</summary>
-    public static bool IsSameDay(string? text, DateTime today) => Parse(text) == today.Date;
 }

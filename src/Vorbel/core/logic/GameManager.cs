@@ -31,7 +31,7 @@ public sealed class GameManager : Singleton<GameManager>
     public const float BackToMenuDelay = 1f;
 
     /// <summary>Level ids whose start offers the review dialog.</summary>
-    public static readonly IReadOnlyList<int> ReviewDialogLevelIds = [6, 31];
+    public static readonly IReadOnlyList<int> ReviewDialogLevelIds = [Constants.ReviewDialogThreshold1, Constants.ReviewDialogThreshold2];
 
     /// <summary>Set by the local notifications when the app was opened from a daily-puzzle reminder; cleared when used.</summary>
     public static bool didComeFromDailyPuzzleNotification;
@@ -46,6 +46,9 @@ public sealed class GameManager : Singleton<GameManager>
     public Level? currentLevel;
 
     public GameType gameType = GameType.None;
+
+    /// <summary>Seconds on the bonus level's clock, set for each bonus level as it loads.</summary>
+    public int BonusLevelTimeLimit { get; private set; } = Constants.InitialBonusLevelTimeLimit;
 
     /// <summary>The current level was opened from a notification; cleared once its start was reported.</summary>
     public bool isOpenedFromNotification;
@@ -203,7 +206,7 @@ public sealed class GameManager : Singleton<GameManager>
             return;
         }
         currentLevel = level;
-        Constants.BonusLevelTimeLimit = GetBonusLevelTimeLimit(level, false);
+        BonusLevelTimeLimit = GetBonusLevelTimeLimit(level, false);
         gameType = GameType.BonusLevel;
         gameState = GameState.Animating;
         data.pendingRewards.BonusLevelStarted(data.player.GetCurrentBonusLevelId());

@@ -1,5 +1,6 @@
 using Core.Logic;
 using Core.Models;
+using Core.Utils;
 using Vorbel.Platform;
 
 namespace Core.Ui;
@@ -11,8 +12,6 @@ namespace Core.Ui;
 /// </summary>
 public sealed class CanvasAnimator : Behaviour
 {
-    public const float FadeDuration = 0.3f;
-
     private readonly List<Button> disabledButtons = [];
     private readonly List<BoxCollider> disabledColliders = [];
     private List<Node> inputReceivers = [];
@@ -65,7 +64,7 @@ public sealed class CanvasAnimator : Behaviour
         Node.KillTweens();
         Node.AddGroup().Alpha = 0f;
         ScreenCanvas.Enabled = true;
-        Node.FadeTo(1f, FadeDuration);
+        Node.FadeTo(1f, Constants.CanvasAlphaDuration);
     }
 
     /// <summary>Hides the screen: fades to 0 over 0.3 s, then switches it off or destroys it.</summary>
@@ -77,13 +76,13 @@ public sealed class CanvasAnimator : Behaviour
         }
         isShown = false;
         Node.KillTweens();
-        Node.FadeTo(0f, FadeDuration);
+        Node.FadeTo(0f, Constants.CanvasAlphaDuration);
         hideRoutine = StartRoutine(HideAfterFade());
     }
 
     private IEnumerator<object?> HideAfterFade()
     {
-        yield return Wait.Seconds(FadeDuration);
+        yield return Wait.Seconds(Constants.CanvasAlphaDuration);
         hideRoutine = null;
         if (shouldDestroy)
         {

@@ -34,19 +34,8 @@ public static class Constants
     public const int ReviewDialogThreshold1 = 6;
     public const int ReviewDialogThreshold2 = 31;
 
-    // Found-word counts of brain ranks 2 to 9.
-    public const int OldBrainRank2 = 20;
-    public const int OldBrainRank3 = 60;
-    public const int OldBrainRank4 = 100;
-    public const int OldBrainRank5 = 200;
-    public const int OldBrainRank6 = 400;
-    public const int OldBrainRank7 = 700;
-    public const int OldBrainRank8 = 1000;
-    public const int OldBrainRank9 = 1500;
-
     public const int MaxDailyPuzzleNotificationCount = 10;
     public const int MaxNormalPuzzleNotificationCount = 7;
-    public const int IosNotificationAuthorizationLimit = 5;
 
     public const long InitialInterstitialIntervalMilliseconds = 120000;
 
@@ -65,11 +54,8 @@ public static class Constants
     /// <summary>Name of the running A/B test; its segment is stored under this key.</summary>
     public const string CurrentAbTest = "nothing";
 
-    /// <summary>Start value of the bonus-level timer in seconds; the bonus flow sets it per level.</summary>
-    public static int BonusLevelTimeLimit = 30;
-
-    /// <summary>Start value of the bonus-level extra time in seconds.</summary>
-    public static int BonusLevelExtraTimeLimit = 30;
+    /// <summary>Start value of the bonus-level timer and of its extra time, in seconds, before a bonus level sets them.</summary>
+    public const int InitialBonusLevelTimeLimit = 30;
 
     /// <summary>After these normal level numbers a bonus level is offered.</summary>
     public static readonly IReadOnlyList<int> BonusLevelOpenList =
@@ -90,8 +76,6 @@ public static class Constants
     public static bool IsSocialLoggingOn => !IsDebug;
 
     public static bool IsAttributionLoggingOn => !IsDebug;
-
-    public static bool IsAdNetworkLoggingOn => !IsDebug;
 
     /// <summary>The player's segments in the coin experiments; the A/B segment code installs the real source.</summary>
     public static IRewardSegmentSource RewardSegments { get; set; } = new NoRewardSegments();

@@ -29,8 +29,6 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoard
 
     /// <summary>In falling words, how long the columns take to close up and the board to centre once the boxes have landed.</summary>
     public const float ColumnCloseSeconds = 0.3f;
-    public const float LightTutorialSeconds = 20f;
-    public const float PowerUpReminderSeconds = 15f;
 
     public List<LetterBoxUi> letterBoxList = [];
     public List<Word> allWords = [];
@@ -59,12 +57,6 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoard
 
     // The level whose paid hints are kept while it is in progress; null for a level that keeps none.
     private (string language, GameType gameType, int levelId)? hintProgressLevel;
-
-    /// <summary>
-    /// Tests of the classic rules on hand-made boards: the classic board then takes the level file's cells instead of
-    /// laying the words out itself.
-    /// </summary>
-    public static bool ClassicBoardFromLevelCells { get; set; }
 
     /// <summary>Levels below this number of a normal puzzle may have a hand-laid classic board.</summary>
     public const int SpecialLevelCount = 7;
@@ -166,7 +158,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoard
         StopRoutine(shuffleRecheck);
         StopTimer(ref closeColumns);
         closingColumns = false;
-        letterBoxList = IsFallingWords || ClassicBoardFromLevelCells
+        letterBoxList = IsFallingWords
             ? generator.GenerateBoard(level)
             : classicGenerator.GenerateBoard(Node, allWords, SpecialLevelNumber(level));
         if (letterBoxList.Count > 0)
@@ -782,7 +774,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoard
 
     private IEnumerator<object?> LightTutorialTimer()
     {
-        yield return Wait.Seconds(LightTutorialSeconds);
+        yield return Wait.Seconds(Constants.LightTutorialCountDownTime);
         lightTutorialTimeCounter = null;
         CanvasManager.Instance?.InstantiateLightTutorialCanvas();
         Engine.Settings.SetInt(GameManager.IsLightTutorialSeenKey, 1);
@@ -796,7 +788,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoard
 
     private IEnumerator<object?> PowerUpReminder()
     {
-        yield return Wait.Seconds(PowerUpReminderSeconds);
+        yield return Wait.Seconds(Constants.PowerUpReminderCountDownTime);
         powerUpReminderTimeCounter = null;
         Footer?.ShakeAnyPowerUpToRemind();
     }
@@ -806,10 +798,6 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoard
         StopRoutine(timer);
         timer = null;
     }
-
-    public bool IsLightTutorialTimerRunning => lightTutorialTimeCounter is not null;
-
-    public bool IsPowerUpReminderRunning => powerUpReminderTimeCounter is not null;
 
     // ---- Queries -------------------------------------------------------------------------------
 

@@ -38,9 +38,6 @@ public sealed class KeyboardTracer : Behaviour
     private const char BackspaceKey = '\b';
     private const char EnterKey = '\n';
 
-    /// <summary>The letters typed for the current selection.</summary>
-    public string Typed => typed;
-
     protected override void Start()
     {
         claimedInput = Engine.Input;

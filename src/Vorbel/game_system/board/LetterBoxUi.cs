@@ -342,9 +342,6 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         letterImage.Canvas!.SortingOrder = order + LetterOffset;
     }
 
-    /// <summary>The base order: the face's.</summary>
-    public int SortOrder => canvas.SortingOrder;
-
     public void SetCanvasSortingOrdersForTutorialHighlight()
     {
         baseSortOrder = 12;

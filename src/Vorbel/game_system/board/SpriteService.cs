@@ -57,12 +57,6 @@ public sealed class SpriteService : Singleton<SpriteService>
         _ => throw new ArgumentOutOfRangeException(nameof(language)),
     };
 
-    /// <summary>The resource path of a brain rank's picture, e.g. rank 3 locked: Sprites/NewBrains/brain03Lock.</summary>
-    public static string BrainImagePath(int brainRankId, bool isLocked) =>
-        "Sprites/NewBrains/brain" + brainRankId.ToString("00") + (isLocked ? "Lock" : "");
-
-    public static string BrainMaskPath(int brainRankId) => "Sprites/BrainMasks/brain" + brainRankId.ToString("00") + "mask";
-
     /// <summary>The resource path of a theme's slot background: a table for themes 1 to 28, 0 for any other.</summary>
     public static string SlotBackgroundPath(int themeId) =>
         "Sprites/WordSlotBackgrounds/" + (themeId is >= 1 and <= 28 ? SlotBackgroundByTheme[themeId] : 0);

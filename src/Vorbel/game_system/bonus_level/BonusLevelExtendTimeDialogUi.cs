@@ -46,7 +46,7 @@ public sealed class BonusLevelExtendTimeDialogUi : Behaviour
         }
         if (extendTimeButtonText is not null)
         {
-            extendTimeButtonText.Value = "+" + Constants.BonusLevelExtraTimeLimit.ToString(CultureInfo.InvariantCulture);
+            extendTimeButtonText.Value = "+" + (BonusLevelUi.Instance?.BonusLevelExtraTimeLimit ?? Constants.InitialBonusLevelTimeLimit).ToString(CultureInfo.InvariantCulture);
         }
         StartRoutine(OfferButtonEntrance.Run(extendTimeButtonRectTransform, claimRewardButtonRectTransform, extendTimeButtonShine));
     }

@@ -24,7 +24,7 @@ public sealed class BonusLevelTopicPreviewCanvasUi : Behaviour
         }
         if (timeText is not null)
         {
-            timeText.Value = Constants.BonusLevelTimeLimit.ToString(CultureInfo.InvariantCulture);
+            timeText.Value = (GameManager.Instance?.BonusLevelTimeLimit ?? Constants.InitialBonusLevelTimeLimit).ToString(CultureInfo.InvariantCulture);
         }
         StartRoutine(Animate(topic.Length < 15 ? 1.5f : topic.Length * 0.08f));
     }

@@ -32,6 +32,9 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
     public long startTimeSpan;
     public long totalTime;
 
+    /// <summary>Seconds the extension adds, set from the words still unsolved when the clock first runs out.</summary>
+    public int BonusLevelExtraTimeLimit { get; private set; } = Constants.InitialBonusLevelTimeLimit;
+
     private Tween? pulse;
     private bool finishing;
 
@@ -44,7 +47,7 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
             footer.OffsetMin = new Vector2(footer.OffsetMin.X, -PixelDpConverter.ConvertDpToPixels(80) / MathF.Max(0.01f, Engine.Current.Viewport.PixelsPerCanvasUnit));
         }
         coinsEarned = 0;
-        timeLimit = Constants.BonusLevelTimeLimit;
+        timeLimit = GameManager.Instance?.BonusLevelTimeLimit ?? Constants.InitialBonusLevelTimeLimit;
         ShowTime();
         if (topicText is not null)
         {
@@ -127,7 +130,7 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
             Celebrate();
             return;
         }
-        Constants.BonusLevelExtraTimeLimit = GameManager.GetBonusLevelTimeLimit(board?.GetUnsolvedWordStrings() ?? [], true);
+        BonusLevelExtraTimeLimit = GameManager.GetBonusLevelTimeLimit(board?.GetUnsolvedWordStrings() ?? [], true);
         DialogController.Instance?.OpenBonusLevelExtendTimeDialog();
     }
 
@@ -135,7 +138,7 @@ public sealed class BonusLevelUi : Singleton<BonusLevelUi>
     public void ExtendTimeAndContinue()
     {
         isTimeExtensionDialogSeen = true;
-        timeLimit = Constants.BonusLevelExtraTimeLimit;
+        timeLimit = BonusLevelExtraTimeLimit;
         StartPulse();
         boardUi?.ShowAllLetters();
         isPlaying = true;

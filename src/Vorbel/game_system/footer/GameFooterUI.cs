@@ -11,6 +11,7 @@ using GameSystem.UI.Board;
 using GameSystem.UI.Header;
 using Services.Ads;
 using Services.Analytics;
+using Services.RemoteConfig;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.Footer;
@@ -43,9 +44,6 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>, IBoardFooter, IFoote
     /// them leaves any; a larger stored count was not earned by watching.
     /// </summary>
     public const int MaxPendingAdvertRewards = 3;
-
-    /// <summary>The remote footer look as it is stored ("B", "C", "D"; anything else is look A).</summary>
-    public const string FooterButtonUiTypeKey = "footer_button_ui_type";
 
     public const float VerticalAnchor = 0.45f;
 
@@ -110,16 +108,7 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>, IBoardFooter, IFoote
         WatchAdverts(null);
     }
 
-    /// <summary>The stored remote look: "B", "C" or "D" exactly, anything else (absent, "A", "b") is look A.</summary>
-    public static FooterButtonUiType GetFooterButtonUiType() => Engine.Current.Settings.GetString(FooterButtonUiTypeKey) switch
-    {
-        "B" => FooterButtonUiType.B,
-        "C" => FooterButtonUiType.C,
-        "D" => FooterButtonUiType.D,
-        _ => FooterButtonUiType.A,
-    };
-
-    FooterButtonUiType IFooterButtonLook.FooterButtonUiType => GetFooterButtonUiType();
+    FooterButtonUiType IFooterButtonLook.FooterButtonUiType => RemoteConfigHandler.GetFooterButtonUiType();
 
     protected internal override void Update()
     {
@@ -197,7 +186,7 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>, IBoardFooter, IFoote
         revealButton?.SetActive(showPower && falling);
         // Before the first button arrives the strip would be an empty dark band under the board.
         Node.FindDeep(FooterLayout.BackgroundName)?.SetActive(AllButtons().Any(IsShown));
-        ApplyLook(GetFooterButtonUiType());
+        ApplyLook(RemoteConfigHandler.GetFooterButtonUiType());
         SetButtonsUi();
 
         if (!daily)

@@ -15,7 +15,6 @@ namespace MenuSystem.Ui;
 public sealed class LanguageChangerDialogUi : Behaviour
 {
     public const string ScreenName = "LanguageChangerDialog";
-    public const string RestartScene = "Splash";
 
     public Text? titleText;
     public Node? englishCheckedImage;
@@ -49,7 +48,7 @@ public sealed class LanguageChangerDialogUi : Behaviour
         UiSounds.Click();
         LanguageManager.ChangeLanguage(language);
         DataManager.Instance?.LoadLevels();
-        Engine.Scenes.Load(RestartScene);
+        Engine.Scenes.Load(SplashScene.Name);
     }
 
     public static Node Build(Node parent)

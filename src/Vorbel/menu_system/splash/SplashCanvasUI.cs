@@ -11,8 +11,10 @@ namespace MenuSystem.Ui;
 public sealed class SplashCanvasUI : Behaviour
 {
     public const string GameLoadInitialTimeKey = "gameLoadInitialTime";
-    public const string GameSceneName = "Game";
     public const float SliderDuration = 2f;
+
+    /// <summary>The scene the splash loads behind its bar.</summary>
+    public const string GameSceneName = "Game";
 
     public Slider? loadingSlider;
     public bool sliderCompleted;

@@ -70,8 +70,6 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
     /// <summary>Words that have arrived in the current animated form.</summary>
     public int NumberOfWordsThatHaveFlown => numberOfWordsThatHaveFlown;
 
-    public int TotalNumberOfWordsToFly => totalNumberOfWordsToFly;
-
     public bool BarFillCompleted => barFillCompleted;
 
     private static BrainSystem? System => DataManager.Instance?.brainSystem;

@@ -1,5 +1,6 @@
 using Core.Enums;
 using Core.Localization;
+using Meta.Themes;
 using Vorbel.Platform;
 
 namespace Core.Celebration;
@@ -7,9 +8,6 @@ namespace Core.Celebration;
 /// <summary>Chooses the bravo word and dresses its row of letter cubes in the current theme's cube colour.</summary>
 public sealed class BravoStringHandler : Behaviour
 {
-    /// <summary>Stored setting (int) of the theme in use; owned by the themes.</summary>
-    public const string CurrentThemeIdKey = "currentThemeId";
-
     public static readonly IReadOnlyList<string> EnglishWords = ["GREAT", "BRAVO", "MARVY", "NIFTY", "SUPERB", "KINGLY"];
 
     // Five and six letters, like the English ones: the cube rows hold no other length.
@@ -49,7 +47,7 @@ public sealed class BravoStringHandler : Behaviour
         {
             texts[i].Value = word[i].ToString();
         }
-        row.SetCubeSprite(CelebrationArt.CubeSprite(CubeColourIndex(Engine.Current.Settings.GetInt(CurrentThemeIdKey))));
+        row.SetCubeSprite(CelebrationArt.CubeSprite(CubeColourIndex(Engine.Current.Settings.GetInt(ThemeManager.CurrentThemeIdKey))));
         row.Node.SetActive(true);
         return row;
     }

@@ -30,8 +30,6 @@ public static class CelebrationArt
     /// <summary>The cube picture "BRAVO/Sprites/ThemeCubeColour/theme" + k; indexes outside the set show cube 0.</summary>
     public static Sprite CubeSprite(int k) => Cubes[k >= 0 && k < Cubes.Length ? k : 0];
 
-    public static int CubeColourCount => Cubes.Length;
-
     /// <summary>The share of a cube picture its front face takes, from the lower-left corner.</summary>
     public const float CubeFront = 0.8f;
 

@@ -14,7 +14,6 @@ public static class FinishArt
     private static Sprite? bonusNextButton;
     private static Sprite? panel;
     private static Sprite? rays;
-    private static Sprite? starBurst;
 
     /// <summary>A four-pointed glint for the reward pops.</summary>
     public static Sprite Sparkle => sparkle ??= new Sprite("FinishSparkle",
@@ -43,8 +42,6 @@ public static class FinishArt
 
     /// <summary>Soft light rays behind the unlocked theme.</summary>
     public static Sprite Rays => rays ??= new Sprite("CelebrationRays", RayShapes());
-
-    public static Sprite StarBurst => starBurst ??= UiIcons.Sprite("CelebrationStar", UiIcons.Star(new Vector2(0.5f), 0.5f, 0.22f, UiIcons.CoinFace).ToList());
 
     private static List<Shape> RayShapes()
     {

@@ -32,9 +32,6 @@ public sealed class TaskBannerUi : Behaviour, IDialogInit<object>
     private bool leaving;
     private bool shown;
 
-    /// <summary>True once the banner has begun to leave for good.</summary>
-    public bool IsLeaving => leaving;
-
     public void Init(object args)
     {
         task = args as TaskItem;

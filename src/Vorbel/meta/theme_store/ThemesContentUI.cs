@@ -1,3 +1,4 @@
+using Core.Utils;
 using System.Numerics;
 using Core.Audio;
 using Core.Data;
@@ -95,7 +96,7 @@ public sealed class ThemesContentUI : Behaviour
     }
 
     /// <summary>True once the last change has had its cross-fade.</summary>
-    public bool CanChangeTheme() => Engine.Clock.UnscaledTime - lastThemeLoaded > ThemeController.FadeDuration;
+    public bool CanChangeTheme() => Engine.Clock.UnscaledTime - lastThemeLoaded > Constants.ThemeChangeDuration;
 
     /// <summary>Marks <paramref name="themeId"/> as chosen in every row and asks for the theme change.</summary>
     public void SetSelectedTheme(int themeId)

@@ -1,3 +1,4 @@
+using Core.Utils;
 using Tamsor.Utils;
 using Vorbel.Platform;
 
@@ -9,9 +10,6 @@ namespace Meta.Themes;
 /// </summary>
 public class ThemeController : Behaviour
 {
-    /// <summary>The cross-fade between two backgrounds.</summary>
-    public const float FadeDuration = 0.6f;
-
     public CanvasGroup canvasGroup = null!;
 
     protected override void Awake()
@@ -42,7 +40,7 @@ public class ThemeController : Behaviour
         Node.KillTweens();
         if (animated)
         {
-            Node.FadeTo(1f, FadeDuration);
+            Node.FadeTo(1f, Constants.ThemeChangeDuration);
         }
         else
         {
@@ -54,7 +52,7 @@ public class ThemeController : Behaviour
     protected void FadeOutAndStop(Action stopped)
     {
         Node.KillTweens();
-        Node.FadeTo(0f, FadeDuration).OnComplete(() =>
+        Node.FadeTo(0f, Constants.ThemeChangeDuration).OnComplete(() =>
         {
             stopped();
             Node.SetActive(false);

@@ -2,6 +2,7 @@ using Core.Audio;
 using Core.Data;
 using Core.Logic;
 using Core.Models;
+using Core.Utils;
 using Vorbel.Platform;
 
 namespace Meta.Themes;
@@ -103,7 +104,7 @@ public sealed class ThemeManager : Singleton<ThemeManager>
 
     private static IEnumerator<object?> DestroyAfterFade(Node old)
     {
-        yield return Wait.Seconds(ThemeController.FadeDuration);
+        yield return Wait.Seconds(Constants.ThemeChangeDuration);
         Node.Destroy(old);
     }
 

@@ -20,9 +20,6 @@ public static class AdvertAnalytics
     /// <summary>A rewarded advert starts ("click") or grants its reward ("finish"); both send the same id.</summary>
     public static void RewardedAdImpression(RewardSource source, string action) => LogManager.RewardedAdImpression(source, action);
 
-    /// <summary>The reward source as the events spell it.</summary>
-    public static string SourceName(RewardSource source) => LogManager.GetRewardSourceString(source);
-
     /// <summary>"adView:rewarded" and the source's suffix.</summary>
     public static string RewardedId(RewardSource source) => LogManager.GetRewardedAdId(source);
 }

@@ -73,9 +73,6 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
     /// <summary>Whether loads find an advert (house adverts) or never do ("none").</summary>
     public bool Fill { get; set; } = true;
 
-    /// <summary>An interstitial or rewarded card covers the screen.</summary>
-    public bool IsCardOpen => card is not null;
-
     /// <summary>A card covers the screen, or was closed this frame (so the key or tap that closed it goes no further).</summary>
     public bool CoversScreen => card is not null || closedOnFrame == Engine.Clock.FrameCount;
 

@@ -5,6 +5,8 @@ using Core.Enums;
 using Core.Localization;
 using Core.Logic;
 using Core.Utils;
+using MenuSystem.Ui;
+using Meta.Themes;
 using Services.RemoteConfig;
 using Tamsor.Utils;
 using Vorbel.Platform;
@@ -20,22 +22,16 @@ public static class LogManager
 {
     public const string UuidKey = DataManager.UuidKey;
     public const string IsInitialAppStartSentKey = "isInitialAppStartSent";
-    public const string GameLoadInitialTimeKey = "gameLoadInitialTime";
     public const string LevelTryCountKeyPrefix = "levelTryCount:";
     public const string LastLevelFinishTimeStampKey = "lastLevelFinishTimeStamp";
     public const string LastDailyPuzzleFinishTimeStampKey = "lastDailyPuzzleFinishTimeStamp";
     public const string TotalGameScoreKey = "totalGameScoreKey";
-    public const string CurrentThemeIdKey = "currentThemeId";
     public const string DefaultVariant = RemoteConfigHandler.DefaultValue;
 
     public const string InterstitialImpressionId = "adView:interstitial";
     public const string InterstitialShownId = "adView:interstitialShown";
     public const string AdViewInterstitialEvent = "AdViewInterstitial";
     public const string AdViewRewardedEvent = "AdViewRewarded";
-
-    public const int HintPrice = 75;
-    public const int ShufflePrice = 50;
-    public const int RevealPrice = 200;
 
     /// <summary>Normal level ids whose finish sends an attribution milestone (the level numbers 20, 50 … 600 less one).</summary>
     public static readonly IReadOnlyList<int> MilestoneLevelIds = [19, 49, 99, 149, 199, 249, 299, 349, 399, 449, 499, 549, 599];
@@ -197,7 +193,7 @@ public static class LogManager
     public static void LogAppStart()
     {
         var online = Engine.Current.Device.IsNetworkReachable;
-        var loadStart = ReadMilliseconds(GameLoadInitialTimeKey);
+        var loadStart = ReadMilliseconds(SplashCanvasUI.GameLoadInitialTimeKey);
         if (loadStart == 0)
         {
             Printer.Print("EVENT Initial time is not valid.", PrintColor.Cyan);
@@ -416,7 +412,7 @@ public static class LogManager
     /// <summary>A theme was chosen; choosing the one in use sends nothing.</summary>
     public static void LogSelectedThemeId(int themeId)
     {
-        if (Settings.HasKey(CurrentThemeIdKey) && Settings.GetInt(CurrentThemeIdKey) == themeId)
+        if (Settings.HasKey(ThemeManager.CurrentThemeIdKey) && Settings.GetInt(ThemeManager.CurrentThemeIdKey) == themeId)
         {
             return;
         }
@@ -429,13 +425,13 @@ public static class LogManager
     // ---- Power-ups and currencies -------------------------------------------------------------------------
 
     public static void HintUsed(string language, GameType type, int levelId, bool isPaidByCoin) =>
-        PowerUpUsed(language, type, levelId, isPaidByCoin, "hint", "Hint", HintPrice);
+        PowerUpUsed(language, type, levelId, isPaidByCoin, "hint", "Hint", Constants.CoinPriceForHint);
 
     public static void ShuffleUsed(string language, GameType type, int levelId, bool isPaidByCoin) =>
-        PowerUpUsed(language, type, levelId, isPaidByCoin, "shuffle", "Shuffle", ShufflePrice);
+        PowerUpUsed(language, type, levelId, isPaidByCoin, "shuffle", "Shuffle", Constants.CoinPriceForShuffle);
 
     public static void RevealUsed(string language, GameType type, int levelId, bool isPaidByCoin) =>
-        PowerUpUsed(language, type, levelId, isPaidByCoin, "reveal", "Reveal", RevealPrice);
+        PowerUpUsed(language, type, levelId, isPaidByCoin, "reveal", "Reveal", Constants.CoinPriceForReveal);
 
     private static void PowerUpUsed(string language, GameType type, int levelId, bool isPaidByCoin, string name, string currency, int price)
     {

@@ -57,9 +57,6 @@ public sealed class RemoteConfigHandler : Singleton<RemoteConfigHandler>
     /// <summary>The fetch of this run, once started (tests wait on it).</summary>
     internal Task<string?>? FetchTask => fetch;
 
-    /// <summary>The values in force for this run once <see cref="ActivateFetched"/> ran: the defaults until then.</summary>
-    public IReadOnlyDictionary<string, string> ActiveValues => activeValues;
-
     protected override void OnAwake() => Engine.Scenes.DontDestroyOnLoad(Node);
 
     /// <summary>
