@@ -650,6 +650,9 @@ public sealed class Node
         return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
     }
 
+    /// <summary>The world point a press on the node aims at: its collider's centre when it has one, else its rect's centre.</summary>
+    public Vector2 PressPoint => Collider is { Enabled: true } collider ? LocalToWorld(collider.Offset) : LocalToWorld(RectMin + Size * 0.5f);
+
     public override string ToString() => Name;
 
     private void Set(ref Vector2 field, Vector2 value)

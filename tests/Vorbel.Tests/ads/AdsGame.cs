@@ -15,22 +15,32 @@ namespace Vorbel.Tests.Ads;
 /// The game scene with enough levels to reach the interstitial levels, started on a player's level, with either a
 /// scripted advert service or (without one) the game's house adverts.
 /// </summary>
-internal sealed class AdsGame : IDisposable
+internal sealed class AdsGame : HostSession
 {
     public const int Levels = 30;
 
     public AdsGame(int levelId = 20, ScriptedAdverts? adverts = null, MemorySettings? settings = null, int? periodSegment = null)
+        : this(new FlowGame(Segmented(settings ?? new MemorySettings(), periodSegment), levelId, resources: Resources(), adverts: adverts), adverts)
     {
-        settings ??= new MemorySettings();
+    }
+
+    private AdsGame(FlowGame game, ScriptedAdverts? adverts)
+        : base(game)
+    {
+        Adverts = adverts;
+        Game = game;
+        // Start-up: the service initialises, half a second later the banner and both adverts start loading.
+        Game.Advance(2f);
+    }
+
+    private static MemorySettings Segmented(MemorySettings settings, int? periodSegment)
+    {
         if (periodSegment is { } segment)
         {
             settings.SetInt(ABTestingManager.IsThisTestUserKey, 1);
             settings.SetInt(ABTestingManager.InterstitialPeriod2Key, segment);
         }
-        Adverts = adverts;
-        Game = new FlowGame(settings, levelId, resources: Resources(), adverts: adverts);
-        // Start-up: the service initialises, half a second later the banner and both adverts start loading.
-        Game.Advance(2f);
+        return settings;
     }
 
     public FlowGame Game { get; }
@@ -67,22 +77,6 @@ internal sealed class AdsGame : IDisposable
         Assert.Equal(ScreenType.Game, Game.Screen);
     }
 
-    /// <summary>A tap through the pointer at the centre of <paramref name="node"/>, as a player's finger.</summary>
-    public void Tap(Node node)
-    {
-        var corners = node.WorldCorners();
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        var screen = Game.Engine.Viewport.WorldToScreen(centre);
-        Game.Engine.Input.Feed(true, screen);
-        Game.Engine.Step(HeadlessHost.FrameSeconds);
-        Game.Engine.Input.Feed(false, screen);
-        Game.Engine.Step(HeadlessHost.FrameSeconds);
-    }
-
-    /// <summary>The first active node with the name in any scene, or null.</summary>
-    public Node? Find(string name) =>
-        Game.Engine.Scenes.AllRoots().SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == name && n.ActiveInHierarchy);
-
     public static MemoryResources Resources()
     {
         var resources = Fixtures.Resources();
@@ -94,6 +88,4 @@ internal sealed class AdsGame : IDisposable
         }
         return resources;
     }
-
-    public void Dispose() => Game.Dispose();
 }

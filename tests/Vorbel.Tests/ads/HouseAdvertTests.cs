@@ -35,7 +35,7 @@ public sealed class HouseAdvertTests
         Assert.Equal(granted ? ["finished", "closed"] : ["closed"], heard);
         Assert.Equal(granted ? ["click", "finish"] : ["click"], game.RewardedActions());
         Assert.Equal(granted, label == HouseAdvertCreatives.RewardEarned(GameLanguage.Turkish));
-        Assert.Null(game.Find(HouseAdverts.RewardedName));
+        Assert.False(game.Exists(HouseAdverts.RewardedName));
     }
 
     [Fact]
@@ -54,11 +54,11 @@ public sealed class HouseAdvertTests
         game.Game.Advance(1f);
         // The game behind the card stands still, as behind a phone's advert screen.
         Assert.Equal(gameTime, game.Game.Engine.Clock.Time);
-        Assert.Null(game.Find(HouseAdverts.CloseButtonName));
+        Assert.False(game.Exists(HouseAdverts.CloseButtonName));
         Assert.Equal("2", game.Find(HouseAdverts.CountdownName)!.Find("Text")!.Text!.Value);
         game.Tap(below);
         game.Game.Back();
-        Assert.NotNull(game.Find(HouseAdverts.InterstitialName));
+        Assert.True(game.Exists(HouseAdverts.InterstitialName));
         Assert.Equal(0, taps);
         // The back key went to the advert, not to the menu's exit window.
         Assert.Empty(game.Game.Toasts());
@@ -67,7 +67,7 @@ public sealed class HouseAdvertTests
         game.Tap(game.Find(HouseAdverts.CloseButtonName)!);
         game.Game.Frames(1);
 
-        Assert.Null(game.Find(HouseAdverts.InterstitialName));
+        Assert.False(game.Exists(HouseAdverts.InterstitialName));
         Assert.True(game.Game.Engine.Clock.Time > gameTime);
         Assert.Single(game.Analytics.Named(AdvertAnalytics.AdViewInterstitialEvent));
         Assert.Equal(ScreenType.Menu, game.Game.Screen);
@@ -123,7 +123,7 @@ public sealed class HouseAdvertTests
 
         game.Ads.HideBanner();
         game.Game.Frames(1);
-        Assert.Null(game.Find(HouseAdverts.BannerName));
+        Assert.False(game.Exists(HouseAdverts.BannerName));
     }
 
     [Theory]
@@ -153,7 +153,7 @@ public sealed class HouseAdvertTests
         game.Game.Advance(5f);
         game.Wait(130);
 
-        Assert.Null(game.Find(HouseAdverts.BannerName));
+        Assert.False(game.Exists(HouseAdverts.BannerName));
         Assert.False(game.Ads.IsRewardedVideoLoaded());
         Assert.False(game.Ads.ShowInterstitialIfNecessary());
         game.Ads.ShowRewardedVideo(RewardSource.AdCoinReward);

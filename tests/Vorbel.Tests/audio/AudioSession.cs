@@ -13,13 +13,7 @@ internal sealed class AudioSession : IDisposable
 {
     public AudioSession(int levelId = 0, IStoredSettings? settings = null)
     {
-        Settings = settings ?? new MemorySettings();
-        Engine = new Engine(new EngineServices(
-            Settings, new FolderResources(FolderResources.DefaultRoot), new ManualWallClock(new DateTime(2026, 3, 10, 9, 0, 0)),
-            new SeededRandom(1), new HeadlessDevice(), new Viewport(), Audio: Output))
-        {
-            RethrowErrors = true,
-        };
+        Host = new HeadlessHost(start: new DateTime(2026, 3, 10, 9, 0, 0), audio: Output, settings: settings);
         LanguageManager.ChangeLanguage(GameLanguage.Turkish);
         var scene = Engine.Scenes.Active;
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
@@ -29,9 +23,11 @@ internal sealed class AudioSession : IDisposable
         Engine.Frames(1);
     }
 
-    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
 
-    public IStoredSettings Settings { get; }
+    public Engine Engine => Host.Engine;
+
+    public IStoredSettings Settings => Host.Settings;
 
     public RecordingAudio Output { get; } = new();
 
@@ -47,5 +43,5 @@ internal sealed class AudioSession : IDisposable
     /// <summary>Runs game time forward in frames of 1/45 s.</summary>
     public void Advance(float seconds) => Engine.Frames((int)Math.Ceiling(seconds * 45));
 
-    public void Dispose() => Engine.Shutdown();
+    public void Dispose() => Host.Dispose();
 }

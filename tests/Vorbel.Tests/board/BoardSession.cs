@@ -14,10 +14,8 @@ namespace Vorbel.Tests.Board;
 /// The real game on a fresh data folder, brought to the play screen of the next level, with a player who traces
 /// words on the board through the scripted finger.
 /// </summary>
-internal sealed class BoardSession : IDisposable
+internal sealed class BoardSession : HostSession
 {
-    private readonly TempFolder? ownFolder;
-
     /// <param name="gameMechanics">The stored mechanics setting to start with (1 default, 2 falling words); none keeps the game's own choice.</param>
     /// <param name="dataFolder">The data folder to play on (a later start on the same folder reads what was saved); a fresh one when null.</param>
     /// <param name="audio">Records the sounds played, when given.</param>
@@ -26,20 +24,14 @@ internal sealed class BoardSession : IDisposable
     /// <param name="fromMenu">The game opens on the menu (a player past the first level): play the next level from there.</param>
     public BoardSession(string language = "tr", int? gameMechanics = null, string? dataFolder = null,
         IAudioOutput? audio = null, IAnalyticsSink? analytics = null, Action<HeadlessHost>? beforeStart = null, bool fromMenu = false)
+        : base(dataFolder, folder => new HeadlessHost(folder, audio: audio, analytics: analytics))
     {
-        if (dataFolder is null)
-        {
-            ownFolder = new TempFolder();
-            dataFolder = ownFolder.Path;
-        }
-        DataFolder = dataFolder;
-        Host = new HeadlessHost(dataFolder, audio: audio, analytics: analytics);
         if (gameMechanics is { } mechanics)
         {
             Host.Settings.SetInt(global::Core.Data.DataManager.GameMechanicsKey, mechanics);
         }
         beforeStart?.Invoke(Host);
-        VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
+        StartGame(new GameLaunchOptions { Language = language });
         if (fromMenu)
         {
             AdvanceUntil(() => global::Core.Ui.CanvasManager.Instance?.currentScreen == ScreenType.Menu, 15f);
@@ -47,11 +39,6 @@ internal sealed class BoardSession : IDisposable
         }
         WaitUntilPlaying();
     }
-
-    public HeadlessHost Host { get; }
-
-    /// <summary>The folder the game saves in.</summary>
-    public string DataFolder { get; }
 
     public GameBoardUI Board => GameBoardUI.Instance ?? throw new InvalidOperationException("no board");
 
@@ -64,9 +51,6 @@ internal sealed class BoardSession : IDisposable
         // The boxes appear half a second in, a tenth of a second per row.
         Host.Advance(2f);
     }
-
-    public void AdvanceUntil(Func<bool> condition, float limitSeconds = 10f) =>
-        Assert.True(Host.StepUntil(condition, limitSeconds), "timed out waiting for the game");
 
     /// <summary>Replaces the level on the board with a fixture, as a level start does; a classic board keeps the fixture's cells.</summary>
     public void Play(Level level) => Play(level, handMade: true);
@@ -155,27 +139,4 @@ internal sealed class BoardSession : IDisposable
     }
 
     public void Settle() => Host.Advance(1.5f);
-
-    /// <summary>Steps one frame with the scripted player's pointer on the finger.</summary>
-    public void StepWith(ScriptedPlayer player)
-    {
-        ArgumentNullException.ThrowIfNull(player);
-        player.Update(HeadlessHost.FrameSeconds);
-        Host.Finger.MoveToWorld(player.WorldPosition);
-        if (player.IsDown)
-        {
-            Host.Finger.PressAtWorld(player.WorldPosition);
-        }
-        else
-        {
-            Host.Finger.Release();
-        }
-        Host.Step();
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        ownFolder?.Dispose();
-    }
 }

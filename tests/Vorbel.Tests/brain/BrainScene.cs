@@ -14,16 +14,12 @@ namespace Vorbel.Tests.Brain;
 /// The player data with its brain meter, the audio over a recording output and the finish screen's brain view, for
 /// watching the brain fill as word slots arrive. A fresh player: the brain system is on.
 /// </summary>
-internal sealed class BrainScene : IDisposable
+internal sealed class BrainScene : HostSession
 {
     public BrainScene()
+        : base(new HeadlessHost(start: new DateTime(2026, 3, 10, 9, 0, 0), audio: new RecordingAudio()))
     {
-        Engine = new Engine(new EngineServices(
-            Settings, new FolderResources(FolderResources.DefaultRoot), new ManualWallClock(new DateTime(2026, 3, 10, 9, 0, 0)),
-            new SeededRandom(1), new HeadlessDevice(), new Viewport(), Audio: Output))
-        {
-            RethrowErrors = true,
-        };
+        Output = (RecordingAudio)Engine.Audio;
         LanguageManager.ChangeLanguage(GameLanguage.Turkish);
         var scene = Engine.Scenes.Active;
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
@@ -35,11 +31,7 @@ internal sealed class BrainScene : IDisposable
         Engine.Frames(1);
     }
 
-    public Engine Engine { get; }
-
-    public MemorySettings Settings { get; } = new();
-
-    public RecordingAudio Output { get; } = new();
+    public RecordingAudio Output { get; }
 
     public BrainSystem Brain { get; }
 
@@ -48,8 +40,6 @@ internal sealed class BrainScene : IDisposable
     public global::Core.Models.Player Player => DataManager.Instance!.player;
 
     public RecordingListener Listener { get; } = new();
-
-    public void Advance(float seconds) => Engine.Frames((int)Math.Ceiling(seconds * 45));
 
     /// <summary>The finish's brain fill: the view rises, then the slots arrive one after another as they fly (0.1 s apart).</summary>
     public void FlyWordsIntoTheBrain(int words, bool brainUnlocked)
@@ -63,8 +53,6 @@ internal sealed class BrainScene : IDisposable
             Advance(0.1f);
         }
     }
-
-    public void Dispose() => Engine.Shutdown();
 
     /// <summary>Hears the view as the finish screen does, completing the brain system's part as it goes.</summary>
     internal sealed class RecordingListener : IBrainAnimationCallback

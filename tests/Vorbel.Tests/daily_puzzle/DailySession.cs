@@ -9,21 +9,24 @@ using Xunit;
 namespace Vorbel.Tests.DailyPuzzle;
 
 /// <summary>One start of the game on a data folder at a chosen date, with a scripted player to hand.</summary>
-internal sealed class DailySession : IDisposable
+internal sealed class DailySession : HostSession
 {
     public static readonly DateTime InstallDay = new(2027, 3, 1, 10, 0, 0);
 
     /// <param name="timeOfDay">The wall clock's time on that day; ten in the morning when not given.</param>
     public DailySession(string folder, int dayOffset, string language = "tr", TimeSpan? timeOfDay = null)
+        : base(folder, dataFolder => new HeadlessHost(dataFolder, start: StartOf(dayOffset, timeOfDay)))
     {
-        var start = InstallDay.AddDays(dayOffset);
-        Host = new HeadlessHost(folder, start: timeOfDay is { } time ? start.Date + time : start);
-        VorbelGame.Start(Host.Engine, new GameLaunchOptions { Language = language });
-        Assert.True(Host.StepUntil(() => CanvasManager.Instance is { isAnimating: false, currentScreen: not ScreenType.None }, 30f), "the game did not start");
+        StartGame(new GameLaunchOptions { Language = language });
+        AdvanceUntil(() => CanvasManager.Instance is { isAnimating: false, currentScreen: not ScreenType.None }, 30f, "the game did not start");
         Host.Advance(0.5f);
     }
 
-    public HeadlessHost Host { get; }
+    private static DateTime StartOf(int dayOffset, TimeSpan? timeOfDay)
+    {
+        var start = InstallDay.AddDays(dayOffset);
+        return timeOfDay is { } time ? start.Date + time : start;
+    }
 
     public ScreenType Screen => CanvasManager.Instance!.currentScreen;
 
@@ -32,23 +35,10 @@ internal sealed class DailySession : IDisposable
     {
         // Only the puzzle's own rewards are counted: no power-ups, adverts or extra words on the way.
         var player = new ScriptedPlayer(Host.Engine, seed: 3) { PowerUpChance = 0f, AdvertChance = 0f, ExtraWordChance = 0f };
-        var finger = Host.Finger;
         for (var t = 0f; !condition(); t += HeadlessHost.FrameSeconds)
         {
             Assert.True(t < limitSeconds, $"timed out on {Screen}, state {GameManager.Instance?.gameState}");
-            player.Update(HeadlessHost.FrameSeconds);
-            finger.MoveToWorld(player.WorldPosition);
-            if (player.IsDown)
-            {
-                finger.PressAtWorld(player.WorldPosition);
-            }
-            else
-            {
-                finger.Release();
-            }
-            Host.Step();
+            StepWith(player);
         }
     }
-
-    public void Dispose() => Host.Dispose();
 }

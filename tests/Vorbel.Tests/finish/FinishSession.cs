@@ -4,17 +4,24 @@ using Core.Logic;
 using GameSystem.UI.LetterBox;
 using Vorbel.Platform;
 using Vorbel.Tests.Board;
+using Vorbel.Tests.Support;
 using Xunit;
 
 namespace Vorbel.Tests.Finish;
 
 /// <summary>A board session that plays a small level to its end from a chosen level id, then watches the finish screen.</summary>
-internal sealed class FinishSession : IDisposable
+internal sealed class FinishSession : HostSession
 {
     /// <param name="dataFolder">The data folder to play on (a later start on it reads what was saved); a fresh one when null.</param>
     public FinishSession(int levelId = 0, string language = "tr", bool brainSystem = false, string? dataFolder = null)
+        : this(new BoardSession(language, dataFolder: dataFolder), levelId, brainSystem)
     {
-        Board = new BoardSession(language, dataFolder: dataFolder);
+    }
+
+    private FinishSession(BoardSession board, int levelId, bool brainSystem)
+        : base(board)
+    {
+        Board = board;
         var data = DataManager.Instance!;
         data.player.currentLevelId = levelId;
         data.player.currentLevelEnglishId = levelId;
@@ -24,8 +31,6 @@ internal sealed class FinishSession : IDisposable
     }
 
     public BoardSession Board { get; }
-
-    public HeadlessHost Host => Board.Host;
 
     public FinishCanvasManager Finish => FinishCanvasManager.Instance ?? throw new InvalidOperationException("no finish screen");
 
@@ -39,10 +44,8 @@ internal sealed class FinishSession : IDisposable
             Board.Trace(Board.Board.availableWords[0].letterBoxes.Cast<LetterBoxUi>());
             Board.Settle();
         }
-        Assert.True(Host.StepUntil(() => Finished > 0, 5f), "the level did not finish");
+        AdvanceUntil(() => Finished > 0, 5f, "the level did not finish");
     }
 
     public bool NextButtonShown => Finish.nextLevelButtonTransform.ActiveInHierarchy;
-
-    public void Dispose() => Board.Dispose();
 }

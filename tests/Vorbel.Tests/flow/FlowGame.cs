@@ -10,10 +10,10 @@ using Vorbel.Tests.Support;
 namespace Vorbel.Tests.Flow;
 
 /// <summary>
-/// The game scene over small resources, stepped frame by frame like the headless host, with the back key.
+/// The game scene over small resources in the headless host, its settings in memory, with the back key.
 /// Passing the same settings to a second game is a restart.
 /// </summary>
-internal sealed class FlowGame : IDisposable
+internal sealed class FlowGame : HostSession
 {
     public static readonly DateTime Today = new(2026, 3, 10, 9, 0, 0);
 
@@ -29,15 +29,16 @@ internal sealed class FlowGame : IDisposable
         Action<LayoutRegistry>? layouts = null,
         IResources? resources = null,
         IAdvertProvider? adverts = null)
+        : this(settings ?? new MemorySettings(), new RecordingAnalytics(), levelId, now, layouts, resources, adverts)
     {
-        Settings = settings ?? new MemorySettings();
-        Clock = new ManualWallClock(now ?? Today);
-        Engine = new Engine(new EngineServices(
-            Settings, resources ?? Fixtures.Resources(), Clock, new SeededRandom(1), Device, new Viewport(540, 960), null, Analytics,
-            Adverts: adverts))
-        {
-            RethrowErrors = true,
-        };
+    }
+
+    private FlowGame(MemorySettings settings, RecordingAnalytics analytics, int levelId, DateTime? now, Action<LayoutRegistry>? layouts,
+        IResources? resources, IAdvertProvider? adverts)
+        : base(new HeadlessHost(resources: resources ?? Fixtures.Resources(), start: now ?? Today, analytics: analytics, settings: settings, adverts: adverts))
+    {
+        Settings = settings;
+        Analytics = analytics;
         if (!Settings.HasKey(LanguageManager.CurrentLanguageKey))
         {
             LanguageManager.ChangeLanguage(GameLanguage.Turkish);
@@ -60,15 +61,13 @@ internal sealed class FlowGame : IDisposable
         hub.NotifyOnbackButtonTappedObservers.Subscribe(() => events.Add("back"));
     }
 
-    public Engine Engine { get; }
+    public new MemorySettings Settings { get; }
 
-    public MemorySettings Settings { get; }
+    public ManualWallClock Clock => Host.WallClock;
 
-    public ManualWallClock Clock { get; }
+    public HeadlessDevice Device => Host.Device;
 
-    public HeadlessDevice Device { get; } = new();
-
-    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingAnalytics Analytics { get; }
 
     /// <summary>What the hub published, in order ("appear Menu", "level quit", …).</summary>
     public List<string> Events => events;
@@ -84,48 +83,20 @@ internal sealed class FlowGame : IDisposable
     public ScreenType Screen => Screens.currentScreen;
 
     /// <summary>Steps frames of 1/45 s.</summary>
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Engine.Input.Feed(false, default);
-            Engine.Step(HeadlessHost.FrameSeconds);
-        }
-    }
+    public void Frames(int count) => Host.Step(count);
 
     /// <summary>Steps frames until the condition holds; false when <paramref name="limitSeconds"/> ran out first.</summary>
-    public bool Until(Func<bool> condition, float limitSeconds = 10f)
-    {
-        for (var t = 0f; t < limitSeconds; t += HeadlessHost.FrameSeconds)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            Frames(1);
-        }
-        return condition();
-    }
-
-    public void Advance(float seconds) => Frames((int)MathF.Ceiling(seconds / HeadlessHost.FrameSeconds - 1e-3f));
+    public bool Until(Func<bool> condition, float limitSeconds = 10f) => Host.StepUntil(condition, limitSeconds);
 
     /// <summary>Presses the device back key and steps one frame.</summary>
-    public void Back()
-    {
-        Engine.Input.PressBack();
-        Frames(1);
-    }
+    public void Back() => Host.Back();
 
     /// <summary>The toasts now on screen.</summary>
     public List<string> Toasts() =>
         Engine.Scenes.AllRoots().SelectMany(r => r.GetBehavioursInChildren<ToastUI>()).Select(t => t.Message).ToList();
 
     /// <summary>The texts drawn now, in drawing order (faded-out ones left out).</summary>
-    public List<string> VisibleTexts() =>
-        DrawList.Of(Engine.Scenes.AllRoots())
-            .Where(i => i.Node.Text is { Enabled: true } t && t.Value.Length > 0 && i.Alpha * t.Color.a > 0f)
-            .Select(i => i.Node.Text!.Value)
-            .ToList();
+    public List<string> VisibleTexts() => Host.VisibleTexts();
 
     /// <summary>Whether the screen's canvas is on and drawn.</summary>
     public static bool IsVisible(CanvasAnimator? screen) =>
@@ -138,6 +109,4 @@ internal sealed class FlowGame : IDisposable
         settings.SetString(DataManager.DailyPuzzleLastPlayedDateKey, StoredDate.Format(Today.AddDays(-1)));
         return settings;
     }
-
-    public void Dispose() => Engine.Shutdown();
 }

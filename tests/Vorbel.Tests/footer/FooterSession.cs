@@ -7,12 +7,13 @@ using MenuSystem.Ui;
 using Meta.Rewards;
 using Vorbel.Platform;
 using Vorbel.Tests.Board;
+using Vorbel.Tests.Support;
 using Xunit;
 
 namespace Vorbel.Tests.Footer;
 
 /// <summary>The play screen with its footer, on a level of our own, a player's purse and a recording of sounds and events.</summary>
-internal sealed class FooterSession : IDisposable
+internal sealed class FooterSession : HostSession
 {
     // KALEMLİK lies along row 0, so its first five boxes spell KALEM, an extra word; EV and AT stand above it.
     public static Level Kalemlik(int levelId = 40)
@@ -26,8 +27,16 @@ internal sealed class FooterSession : IDisposable
     }
 
     public FooterSession(int coins = 240, int hints = 2, int reveals = 2, int currentLevelId = 5, string language = "tr")
+        : this(new BoardSession(language, audio: new RecordingAudio(), analytics: new RecordingAnalytics()), coins, hints, reveals, currentLevelId)
     {
-        Session = new BoardSession(language, audio: Audio, analytics: Analytics);
+    }
+
+    private FooterSession(BoardSession session, int coins, int hints, int reveals, int currentLevelId)
+        : base(session)
+    {
+        Session = session;
+        Audio = (RecordingAudio)Engine.Audio;
+        Analytics = (RecordingAnalytics)Engine.Analytics;
         // The starting stock is reported once per installation; what the tests count comes after it.
         Host.StepUntil(() => Host.Settings.GetInt(DataManager.IsInitialResourceEventSentKey) == 1, 5f);
         baseline = ReadResources().Count;
@@ -41,11 +50,9 @@ internal sealed class FooterSession : IDisposable
 
     public BoardSession Session { get; }
 
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudio Audio { get; }
 
-    public RecordingAnalytics Analytics { get; } = new();
-
-    public Vorbel.Platform.HeadlessHost Host => Session.Host;
+    public RecordingAnalytics Analytics { get; }
 
     public DataManager Data => DataManager.Instance!;
 
@@ -54,12 +61,6 @@ internal sealed class FooterSession : IDisposable
     public DialogController Dialogs => DialogController.Instance!;
 
     public void Play(Level level) => Session.Play(level);
-
-    public void Tap(Node? button)
-    {
-        Assert.NotNull(button);
-        Host.Finger.Tap(button);
-    }
 
     /// <summary>
     /// The game-analytics resource records so far: each currency earned (source) or spent (sink) with its amount
@@ -71,7 +72,7 @@ internal sealed class FooterSession : IDisposable
 
     private List<(string flow, string currency, double amount, string itemType)> ReadResources()
     {
-        var folder = Path.Combine(Session.DataFolder, "analytics");
+        var folder = Path.Combine(DataFolder, "analytics");
         if (!Directory.Exists(folder))
         {
             return [];
@@ -132,6 +133,4 @@ internal sealed class FooterSession : IDisposable
         Tap(dialog.claimButtonRectTransform);
         Host.Advance(1.5f);
     }
-
-    public void Dispose() => Session.Dispose();
 }

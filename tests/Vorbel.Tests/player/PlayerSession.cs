@@ -13,7 +13,7 @@ namespace Vorbel.Tests.PlayerData;
 /// <see cref="DataManager"/> and <see cref="DictionaryMaster"/>, as the game scene creates them. Passing the
 /// same settings and files to a second session is a restart.
 /// </summary>
-internal sealed class PlayerSession : IDisposable
+internal sealed class PlayerSession : HostSession
 {
     public static readonly DateTime InstallDay = new(2026, 3, 10, 9, 0, 0);
 
@@ -26,16 +26,11 @@ internal sealed class PlayerSession : IDisposable
         DateTime? now = null,
         GameLanguage? language = null,
         string appVersion = "2.0.0")
+        : base(new HeadlessHost(resources: resources ?? Fixtures.Resources(), start: now ?? InstallDay, analytics: new RecordingAnalytics(),
+            settings: settings ?? new MemorySettings(), files: files ?? new MemoryFiles()))
     {
-        Settings = settings ?? new MemorySettings();
-        Files = files ?? new MemoryFiles();
-        Clock = new ManualWallClock(now ?? InstallDay);
-        Device = new HeadlessDevice { AppVersion = appVersion };
-        Engine = new Engine(new EngineServices(
-            Settings, resources ?? Fixtures.Resources(), Clock, new SeededRandom(1), Device, new Viewport(), Files, Analytics))
-        {
-            RethrowErrors = true,
-        };
+        Analytics = (RecordingAnalytics)Engine.Analytics;
+        Host.Device.AppVersion = appVersion;
         // Turkish unless told otherwise or already chosen in these settings (a restart keeps the language).
         if (language is not null || !Settings.HasKey(LanguageManager.CurrentLanguageKey))
         {
@@ -43,17 +38,13 @@ internal sealed class PlayerSession : IDisposable
         }
     }
 
-    public Engine Engine { get; }
+    public IPersistentFiles Files => Engine.Files;
 
-    public IStoredSettings Settings { get; }
+    public ManualWallClock Clock => Host.WallClock;
 
-    public IPersistentFiles Files { get; }
+    public HeadlessDevice Device => Host.Device;
 
-    public ManualWallClock Clock { get; }
-
-    public HeadlessDevice Device { get; }
-
-    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingAnalytics Analytics { get; }
 
     public LogCapture Log => log;
 
@@ -86,11 +77,7 @@ internal sealed class PlayerSession : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Engine.Shutdown();
-        log.Dispose();
-    }
+    protected override void AfterEnd() => log.Dispose();
 
     public static string Day(DateTime date) => date.ToString("d", CultureInfo.CurrentCulture);
 }

@@ -4,15 +4,29 @@ using Core.Ui;
 using MenuSystem.Ui;
 using Vorbel.Platform;
 using Vorbel.Tests.Flow;
+using Vorbel.Tests.Support;
 
 namespace Vorbel.Tests.Screens;
 
 /// <summary>The game scene with the real header, menu and dialogs, settled on the menu, and a finger that taps through the pointer.</summary>
-internal sealed class ScreensGame : IDisposable
+internal sealed class ScreensGame : HostSession
 {
     public ScreensGame(int levelId = 3, GameLanguage language = GameLanguage.Turkish, MemorySettings? settings = null, int turkishLevels = 0,
         Action<LayoutRegistry>? layouts = null, string topic = "Konu", Action<MemoryResources>? extraResources = null,
         IAdvertProvider? adverts = null)
+        : this(Game(levelId, language, settings, turkishLevels, layouts, topic, extraResources, adverts))
+    {
+    }
+
+    private ScreensGame(FlowGame flow)
+        : base(flow)
+    {
+        Flow = flow;
+        Flow.Advance(1.5f);
+    }
+
+    private static FlowGame Game(int levelId, GameLanguage language, MemorySettings? settings, int turkishLevels,
+        Action<LayoutRegistry>? layouts, string topic, Action<MemoryResources>? extraResources, IAdvertProvider? adverts)
     {
         settings ??= new MemorySettings();
         settings.SetInt(LanguageManager.CurrentLanguageKey, (int)language);
@@ -23,37 +37,14 @@ internal sealed class ScreensGame : IDisposable
                 Vorbel.Tests.PlayerData.Fixtures.LevelJson(id, topic, "ev"));
         }
         extraResources?.Invoke(resources);
-        Flow = new FlowGame(settings, levelId, layouts: registry =>
+        return new FlowGame(settings, levelId, layouts: registry =>
         {
             MenuLayouts.Register(registry);
             layouts?.Invoke(registry);
         }, resources: resources, adverts: adverts);
-        Flow.Advance(1.5f);
     }
 
     public FlowGame Flow { get; }
-
-    public Engine Engine => Flow.Engine;
-
-    /// <summary>The active node of the name, searched over the whole scene.</summary>
-    public Node Find(string name) =>
-        Engine.Scenes.AllRoots().SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == name && n.ActiveInHierarchy)
-        ?? throw new InvalidOperationException($"No active node \"{name}\".");
-
-    public bool Exists(string name) =>
-        Engine.Scenes.AllRoots().SelectMany(r => r.SelfAndDescendants()).Any(n => n.Name == name && n.ActiveInHierarchy);
-
-    /// <summary>Presses on the node's middle for a frame and lets go, as a player's finger would.</summary>
-    public void Tap(Node node)
-    {
-        var screen = Engine.Viewport.WorldToScreen(Finger.CentreOf(node));
-        Engine.Input.Feed(true, screen);
-        Engine.Step(HeadlessHost.FrameSeconds);
-        Engine.Input.Feed(false, screen);
-        Engine.Step(HeadlessHost.FrameSeconds);
-    }
-
-    public void Tap(string name) => Tap(Find(name));
 
     /// <summary>The node's box on screen in world units (lower-left and upper-right corners).</summary>
     public static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) WorldBox(Node node)
@@ -80,6 +71,4 @@ internal sealed class ScreensGame : IDisposable
 
     /// <summary>The name of the dialog on screen, or null.</summary>
     public string? CurrentDialog => DialogController.Instance?.CurrentDialog?.Name;
-
-    public void Dispose() => Flow.Dispose();
 }

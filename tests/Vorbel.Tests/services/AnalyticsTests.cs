@@ -130,20 +130,12 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void ALogThatCannotBeWrittenCostsTheEventNotTheGame()
     {
-        var engine = new Engine(new EngineServices(new MemorySettings(), new MemoryResources(), new ManualWallClock(HeadlessHost.DefaultStart),
-            new SeededRandom(1), new HeadlessDevice(), new Viewport(), EventLogs: new FullDisk())) { RethrowErrors = true };
-        try
-        {
-            engine.Scenes.Active.CreateRoot(nameof(GameMetricsManager)).AddBehaviour<GameMetricsManager>();
-            engine.Step(0.02f);
+        using var host = new HeadlessHost(resources: new MemoryResources(), eventLogs: new FullDisk());
+        host.Engine.Scenes.Active.CreateRoot(nameof(GameMetricsManager)).AddBehaviour<GameMetricsManager>();
+        host.Engine.Step(0.02f);
 
-            LogManager.LogWrongAttempt();
-            LogManager.CoinSourced(RewardSource.DeepLinkReward, 10);
-        }
-        finally
-        {
-            engine.Shutdown();
-        }
+        LogManager.LogWrongAttempt();
+        LogManager.CoinSourced(RewardSource.DeepLinkReward, 10);
     }
 
     [Fact]

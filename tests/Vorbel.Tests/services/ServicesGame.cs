@@ -7,23 +7,17 @@ using Vorbel.Tests.Support;
 namespace Vorbel.Tests.Services;
 
 /// <summary>The game started from the splash on a data folder, with the remote-values address and network chosen by the test.</summary>
-public sealed class ServicesGame : IDisposable
+internal sealed class ServicesGame : HostSession
 {
     public ServicesGame(string dataFolder, string language = "tr", string remoteUrl = "", bool online = false,
         GameLaunchOptions? options = null, DateTime? start = null)
+        : base(dataFolder, folder => new HeadlessHost(folder, start: start))
     {
-        Host = new HeadlessHost(dataFolder, start: start);
         Host.Device.IsNetworkReachable = online;
         AppConfiguration.Current = AppConfiguration.Load(
             "{\"" + AppConfiguration.RemoteConfigUrl + "\": \"" + remoteUrl + "\"}", _ => null);
-        VorbelGame.Start(Host.Engine, (options ?? new GameLaunchOptions()) with { Language = language });
+        StartGame((options ?? new GameLaunchOptions()) with { Language = language });
     }
-
-    public HeadlessHost Host { get; }
-
-    public Engine Engine => Host.Engine;
-
-    public IStoredSettings Settings => Host.Settings;
 
     public AnalyticsServiceManager Analytics => AnalyticsServiceManager.Instance!;
 
@@ -38,9 +32,5 @@ public sealed class ServicesGame : IDisposable
     public bool WaitForFetch() =>
         Remote.FetchTask is { } fetch && SpinWait.SpinUntil(() => fetch.IsCompleted, TimeSpan.FromSeconds(10));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        AppConfiguration.Current = AppConfiguration.Load(null, _ => null);
-    }
+    protected override void AfterEnd() => AppConfiguration.Current = AppConfiguration.Load(null, _ => null);
 }

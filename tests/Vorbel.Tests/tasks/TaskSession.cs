@@ -5,20 +5,27 @@ using GameSystem.UI.Header;
 using Meta.Tasks;
 using Vorbel.Platform;
 using Vorbel.Tests.Footer;
+using Vorbel.Tests.Support;
 using Xunit;
 
 namespace Vorbel.Tests.Tasks;
 
 /// <summary>A player with the task list on the play screen, the task button in the header, and tasks to finish.</summary>
-internal sealed class TaskSession : IDisposable
+internal sealed class TaskSession : HostSession
 {
     // Task 7 asks for one rewarded advert: one watched advert completes it.
     public const int OneStepTaskId = 7;
 
     /// <param name="betweenLevels">Leaves the level for the menu, where a completed task may bring its first-time guidance.</param>
     public TaskSession(bool bannerGuidanceSeen = false, bool screenGuidanceSeen = false, int coins = 0, bool betweenLevels = false)
+        : this(new FooterSession(coins: coins), bannerGuidanceSeen, screenGuidanceSeen, betweenLevels)
     {
-        Game = new FooterSession(coins: coins);
+    }
+
+    private TaskSession(FooterSession game, bool bannerGuidanceSeen, bool screenGuidanceSeen, bool betweenLevels)
+        : base(game)
+    {
+        Game = game;
         Host.Settings.SetInt(ABTestingManager.TaskListTurnedOnKey, 1);
         if (bannerGuidanceSeen)
         {
@@ -39,8 +46,6 @@ internal sealed class TaskSession : IDisposable
     }
 
     public FooterSession Game { get; }
-
-    public HeadlessHost Host => Game.Host;
 
     public DialogController Dialogs => Game.Dialogs;
 
@@ -71,7 +76,7 @@ internal sealed class TaskSession : IDisposable
     public TaskBannerUi CompleteATask()
     {
         Tasks.PowerUpUsed(PowerUpType.Rewarded);
-        Assert.True(Host.StepUntil(() => Banner is not null, 2f), "no banner came");
+        AdvanceUntil(() => Banner is not null, 2f, "no banner came");
         return Banner!;
     }
 
@@ -81,8 +86,6 @@ internal sealed class TaskSession : IDisposable
         var task = Tasks.taskList.Single(t => t.id == taskId);
         Host.Settings.SetInt(TaskItem.ProgressKeyPrefix + taskId, task.GetMaxCount());
     }
-
-    public void Tap(Node? node) => Game.Tap(node);
 
     /// <summary>Plays the banner guidance up to the hand over the task button.</summary>
     public void WalkToTheTaskButton()
@@ -98,9 +101,6 @@ internal sealed class TaskSession : IDisposable
     public void OpenTaskScreen()
     {
         CanvasManager.Instance!.OpenTaskCanvas();
-        Assert.True(Host.StepUntil(() => TaskScreen is { IsStarted: true } && !CanvasManager.Instance.isAnimating, 2f),
-            "the task screen did not open");
+        AdvanceUntil(() => TaskScreen is { IsStarted: true } && !CanvasManager.Instance.isAnimating, 2f, "the task screen did not open");
     }
-
-    public void Dispose() => Game.Dispose();
 }

@@ -127,7 +127,7 @@ public sealed class ScriptedPlayer
                 // An advert covers the game: close it as soon as it lets the player, and not before a reward is earned.
                 if (!ads.IsWaitingForReward && FindActive(HouseAdverts.CloseButtonName) is { } close)
                 {
-                    foreach (var step in Tap(Finger.CentreOf(close)).Concat(Pause(0.5f)))
+                    foreach (var step in Tap(close.PressPoint).Concat(Pause(0.5f)))
                     {
                         yield return step;
                     }
@@ -156,7 +156,7 @@ public sealed class ScriptedPlayer
             if (screens.currentScreen == ScreenType.Menu && game.gameState != GameState.Playing
                 && FindActive("PlayButton") is { } play)
             {
-                foreach (var step in Tap(Finger.CentreOf(play)).Concat(Pause(1f)))
+                foreach (var step in Tap(play.PressPoint).Concat(Pause(1f)))
                 {
                     yield return step;
                 }
@@ -167,7 +167,7 @@ public sealed class ScriptedPlayer
                 // Today's box is offered: play it; with none to play, go back to the menu.
                 var today = Meta.DailyPuzzle.DailyPuzzleMapContentUi.Instance?.TodayBox();
                 var steps = today is { state: RewardOfDayState.Active } box
-                    ? Tap(Finger.CentreOf(box.playButton))
+                    ? Tap(box.playButton.PressPoint)
                     : BackKey();
                 foreach (var step in Pause(1f).Concat(steps).Concat(Pause(1f)))
                 {
@@ -190,7 +190,7 @@ public sealed class ScriptedPlayer
                 if (FindActive("NextLevelButton") is { } next && ended >= NextButtonPatience)
                 {
                     ended = 0f;
-                    foreach (var step in Tap(Finger.CentreOf(next)).Concat(Pause(1f)))
+                    foreach (var step in Tap(next.PressPoint).Concat(Pause(1f)))
                     {
                         yield return step;
                     }
@@ -425,7 +425,7 @@ public sealed class ScriptedPlayer
         var name = button.Name.Replace("Button", "", StringComparison.Ordinal);
         FooterTaps[name] = FooterTaps.GetValueOrDefault(name) + 1;
         FooterTapped?.Invoke(name);
-        foreach (var step in Tap(Finger.CentreOf(button)).Concat(Pause(1f)))
+        foreach (var step in Tap(button.PressPoint).Concat(Pause(1f)))
         {
             yield return step;
         }
@@ -479,7 +479,7 @@ public sealed class ScriptedPlayer
                 {
                     RewardsClaimed++;
                 }
-                return Tap(Finger.CentreOf(button)).Concat(Pause(1f));
+                return Tap(button.PressPoint).Concat(Pause(1f));
             }
         }
         return CloseDialog(dialogs);
@@ -505,11 +505,11 @@ public sealed class ScriptedPlayer
         if (guidance.IsPointingAtTaskButton && guidance.finger is { ActiveInHierarchy: true } hand && hand.Group is not { Alpha: < 0.99f }
             && GameSystem.UI.Header.HeaderCanvasManager.Instance?.GetTaskButtonTransform() is { ActiveInHierarchy: true } taskButton)
         {
-            return Pause(DialogReadSeconds).Concat(Tap(Finger.CentreOf(taskButton))).Concat(Pause(1f));
+            return Pause(DialogReadSeconds).Concat(Tap(taskButton.PressPoint)).Concat(Pause(1f));
         }
         if (guidance.IsRunning && !guidance.IsPointingAtTaskButton && guidance.IsFirstBubbleShown && banner.banner is { } strip)
         {
-            return Pause(DialogReadSeconds).Concat(Tap(Finger.CentreOf(strip))).Concat(Pause(0.5f));
+            return Pause(DialogReadSeconds).Concat(Tap(strip.PressPoint)).Concat(Pause(0.5f));
         }
         return Pause(0.25f);
     }
@@ -526,9 +526,9 @@ public sealed class ScriptedPlayer
             yield return step;
         }
         if (tasks.FirstClaimableRow()?.claimButton is { ActiveInHierarchy: true } claim && claim.Button is { Interactable: true }
-            && tasks.scrollRect?.Viewport is { } view && view.ContainsWorldPoint(Finger.CentreOf(claim)))
+            && tasks.scrollRect?.Viewport is { } view && view.ContainsWorldPoint(claim.PressPoint))
         {
-            foreach (var step in Tap(Finger.CentreOf(claim)).Concat(Pause(1.5f)))
+            foreach (var step in Tap(claim.PressPoint).Concat(Pause(1.5f)))
             {
                 yield return step;
             }
@@ -550,7 +550,7 @@ public sealed class ScriptedPlayer
             {
                 RewardsClaimed++;
             }
-            return Tap(Finger.CentreOf(shown)).Concat(Pause(1.5f));
+            return Tap(shown.PressPoint).Concat(Pause(1.5f));
         }
         return Pause(0.25f);
     }
@@ -564,7 +564,7 @@ public sealed class ScriptedPlayer
         {
             doubledDialog = dialog;
             RewardsDoubled++;
-            foreach (var step in Tap(Finger.CentreOf(doubleClaim)).Concat(Pause(1f)))
+            foreach (var step in Tap(doubleClaim.PressPoint).Concat(Pause(1f)))
             {
                 yield return step;
             }
@@ -574,7 +574,7 @@ public sealed class ScriptedPlayer
             && claim.Button is { Interactable: true })
         {
             RewardsClaimed++;
-            foreach (var step in Tap(Finger.CentreOf(claim)).Concat(Pause(1.5f)))
+            foreach (var step in Tap(claim.PressPoint).Concat(Pause(1.5f)))
             {
                 yield return step;
             }
@@ -619,7 +619,7 @@ public sealed class ScriptedPlayer
             : dialog?.FindDeep("ContinueButton") is { ActiveInHierarchy: true } next ? next : null;
         if (answer is not null)
         {
-            foreach (var step in Tap(Finger.CentreOf(answer)).Concat(Pause(1f)))
+            foreach (var step in Tap(answer.PressPoint).Concat(Pause(1f)))
             {
                 yield return step;
             }

@@ -126,10 +126,6 @@ public sealed class Finger
     public static Vector2 CentreOf(Node node)
     {
         ArgumentNullException.ThrowIfNull(node);
-        if (node.Collider is { Enabled: true } collider)
-        {
-            return node.LocalToWorld(collider.Offset);
-        }
-        return node.LocalToWorld(node.RectMin + node.Size * 0.5f);
+        return node.PressPoint;
     }
 }

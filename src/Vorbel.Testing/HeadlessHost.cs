@@ -26,13 +26,18 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="audio">Where sounds go (a recording in tests); null plays none.</param>
     /// <param name="web">The HTTP downloads; null makes real requests.</param>
     /// <param name="analytics">Where analytics events go (a recording in tests); null sends none.</param>
+    /// <param name="settings">The stored settings to run on (a restart hands over the same ones); null keeps them in the data folder, or in memory without one.</param>
+    /// <param name="adverts">The advert service; null lets the game use its own.</param>
+    /// <param name="files">The private binary files (a restart hands over the same ones); null keeps them in the data folder, or in memory without one.</param>
+    /// <param name="eventLogs">Where the event logs are written (a full disk in tests); null keeps them in the data folder, or in memory without one.</param>
     public HeadlessHost(string? dataFolder = null, IResources? resources = null, DateTime? start = null, int seed = 1, IAudioOutput? audio = null,
-        IWebRequests? web = null, IAnalyticsSink? analytics = null)
+        IWebRequests? web = null, IAnalyticsSink? analytics = null, IStoredSettings? settings = null, IAdvertProvider? adverts = null,
+        IPersistentFiles? files = null, IEventLogs? eventLogs = null)
     {
         WallClock = new ManualWallClock(start ?? DefaultStart);
         Device = new HeadlessDevice();
         Viewport = new Viewport(WindowWidth, WindowHeight);
-        IStoredSettings settings = dataFolder is null ? new MemorySettings() : new FileSettings(dataFolder, WallClock);
+        settings ??= dataFolder is null ? new MemorySettings() : new FileSettings(dataFolder, WallClock);
         Engine = new Engine(new EngineServices(
             settings,
             resources ?? new FolderResources(FolderResources.DefaultRoot),
@@ -40,10 +45,11 @@ public sealed class HeadlessHost : IDisposable
             new SeededRandom(seed),
             Device,
             Viewport,
-            dataFolder is null ? null : new FolderFiles(dataFolder),
+            files ?? (dataFolder is null ? null : new FolderFiles(dataFolder)),
             Analytics: analytics,
+            Adverts: adverts,
             Audio: audio,
-            EventLogs: dataFolder is null ? null : new FolderEventLogs(dataFolder),
+            EventLogs: eventLogs ?? (dataFolder is null ? null : new FolderEventLogs(dataFolder)),
             Web: web))
         {
             RethrowErrors = true,
