@@ -48,6 +48,21 @@ public sealed class TaskListTests
         Assert.Equal(on, game.Host.Settings.HasKey(TaskItem.ProgressKeyPrefix + "2"));
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void AHintTakenFromTheFooterCountsOnlyForPlayersWithTheTaskList(bool on, int counted)
+    {
+        using var game = WithTaskList(on);
+        game.Play(FooterSession.Kalemlik());
+
+        game.Tap(game.Footer.hintButton);
+
+        Assert.Equal(1, game.Session.Board.allWords.Sum(w => w.hintsUsed));
+        Assert.Equal(counted, game.Host.Settings.GetInt(TaskItem.ProgressKeyPrefix + "4"));
+        Assert.Equal(on, game.Host.Settings.HasKey(TaskItem.ProgressKeyPrefix + "4"));
+    }
+
     [Fact]
     public void TheHintShuffleAndRevealTasksEachWearAPictureNoOtherKindOfTaskHas()
     {
