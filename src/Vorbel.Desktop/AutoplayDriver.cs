@@ -44,12 +44,12 @@ public sealed class AutoplayDriver
         {
             if (hub is not null)
             {
-                hub.NotifyOnLevelFinishedObservers -= LevelFinished;
+                hub.NotifyOnLevelFinishedObservers.Unsubscribe(LevelFinished);
             }
             hub = GameEventPublisher.Instance;
             if (hub is not null)
             {
-                hub.NotifyOnLevelFinishedObservers += LevelFinished;
+                hub.NotifyOnLevelFinishedObservers.Subscribe(LevelFinished);
             }
         }
         // The balances are first read once the player record is loaded, and followed from then on.

@@ -32,7 +32,7 @@ public sealed class EconomyCounter
         earned = new int[balances.Length];
         spent = new int[balances.Length];
         StartLetters = data.GetCurrentDictionaryPoints();
-        hub.NotifyOnPlayerDataIsChangedObservers += Changed;
+        hub.NotifyOnPlayerDataIsChangedObservers.Subscribe(Changed);
     }
 
     public int StartLetters { get; }

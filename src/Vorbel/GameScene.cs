@@ -2,11 +2,9 @@ using Core.Audio;
 using Core.Data;
 using Core.Logic;
 using Core.Ui;
-using Core.Localization;
 using MenuSystem.Ui;
 using Meta.Themes;
 using Services.Analytics;
-using Services.RemoteConfig;
 using Services.Ads;
 using Tamsor.Utils;
 using Vorbel.Platform;
@@ -24,8 +22,6 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         LevelDataHolder.Analytics = new LevelCounterAnalytics();
-        DataManager.InitialResourceEventsSender = LogManager.SendInitialResourceEvents;
-        StringSetter.FooterButtonUiTypeSource = RemoteConfigHandler.GetFooterButtonUiType;
 
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
         scene.CreateRoot(nameof(SocialEventsManager)).AddBehaviour<SocialEventsManager>();
@@ -33,7 +29,7 @@ public static class GameScene
         // Loads the player record and decides the mechanics before anything else starts.
         var data = scene.CreateRoot(nameof(DataManager));
         var saveFiles = new PlayerSaveFiles();
-        data.AddBehaviour(new DataManager { SaveFiles = saveFiles });
+        data.AddBehaviour(new DataManager { SaveFiles = saveFiles, InitialResourceEvents = new InitialResourceEvents() });
         data.AddBehaviour<BrainSystem>();
         scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour(new DictionaryMaster { SaveFiles = saveFiles });
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
@@ -46,6 +42,7 @@ public static class GameScene
         if (BackButtonHandler.Instance is { } back)
         {
             back.AdvertCover = new AdvertOnScreen();
+            back.Adverts = AdsManager.Instance;
         }
 
         ThemeManager.Build(scene);

@@ -135,6 +135,14 @@ public sealed class RewardedAdvertTests
     {
         public int RewardedAdverts { get; private set; }
 
+        public void WordSolved(string word)
+        {
+        }
+
+        public void PowerUpUsed(PowerUpType type)
+        {
+        }
+
         public void LevelPassed(int levelId)
         {
         }

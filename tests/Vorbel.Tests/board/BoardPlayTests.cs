@@ -20,7 +20,7 @@ public sealed class BoardPlayTests
         var e = session.Box(1, 0);
         var yBefore = e.GetCenterPosition().Y;
         var solved = 0;
-        GameEventPublisher.Instance!.NotifyOnWordSolvedObservers += () => solved++;
+        GameEventPublisher.Instance!.NotifyOnWordSolvedObservers.Subscribe(() => solved++);
 
         session.Trace([session.Box(0, 0), session.Box(0, 1), session.Box(0, 2)]);
         session.Settle();
@@ -93,7 +93,7 @@ public sealed class BoardPlayTests
         var b = session.Box(1, 0);
         var c = session.Box(1, 1);
         var words = new List<string>();
-        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += words.Add;
+        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers.Subscribe(words.Add);
 
         session.DragThrough([a, b, c]);
         Assert.Equal(SpriteService.fwTouchOnlyTop, a.TouchSprite);
@@ -138,7 +138,7 @@ public sealed class BoardPlayTests
     {
         using var session = new BoardSession();
         var finished = 0;
-        GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers += _ => finished++;
+        GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers.Subscribe(_ => finished++);
         Assert.Equal(0, DataManager.Instance!.GetCurrentLevelId());
 
         for (var tries = 0; tries < 10 && session.Board.availableWords.Count > 0; tries++)

@@ -28,7 +28,7 @@ public sealed class BoardPowerUpTests
         var e = session.Box(1, 0);
         var slot = SlotOf(1);
         var solved = 0;
-        GameEventPublisher.Instance!.NotifyOnWordSolvedObservers += () => solved++;
+        GameEventPublisher.Instance!.NotifyOnWordSolvedObservers.Subscribe(() => solved++);
 
         // A fresh hint goes to the last traceable word, one more letter of it each time.
         for (var hint = 1; hint < 3; hint++)

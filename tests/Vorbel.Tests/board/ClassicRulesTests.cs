@@ -55,7 +55,7 @@ public sealed class ClassicRulesTests
         // XY keeps the board traceable, so it does not shuffle ABC into a line.
         session.Play(BoardSession.Fixture(("ABC", [(0, 0), (1, 0), (1, 1)]), ("XY", [(0, 1), (0, 2)])));
         var words = new List<string>();
-        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += words.Add;
+        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers.Subscribe(words.Add);
 
         session.Trace([session.Box(0, 0), session.Box(1, 0), session.Box(1, 1)]);
         session.Settle();
@@ -78,7 +78,7 @@ public sealed class ClassicRulesTests
         var boxWidth = k.Node.LossyScale.X * k.Node.SizeDelta.X;
         Assert.Equal(boxWidth * 0.5f, session.Board.letterBoxWorldWidth, 3);
         var words = new List<string>();
-        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += words.Add;
+        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers.Subscribe(words.Add);
         var finger = session.Host.Finger;
 
         session.DragThrough([k, a, r]);
@@ -108,18 +108,10 @@ public sealed class ClassicRulesTests
             ("KAT", [(0, 0), (0, 1), (0, 2)]),
             ("AY", [(1, 2), (1, 1)])));
         var ownA = session.Box(1, 2);
-        var shuffles = 0;
-        var shuffle = GameBoardUI.ShuffleBoard;
-        GameBoardUI.ShuffleBoard = _ => shuffles++;
-        try
-        {
-            session.Trace([session.Box(0, 1), session.Box(1, 1)]);
-            session.Settle();
-        }
-        finally
-        {
-            GameBoardUI.ShuffleBoard = shuffle;
-        }
+        var shuffles = new CountingShuffler();
+        session.Board.Shuffler = shuffles;
+        session.Trace([session.Box(0, 1), session.Box(1, 1)]);
+        session.Settle();
 
         Assert.True(session.Board.allWords[1].isSolved);
         Assert.False(session.Board.allWords[0].isSolved);
@@ -130,7 +122,7 @@ public sealed class ClassicRulesTests
         // Column 1 emptied: T and the A above it slide into it; KAT can no longer be read in a line.
         Assert.Equal((1, 1), (ownA.GetRow(), ownA.GetColumn()));
         Assert.Empty(session.Board.availableWords);
-        Assert.Equal(1, shuffles);
+        Assert.Equal(1, shuffles.Count);
         Assert.Equal(1, LevelDataHolder.Instance!.GetAutoShuffleCount());
     }
 
@@ -149,7 +141,7 @@ public sealed class ClassicRulesTests
         var cells = Enumerable.Range(0, word.Length).Select(l => l == 0 ? (1, 0) : l == twin ? (0, 0) : (0, l)).ToArray();
         session.Play(BoardSession.Fixture((word, cells), (other, [(0, twin), (1, twin), (2, twin)])));
         var shuffles = 0;
-        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffles++;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers.Subscribe(() => shuffles++);
 
         session.Trace(Enumerable.Range(0, word.Length).Select(c => session.Box(0, c)).ToList());
         session.Host.Advance(5f);
@@ -179,7 +171,7 @@ public sealed class ClassicRulesTests
             ("KALEM", [(1, 0), (1, 1), (1, 2), (1, 3), (1, 4)])));
         var kalem = session.Board.allWords[1];
         var shuffles = 0;
-        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffles++;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers.Subscribe(() => shuffles++);
         Assert.True(session.Board.UseHintPowerUpIfAvailable());
         Assert.True(session.Board.UseHintPowerUpIfAvailable());
         Assert.Equal(2, kalem.hintsUsed);
@@ -190,7 +182,7 @@ public sealed class ClassicRulesTests
         }
         else
         {
-            GameBoardUI.ShuffleBoard!(session.Board);
+            session.Board.Shuffler!.ShuffleBoard(session.Board);
         }
         session.Settle();
 
@@ -211,7 +203,7 @@ public sealed class ClassicRulesTests
     {
         using var session = new BoardSession(gameMechanics: DefaultMechanics);
         var shuffled = 0;
-        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffled++;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers.Subscribe(() => shuffled++);
         var level = BoardSession.Fixture(("KAT", [(0, 0), (0, 2), (1, 1)]));
         session.WillStart(level);
         var boxes = session.Board.letterBoxList.ToList();
@@ -296,5 +288,12 @@ public sealed class ClassicRulesTests
                 "<color=green>TEST PASSED FOR ALL LEVEL WORDS!</color>",
             ],
             log.Lines.Select(l => l.Line));
+    }
+
+    private sealed class CountingShuffler : IBoardShuffler
+    {
+        public int Count { get; private set; }
+
+        public void ShuffleBoard(GameBoardUI gameBoard) => Count++;
     }
 }

@@ -29,7 +29,7 @@ public sealed class ClassicSoakTests
         using var session = new BoardSession(language, gameMechanics: (int)GameMechanics.DefaultMechanics);
         Assert.Equal(GameMechanics.DefaultMechanics, DataManager.GetGameMechanics());
         var shuffles = 0;
-        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers += () => shuffles++;
+        GameEventPublisher.Instance!.NotifyOnBoardShuffledObservers.Subscribe(() => shuffles++);
         var game = GameManager.Instance!;
         var player = new ScriptedPlayer(session.Host.Engine, seed: 11) { WrongTraceChance = 0f, TraceSpeed = 12f };
         var finger = session.Host.Finger;

@@ -108,7 +108,7 @@ public sealed class FairPlayTests
     {
         using var session = new BoardSession();
         var finished = 0;
-        GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers += _ => finished++;
+        GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers.Subscribe(_ => finished++);
         session.Play(BoardSession.Fixture(("EV", [(0, 0), (0, 1)])));
 
         session.Trace([session.Box(0, 0), session.Box(0, 1)]);

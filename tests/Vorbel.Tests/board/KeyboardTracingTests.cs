@@ -57,7 +57,7 @@ public sealed class KeyboardTracingTests
         using var session = new BoardSession();
         PlayKarOverEl(session);
         var label = "";
-        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += text => label = text;
+        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers.Subscribe(text => label = text);
 
         Type(session, "ka");
         Assert.Equal("KA", label);
@@ -187,7 +187,7 @@ public sealed class KeyboardTracingTests
             ("EL", [(1, 0), (1, 1)]),
             ("KAR", [(0, 0), (0, 1), (0, 2)])));
         var label = "";
-        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += text => label = text;
+        GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers.Subscribe(text => label = text);
 
         Type(session, "ka");
         for (var hint = 0; hint < 3; hint++)

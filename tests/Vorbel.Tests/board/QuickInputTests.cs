@@ -50,7 +50,7 @@ public sealed class QuickInputTests
         using var session = new BoardSession();
         session.Play(BoardSession.KarOverEl());
         var selections = new List<string>();
-        global::Core.Logic.GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers += selections.Add;
+        global::Core.Logic.GameEventPublisher.Instance!.NotifyOnSelectedWordChangedObservers.Subscribe(selections.Add);
 
         session.Host.Finger.QuickTap(session.Box(0, 0).Node);
         session.Host.Step();

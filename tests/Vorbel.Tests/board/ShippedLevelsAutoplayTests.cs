@@ -23,7 +23,7 @@ public sealed class ShippedLevelsAutoplayTests
         var faults = new List<string>();
         var solved = new List<int>();
         session.Board.WordIdSolved += solved.Add;
-        GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers += level =>
+        GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers.Subscribe(level =>
         {
             finished.Add(level.levelId);
             var words = session.Board.allWords.Count;
@@ -32,7 +32,7 @@ public sealed class ShippedLevelsAutoplayTests
                 faults.Add($"level {level.levelId}: {words} words, solved [{string.Join(", ", solved)}]");
             }
             solved.Clear();
-        };
+        });
 
         var player = new ScriptedPlayer(session.Host.Engine, seed: 7);
         // Each level goes through the menu and its topic preview; a minute of play per level is far more than enough.

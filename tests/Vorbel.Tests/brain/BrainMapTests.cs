@@ -23,7 +23,7 @@ public sealed class BrainMapTests
         player.brainRank = 4;
         player.wordCount = 400;
         var claimed = new List<(bool, bool)>();
-        GameEventPublisher.Instance!.NotifyOnBrainClaimedObservers += (show, unlocked) => claimed.Add((show, unlocked));
+        GameEventPublisher.Instance!.NotifyOnBrainClaimedObservers.Subscribe((show, unlocked) => claimed.Add((show, unlocked)));
         var listener = new BrainScene.RecordingListener();
         var target = new Node("BrainCopy", session.Host.Find("BrainImagesContainer")!);
 

@@ -23,8 +23,6 @@ public sealed class LevelDataHolderTests : IDisposable
 
     public void Dispose()
     {
-        LevelDataHolder.BoardWordsSource = null;
-        LevelDataHolder.MechanicsSource = () => GameMechanics.FallingWordsMechanics;
         LevelDataHolder.Analytics = null;
         scene.Dispose();
     }
@@ -68,7 +66,6 @@ public sealed class LevelDataHolderTests : IDisposable
     [InlineData(1, 2, 1, 48.84f)] // base 100 - 3 - 6 - 4 = 87
     public void AThirtySecondLevelOfFiveLetterWordsScoresAsTheRuleSays(int hints, int wrongAttempts, int reveals, float expected)
     {
-        LevelDataHolder.BoardWordsSource = FiveLetterWords;
         hub.LevelStarted(level);
         for (var i = 0; i < hints; i++)
         {
@@ -85,19 +82,26 @@ public sealed class LevelDataHolderTests : IDisposable
 
         scene.Engine.Frames(30 * 45);
 
-        Assert.Equal(expected, holder.GetGameScore(1), 1);
+        Assert.Equal(expected, holder.GetGameScore(1, FiveLetterWords(), GameMechanics.FallingWordsMechanics), 1);
     }
 
     [Fact]
     public void TheDefaultMechanicsChargesShufflesInsteadOfReveals()
     {
-        LevelDataHolder.BoardWordsSource = FiveLetterWords;
-        LevelDataHolder.MechanicsSource = () => GameMechanics.DefaultMechanics;
         hub.LevelStarted(level);
         holder.IncreaseRevealUsedCount();
         holder.IncreaseShuffleUsedCount();
 
-        Assert.Equal(98f, holder.GetGameScore(1)); // no time has passed: the ceiling
+        Assert.Equal(98f, holder.GetGameScore(1, FiveLetterWords(), GameMechanics.DefaultMechanics)); // no time has passed: the ceiling
+    }
+
+    [Fact]
+    public void TheScoreOfTheLevelEndingNowIsOverTheWordsOfTheBoardHandedOver()
+    {
+        holder.Board = new FixedBoard(FiveLetterWords());
+        hub.LevelStarted(level);
+
+        Assert.Equal(100f, holder.GetGameScore(1)); // no help, no time: the ceiling, whatever the mechanics
     }
 
     [Fact]
@@ -160,5 +164,10 @@ public sealed class LevelDataHolderTests : IDisposable
         public bool IsFtue() => Ftue;
 
         public void FtueSendActionData(string action) => Calls.Add("ftue:" + action);
+    }
+
+    private sealed class FixedBoard(IReadOnlyList<Word> words) : IBoardWords
+    {
+        public IReadOnlyList<Word> BoardWords => words;
     }
 }

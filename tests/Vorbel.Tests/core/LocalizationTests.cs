@@ -14,7 +14,6 @@ public sealed class LocalizationTests : IDisposable
 
     public void Dispose()
     {
-        StringSetter.FooterButtonUiTypeSource = () => FooterButtonUiType.A;
         scene.Dispose();
     }
 
@@ -152,10 +151,9 @@ public sealed class LocalizationTests : IDisposable
     public void TheRewardedButtonLabelFollowsTheFooterStyle(FooterButtonUiType style, int language, string expected)
     {
         Start(language);
-        StringSetter.FooterButtonUiTypeSource = () => style;
         var label = scene.Engine.Scenes.Active.CreateRoot("Label");
         label.AddText();
-        label.AddBehaviour(new StringSetter { key = StringKeys.REWARDED_BUTON_ODUL });
+        label.AddBehaviour(new StringSetter { key = StringKeys.REWARDED_BUTON_ODUL, footerLook = new FixedLook(style) });
 
         scene.Engine.Frames(1);
 
@@ -213,5 +211,10 @@ public sealed class LocalizationTests : IDisposable
         Assert.True(second.IsDestroyed);
         Assert.Same(first, LanguageManager.Instance);
         Assert.Contains(first!.Node, scene.Engine.Scenes.Persistent.Roots);
+    }
+
+    private sealed class FixedLook(FooterButtonUiType look) : IFooterButtonLook
+    {
+        public FooterButtonUiType FooterButtonUiType => look;
     }
 }

@@ -64,7 +64,7 @@ public sealed class DailyPuzzleScheduleTests
 
         // Two quick taps load the puzzle once.
         var loads = 0;
-        GameEventPublisher.Instance!.NotifyOnDailyPuzzleStartedObservers += () => loads++;
+        GameEventPublisher.Instance!.NotifyOnDailyPuzzleStartedObservers.Subscribe(() => loads++);
         today.PlayButtonTapped();
         today.PlayButtonTapped();
         Assert.Equal(1, loads);
@@ -128,7 +128,7 @@ public sealed class DailyPuzzleScheduleTests
         var started = -1f;
         var shown = -1f;
         var clock = 0f;
-        GameEventPublisher.Instance!.NotifyOnLevelStartedObservers += _ => started = clock;
+        GameEventPublisher.Instance!.NotifyOnLevelStartedObservers.Subscribe(_ => started = clock);
         day.PlayUntil(() =>
         {
             clock += 1f / 45f;

@@ -90,7 +90,7 @@ public sealed class FinishPathTests(ITestOutputHelper output)
         using var session = new FinishSession(levelId: 1, brainSystem: true);
         DataManager.Instance!.player.wordCount = 6; // two more words make 8 of the first brain's 20: past the 33 % checkpoint
         var bravo = 0;
-        GameEventPublisher.Instance!.NotifyOnBravoTriggeredListeners += _ => bravo++;
+        GameEventPublisher.Instance!.NotifyOnBravoTriggeredListeners.Subscribe(_ => bravo++);
 
         session.SolveLevel();
         Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 20f), "no next button after the brain fill");

@@ -27,7 +27,7 @@ internal sealed class FinishSession : HostSession
         data.player.currentLevelEnglishId = levelId;
         Host.Settings.SetInt(global::Core.Models.Player.BrainSystemAvailableKey, brainSystem ? 1 : 0);
         Board.Play(BoardSession.Fixture(("EV", [(0, 0), (0, 1)]), ("KAR", [(0, 2), (0, 3), (0, 4)])));
-        GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers += _ => Finished++;
+        GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers.Subscribe(_ => Finished++);
     }
 
     public BoardSession Board { get; }

@@ -18,13 +18,13 @@ public sealed class BackButtonTests : IDisposable
         FlowLayouts.LaterScreens(registry);
     });
 
-    private bool interstitialAsked;
-    private bool celebrationShown;
+    private readonly AskedAdverts adverts = new();
+    private readonly CelebratingFinish finish = new();
 
     public BackButtonTests()
     {
-        ScreenFlowHooks.ShowInterstitialIfNecessary = _ => interstitialAsked = true;
-        ScreenFlowHooks.IsRewardCelebrationShown = () => celebrationShown;
+        BackButtonHandler.Instance!.Adverts = adverts;
+        game.Screens.FinishScreen = finish;
         game.Advance(1f);
         Assert.Equal(ScreenType.Menu, game.Screen);
     }
@@ -32,7 +32,7 @@ public sealed class BackButtonTests : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        ScreenFlowHooks.Reset();
+        MissingParts.Reset();
     }
 
     public enum Situation
@@ -135,7 +135,7 @@ public sealed class BackButtonTests : IDisposable
                 break;
         }
         // Only leaving a level with nothing over it asks for an interstitial.
-        Assert.Equal(situation is Situation.PlayScreen, interstitialAsked);
+        Assert.Equal(situation is Situation.PlayScreen, adverts.Asked);
     }
 
     /// <summary>Brings the game into the situation.</summary>
@@ -164,7 +164,7 @@ public sealed class BackButtonTests : IDisposable
                 break;
             case Situation.RewardCelebration:
                 PlayLevel();
-                celebrationShown = true;
+                finish.IsRewardCelebrationShown = true;
                 break;
             case Situation.BonusLevel:
                 game.Screens.OpenBonusLevelCanvas();
@@ -205,5 +205,29 @@ public sealed class BackButtonTests : IDisposable
         game.Game.ShowGameCanvas();
         game.Advance(1f);
         Assert.Equal(ScreenType.Game, game.Screen);
+    }
+
+    private sealed class AskedAdverts : IInterstitialAdverts
+    {
+        public bool Asked { get; private set; }
+
+        public bool ShowInterstitialIfNecessary(bool isFromMenu = false)
+        {
+            Asked = true;
+            return false;
+        }
+    }
+
+    private sealed class CelebratingFinish : IFinishScreen
+    {
+        public bool IsRewardCelebrationShown { get; set; }
+
+        public void StopRainConfetti()
+        {
+        }
+
+        public void PrepareForGame()
+        {
+        }
     }
 }

@@ -101,7 +101,7 @@ public sealed class FirstScreenTests : IDisposable
     public void TheFirstStartOfADayOffersTheDailyMapOnlyInTurkishAndOnlyOnceItIsBuilt(
         GameLanguage language, bool mapBuilt, ScreenType expected)
     {
-        ScreenFlowHooks.Reset();
+        MissingParts.Reset();
         var settings = FlowGame.WithDailyPuzzleAvailable();
         settings.SetInt(LanguageManager.CurrentLanguageKey, (int)language);
         using var log = new LogCapture();

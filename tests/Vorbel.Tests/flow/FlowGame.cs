@@ -51,14 +51,14 @@ internal sealed class FlowGame : HostSession
             Data.LevelPassed();
         }
         var hub = GameEventPublisher.Instance!;
-        hub.NotifyOnScreenWillAppearObservers += s => events.Add("appear " + s);
-        hub.NotifyOnScreenWillDisappearObservers += s => events.Add("disappear " + s);
-        hub.NotifyOnLevelWillQuitObservers += () => events.Add("level will quit");
-        hub.NotifyOnLevelQuitObservers += () => events.Add("level quit");
-        hub.NotifyOnLevelWillStartObservers += l => events.Add("level will start " + l.levelId);
-        hub.NotifyOnLevelStartedObservers += l => events.Add("level started " + l.levelId);
-        hub.NotifyOnDialogStartedObservers += () => events.Add("dialog started");
-        hub.NotifyOnbackButtonTappedObservers += () => events.Add("back");
+        hub.NotifyOnScreenWillAppearObservers.Subscribe(s => events.Add("appear " + s));
+        hub.NotifyOnScreenWillDisappearObservers.Subscribe(s => events.Add("disappear " + s));
+        hub.NotifyOnLevelWillQuitObservers.Subscribe(() => events.Add("level will quit"));
+        hub.NotifyOnLevelQuitObservers.Subscribe(() => events.Add("level quit"));
+        hub.NotifyOnLevelWillStartObservers.Subscribe(l => events.Add("level will start " + l.levelId));
+        hub.NotifyOnLevelStartedObservers.Subscribe(l => events.Add("level started " + l.levelId));
+        hub.NotifyOnDialogStartedObservers.Subscribe(() => events.Add("dialog started"));
+        hub.NotifyOnbackButtonTappedObservers.Subscribe(() => events.Add("back"));
     }
 
     public new MemorySettings Settings { get; }

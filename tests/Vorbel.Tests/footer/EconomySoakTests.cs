@@ -35,8 +35,8 @@ public sealed class EconomySoakTests
         var wordsBefore = DictionaryMaster.Instance!.extraWords.wordList.Count;
         var pendingBefore = DataManager.GetPendingDictionaryRewardCount();
         var lowest = int.MaxValue;
-        GameEventPublisher.Instance!.NotifyOnPlayerDataIsChangedObservers += () =>
-            lowest = Math.Min(lowest, Math.Min(data.GetCoins(), Math.Min(data.GetHintCount(), data.GetRevealCount())));
+        GameEventPublisher.Instance!.NotifyOnPlayerDataIsChangedObservers.Subscribe(() =>
+            lowest = Math.Min(lowest, Math.Min(data.GetCoins(), Math.Min(data.GetHintCount(), data.GetRevealCount()))));
 
         // Back to a real level: the menu's play button, as a player would.
         host.Back();

@@ -18,6 +18,28 @@ namespace Vorbel.Tests.Footer;
 public sealed class FooterTests
 {
     [Theory]
+    [InlineData("A", "tr", "ÖDÜL")]
+    [InlineData("C", "tr", "BEDAVA ALTIN")]
+    [InlineData("A", "en", "FREE")]
+    [InlineData("B", "en", "FREE\nCOINS")]
+    [InlineData("D", "en", "FREE\nCOINS")]
+    public void TheRewardedButtonOffersFreeCoinsOnTheRectangularLooks(string look, string language, string expected)
+    {
+        using var session = new BoardSession(language, beforeStart: host =>
+            host.Settings.SetString(global::Services.RemoteConfig.RemoteConfigHandler.FooterButtonUiTypeKey, look));
+        session.Play(FooterSession.Kalemlik(levelId: 40));
+        session.Host.Advance(2f);
+
+        var button = GameFooterUI.Instance!.rewardedButton!;
+        var shown = new[] { FooterLayout.CircleArt, FooterLayout.SquareArt, FooterLayout.SquarePurpleArt }
+            .Select(button.Find)
+            .Where(art => art is { ActiveInHierarchy: true })
+            .Select(art => art!.FindDeep("Text")!.Text!.Value)
+            .ToList();
+        Assert.Equal([expected], shown);
+    }
+
+    [Theory]
     [InlineData(75, true)]
     [InlineData(74, false)]
     public void WithNoHintsLeftAHintCostsSeventyFiveCoins(int coins, bool bought)

@@ -116,7 +116,7 @@ public sealed class RewardDialogTests
         var themeId = game.Data.GetThemeData().Last().themeId;
         var dialog = Open(game, VLUtils.RewardsConverter(100, 1, 1, 1, themeId), RewardSource.DeepLinkReward);
         var themeChanges = new List<int>();
-        GameEventPublisher.Instance!.NotifyOnThemeChangedObservers += (id, _) => themeChanges.Add(id);
+        GameEventPublisher.Instance!.NotifyOnThemeChangedObservers.Subscribe((id, _) => themeChanges.Add(id));
 
         var panel = dialog.Node.Find("Panel")!;
         var (panelMin, panelMax) = Bounds(panel);

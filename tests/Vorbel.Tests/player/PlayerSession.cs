@@ -59,7 +59,7 @@ internal sealed class PlayerSession : HostSession
     public PlayerSession Start(bool runFirstFrame = true)
     {
         var hub = Engine.Scenes.Active.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
-        hub.NotifyOnPlayerDataIsChangedObservers += () => DataChangedCount++;
+        hub.NotifyOnPlayerDataIsChangedObservers.Subscribe(() => DataChangedCount++);
         Engine.Scenes.Active.CreateRoot(nameof(DataManager)).AddBehaviour(new DataManager { SaveFiles = new PlayerSaveFiles() });
         Engine.Scenes.Active.CreateRoot(nameof(DictionaryMaster)).AddBehaviour(new DictionaryMaster { SaveFiles = new PlayerSaveFiles() });
         if (runFirstFrame)

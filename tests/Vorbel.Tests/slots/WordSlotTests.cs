@@ -139,7 +139,7 @@ public sealed class WordSlotTests
         using var stage = new SlotStage(brainSystem: true);
         stage.Generate("KOLTUK", "YATAK", "SEHPA");
         var arrivals = new List<int>();
-        stage.Hub.NotifyOnWordSlotReachedBrainObservers += arrivals.Add;
+        stage.Hub.NotifyOnWordSlotReachedBrainObservers.Subscribe(arrivals.Add);
 
         stage.Content.MakeTitleTextFadeOut();
         stage.Content.TurnWordSlotsIntoCircles();

@@ -252,7 +252,7 @@ public sealed class TaskGuidanceTests
         using var session = new Vorbel.Tests.Board.BoardSession("en",
             beforeStart: host => host.Settings.SetInt(global::Core.AbTesting.ABTestingManager.TaskListTurnedOnKey, 1));
         var finished = 0;
-        global::Core.Logic.GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers += _ => finished++;
+        global::Core.Logic.GameEventPublisher.Instance!.NotifyOnLevelFinishedObservers.Subscribe(_ => finished++);
         var player = new global::Vorbel.Autoplay.ScriptedPlayer(session.Host.Engine, seed: 5) { AdvertChance = 0f };
         const int levels = 5;
         for (var frame = 0; finished < levels || CanvasManager.Instance!.IsSecondScreenOpen() || DialogController.Instance!.IsDialogOpen(); frame++)

@@ -48,6 +48,21 @@ public sealed class TaskListTests
         Assert.Equal(on, game.Host.Settings.HasKey(TaskItem.ProgressKeyPrefix + "2"));
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void AHintTakenFromTheFooterCountsOnlyForPlayersWithTheTaskList(bool on, int counted)
+    {
+        using var game = WithTaskList(on);
+        game.Play(FooterSession.Kalemlik());
+
+        game.Tap(game.Footer.hintButton);
+
+        Assert.Equal(1, game.Session.Board.allWords.Sum(w => w.hintsUsed));
+        Assert.Equal(counted, game.Host.Settings.GetInt(TaskItem.ProgressKeyPrefix + "4"));
+        Assert.Equal(on, game.Host.Settings.HasKey(TaskItem.ProgressKeyPrefix + "4"));
+    }
+
     [Fact]
     public void TheHintShuffleAndRevealTasksEachWearAPictureNoOtherKindOfTaskHas()
     {
@@ -71,7 +86,7 @@ public sealed class TaskListTests
         var task = new TaskItem { id = 90, type = TaskType.WordCollecting, dutyList = ["EV", "AT"], rewardCoins = 10 };
         manager.taskList = [task];
         var completed = 0;
-        GameEventPublisher.Instance!.NotifyOnTaskCompletedObservers += () => completed++;
+        GameEventPublisher.Instance!.NotifyOnTaskCompletedObservers.Subscribe(() => completed++);
 
         manager.WordSolved("ev");
         Assert.Equal(0, completed);
@@ -88,7 +103,7 @@ public sealed class TaskListTests
     {
         using var game = WithTaskList(true, coins: 0);
         var allClaimed = 0;
-        GameEventPublisher.Instance!.NotifyOnAllTasksClaimedObservers += () => allClaimed++;
+        GameEventPublisher.Instance!.NotifyOnAllTasksClaimedObservers.Subscribe(() => allClaimed++);
         for (var i = 0; i < 3; i++)
         {
             game.Data.LevelPassed();

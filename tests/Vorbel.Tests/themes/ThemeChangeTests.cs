@@ -22,7 +22,7 @@ public sealed class ThemeChangeTests
     {
         using var game = new FlowGame(levelId: 3);
         var skins = 0;
-        GameEventPublisher.Instance!.NotifyOnLetterBoxThemeChangedObservers += () => skins++;
+        GameEventPublisher.Instance!.NotifyOnLetterBoxThemeChangedObservers.Subscribe(() => skins++);
 
         GameEventPublisher.Instance.ThemeChanged(5, true);
         game.Frames(10);
@@ -46,7 +46,7 @@ public sealed class ThemeChangeTests
     {
         using var game = new FlowGame(levelId: 3);
         var skins = 0;
-        GameEventPublisher.Instance!.NotifyOnLetterBoxThemeChangedObservers += () => skins++;
+        GameEventPublisher.Instance!.NotifyOnLetterBoxThemeChangedObservers.Subscribe(() => skins++);
 
         GameEventPublisher.Instance.ThemeChanged(0, true);
         game.Frames(30);

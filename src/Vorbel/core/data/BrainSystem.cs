@@ -40,7 +40,7 @@ public sealed class BrainSystem : Behaviour
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnLevelStartedObservers += LevelStarted;
+            hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class BrainSystem : Behaviour
     {
         if (hub is not null)
         {
-            hub.NotifyOnLevelStartedObservers -= LevelStarted;
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
             hub = null;
         }
     }

@@ -105,8 +105,8 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The task list, told about solved levels and unlocked themes in its experiment; none until it exists.</summary>
     public static ITaskProgress? Tasks { get; set; }
 
-    /// <summary>Sends the initial-resources analytics events once per installation; none until analytics installs it.</summary>
-    public static Action? InitialResourceEventsSender { get; set; }
+    /// <summary>Sends the initial-resources analytics events once per installation; handed over where the game scene is built.</summary>
+    public IInitialResourceEvents? InitialResourceEvents { get; set; }
 
     // The reason of the last record save, for the report should the store fail to write it.
     private string lastSaveSource = "";
@@ -142,7 +142,6 @@ public sealed class DataManager : Singleton<DataManager>
     protected override void OnAwake()
     {
         Constants.RewardSegments = new StoredRewardSegments();
-        LevelDataHolder.MechanicsSource = GetGameMechanics;
         player = Load(Files);
         pendingRewards = new PendingRewards(this, Engine.Settings);
         if (player.GetCurrentLevelId() == 0)
@@ -399,9 +398,9 @@ public sealed class DataManager : Singleton<DataManager>
         }
         yield return Wait.Seconds(InitialResourceEventsDelay);
         // Without a sender the flag stays down, so the events still go out once analytics exists.
-        if (InitialResourceEventsSender is { } send)
+        if (InitialResourceEvents is { } events)
         {
-            send();
+            events.SendInitialResourceEvents();
             Engine.Settings.SetInt(IsInitialResourceEventSentKey, 1);
         }
     }

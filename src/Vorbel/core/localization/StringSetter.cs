@@ -16,8 +16,8 @@ public sealed class StringSetter : Behaviour
 
     private bool isSet;
 
-    /// <summary>The remote footer style (footer_button_ui_type); the remote-configuration code installs the real one.</summary>
-    public static Func<FooterButtonUiType> FooterButtonUiTypeSource { get; set; } = () => FooterButtonUiType.A;
+    /// <summary>The footer whose look names the rewarded-advert button; without one the button keeps the look A name.</summary>
+    public IFooterButtonLook? footerLook;
 
     protected override void Start() => SetText();
 
@@ -32,7 +32,7 @@ public sealed class StringSetter : Behaviour
         var shownKey = key;
         // The B, C and D footers label the rewarded-advert button as free coins.
         if (shownKey == StringKeys.REWARDED_BUTON_ODUL
-            && FooterButtonUiTypeSource() is FooterButtonUiType.B or FooterButtonUiType.C or FooterButtonUiType.D)
+            && footerLook?.FooterButtonUiType is FooterButtonUiType.B or FooterButtonUiType.C or FooterButtonUiType.D)
         {
             shownKey = StringKeys.BEDAVA_ALTIN;
         }

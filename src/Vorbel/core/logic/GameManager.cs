@@ -70,8 +70,8 @@ public sealed class GameManager : Singleton<GameManager>
         subscribedHub = GameEventPublisher.Instance;
         if (subscribedHub is not null)
         {
-            subscribedHub.NotifyOnLevelQuitObservers += LevelQuited;
-            subscribedHub.NotifyOnRewardClaimedObservers += DailyPuzzleRewardClaimed;
+            subscribedHub.NotifyOnLevelQuitObservers.Subscribe(LevelQuited);
+            subscribedHub.NotifyOnRewardClaimedObservers.Subscribe(DailyPuzzleRewardClaimed);
         }
         SendLogs();
     }
@@ -80,8 +80,8 @@ public sealed class GameManager : Singleton<GameManager>
     {
         if (subscribedHub is not null)
         {
-            subscribedHub.NotifyOnLevelQuitObservers -= LevelQuited;
-            subscribedHub.NotifyOnRewardClaimedObservers -= DailyPuzzleRewardClaimed;
+            subscribedHub.NotifyOnLevelQuitObservers.Unsubscribe(LevelQuited);
+            subscribedHub.NotifyOnRewardClaimedObservers.Unsubscribe(DailyPuzzleRewardClaimed);
             subscribedHub = null;
         }
     }
@@ -182,7 +182,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
         if (CanvasManager.Instance?.InstantiateDailyPuzzleHeaderCanvas() is null)
         {
-            ScreenFlowHooks.Missing("Daily-puzzle header");
+            MissingParts.Note("Daily-puzzle header");
         }
         currentLevel = level;
         DataManager.Instance?.DailyPuzzleOpened();
@@ -204,7 +204,7 @@ public sealed class GameManager : Singleton<GameManager>
         var level = data?.GetNextBonusLevel();
         if (data is null || level is null)
         {
-            ScreenFlowHooks.Missing("Bonus levels");
+            MissingParts.Note("Bonus levels");
             return;
         }
         currentLevel = level;
@@ -401,7 +401,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         if (CanvasManager.Instance?.InstantiateTutorialCanvas() is null)
         {
-            ScreenFlowHooks.Missing("First-level tutorial");
+            MissingParts.Note("First-level tutorial");
         }
     }
 
@@ -418,7 +418,14 @@ public sealed class GameManager : Singleton<GameManager>
     private IEnumerator<object?> WaitAndGoBackMenu()
     {
         yield return Wait.Seconds(BackToMenuDelay);
-        ScreenFlowHooks.Call(ScreenFlowHooks.PrepareFinishForGame, "Finish screen");
+        if (CanvasManager.Instance?.FinishScreen is { } finish)
+        {
+            finish.PrepareForGame();
+        }
+        else
+        {
+            MissingParts.Note("Finish screen");
+        }
         gameType = GameType.None;
         BackButtonHandler.Instance?.BackButtonTapped();
     }

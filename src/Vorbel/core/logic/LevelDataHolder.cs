@@ -28,11 +28,8 @@ public sealed class LevelDataHolder : Singleton<LevelDataHolder>
 
     private GameEventPublisher? hub;
 
-    /// <summary>The board's words of the current level, solved or not; the board installs this when it exists.</summary>
-    public static Func<IReadOnlyList<Word>>? BoardWordsSource { get; set; }
-
-    /// <summary>The mechanics in play; the progression code installs this. Falling words until told otherwise.</summary>
-    public static Func<GameMechanics> MechanicsSource { get; set; } = () => GameMechanics.FallingWordsMechanics;
+    /// <summary>The board of the current level, handed over by the play screen's builder; no words without one.</summary>
+    public IBoardWords? Board { get; set; }
 
     /// <summary>Where the counters report found words, wrong attempts and auto-shuffles; nothing is sent while null.</summary>
     public static ILevelAnalytics? Analytics { get; set; }
@@ -56,7 +53,7 @@ public sealed class LevelDataHolder : Singleton<LevelDataHolder>
     {
         if (hub is not null)
         {
-            hub.NotifyOnLevelStartedObservers -= LevelStarted;
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
             hub = null;
         }
     }
@@ -68,7 +65,7 @@ public sealed class LevelDataHolder : Singleton<LevelDataHolder>
         {
             return false;
         }
-        hub.NotifyOnLevelStartedObservers += LevelStarted;
+        hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
         return true;
     }
 
@@ -162,11 +159,11 @@ public sealed class LevelDataHolder : Singleton<LevelDataHolder>
     public int GetRewardedAdButtonTapCount() => rewardedAdButtonTapCount;
 
     /// <summary>
-    /// The game score of the level ending now, over the board's words (<see cref="BoardWordsSource"/>) and the
+    /// The game score of the level ending now, over the board's words (<see cref="Board"/>) and the
     /// mechanics in play. <paramref name="levelTryCount"/> is accepted for the analytics call and not used.
     /// </summary>
     public float GetGameScore(int levelTryCount) =>
-        GetGameScore(levelTryCount, BoardWordsSource?.Invoke() ?? [], MechanicsSource());
+        GetGameScore(levelTryCount, Board?.BoardWords ?? [], Core.Data.DataManager.GetGameMechanics());
 
     /// <summary>
     /// The game score: up to 100 for short words found fast without help. Each hint and wrong attempt costs 3

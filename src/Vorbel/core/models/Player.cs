@@ -50,8 +50,8 @@ public sealed class Player
     /// <summary>The highest brain reached; 0 before the first.</summary>
     public int brainRank;
 
-    /// <summary>Whether the brain system is on; reads the stored flag unless replaced (the brain system may install its own).</summary>
-    public static Func<bool> IsBrainSystemAvailable { get; set; } = () => Engine.Current.Settings.GetInt(BrainSystemAvailableKey) == 1;
+    /// <summary>Whether the brain system is on: the stored flag.</summary>
+    public static bool IsBrainSystemAvailable() => Engine.Current.Settings.GetInt(BrainSystemAvailableKey) == 1;
 
     private static bool IsEnglish => LanguageManager.GetLanguage() == GameLanguage.English;
 

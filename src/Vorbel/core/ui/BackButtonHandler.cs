@@ -23,6 +23,9 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
     /// <summary>The advert that may cover the screen; handed over where the scene is built.</summary>
     public IAdvertCover? AdvertCover { get; set; }
 
+    /// <summary>The advert policy, handed over where the game scene is built; without it no interstitial follows the back key.</summary>
+    public IInterstitialAdverts? Adverts { get; set; }
+
     /// <summary>True while a second press would quit.</summary>
     public bool IsExitWindowOpen => exitWindow is { IsDone: false };
 
@@ -62,7 +65,7 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
         {
             return;
         }
-        if (screens.currentScreen == ScreenType.Preview || ScreenFlowHooks.IsRewardCelebrationShown?.Invoke() == true)
+        if (screens.currentScreen == ScreenType.Preview || screens.FinishScreen?.IsRewardCelebrationShown == true)
         {
             return;
         }
@@ -76,7 +79,14 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
         {
             StartRoutine(InterstitialCheck());
         }
-        ScreenFlowHooks.Call(ScreenFlowHooks.StopRainConfetti, "Confetti rain");
+        if (screens.FinishScreen is { } finish)
+        {
+            finish.StopRainConfetti();
+        }
+        else
+        {
+            MissingParts.Note("Confetti rain");
+        }
         screens.OpenPreviousCanvas();
         AudioManager.Instance?.PlaySound("ButtonClick");
         GameEventPublisher.Instance?.BackButtonTapped();
@@ -89,16 +99,16 @@ public sealed class BackButtonHandler : Singleton<BackButtonHandler>
         exitWindow = null;
     }
 
-    private static IEnumerator<object?> InterstitialCheck()
+    private IEnumerator<object?> InterstitialCheck()
     {
         yield return Wait.Seconds(InterstitialDelay);
-        if (ScreenFlowHooks.ShowInterstitialIfNecessary is { } show)
+        if (Adverts is { } adverts)
         {
-            show(true);
+            adverts.ShowInterstitialIfNecessary(true);
         }
         else
         {
-            ScreenFlowHooks.Missing("Interstitial adverts");
+            MissingParts.Note("Interstitial adverts");
         }
     }
 

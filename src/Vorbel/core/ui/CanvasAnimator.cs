@@ -33,9 +33,9 @@ public sealed class CanvasAnimator : Behaviour
         CollectInputReceivers();
         if (GameEventPublisher.Instance is { } hub)
         {
-            hub.NotifyOnLevelStartedObservers += LevelStarted;
-            hub.NotifyOnLevelFinishedObservers += LevelFinished;
-            hub.NotifyOnLevelQuitObservers += CollectInputReceivers;
+            hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
+            hub.NotifyOnLevelFinishedObservers.Subscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Subscribe(CollectInputReceivers);
         }
     }
 
@@ -43,9 +43,9 @@ public sealed class CanvasAnimator : Behaviour
     {
         if (GameEventPublisher.Instance is { } hub)
         {
-            hub.NotifyOnLevelStartedObservers -= LevelStarted;
-            hub.NotifyOnLevelFinishedObservers -= LevelFinished;
-            hub.NotifyOnLevelQuitObservers -= CollectInputReceivers;
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
+            hub.NotifyOnLevelFinishedObservers.Unsubscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Unsubscribe(CollectInputReceivers);
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class CanvasManager : Singleton<CanvasManager>
     public const int OverlaySortingOrder = 6;
 
     public ScreenType currentScreen = ScreenType.None;
+
+    /// <summary>The finish screen, handed over by its builder; until then its part of the flow is skipped.</summary>
+    public IFinishScreen? FinishScreen { get; set; }
     public SecondScreenType secondScreen = SecondScreenType.None;
 
     /// <summary>True while a screen change runs.</summary>
@@ -291,7 +294,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
         {
             return true;
         }
-        ScreenFlowHooks.Missing(LayoutOf(target).path[UiLayouts.CanvasFolder.Length..]);
+        MissingParts.Note(LayoutOf(target).path[UiLayouts.CanvasFolder.Length..]);
         return false;
     }
 
@@ -386,7 +389,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
         var header = headerCanvasAnimator.Node.GetBehaviourInChildren<IHeaderButtons>(includeInactive: true);
         if (header is null)
         {
-            ScreenFlowHooks.Missing("Header buttons");
+            MissingParts.Note("Header buttons");
             return;
         }
         if (menu)
@@ -442,7 +445,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>
         {
             if (screen.Node.Children.Count == 0)
             {
-                ScreenFlowHooks.Missing("Layout " + path);
+                MissingParts.Note("Layout " + path);
             }
             return;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Logic;
 using Core.Ui;
 using GameSystem.FallingWords;
 using GameSystem.Slot.UI;
@@ -43,7 +44,7 @@ public static class BoardLayouts
         };
         var board = new Node("GameBoard", area);
         board.AddBehaviour<FallingWordsLevelBoardGenerator>();
-        board.AddBehaviour<GameBoardWordValidator>();
+        var validator = board.AddBehaviour<GameBoardWordValidator>();
         board.AddBehaviour<GameBoardLetterBoxDetector>();
         board.AddBehaviour<KeyboardTracer>();
         var gameBoard = board.AddBehaviour<GameBoardUI>();
@@ -52,7 +53,13 @@ public static class BoardLayouts
         {
             dialogs.boardActivity = gameBoard;
         }
-        Footer.FooterLayout.Build(root, FooterHeight, FooterBottomGap);
+        if (LevelDataHolder.Instance is { } counters)
+        {
+            counters.Board = gameBoard;
+        }
+        var footer = Footer.FooterLayout.Build(root, FooterHeight, FooterBottomGap);
+        gameBoard.Footer = footer;
+        validator.Footer = footer;
         return root;
     }
 }

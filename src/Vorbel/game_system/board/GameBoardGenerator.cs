@@ -15,7 +15,7 @@ namespace GameSystem.UI.Board;
 /// stacked from the bottom row as if under gravity, then turns the grid into letter boxes. The same steps re-arrange
 /// the unsolved words on a shuffle and build every bonus board.
 /// </summary>
-public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>
+public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>, IBoardShuffler
 {
     public const float ShuffleMoveSeconds = 0.3f;
     public const float ShuffleRecheckSeconds = 0.4f;
@@ -40,13 +40,7 @@ public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>
 
     private static IRandomSource Random => Engine.Current.Random;
 
-    protected override void OnAwake() => GameBoardUI.ShuffleBoard = ShuffleBoard;
-
-    protected override void OnDestroyed()
-    {
-        templateSize = LetterBoxUi.TemplateSize;
-        GameBoardUI.ShuffleBoard = null;
-    }
+    protected override void OnDestroyed() => templateSize = LetterBoxUi.TemplateSize;
 
     // ---- Generation ----------------------------------------------------------------------------
 

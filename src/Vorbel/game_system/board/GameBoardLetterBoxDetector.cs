@@ -46,16 +46,16 @@ public sealed class GameBoardLetterBoxDetector : Behaviour
         {
             return;
         }
-        hub.NotifyOnLevelQuitObservers += LevelQuited;
-        hub.NotifyOnDialogStartedObservers += DialogStarted;
+        hub.NotifyOnLevelQuitObservers.Subscribe(LevelQuited);
+        hub.NotifyOnDialogStartedObservers.Subscribe(DialogStarted);
     }
 
     protected override void OnDestroy()
     {
         if (hub is not null)
         {
-            hub.NotifyOnLevelQuitObservers -= LevelQuited;
-            hub.NotifyOnDialogStartedObservers -= DialogStarted;
+            hub.NotifyOnLevelQuitObservers.Unsubscribe(LevelQuited);
+            hub.NotifyOnDialogStartedObservers.Unsubscribe(DialogStarted);
             hub = null;
         }
     }

@@ -22,7 +22,7 @@ namespace GameSystem.UI.Board;
 /// ends the level after the last word, gives hints and reveals, and runs the two idle timers.
 /// The board's node is anchored at the lower-left corner of its area; boxes stand at their cells inside it.
 /// </summary>
-public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
+public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoardWords
 {
     public const float FallingWordsMoveSeconds = 0.35f;
     public const float DefaultMoveSeconds = 0.5f;
@@ -32,6 +32,8 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
 
     public List<LetterBoxUi> letterBoxList = [];
     public List<Word> allWords = [];
+
+    IReadOnlyList<Word> IBoardWords.BoardWords => allWords;
     public List<AvailableWord> availableWords = [];
 
     /// <summary>Half a box's width in world units: the straight trace's backtracking margin.</summary>
@@ -59,27 +61,26 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
     /// <summary>Levels below this number of a normal puzzle may have a hand-laid classic board.</summary>
     public const int SpecialLevelCount = 7;
     private GameEventPublisher? hub;
-    private Func<IReadOnlyList<Word>>? wordsSource;
     private readonly List<Tween> fallTweens = [];
 
     // Counts level builds and quits: a solve's completion that outlives its level (back pressed during the
     // last flight) must neither finish that level behind the menu nor hand tracing back.
     private int levelGeneration;
 
-    /// <summary>
-    /// The default mechanics' shuffle: gives every box a new cell and moves it there. The board asks for it when no
-    /// word can be traced any longer; the classic generator sets it when it is created.
-    /// </summary>
-    public static Action<GameBoardUI>? ShuffleBoard { get; set; }
+    private IBoardShuffler? shuffler;
 
     /// <summary>
-    /// The footer's reveal particle: runs each box's action and flies from the button (world) to each box's
-    /// position. Without a footer the boxes are tinted without it.
+    /// The default mechanics' shuffle, asked for when no word can be traced any longer: the living classic generator
+    /// unless another is handed over.
     /// </summary>
-    public static Action<Vector2, IReadOnlyList<Vector2>, IReadOnlyList<Action>>? RevealFlight { get; set; }
+    public IBoardShuffler? Shuffler
+    {
+        get => shuffler ?? GameBoardGenerator.Instance;
+        set => shuffler = value;
+    }
 
-    /// <summary>The footer's nudge after a while without a solved word.</summary>
-    public static Action? ShakeAnyPowerUpToRemind { get; set; }
+    /// <summary>The footer below the board, when the play screen has one: its reminder and its reveal particle.</summary>
+    public IBoardFooter? Footer { get; set; }
 
     /// <summary>Every word solved so far in this level, in order (the autoplay checks no word is solved twice).</summary>
     public event Action<int>? WordIdSolved;
@@ -89,8 +90,6 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
         generator = Node.GetBehaviour<FallingWordsLevelBoardGenerator>() ?? Node.AddBehaviour<FallingWordsLevelBoardGenerator>();
         classicGenerator = Node.GetBehaviour<GameBoardGenerator>() ?? Node.AddBehaviour<GameBoardGenerator>();
         Subscribe();
-        wordsSource = () => allWords;
-        LevelDataHolder.BoardWordsSource = wordsSource;
     }
 
     protected override void Start()
@@ -108,9 +107,9 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
         {
             return false;
         }
-        hub.NotifyOnLevelWillStartObservers += InitializeBoard;
-        hub.NotifyOnLevelStartedObservers += LevelStarted;
-        hub.NotifyOnLevelQuitObservers += CleanEverything;
+        hub.NotifyOnLevelWillStartObservers.Subscribe(InitializeBoard);
+        hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
+        hub.NotifyOnLevelQuitObservers.Subscribe(CleanEverything);
         return true;
     }
 
@@ -118,14 +117,14 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
     {
         if (hub is not null)
         {
-            hub.NotifyOnLevelWillStartObservers -= InitializeBoard;
-            hub.NotifyOnLevelStartedObservers -= LevelStarted;
-            hub.NotifyOnLevelQuitObservers -= CleanEverything;
+            hub.NotifyOnLevelWillStartObservers.Unsubscribe(InitializeBoard);
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
+            hub.NotifyOnLevelQuitObservers.Unsubscribe(CleanEverything);
             hub = null;
         }
-        if (LevelDataHolder.BoardWordsSource == wordsSource)
+        if (LevelDataHolder.Instance is { } counters && ReferenceEquals(counters.Board, this))
         {
-            LevelDataHolder.BoardWordsSource = null;
+            counters.Board = null;
         }
         if (DialogController.Instance is { } dialogs && ReferenceEquals(dialogs.boardActivity, this))
         {
@@ -613,12 +612,12 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
         {
             return false;
         }
-        if (ShuffleBoard is not { } shuffle)
+        if (Shuffler is not { } shuffle)
         {
             Log.Warning("GameBoardUI: no word can be traced and there is no generator to shuffle the board.");
             return false;
         }
-        shuffle(this);
+        shuffle.ShuffleBoard(this);
         return true;
     }
 
@@ -746,9 +745,10 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
                 b.EnableRevealPowerUp();
             }
         })).ToList();
-        if (RevealFlight is { } flight)
+        // Without a footer the boxes are tinted without the particle.
+        if (Footer is { } footer)
         {
-            flight(revealButtonPosition, positions, actions);
+            footer.FlyRevealParticle(revealButtonPosition, positions, actions);
         }
         else
         {
@@ -790,7 +790,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity
     {
         yield return Wait.Seconds(Constants.PowerUpReminderCountDownTime);
         powerUpReminderTimeCounter = null;
-        ShakeAnyPowerUpToRemind?.Invoke();
+        Footer?.ShakeAnyPowerUpToRemind();
     }
 
     private void StopTimer(ref RoutineHandle? timer)

@@ -19,8 +19,8 @@ public sealed class GameBoardWordValidator : Behaviour
 {
     private static bool IsFallingWords => DataManager.IsFallingWordsMechanics();
 
-    /// <summary>The footer's flight of an extra word's letters to the dictionary button, when the footer exists.</summary>
-    public static Action<List<Node>>? GreetSelectedTextList { get; set; }
+    /// <summary>The footer, whose flight takes an extra word's letters to the dictionary button, when it exists.</summary>
+    public IBoardFooter? Footer { get; set; }
 
     /// <summary>Development shortcut: with the debug switch on, S judges the first traceable word as if it had been traced.</summary>
     protected internal override void Update()
@@ -36,9 +36,6 @@ public sealed class GameBoardWordValidator : Behaviour
         }
     }
 
-    /// <summary>A traced level word was solved, for players with the task list (the task list subscribes).</summary>
-    public static event Action<string>? WordSolved;
-
     public void CheckSelectedList(List<LetterBoxUi> selectedList)
     {
         ArgumentNullException.ThrowIfNull(selectedList);
@@ -51,7 +48,7 @@ public sealed class GameBoardWordValidator : Behaviour
             GameManager.Instance?.SendStepLogIfNecessary();
             if (Core.AbTesting.ABTestingManager.IsUserSegmentBTaskList() && GameBoardUI.Instance?.GetWordById(wordId) is { } solved)
             {
-                WordSolved?.Invoke(solved.word);
+                DataManager.Tasks?.WordSolved(solved.word);
             }
             return;
         }
@@ -159,7 +156,7 @@ public sealed class GameBoardWordValidator : Behaviour
             DictionaryMaster.Instance?.AddToExtraWords(selectedWord);
             DataManager.Instance?.ExtraWordFound(selectedWord);
             // The footer's flight plays the extra word's sounds.
-            GreetSelectedTextList?.Invoke(GetLetterImageCloneList(selectedList));
+            Footer?.GreetSelectedTextList(GetLetterImageCloneList(selectedList));
         }
         else
         {

@@ -98,7 +98,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnLetterBoxThemeChangedObservers += ThemeChanged;
+            hub.NotifyOnLetterBoxThemeChangedObservers.Subscribe(ThemeChanged);
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     {
         if (hub is not null)
         {
-            hub.NotifyOnLetterBoxThemeChangedObservers -= ThemeChanged;
+            hub.NotifyOnLetterBoxThemeChangedObservers.Unsubscribe(ThemeChanged);
             hub = null;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Enums;
+using Core.Localization;
 using MenuSystem.Ui;
 using Vorbel.Platform;
 
@@ -136,7 +137,7 @@ public static class FooterLayout
         var button = ButtonNode(parent, "RewardedButton", footer.RewardedButtonTapped);
         var circle = Art(button, CircleArt, FooterArt.CircleButton("RewardedCircle", FooterArt.AdvertGreenFace, FooterArt.AdvertGreenSide));
         Icon(circle, "Film", FooterArt.Film(), 0.5f, 0.08f);
-        AdvertLabel(circle, "CircleLabel", new Vector2(120f, 44f), FooterArt.AdvertGreenSide);
+        AdvertLabel(circle, "CircleLabel", new Vector2(120f, 44f), FooterArt.AdvertGreenSide, footer);
 
         foreach (var (name, face, side) in new[]
         {
@@ -146,7 +147,7 @@ public static class FooterLayout
         {
             var square = Art(button, name, FooterArt.SquareButton("Rewarded" + name, face, side));
             Icon(square, "Gold", FooterArt.Gold(), 0.5f, 0.16f);
-            AdvertLabel(square, "SquareLabel", new Vector2(150f, 66f), side);
+            AdvertLabel(square, "SquareLabel", new Vector2(150f, 66f), side, footer);
         }
         Highlights(button);
         return button;
@@ -154,11 +155,12 @@ public static class FooterLayout
 
     // The advert label: "ÖDÜL" on the circular button, "BEDAVA ALTIN" or "FREE\nCOINS" on the rectangular ones (the key's
     // setter decides), whose plate holds two lines: the words wrap and shrink to stay on it.
-    private static void AdvertLabel(Node art, string name, Vector2 size, Color side)
+    private static void AdvertLabel(Node art, string name, Vector2 size, Color side, IFooterButtonLook look)
     {
         var label = UiKit.Box(art, name, new Vector2(0.5f, 0f), new Vector2(0f, size.Y * 0.5f + 4f), size);
         label.AddImage(Sprite.RoundedRect(name + "Plate", 0.5f, side)).RaycastTarget = false;
         var text = UiKit.Label(label, "Text", size.Y > 60f ? 27f : 30f, Color.White, StringKeys.REWARDED_BUTON_ODUL, inset: 6f);
+        label.Find("Text")!.GetBehaviour<StringSetter>()!.footerLook = look;
         text.Shadow = ScreenArt.TextShadow;
         text.LineSpacing = -0.14f;
         text.Wrap = true;

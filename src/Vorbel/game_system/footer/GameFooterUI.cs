@@ -22,7 +22,7 @@ namespace GameSystem.UI.Footer;
 /// with coins, and only once the board has given something. The footer introduces each power-up once, nudges
 /// an idle player, flies extra words into the dictionary and pays its rewards through the reward dialog.
 /// </summary>
-public sealed class GameFooterUI : Singleton<GameFooterUI>
+public sealed class GameFooterUI : Singleton<GameFooterUI>, IBoardFooter, IFooterButtonLook
 {
     public const float IntroductionDelay = 1.5f;
     public const float LetterFlightSeconds = 0.5f;
@@ -84,17 +84,13 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
 
     protected override void OnAwake()
     {
-        StringSetter.FooterButtonUiTypeSource = RemoteConfigHandler.GetFooterButtonUiType;
-        GameBoardUI.ShakeAnyPowerUpToRemind = ShakeAnyPowerUpToRemind;
-        GameBoardUI.RevealFlight = FlyRevealParticle;
-        GameBoardWordValidator.GreetSelectedTextList = GreetSelectedTextList;
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnPlayerDataIsChangedObservers += SetButtonsUi;
-            hub.NotifyOnLevelStartedObservers += InitializePowerUps;
-            hub.NotifyOnLevelFinishedObservers += LevelFinished;
-            hub.NotifyOnLevelQuitObservers += CleanUp;
+            hub.NotifyOnPlayerDataIsChangedObservers.Subscribe(SetButtonsUi);
+            hub.NotifyOnLevelStartedObservers.Subscribe(InitializePowerUps);
+            hub.NotifyOnLevelFinishedObservers.Subscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Subscribe(CleanUp);
         }
         HideAllButtons();
     }
@@ -103,20 +99,16 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
     {
         if (hub is not null)
         {
-            hub.NotifyOnPlayerDataIsChangedObservers -= SetButtonsUi;
-            hub.NotifyOnLevelStartedObservers -= InitializePowerUps;
-            hub.NotifyOnLevelFinishedObservers -= LevelFinished;
-            hub.NotifyOnLevelQuitObservers -= CleanUp;
+            hub.NotifyOnPlayerDataIsChangedObservers.Unsubscribe(SetButtonsUi);
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(InitializePowerUps);
+            hub.NotifyOnLevelFinishedObservers.Unsubscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Unsubscribe(CleanUp);
             hub = null;
         }
         WatchAdverts(null);
-        if (GameBoardUI.ShakeAnyPowerUpToRemind == (Action)ShakeAnyPowerUpToRemind)
-        {
-            GameBoardUI.ShakeAnyPowerUpToRemind = null;
-        }
-        GameBoardUI.RevealFlight = null;
-        GameBoardWordValidator.GreetSelectedTextList = null;
     }
+
+    FooterButtonUiType IFooterButtonLook.FooterButtonUiType => RemoteConfigHandler.GetFooterButtonUiType();
 
     protected internal override void Update()
     {
@@ -424,14 +416,14 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
         PowerUpLog.FtueSendActionData("shuffleButtonTapped");
         Published(PowerUpType.Shuffle);
         // Without a shuffle for this board there is nothing to pay for.
-        if (GameBoardUI.ShuffleBoard is not { } shuffle)
+        if (board.Shuffler is not { } shuffle)
         {
             Log.Warning("Shuffle tapped on a board that cannot shuffle; nothing charged.");
             return;
         }
         bool Shuffle()
         {
-            shuffle(board);
+            shuffle.ShuffleBoard(board);
             board.BoardStateChanged();
             Vibrate();
             return true;
@@ -534,12 +526,9 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
         }
         if (Core.AbTesting.ABTestingManager.IsUserSegmentBTaskList())
         {
-            PowerUpUsed?.Invoke(type);
+            DataManager.Tasks?.PowerUpUsed(type);
         }
     }
-
-    /// <summary>Told of every counted use for players in the task-list experiment (the task list subscribes).</summary>
-    public static event Action<PowerUpType>? PowerUpUsed;
 
     /// <summary>
     /// Coins ran short for a power-up of <paramref name="price"/>: the first time (once the rewarded button is there
@@ -767,6 +756,6 @@ public sealed class GameFooterUI : Singleton<GameFooterUI>
     /// <summary>A new reveal particle under the footer.</summary>
     public RevealParticleUi GetRevealParticleClone() => FooterLayout.RevealParticle(effectsLayer ?? Node);
 
-    private void FlyRevealParticle(Vector2 start, IReadOnlyList<Vector2> positions, IReadOnlyList<Action> actions) =>
+    public void FlyRevealParticle(Vector2 start, IReadOnlyList<Vector2> positions, IReadOnlyList<Action> actions) =>
         GetRevealParticleClone().StartAnimation(start, positions, actions);
 }

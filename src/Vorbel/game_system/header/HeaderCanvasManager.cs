@@ -57,14 +57,14 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnPlayerDataIsChangedObservers += SetCoinsText;
-            hub.NotifyOnDailyPuzzleStartedObservers += DailyPuzzleStarted;
-            hub.NotifyOnDailyPuzzleFinishedObservers += UseStandardCoinDisplay;
-            hub.NotifyOnDailyPuzzleQuitedObservers += UseStandardCoinDisplay;
-            hub.NotifyOnLevelStartedObservers += LevelStarted;
-            hub.NotifyOnLevelFinishedObservers += LevelFinished;
-            hub.NotifyOnScreenWillAppearObservers += ScreenWillAppear;
-            hub.NotifyOnLevelQuitObservers += LevelQuited;
+            hub.NotifyOnPlayerDataIsChangedObservers.Subscribe(SetCoinsText);
+            hub.NotifyOnDailyPuzzleStartedObservers.Subscribe(DailyPuzzleStarted);
+            hub.NotifyOnDailyPuzzleFinishedObservers.Subscribe(UseStandardCoinDisplay);
+            hub.NotifyOnDailyPuzzleQuitedObservers.Subscribe(UseStandardCoinDisplay);
+            hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
+            hub.NotifyOnLevelFinishedObservers.Subscribe(LevelFinished);
+            hub.NotifyOnScreenWillAppearObservers.Subscribe(ScreenWillAppear);
+            hub.NotifyOnLevelQuitObservers.Subscribe(LevelQuited);
         }
         SetCoinsText();
         UseStandardCoinDisplay();
@@ -77,14 +77,14 @@ public sealed class HeaderCanvasManager : Singleton<HeaderCanvasManager>, IHeade
         {
             return;
         }
-        hub.NotifyOnPlayerDataIsChangedObservers -= SetCoinsText;
-        hub.NotifyOnDailyPuzzleStartedObservers -= DailyPuzzleStarted;
-        hub.NotifyOnDailyPuzzleFinishedObservers -= UseStandardCoinDisplay;
-        hub.NotifyOnDailyPuzzleQuitedObservers -= UseStandardCoinDisplay;
-        hub.NotifyOnLevelStartedObservers -= LevelStarted;
-        hub.NotifyOnLevelFinishedObservers -= LevelFinished;
-        hub.NotifyOnScreenWillAppearObservers -= ScreenWillAppear;
-        hub.NotifyOnLevelQuitObservers -= LevelQuited;
+        hub.NotifyOnPlayerDataIsChangedObservers.Unsubscribe(SetCoinsText);
+        hub.NotifyOnDailyPuzzleStartedObservers.Unsubscribe(DailyPuzzleStarted);
+        hub.NotifyOnDailyPuzzleFinishedObservers.Unsubscribe(UseStandardCoinDisplay);
+        hub.NotifyOnDailyPuzzleQuitedObservers.Unsubscribe(UseStandardCoinDisplay);
+        hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
+        hub.NotifyOnLevelFinishedObservers.Unsubscribe(LevelFinished);
+        hub.NotifyOnScreenWillAppearObservers.Unsubscribe(ScreenWillAppear);
+        hub.NotifyOnLevelQuitObservers.Unsubscribe(LevelQuited);
         hub = null;
     }
 

@@ -105,8 +105,8 @@ public sealed class GameContentUI : Singleton<GameContentUI>
     {
         if (GameEventPublisher.Instance is { } hub)
         {
-            hub.NotifyOnLevelWillStartObservers += LevelWillStart;
-            hub.NotifyOnLevelStartedObservers += LevelStarted;
+            hub.NotifyOnLevelWillStartObservers.Subscribe(LevelWillStart);
+            hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
         }
     }
 
@@ -114,8 +114,8 @@ public sealed class GameContentUI : Singleton<GameContentUI>
     {
         if (GameEventPublisher.Instance is { } hub)
         {
-            hub.NotifyOnLevelWillStartObservers -= LevelWillStart;
-            hub.NotifyOnLevelStartedObservers -= LevelStarted;
+            hub.NotifyOnLevelWillStartObservers.Unsubscribe(LevelWillStart);
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
         }
     }
 

@@ -71,7 +71,7 @@ public sealed class LetterSlotUI : Behaviour
     {
         if (GameEventPublisher.Instance is { } hub)
         {
-            hub.NotifyOnLetterBoxThemeChangedObservers += LetterBoxThemeChanged;
+            hub.NotifyOnLetterBoxThemeChangedObservers.Subscribe(LetterBoxThemeChanged);
         }
     }
 
@@ -79,7 +79,7 @@ public sealed class LetterSlotUI : Behaviour
     {
         if (GameEventPublisher.Instance is { } hub)
         {
-            hub.NotifyOnLetterBoxThemeChangedObservers -= LetterBoxThemeChanged;
+            hub.NotifyOnLetterBoxThemeChangedObservers.Unsubscribe(LetterBoxThemeChanged);
         }
     }
 

@@ -70,7 +70,7 @@ public sealed class SelectedWordUI : Behaviour
     {
         if (GameEventPublisher.Instance is { } hub)
         {
-            hub.NotifyOnSelectedWordChangedObservers += SetSelectedWordText;
+            hub.NotifyOnSelectedWordChangedObservers.Subscribe(SetSelectedWordText);
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class SelectedWordUI : Behaviour
     {
         if (GameEventPublisher.Instance is { } hub)
         {
-            hub.NotifyOnSelectedWordChangedObservers -= SetSelectedWordText;
+            hub.NotifyOnSelectedWordChangedObservers.Unsubscribe(SetSelectedWordText);
         }
     }
 

@@ -46,7 +46,7 @@ public sealed class WordSlotUI : Behaviour
     {
         if (GameEventPublisher.Instance is { } hub)
         {
-            hub.NotifyOnbackButtonTappedObservers += DisableAllEffects;
+            hub.NotifyOnbackButtonTappedObservers.Subscribe(DisableAllEffects);
         }
     }
 
@@ -54,7 +54,7 @@ public sealed class WordSlotUI : Behaviour
     {
         if (GameEventPublisher.Instance is { } hub)
         {
-            hub.NotifyOnbackButtonTappedObservers -= DisableAllEffects;
+            hub.NotifyOnbackButtonTappedObservers.Unsubscribe(DisableAllEffects);
         }
     }
 

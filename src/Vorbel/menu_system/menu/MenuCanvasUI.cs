@@ -32,9 +32,9 @@ public sealed class MenuCanvasUI : Behaviour
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnScreenWillAppearObservers += ScreenWillAppear;
-            hub.NotifyOnScreenWillDisappearObservers += ScreenWillDisappear;
-            hub.NotifyOnLetterBoxThemeChangedObservers += ThemeChanged;
+            hub.NotifyOnScreenWillAppearObservers.Subscribe(ScreenWillAppear);
+            hub.NotifyOnScreenWillDisappearObservers.Subscribe(ScreenWillDisappear);
+            hub.NotifyOnLetterBoxThemeChangedObservers.Subscribe(ThemeChanged);
         }
     }
 
@@ -46,9 +46,9 @@ public sealed class MenuCanvasUI : Behaviour
     {
         if (hub is not null)
         {
-            hub.NotifyOnScreenWillAppearObservers -= ScreenWillAppear;
-            hub.NotifyOnScreenWillDisappearObservers -= ScreenWillDisappear;
-            hub.NotifyOnLetterBoxThemeChangedObservers -= ThemeChanged;
+            hub.NotifyOnScreenWillAppearObservers.Unsubscribe(ScreenWillAppear);
+            hub.NotifyOnScreenWillDisappearObservers.Unsubscribe(ScreenWillDisappear);
+            hub.NotifyOnLetterBoxThemeChangedObservers.Unsubscribe(ThemeChanged);
             hub = null;
         }
     }

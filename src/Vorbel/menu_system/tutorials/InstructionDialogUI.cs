@@ -65,7 +65,7 @@ public sealed class InstructionDialogUI : Behaviour, IDialogInit<(Node target, s
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnPowerUpButtonTappedObservers += PowerUpButtonTapped;
+            hub.NotifyOnPowerUpButtonTappedObservers.Subscribe(PowerUpButtonTapped);
         }
         if (Type != PowerUpType.Rewarded)
         {
@@ -86,7 +86,7 @@ public sealed class InstructionDialogUI : Behaviour, IDialogInit<(Node target, s
     {
         if (hub is not null)
         {
-            hub.NotifyOnPowerUpButtonTappedObservers -= PowerUpButtonTapped;
+            hub.NotifyOnPowerUpButtonTappedObservers.Unsubscribe(PowerUpButtonTapped);
             hub = null;
         }
         CleanUp();

@@ -59,9 +59,9 @@ public sealed class LightTutorialManager : TutorialOverlay<LightTutorialManager>
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnWordSolvedObservers += WordSolved;
-            hub.NotifyOnLevelFinishedObservers += LevelFinished;
-            hub.NotifyOnLevelQuitObservers += LevelQuit;
+            hub.NotifyOnWordSolvedObservers.Subscribe(WordSolved);
+            hub.NotifyOnLevelFinishedObservers.Subscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Subscribe(LevelQuit);
         }
         ShowTopicBubble();
     }
@@ -75,9 +75,9 @@ public sealed class LightTutorialManager : TutorialOverlay<LightTutorialManager>
     {
         if (hub is not null)
         {
-            hub.NotifyOnWordSolvedObservers -= WordSolved;
-            hub.NotifyOnLevelFinishedObservers -= LevelFinished;
-            hub.NotifyOnLevelQuitObservers -= LevelQuit;
+            hub.NotifyOnWordSolvedObservers.Unsubscribe(WordSolved);
+            hub.NotifyOnLevelFinishedObservers.Unsubscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Unsubscribe(LevelQuit);
         }
         LowerTopic();
     }

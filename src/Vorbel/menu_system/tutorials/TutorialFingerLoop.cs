@@ -61,7 +61,7 @@ public abstract class TutorialFingerLoop : Behaviour
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnPlayerStartedOrStoppedTouchingObservers += PlayerTouching;
+            hub.NotifyOnPlayerStartedOrStoppedTouchingObservers.Subscribe(PlayerTouching);
         }
     }
 
@@ -69,7 +69,7 @@ public abstract class TutorialFingerLoop : Behaviour
     {
         if (hub is not null)
         {
-            hub.NotifyOnPlayerStartedOrStoppedTouchingObservers -= PlayerTouching;
+            hub.NotifyOnPlayerStartedOrStoppedTouchingObservers.Unsubscribe(PlayerTouching);
         }
         StopLoop();
     }

@@ -48,11 +48,11 @@ public sealed class TutorialManager : TutorialOverlay<TutorialManager>
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnLevelWillStartObservers += LevelWillStart;
-            hub.NotifyOnLevelStartedObservers += LevelStarted;
-            hub.NotifyOnWordSolvedObservers += WordSolved;
-            hub.NotifyOnLevelFinishedObservers += LevelFinished;
-            hub.NotifyOnLevelQuitObservers += LevelQuit;
+            hub.NotifyOnLevelWillStartObservers.Subscribe(LevelWillStart);
+            hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
+            hub.NotifyOnWordSolvedObservers.Subscribe(WordSolved);
+            hub.NotifyOnLevelFinishedObservers.Subscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Subscribe(LevelQuit);
         }
     }
 
@@ -60,11 +60,11 @@ public sealed class TutorialManager : TutorialOverlay<TutorialManager>
     {
         if (hub is not null)
         {
-            hub.NotifyOnLevelWillStartObservers -= LevelWillStart;
-            hub.NotifyOnLevelStartedObservers -= LevelStarted;
-            hub.NotifyOnWordSolvedObservers -= WordSolved;
-            hub.NotifyOnLevelFinishedObservers -= LevelFinished;
-            hub.NotifyOnLevelQuitObservers -= LevelQuit;
+            hub.NotifyOnLevelWillStartObservers.Unsubscribe(LevelWillStart);
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
+            hub.NotifyOnWordSolvedObservers.Unsubscribe(WordSolved);
+            hub.NotifyOnLevelFinishedObservers.Unsubscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Unsubscribe(LevelQuit);
         }
     }
 

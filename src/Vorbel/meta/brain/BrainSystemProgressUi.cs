@@ -138,7 +138,7 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnWordSlotReachedBrainObservers += AnimateBrainImagesPopping;
+            hub.NotifyOnWordSlotReachedBrainObservers.Subscribe(AnimateBrainImagesPopping);
         }
     }
 
@@ -146,7 +146,7 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
     {
         if (hub is not null)
         {
-            hub.NotifyOnWordSlotReachedBrainObservers -= AnimateBrainImagesPopping;
+            hub.NotifyOnWordSlotReachedBrainObservers.Unsubscribe(AnimateBrainImagesPopping);
             hub = null;
         }
     }

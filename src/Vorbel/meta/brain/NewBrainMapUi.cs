@@ -32,12 +32,6 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
     private Node? target;
     private int currentRank;
 
-    /// <summary>
-    /// Opens the theme-unlock celebration after an unlock on a level that earned a theme (true when it did); set by
-    /// the finish screen. Otherwise the finish panel follows, so continuing never leads nowhere.
-    /// </summary>
-    public static Func<bool>? ThemeCelebrationOpener { get; set; }
-
     private static BrainSystem? System => DataManager.Instance?.brainSystem;
 
     /// <summary>The brain at the screen's centre: the rank just reached (1 to 17).</summary>
@@ -149,7 +143,7 @@ public sealed class NewBrainMapUi : Behaviour, IDialogInit<(object listener, Nod
         listener?.BrainAnimationCompleted(BrainAnimationType.BrainUnlock);
         if (target is not null && GameManager.Instance?.IsNormalPuzzle() == true)
         {
-            if (ThemeCelebrationOpener?.Invoke() != true)
+            if (Core.Celebration.FinishCanvasManager.Instance?.OpenThemeCelebrationIfEarned() != true)
             {
                 GameEventPublisher.Instance?.BrainClaimed(true);
             }

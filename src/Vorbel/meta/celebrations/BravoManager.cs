@@ -97,8 +97,8 @@ public sealed class BravoManager : Behaviour
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnBravoTriggeredListeners += Initialize;
-            hub.NotifyOnLevelQuitObservers += LevelQuit;
+            hub.NotifyOnBravoTriggeredListeners.Subscribe(Initialize);
+            hub.NotifyOnLevelQuitObservers.Subscribe(LevelQuit);
         }
     }
 
@@ -106,8 +106,8 @@ public sealed class BravoManager : Behaviour
     {
         if (hub is not null)
         {
-            hub.NotifyOnBravoTriggeredListeners -= Initialize;
-            hub.NotifyOnLevelQuitObservers -= LevelQuit;
+            hub.NotifyOnBravoTriggeredListeners.Unsubscribe(Initialize);
+            hub.NotifyOnLevelQuitObservers.Unsubscribe(LevelQuit);
             hub = null;
         }
     }

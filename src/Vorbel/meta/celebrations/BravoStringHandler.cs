@@ -24,9 +24,6 @@ public sealed class BravoStringHandler : Behaviour
     public BravoLetterRow animationFor5Letters = null!;
     public BravoLetterRow animationFor6Letters = null!;
 
-    /// <summary>The theme whose cube colour the letters take; the stored setting unless the themes install their own.</summary>
-    public static Func<int> CurrentThemeId { get; set; } = () => Engine.Current.Settings.GetInt(ThemeManager.CurrentThemeIdKey);
-
     public IReadOnlyList<Text> lettersForLength5 => animationFor5Letters.letterTexts;
 
     public IReadOnlyList<Text> lettersForLength6 => animationFor6Letters.letterTexts;
@@ -50,7 +47,7 @@ public sealed class BravoStringHandler : Behaviour
         {
             texts[i].Value = word[i].ToString();
         }
-        row.SetCubeSprite(CelebrationArt.CubeSprite(CubeColourIndex(CurrentThemeId())));
+        row.SetCubeSprite(CelebrationArt.CubeSprite(CubeColourIndex(Engine.Current.Settings.GetInt(ThemeManager.CurrentThemeIdKey))));
         row.Node.SetActive(true);
         return row;
     }

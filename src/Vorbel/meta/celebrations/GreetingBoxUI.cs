@@ -19,10 +19,6 @@ public sealed class GreetingBoxUI : Behaviour
     private GameEventPublisher? hub;
     private RoutineHandle? jumpRoutine;
 
-    /// <summary>The letter boxes' current top and body pictures: the selected theme's skin.</summary>
-    public static Func<(Sprite top, Sprite background)> CurrentLetterBoxSprites { get; set; } =
-        () => (Meta.Themes.ThemeManager.GetCurrentLetterBoxTopSprite(), Meta.Themes.ThemeManager.GetCurrentLetterBoxSprite());
-
     /// <summary>Jumps made since the animation started.</summary>
     public int Jumps { get; private set; }
 
@@ -58,7 +54,7 @@ public sealed class GreetingBoxUI : Behaviour
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnLetterBoxThemeChangedObservers += SetTheme;
+            hub.NotifyOnLetterBoxThemeChangedObservers.Subscribe(SetTheme);
         }
     }
 
@@ -66,16 +62,16 @@ public sealed class GreetingBoxUI : Behaviour
     {
         if (hub is not null)
         {
-            hub.NotifyOnLetterBoxThemeChangedObservers -= SetTheme;
+            hub.NotifyOnLetterBoxThemeChangedObservers.Unsubscribe(SetTheme);
             hub = null;
         }
     }
 
     public void SetTheme()
     {
-        var (top, background) = CurrentLetterBoxSprites();
-        topBackgroundImage.Image!.Sprite = top;
-        backgroundImage.Image!.Sprite = background;
+        // The letter boxes' current skin: the selected theme's.
+        topBackgroundImage.Image!.Sprite = Meta.Themes.ThemeManager.GetCurrentLetterBoxTopSprite();
+        backgroundImage.Image!.Sprite = Meta.Themes.ThemeManager.GetCurrentLetterBoxSprite();
     }
 
     /// <summary>Shows the letter's picture, or the letter as upper-case text in the game language when it has none.</summary>

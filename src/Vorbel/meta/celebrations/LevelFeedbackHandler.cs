@@ -67,8 +67,8 @@ public sealed class LevelFeedbackHandler : Behaviour
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnLevelWillStartObservers += LevelWillStart;
-            hub.NotifyOnLevelFinishedObservers += LevelFinished;
+            hub.NotifyOnLevelWillStartObservers.Subscribe(LevelWillStart);
+            hub.NotifyOnLevelFinishedObservers.Subscribe(LevelFinished);
         }
         Hide();
     }
@@ -77,8 +77,8 @@ public sealed class LevelFeedbackHandler : Behaviour
     {
         if (hub is not null)
         {
-            hub.NotifyOnLevelWillStartObservers -= LevelWillStart;
-            hub.NotifyOnLevelFinishedObservers -= LevelFinished;
+            hub.NotifyOnLevelWillStartObservers.Unsubscribe(LevelWillStart);
+            hub.NotifyOnLevelFinishedObservers.Unsubscribe(LevelFinished);
             hub = null;
         }
     }

@@ -94,12 +94,11 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnDailyPuzzleStartedObservers += DailyPuzzleStarted;
-            hub.NotifyOnDailyPuzzleFinishedObservers += DailyPuzzleFinished;
-            hub.NotifyOnDailyPuzzleQuitedObservers += DailyPuzzleQuited;
-            hub.NotifyOnLevelStartedObservers += LevelStarted;
+            hub.NotifyOnDailyPuzzleStartedObservers.Subscribe(DailyPuzzleStarted);
+            hub.NotifyOnDailyPuzzleFinishedObservers.Subscribe(DailyPuzzleFinished);
+            hub.NotifyOnDailyPuzzleQuitedObservers.Subscribe(DailyPuzzleQuited);
+            hub.NotifyOnLevelStartedObservers.Subscribe(LevelStarted);
         }
-        ScreenFlowHooks.ShowDailyPuzzleResult = ShowResult;
         // The overlay is made after the start of the puzzle was announced.
         DailyPuzzleStarted();
     }
@@ -108,14 +107,10 @@ public sealed class DailyPuzzleUiHandler : Singleton<DailyPuzzleUiHandler>
     {
         if (hub is not null)
         {
-            hub.NotifyOnDailyPuzzleStartedObservers -= DailyPuzzleStarted;
-            hub.NotifyOnDailyPuzzleFinishedObservers -= DailyPuzzleFinished;
-            hub.NotifyOnDailyPuzzleQuitedObservers -= DailyPuzzleQuited;
-            hub.NotifyOnLevelStartedObservers -= LevelStarted;
-        }
-        if (ScreenFlowHooks.ShowDailyPuzzleResult == ShowResult)
-        {
-            ScreenFlowHooks.ShowDailyPuzzleResult = null;
+            hub.NotifyOnDailyPuzzleStartedObservers.Unsubscribe(DailyPuzzleStarted);
+            hub.NotifyOnDailyPuzzleFinishedObservers.Unsubscribe(DailyPuzzleFinished);
+            hub.NotifyOnDailyPuzzleQuitedObservers.Unsubscribe(DailyPuzzleQuited);
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStarted);
         }
     }
 

@@ -19,7 +19,7 @@ namespace Core.Celebration;
 /// The conductor of a finished level: it decides between the bravo, the brain fill and the theme-unlock celebration,
 /// then shows the finish panel with its greeting, the two sliders, a reward dialog when one is due, and the next button.
 /// </summary>
-public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewardCelebrationCallback, IBrainAnimationCallback, IBravoCelebrationCallback
+public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewardCelebrationCallback, IBrainAnimationCallback, IBravoCelebrationCallback, IFinishScreen
 {
     public GameContentUI? gameContentUi;
     public Node finishDialog = null!;
@@ -53,29 +53,34 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnLevelStartedObservers += LevelStartedHandler;
-            hub.NotifyOnLevelFinishedObservers += LevelFinished;
-            hub.NotifyOnLevelQuitObservers += LevelQuit;
-            hub.NotifyOnRewardClaimedObservers += RewardClaimed;
-            hub.NotifyOnBrainClaimedObservers += StartFinishPanelAnimation;
+            hub.NotifyOnLevelStartedObservers.Subscribe(LevelStartedHandler);
+            hub.NotifyOnLevelFinishedObservers.Subscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Subscribe(LevelQuit);
+            hub.NotifyOnRewardClaimedObservers.Subscribe(RewardClaimed);
+            hub.NotifyOnBrainClaimedObservers.Subscribe(StartFinishPanelAnimation);
         }
-        ScreenFlowHooks.PrepareFinishForGame = () => finishCanvasHandler.PrepareForGame();
-        ScreenFlowHooks.StopRainConfetti = () => ConfettiManager.Instance?.StopRainConfetti();
-        ScreenFlowHooks.IsRewardCelebrationShown = () => RewardCelebrationUi.IsShown;
-        NewBrainMapUi.ThemeCelebrationOpener = OpenThemeCelebrationIfEarned;
         DisableAllItems();
     }
 
+    bool IFinishScreen.IsRewardCelebrationShown => RewardCelebrationUi.IsShown;
+
+    void IFinishScreen.StopRainConfetti() => ConfettiManager.Instance?.StopRainConfetti();
+
+    void IFinishScreen.PrepareForGame() => finishCanvasHandler.PrepareForGame();
+
     protected override void OnDestroyed()
     {
-        NewBrainMapUi.ThemeCelebrationOpener = null;
+        if (CanvasManager.Instance is { } screens && ReferenceEquals(screens.FinishScreen, this))
+        {
+            screens.FinishScreen = null;
+        }
         if (hub is not null)
         {
-            hub.NotifyOnLevelStartedObservers -= LevelStartedHandler;
-            hub.NotifyOnLevelFinishedObservers -= LevelFinished;
-            hub.NotifyOnLevelQuitObservers -= LevelQuit;
-            hub.NotifyOnRewardClaimedObservers -= RewardClaimed;
-            hub.NotifyOnBrainClaimedObservers -= StartFinishPanelAnimation;
+            hub.NotifyOnLevelStartedObservers.Unsubscribe(LevelStartedHandler);
+            hub.NotifyOnLevelFinishedObservers.Unsubscribe(LevelFinished);
+            hub.NotifyOnLevelQuitObservers.Unsubscribe(LevelQuit);
+            hub.NotifyOnRewardClaimedObservers.Unsubscribe(RewardClaimed);
+            hub.NotifyOnBrainClaimedObservers.Unsubscribe(StartFinishPanelAnimation);
             hub = null;
         }
     }
@@ -106,7 +111,14 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         var animation = Brain?.ShouldMakeAnimation() ?? BrainAnimationType.None;
         if (Game?.IsDailyPuzzle() == true)
         {
-            ScreenFlowHooks.Call(ScreenFlowHooks.ShowDailyPuzzleResult, "Daily puzzle result");
+            if (Meta.DailyPuzzle.DailyPuzzleUiHandler.Instance is { } daily)
+            {
+                daily.ShowResult();
+            }
+            else
+            {
+                MissingParts.Note("Daily puzzle result");
+            }
             return;
         }
         earnedThemeId = Game?.IsNormalPuzzle() == true ? DataManager.Instance?.GetThemeRewardIfEarned() ?? -1 : -1;
@@ -457,7 +469,11 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
     }
 
     /// <summary>The brain map's way on after an unlock: the theme celebration when this finish earned a theme.</summary>
-    private bool OpenThemeCelebrationIfEarned()
+    /// <summary>
+    /// Opens the theme-unlock celebration after a brain unlock on a level that earned a theme; false when it earned none,
+    /// so the finish panel follows and continuing never leads nowhere.
+    /// </summary>
+    public bool OpenThemeCelebrationIfEarned()
     {
         if (earnedThemeId < 0)
         {

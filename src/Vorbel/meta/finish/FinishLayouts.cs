@@ -73,6 +73,10 @@ public static class FinishLayouts
         manager.nextBonusLevelCoinImage = bonusCoin;
         manager.finishCanvasHandler = handler;
         manager.newBrainProgressUi = playRoot.FindDeep("BrainSystemProgressUi");
+        if (ReferenceEquals(FinishCanvasManager.Instance, manager) && Core.Ui.CanvasManager.Instance is { } screens)
+        {
+            screens.FinishScreen = manager;
+        }
         return manager;
     }
 }

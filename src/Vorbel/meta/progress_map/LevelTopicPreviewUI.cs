@@ -32,7 +32,7 @@ public sealed class LevelTopicPreviewUI : Behaviour
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnLevelWillStartObservers += AnimateLevelTopicPreview;
+            hub.NotifyOnLevelWillStartObservers.Subscribe(AnimateLevelTopicPreview);
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class LevelTopicPreviewUI : Behaviour
     {
         if (hub is not null)
         {
-            hub.NotifyOnLevelWillStartObservers -= AnimateLevelTopicPreview;
+            hub.NotifyOnLevelWillStartObservers.Unsubscribe(AnimateLevelTopicPreview);
             hub = null;
         }
     }

@@ -127,7 +127,7 @@ public sealed class TaskBannerTutorialHandler : Behaviour
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnScreenWillAppearObservers += ScreenWillAppear;
+            hub.NotifyOnScreenWillAppearObservers.Subscribe(ScreenWillAppear);
         }
         Node.SetActive(true);
         Node.AddGroup().Alpha = 0f;
@@ -256,7 +256,7 @@ public sealed class TaskBannerTutorialHandler : Behaviour
     {
         if (hub is not null)
         {
-            hub.NotifyOnScreenWillAppearObservers -= ScreenWillAppear;
+            hub.NotifyOnScreenWillAppearObservers.Unsubscribe(ScreenWillAppear);
             hub = null;
         }
     }

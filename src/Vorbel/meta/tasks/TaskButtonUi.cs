@@ -49,9 +49,9 @@ public sealed class TaskButtonUi : Behaviour
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnTaskCompletedObservers += TaskCompleted;
-            hub.NotifyOnAllTasksClaimedObservers += AllTasksClaimed;
-            hub.NotifyOnTaskProgressObservers += TaskProgress;
+            hub.NotifyOnTaskCompletedObservers.Subscribe(TaskCompleted);
+            hub.NotifyOnAllTasksClaimedObservers.Subscribe(AllTasksClaimed);
+            hub.NotifyOnTaskProgressObservers.Subscribe(TaskProgress);
         }
         if (progressFill?.Image is { } fill)
         {
@@ -69,9 +69,9 @@ public sealed class TaskButtonUi : Behaviour
     {
         if (hub is not null)
         {
-            hub.NotifyOnTaskCompletedObservers -= TaskCompleted;
-            hub.NotifyOnAllTasksClaimedObservers -= AllTasksClaimed;
-            hub.NotifyOnTaskProgressObservers -= TaskProgress;
+            hub.NotifyOnTaskCompletedObservers.Unsubscribe(TaskCompleted);
+            hub.NotifyOnAllTasksClaimedObservers.Unsubscribe(AllTasksClaimed);
+            hub.NotifyOnTaskProgressObservers.Unsubscribe(TaskProgress);
             hub = null;
         }
     }

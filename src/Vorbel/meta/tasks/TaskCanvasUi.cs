@@ -22,7 +22,7 @@ public sealed class TaskCanvasUi : Behaviour
         hub = Core.Logic.GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnTaskCompletedObservers += TaskCompleted;
+            hub.NotifyOnTaskCompletedObservers.Subscribe(TaskCompleted);
         }
         var content = scrollRect?.Content;
         if (content is null || rowTemplate is null || TaskManager.Instance is not { } manager)
@@ -52,7 +52,7 @@ public sealed class TaskCanvasUi : Behaviour
     {
         if (hub is not null)
         {
-            hub.NotifyOnTaskCompletedObservers -= TaskCompleted;
+            hub.NotifyOnTaskCompletedObservers.Unsubscribe(TaskCompleted);
             hub = null;
         }
     }

@@ -6,7 +6,6 @@ using Core.Interfaces;
 using Core.Localization;
 using Core.Logic;
 using Core.Ui;
-using GameSystem.UI.Footer;
 using Vorbel.Platform;
 
 namespace Meta.Tasks;
@@ -29,8 +28,6 @@ public sealed class TaskManager : Singleton<TaskManager>, ITaskProgress
         taskList = TaskListData.Build(LanguageManager.GetLanguage());
         // A stand-in installed before the game starts (a test's) is kept.
         DataManager.Tasks ??= this;
-        GameFooterUI.PowerUpUsed += PowerUpUsed;
-        GameSystem.UI.Board.GameBoardWordValidator.WordSolved += WordSolved;
     }
 
     protected override void OnDestroyed()
@@ -39,8 +36,6 @@ public sealed class TaskManager : Singleton<TaskManager>, ITaskProgress
         {
             DataManager.Tasks = null;
         }
-        GameFooterUI.PowerUpUsed -= PowerUpUsed;
-        GameSystem.UI.Board.GameBoardWordValidator.WordSolved -= WordSolved;
     }
 
     /// <summary>A level word was solved.</summary>

@@ -61,7 +61,7 @@ public abstract class LiveThemeController : ThemeController
         if (ReactsToSolvedWords && GameEventPublisher.Instance is { } events)
         {
             hub = events;
-            hub.NotifyOnWordSolvedObservers += WordSolved;
+            hub.NotifyOnWordSolvedObservers.Subscribe(WordSolved);
         }
     }
 
@@ -69,7 +69,7 @@ public abstract class LiveThemeController : ThemeController
     {
         if (hub is not null)
         {
-            hub.NotifyOnWordSolvedObservers -= WordSolved;
+            hub.NotifyOnWordSolvedObservers.Unsubscribe(WordSolved);
             hub = null;
         }
     }

@@ -52,7 +52,7 @@ public sealed class ThemeManager : Singleton<ThemeManager>
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {
-            hub.NotifyOnThemeChangedObservers += ThemeChanged;
+            hub.NotifyOnThemeChangedObservers.Subscribe(ThemeChanged);
         }
     }
 
@@ -60,7 +60,7 @@ public sealed class ThemeManager : Singleton<ThemeManager>
     {
         if (hub is not null)
         {
-            hub.NotifyOnThemeChangedObservers -= ThemeChanged;
+            hub.NotifyOnThemeChangedObservers.Unsubscribe(ThemeChanged);
             hub = null;
         }
     }

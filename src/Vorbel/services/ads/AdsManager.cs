@@ -19,7 +19,7 @@ namespace Services.Ads;
 /// advert they hear <see cref="OnRewardedVideoFinished"/> (grant the reward) before <see cref="OnRewardedVideoClosed"/>;
 /// for an abandoned one only the latter.
 /// </remarks>
-public sealed class AdsManager : Singleton<AdsManager>
+public sealed class AdsManager : Singleton<AdsManager>, IInterstitialAdverts
 {
     /// <summary>Stored setting (string, Unix ms): when the last interstitial was shown; also set at every app start.</summary>
     public const string InterstitialLastShownTimeSpanKey = "interstitialLastShownTimeSpan";
@@ -84,7 +84,6 @@ public sealed class AdsManager : Singleton<AdsManager>
         Engine.Scenes.DontDestroyOnLoad(Node);
         provider = Engine.Adverts ?? CreateOwnProvider();
         Subscribe();
-        ScreenFlowHooks.ShowInterstitialIfNecessary = isFromMenu => ShowInterstitialIfNecessary(isFromMenu);
     }
 
     protected override void Start()
@@ -101,7 +100,6 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         provider.Initialized -= SdkInitialized;
         Unsubscribe();
-        ScreenFlowHooks.ShowInterstitialIfNecessary = null;
     }
 
     protected internal override void Update()

@@ -7,14 +7,15 @@ namespace Core.Logic;
 /// when it began, except those removed meanwhile: an object that unsubscribes (say, because an earlier
 /// handler destroyed it) is not called again, not even later in the same publish.
 /// </summary>
-public sealed class ObserverList<T> where T : Delegate
+/// <typeparam name="T">The event's callback type.</typeparam>
+public sealed class Signal<T> where T : Delegate
 {
     private readonly List<Entry> entries = [];
 
     public int Count => entries.Count;
 
     /// <summary>Adds a subscriber at the end. A handler added twice is called twice.</summary>
-    public void Add(T? handler)
+    public void Subscribe(T? handler)
     {
         if (handler is not null)
         {
@@ -23,7 +24,7 @@ public sealed class ObserverList<T> where T : Delegate
     }
 
     /// <summary>Removes the latest subscription equal to <paramref name="handler"/> (same object, same method); unknown handlers are ignored.</summary>
-    public void Remove(T? handler)
+    public void Unsubscribe(T? handler)
     {
         if (handler is null)
         {
