@@ -24,7 +24,7 @@ public sealed class DesktopLiveInputTests
         var started = 0;
         for (var click = 1; click <= 3; click++)
         {
-            started = Count(desktop.Said, LevelStarted);
+            started = desktop.TimesSaid(LevelStarted);
             // The Play button's middle in the 540 × 960 window.
             desktop.Xdotool("mousemove", "--window", desktop.Window, "270", "515");
             desktop.Xdotool("click", "1");
@@ -45,15 +45,5 @@ public sealed class DesktopLiveInputTests
         desktop.Xdotool("key", "Return");
 
         Assert.True(desktop.WaitForOutput("CORRECT: APPLE", seconds: 10), "Enter did not submit the typed word:\n" + desktop.Said);
-    }
-
-    private static int Count(string text, string part)
-    {
-        var count = 0;
-        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
-        {
-            count++;
-        }
-        return count;
     }
 }

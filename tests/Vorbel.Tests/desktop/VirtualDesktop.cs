@@ -117,6 +117,9 @@ internal sealed class VirtualDesktop : IDisposable
         }
     }
 
+    /// <summary>How many times the game has printed <paramref name="text"/> so far.</summary>
+    public int TimesSaid(string text) => Count(Said, text);
+
     private static int Count(string said, string text)
     {
         var count = 0;
