@@ -12,7 +12,6 @@ using GameSystem.FallingWords;
 using GameSystem.UI.Content;
 using GameSystem.UI.LetterBox;
 using Services.Analytics;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.Board;
@@ -691,7 +690,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoard
         if (word.hintsUsed == word.word.Length)
         {
             word.isSolved = true;
-            Printer.Print("CORRECT BY HINTS: " + word.word);
+            Log.Debug("CORRECT BY HINTS: " + word.word);
             var boxes = available.letterBoxes.OfType<LetterBoxUi>().ToList();
             Node.GetBehaviour<GameBoardWordValidator>()?.SwitchLetterDataIfNecessary(word.id, boxes);
             AnimateAndDestroyCorrectLetterBoxes(boxes, word.id);
@@ -825,7 +824,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoard
     {
         if (Constants.IsDebug)
         {
-            Printer.Print(string.Concat(allWords.Select(w => w + "\n")));
+            Log.Debug(string.Concat(allWords.Select(w => w + "\n")));
         }
     }
 
