@@ -36,7 +36,7 @@ public sealed class LevelBuilderTests
 
     private static Dictionary<string, byte[]> Build(string root, TextWriter log)
     {
-        var exit = BuildCommand.Run(new ProjectPaths(root), [LanguageProfile.English], BuildCommand.DefaultSeed, Levels, 0, log);
+        var exit = BuildCommand.Run(new ProjectPaths(root), [LanguageProfile.English], BuildCommand.DefaultSeed, Levels, 0, 0, log);
         Assert.Equal(0, exit);
         var folder = Path.Combine(root, "resources", LanguageProfile.English.LevelFolder);
         return Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
@@ -71,7 +71,7 @@ public sealed class LevelBuilderTests
         folder.Write("resources/Data/TDK/vocabularyEn.txt", "apple\nmango\npeach\ncat\ndog\nfish\n");
         var log = new StringWriter();
 
-        var exit = BuildCommand.Run(new ProjectPaths(folder.Path), [LanguageProfile.English], 1, 5, 0, log);
+        var exit = BuildCommand.Run(new ProjectPaths(folder.Path), [LanguageProfile.English], 1, 5, 0, 0, log);
 
         Assert.Equal(1, exit);
         Assert.Contains("stopped at level 2", log.ToString(), StringComparison.Ordinal);
@@ -156,7 +156,7 @@ public sealed class LevelBuilderTests
             words.AddRange(topicFiles[i].Split('\n', ' ').Where(w => w.Length > 0 && char.IsAsciiLetterLower(w[0])));
         }
         folder.Write("resources/Data/TDK/vocabularyEn.txt", string.Join("\n", words.Distinct()) + "\n");
-        Assert.Equal(0, BuildCommand.Run(new ProjectPaths(folder.Path), [LanguageProfile.English], seed, count, 0, new StringWriter()));
+        Assert.Equal(0, BuildCommand.Run(new ProjectPaths(folder.Path), [LanguageProfile.English], seed, count, 0, 0, new StringWriter()));
         var levels = Path.Combine(folder.Path, "resources", LanguageProfile.English.LevelFolder);
         return Enumerable.Range(0, count)
             .Select(n => Vorbel.LevelBuilder.Levels.LevelJson.Read(File.ReadAllText(Path.Combine(levels, $"FallingWordsLevel{n}.json"))))
