@@ -228,6 +228,30 @@ public sealed class LevelBuilderTests
         Assert.All(firstUses.Zip(firstUses.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 3, $"{pair.First}, {pair.Second}"));
     }
 
+    // Six topics with words for many levels: a rest of six lets each come back in turn, seven leaves day 6 without one.
+    [Theory]
+    [InlineData(6, 30)]
+    [InlineData(7, 6)]
+    public void ATopicComesBackOnlyAfterItsRestAndTheBuildStopsWhenNoneHasRested(int gap, int built)
+    {
+        var reader = new TopicReader(LanguageProfile.English, null);
+        var problems = new List<ContentProblem>();
+        var topics = Enumerable.Range(0, 6)
+            .Select(t => reader.Read($"t{t}.txt", [$"# Topic {t}", .. Enumerable.Range(0, 60).Select(i => new string([(char)('a' + t), (char)('a' + i % 26), (char)('a' + i / 26)]))], problems)!)
+            .ToList();
+
+        var result = new Vorbel.LevelBuilder.Levels.SequenceBuilder(LanguageProfile.English, 7, topicGap: gap)
+            .Build(topics, 30, _ => new Vorbel.LevelBuilder.Levels.LevelShape(3, 3, 3, 0, 2), [], "daily", tutorialFirst: false);
+
+        Assert.Equal(built, result.Levels.Count);
+        var days = result.Levels.Select((l, day) => (l.topic, day)).GroupBy(e => e.topic).Select(g => g.Select(e => e.day).ToList());
+        Assert.All(days, uses => Assert.All(uses.Zip(uses.Skip(1)), pair => Assert.True(pair.Second - pair.First >= gap, $"{pair.First}, {pair.Second}")));
+        if (built < 30)
+        {
+            Assert.Contains(result.Notes, n => n.StartsWith($"stopped at level {built}", StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void StatsReportTierRunsSameRootPairsAndTheLeastFamiliarWords()
     {

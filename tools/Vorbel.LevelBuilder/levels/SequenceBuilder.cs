@@ -76,7 +76,8 @@ public sealed class SequenceBuilder
                 : BuildPicked(index, topics, curve(index), state, stream, notes);
             if (level is null)
             {
-                notes.Add($"stopped at level {index}: no topic has enough words left that were not used in the last {LevelLimits.RepeatDistance - 1} levels");
+                notes.Add($"stopped at level {index}: no topic has enough words left that were not used in the last {LevelLimits.RepeatDistance - 1} levels"
+                    + (topicGap > 0 ? $", among the topics not used in the last {topicGap - 1}" : ""));
                 break;
             }
             state.Record(index, level.words, topics, level.topic);
