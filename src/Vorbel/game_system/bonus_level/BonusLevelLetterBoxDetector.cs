@@ -3,7 +3,6 @@ using Core.Logic;
 using Core.Ui;
 using GameSystem.UI.Board;
 using GameSystem.UI.LetterBox;
-using Vorbel.Platform;
 
 namespace GameSystem.BonusLevel;
 
