@@ -55,17 +55,7 @@ public abstract class LetterBoxTracer : Behaviour
     {
         if (firstSelection is null)
         {
-            var box = BoxAt(finger);
-            if (box is null)
-            {
-                return;
-            }
-            SetTouching(true);
-            if (box.IsTouchable())
-            {
-                AddOrRemove(box, finger);
-                firstSelection = box;
-            }
+            firstSelection = Offer(finger, finger);
             return;
         }
 
@@ -93,18 +83,25 @@ public abstract class LetterBoxTracer : Behaviour
         var distance = direction is SwipeDirection.Right or SwipeDirection.Left ? MathF.Abs(dx) : MathF.Abs(dy);
         for (var travelled = 0f; travelled <= distance; travelled += StraightTraceStep)
         {
-            var point = centre + step * (travelled / StraightTraceStep);
-            var box = BoxAt(point);
-            if (box is null)
-            {
-                continue;
-            }
-            SetTouching(true);
-            if (box.IsTouchable())
-            {
-                AddOrRemove(box, finger);
-            }
+            Offer(centre + step * (travelled / StraightTraceStep), finger);
         }
+    }
+
+    /// <summary>A box hit at <paramref name="point"/> counts as touching; a touchable one is offered to the selection and returned.</summary>
+    private LetterBoxUi? Offer(Vector2 point, Vector2 finger)
+    {
+        var box = BoxAt(point);
+        if (box is null)
+        {
+            return null;
+        }
+        SetTouching(true);
+        if (!box.IsTouchable())
+        {
+            return null;
+        }
+        AddOrRemove(box, finger);
+        return box;
     }
 
     /// <summary>Adds a neighbour of the last box, or drops the last box when the finger goes back to the one before it.</summary>
