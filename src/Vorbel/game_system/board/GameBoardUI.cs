@@ -21,6 +21,9 @@ namespace GameSystem.UI.Board;
 /// The play screen's board: builds each level's boxes, removes a solved word's boxes and lets the boxes above fall,
 /// ends the level after the last word, gives hints and reveals, and runs the two idle timers.
 /// The board's node is anchored at the lower-left corner of its area; boxes stand at their cells inside it.
+/// The board keeps the level's road and the members others call; its rectangle (<see cref="BoardSizing"/>), the fall
+/// (<see cref="BoardFall"/>), the hint and reveal (<see cref="BoardPowerUps"/>) and the idle timers
+/// (<see cref="BoardTimers"/>) are worked out by classes of their own.
 /// </summary>
 public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoardWords
 {

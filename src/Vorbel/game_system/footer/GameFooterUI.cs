@@ -17,6 +17,9 @@ namespace GameSystem.UI.Footer;
 /// boards) or reveal (falling words). Hint, shuffle and reveal are paid from their stock or, when it is empty,
 /// with coins, and only once the board has given something. The footer introduces each power-up once, nudges
 /// an idle player, flies extra words into the dictionary and pays its rewards through the reward dialog.
+/// The footer keeps its buttons, the level's start and end and the members others call; its look
+/// (<see cref="FooterLook"/>), the power-ups (<see cref="FooterPowerUps"/>), the rewards (<see cref="FooterRewards"/>)
+/// and the extra-word flight (<see cref="DictionaryFlight"/>) are worked out by classes of their own.
 /// </summary>
 public sealed class GameFooterUI : Singleton<GameFooterUI>, IBoardFooter, IFooterButtonLook
 {
