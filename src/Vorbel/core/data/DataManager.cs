@@ -7,7 +7,6 @@ using Core.Logic;
 using Core.Models;
 using Core.Ui;
 using Core.Utils;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Core.Data;
@@ -352,7 +351,7 @@ public sealed class DataManager : Singleton<DataManager>
         }
         catch (Exception error)
         {
-            Printer.Print("Save-load error logging failed: " + error.Message);
+            Log.Debug("Save-load error logging failed: " + error.Message);
         }
     }
 
@@ -385,7 +384,7 @@ public sealed class DataManager : Singleton<DataManager>
         }
         catch (Exception error)
         {
-            Printer.Print("Save-load error logging failed: " + error.Message);
+            Log.Debug("Save-load error logging failed: " + error.Message);
         }
         settings.DeleteKey(IPlayerSaveFiles.LoadingErrorLogKey);
     }
@@ -517,14 +516,14 @@ public sealed class DataManager : Singleton<DataManager>
             var id = GetCurrentLevelId();
             if (id < 0)
             {
-                Printer.Print("ERROR on falling level: every level is solved");
+                Log.Debug("ERROR on falling level: every level is solved");
                 return null;
             }
             if (ReadLevel(levelsFolder, LevelFilePrefix, id) is { } level)
             {
                 return level;
             }
-            Printer.Print("ERROR on falling level: " + LevelFilePrefix + id + " could not be read");
+            Log.Debug("ERROR on falling level: " + LevelFilePrefix + id + " could not be read");
             Log.Warning($"{levelsFolder}/{LevelFilePrefix}{id} cannot be played; it is skipped and the player moves on to the next level.");
             player.LevelPassed();
             Save("BrokenLevelSkipped");
@@ -575,7 +574,7 @@ public sealed class DataManager : Singleton<DataManager>
         var level = ReadBonusLevel(id);
         if (level is null)
         {
-            Printer.Print("LEVEL BİTMİŞ: no bonus level " + id);
+            Log.Debug("LEVEL BİTMİŞ: no bonus level " + id);
         }
         return level;
     }
@@ -867,7 +866,7 @@ public sealed class DataManager : Singleton<DataManager>
         {
             return next.themeId;
         }
-        Printer.Print("ThemeLevelReq: " + next.levelRequirement + " - CurrentLevel: " + level);
+        Log.Debug("ThemeLevelReq: " + next.levelRequirement + " - CurrentLevel: " + level);
         return -1;
     }
 

@@ -67,18 +67,18 @@ public sealed class ConfigBundleHandler : Singleton<ConfigBundleHandler>
         cancel = null;
         if (!result.Succeeded)
         {
-            Printer.Print("Configuration bundle not loaded: " + result.Error, PrintColor.Red);
+            Log.Debug(("Configuration bundle not loaded: " + result.Error).WithColor("red"));
             Log.Info("Configuration bundle not loaded: " + result.Error);
             return;
         }
         if (ReadInterval(result.Body, out var interval, out var problem))
         {
             DataManager.SetInterstitialIntervalValue(interval);
-            Printer.Print("InterstitialInterval is loaded! " + interval, PrintColor.Green);
+            Log.Debug(("InterstitialInterval is loaded! " + interval).WithColor("green"));
         }
         else
         {
-            Printer.Print("Configuration bundle unreadable: " + problem, PrintColor.Red);
+            Log.Debug(("Configuration bundle unreadable: " + problem).WithColor("red"));
             Log.Warning("Configuration bundle unreadable: " + problem + "; the interstitial interval stays as it was.");
         }
     }

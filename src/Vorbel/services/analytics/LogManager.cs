@@ -111,7 +111,10 @@ public static class LogManager
     private static Dictionary<string, object?> CurrentLevelSet() => LevelSet(Language, CurrentType, CurrentLevelId);
 
     private static void Echo(string id, object? value = null) =>
-        Printer.Print("EVENT " + id + (value is null ? "" : ", " + Convert.ToString(value, CultureInfo.InvariantCulture)), PrintColor.Cyan);
+        EchoLine("EVENT " + id + (value is null ? "" : ", " + Convert.ToString(value, CultureInfo.InvariantCulture)));
+
+    /// <summary>The console echo of what is sent, in cyan, for --verbose runs.</summary>
+    internal static void EchoLine(string line) => Log.Debug(line.WithColor("cyan"));
 
     private static void Design(string id)
     {
@@ -164,7 +167,7 @@ public static class LogManager
             id = Guid.NewGuid().ToString("D");
             Settings.SetString(UuidKey, id);
         }
-        Printer.Print("EVENT UUID: " + id, PrintColor.Cyan);
+        EchoLine("EVENT UUID: " + id);
         Analytics?.SetUserId(id);
     }
 
@@ -179,7 +182,7 @@ public static class LogManager
         foreach (var name in names)
         {
             var variant = Settings.HasKey(name) ? Settings.GetString(name, DefaultVariant) : DefaultVariant;
-            Printer.Print(consolePrefix + name + " - " + variant, PrintColor.Cyan);
+            EchoLine(consolePrefix + name + " - " + variant);
             Analytics?.SetUserProperty(name, variant);
         }
     }
@@ -196,7 +199,7 @@ public static class LogManager
         var loadStart = ReadMilliseconds(SplashCanvasUI.GameLoadInitialTimeKey);
         if (loadStart == 0)
         {
-            Printer.Print("EVENT Initial time is not valid.", PrintColor.Cyan);
+            EchoLine("EVENT Initial time is not valid.");
             return;
         }
         var now = Now;
@@ -234,14 +237,14 @@ public static class LogManager
     public static void LogLevelStart(string language, GameType type, int levelId, bool isFromNotification)
     {
         var name = LevelName(type, levelId);
-        Printer.Print("EVENT Progression START event " + language + ", " + name, PrintColor.Cyan);
+        EchoLine("EVENT Progression START event " + language + ", " + name);
         Metrics?.NewProgressionStart(language, name);
         Analytics?.LogLevelStart(language + "_" + name);
 
         var install = DataManager.GetAppInstallTimeStamp();
         if (install == 0)
         {
-            Printer.Print("EVENT FAIL AppInstall time stamp is 0.", PrintColor.Cyan);
+            EchoLine("EVENT FAIL AppInstall time stamp is 0.");
         }
         else
         {
@@ -309,7 +312,7 @@ public static class LogManager
         CustomToBoth("LevelEnd", parameters);
         Social?.LogLevelAchieved(name);
 
-        Printer.Print("EVENT Progression COMPLETE event " + language + ", " + name + " - score: " + score.ToString(CultureInfo.InvariantCulture), PrintColor.Cyan);
+        EchoLine("EVENT Progression COMPLETE event " + language + ", " + name + " - score: " + score.ToString(CultureInfo.InvariantCulture));
         Metrics?.NewProgressionComplete(language, name, (int)score);
         Analytics?.LogLevelEnd(language + "_" + name, 1);
 
@@ -327,7 +330,7 @@ public static class LogManager
 
         var total = Settings.GetFloat(TotalGameScoreKey) + score;
         Settings.SetFloat(TotalGameScoreKey, total);
-        Printer.Print("EVENT app:gameScore, " + total.ToString(CultureInfo.InvariantCulture), PrintColor.Cyan);
+        EchoLine("EVENT app:gameScore, " + total.ToString(CultureInfo.InvariantCulture));
         Metrics?.NewDesignEvent("app:gameScore", total);
         CustomToBoth("GameScore", new Dictionary<string, object?> { ["language"] = language, ["value"] = score });
 
@@ -346,7 +349,7 @@ public static class LogManager
         var install = DataManager.GetAppInstallTimeStamp();
         if (install == 0)
         {
-            Printer.Print("EVENT Ftue total time spent failed!", PrintColor.Cyan);
+            EchoLine("EVENT Ftue total time spent failed!");
             return;
         }
         Design("ftue:" + language + ":end", SecondsSince(install));
@@ -482,7 +485,7 @@ public static class LogManager
 
     public static void CoinSourced(RewardSource source, int amount)
     {
-        Printer.Print("EVENT Coin sourced by " + source + ", amount: " + amount, PrintColor.Cyan);
+        EchoLine("EVENT Coin sourced by " + source + ", amount: " + amount);
         var id = "earn:coin:" + Language + ":" + source switch
         {
             RewardSource.LevelProgressionReward => "levelProgress",
@@ -500,19 +503,19 @@ public static class LogManager
 
     public static void HintSourced(RewardSource source, int amount, bool isConvertion = false)
     {
-        Printer.Print("EVENT Hint sourced by " + source + ", amount: " + amount, PrintColor.Cyan);
+        EchoLine("EVENT Hint sourced by " + source + ", amount: " + amount);
         PowerUpSourced("hint", "Hint", source, amount, isConvertion ? ":conversion" : "");
     }
 
     public static void ShuffleSourced(RewardSource source, int amount)
     {
-        Printer.Print("EVENT Shuffle sourced by " + source + ", amount: " + amount, PrintColor.Cyan);
+        EchoLine("EVENT Shuffle sourced by " + source + ", amount: " + amount);
         PowerUpSourced("shuffle", "Shuffle", source, amount, "");
     }
 
     public static void RevealSourced(RewardSource source, int amount)
     {
-        Printer.Print("EVENT Reveal sourced by " + source + ", amount: " + amount, PrintColor.Cyan);
+        EchoLine("EVENT Reveal sourced by " + source + ", amount: " + amount);
         PowerUpSourced("reveal", "Reveal", source, amount, "");
     }
 
@@ -616,7 +619,7 @@ public static class LogManager
     /// <summary>The screen or dialog now shown ("Menu", "Level", "TutorialLevel", …).</summary>
     public static void LogCurrentScreen(string screen)
     {
-        Printer.Print("LOG SetCurrentScreen: " + screen);
+        Log.Debug("LOG SetCurrentScreen: " + screen);
         Analytics?.SetCurrentScreen(screen);
     }
 
