@@ -21,7 +21,7 @@ public static class LogManager
 
     private static EconomyEvents Economy => new(Engine.Current);
 
-    private static AdvertEvents Adverts => new(Engine.Current);
+    private static AdViewEvents Adverts => new(Engine.Current);
 
     // ---- The session --------------------------------------------------------------------------------------
 

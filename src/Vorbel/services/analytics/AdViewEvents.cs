@@ -4,8 +4,8 @@ using Vorbel.Platform;
 
 namespace Services.Analytics;
 
-/// <summary>The advert events: an interstitial started and was shown, a rewarded advert started and paid.</summary>
-public sealed class AdvertEvents(Engine engine) : AnalyticsEvents(engine)
+/// <summary>The advert views reported to analytics: an interstitial started and was shown, a rewarded advert started and paid.</summary>
+public sealed class AdViewEvents(Engine engine) : AnalyticsEvents(engine)
 {
     public const string InterstitialImpressionId = "adView:interstitial";
     public const string InterstitialShownId = "adView:interstitialShown";
