@@ -125,6 +125,6 @@ public static class VLUtils
             return;
         }
         Engine.Current.Settings.SetString(DailyPuzzleLastPlayedDateKey, "5/21/2019");
-        Engine.Current.Settings.DeleteKey(Core.Data.DataManager.DailyPuzzleLastDayKey);
+        Engine.Current.Settings.DeleteKey(Core.Data.DailySchedule.DailyPuzzleLastDayKey);
     }
 }

@@ -117,10 +117,10 @@ public sealed class ConfigBundleHandler : Singleton<ConfigBundleHandler>
                 return false;
             }
             // 0 stores no interval of its own: the default then applies, as for a player who never had a bundle.
-            var sane = interval == 0 ? 0 : DataManager.ClampInterstitialInterval(interval);
+            var sane = interval == 0 ? 0 : InterstitialCounters.ClampInterval(interval);
             if (sane != interval)
             {
-                Log.Warning($"Configuration bundle: {IntervalField} {interval} is outside {DataManager.MinInterstitialIntervalMilliseconds} to {DataManager.MaxInterstitialIntervalMilliseconds} ms; {sane} is used.");
+                Log.Warning($"Configuration bundle: {IntervalField} {interval} is outside {InterstitialCounters.MinInterstitialIntervalMilliseconds} to {InterstitialCounters.MaxInterstitialIntervalMilliseconds} ms; {sane} is used.");
                 interval = sane;
             }
             problem = "";

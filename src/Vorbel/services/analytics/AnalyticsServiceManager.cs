@@ -48,7 +48,7 @@ public sealed class AnalyticsServiceManager : AnalyticsFrontEnd<AnalyticsService
 
     protected override void Start()
     {
-        isInitialLaunch = !Engine.Settings.HasKey(DataManager.AppInstallTimeStampKey);
+        isInitialLaunch = !Engine.Settings.HasKey(InstallData.AppInstallTimeStampKey);
         isNetworkAvailable = Engine.Device.IsNetworkReachable;
         if (isInitialLaunch)
         {
