@@ -40,6 +40,12 @@ public sealed class DataManager : Singleton<DataManager>
     /// </summary>
     public const string DailyPuzzleLastDayKey = "dailyPuzzleLastDay";
 
+    /// <summary>
+    /// Stored setting (int): the day the last English daily puzzle belongs to, as a day number. The English series
+    /// keeps its own day, so a puzzle solved in one language leaves the other's for the same day.
+    /// </summary>
+    public const string EnglishDailyPuzzleLastDayKey = "dailyPuzzleLastDayEn";
+
     /// <summary>Stored setting (int, ms): time between interstitials when no experiment decides it.</summary>
     public const string InterstitialIntervalKey = "interstitialInterval";
 
@@ -70,8 +76,14 @@ public sealed class DataManager : Singleton<DataManager>
 
     public const string DailyLevelsFolder = "Data/LevelData/FWMechanics/FWDailyLevels";
 
-    /// <summary>Bonus levels (Turkish only, as the bonus button is): their words; the bonus board lays them out itself.</summary>
+    /// <summary>English daily puzzles: a series of their own, numbered as the Turkish ones.</summary>
+    public const string EnglishDailyLevelsFolder = "Data/LevelData/FWMechanics/FWDailyLevelsEn";
+
+    /// <summary>Bonus levels: their words; the bonus board lays them out itself.</summary>
     public const string BonusLevelsFolder = "Data/LevelData/FWMechanics/FWBonusLevels";
+
+    /// <summary>English bonus levels, numbered as the Turkish ones.</summary>
+    public const string EnglishBonusLevelsFolder = "Data/LevelData/FWMechanics/FWBonusLevelsEn";
     public const string BonusLevelFilePrefix = "FWBonusLevel";
     public const string LevelFilePrefix = "FallingWordsLevel";
     public const string DailyLevelFilePrefix = "FWDailyLevel";
@@ -101,6 +113,7 @@ public sealed class DataManager : Singleton<DataManager>
     // The day the daily puzzle being played was opened on, until it is solved.
     private int? openedDailyPuzzleDay;
     private string dailyFolder = DailyLevelsFolder;
+    private string bonusFolder = BonusLevelsFolder;
 
     /// <summary>The task list, told about solved levels and unlocked themes in its experiment; none until it exists.</summary>
     public static ITaskProgress? Tasks { get; set; }
@@ -462,11 +475,20 @@ public sealed class DataManager : Singleton<DataManager>
                 Log.Warning($"No English levels in {EnglishLevelsFolder}; playing the levels of {TurkishLevelsFolder}.");
             }
         }
-        dailyFolder = DailyLevelsFolder;
+        // A language without daily puzzles or bonus levels of its own has none: the other language's would be unreadable.
+        var english = LanguageManager.GetLanguage() == GameLanguage.English;
+        dailyFolder = DailyFolderOf(english ? GameLanguage.English : GameLanguage.Turkish);
+        bonusFolder = BonusFolderOf(english ? GameLanguage.English : GameLanguage.Turkish);
         levels.Clear();
         bonusLevels.Clear();
         dailyPuzzles.Clear();
     }
+
+    /// <summary>The folder of <paramref name="language"/>'s daily puzzles.</summary>
+    public static string DailyFolderOf(GameLanguage language) => language == GameLanguage.English ? EnglishDailyLevelsFolder : DailyLevelsFolder;
+
+    /// <summary>The folder of <paramref name="language"/>'s bonus levels.</summary>
+    public static string BonusFolderOf(GameLanguage language) => language == GameLanguage.English ? EnglishBonusLevelsFolder : BonusLevelsFolder;
 
     /// <summary>The folder the normal levels of this run come from.</summary>
     public string LevelsFolder => levelsFolder;
@@ -580,12 +602,21 @@ public sealed class DataManager : Singleton<DataManager>
         return level;
     }
 
-    /// <summary>The bonus level of <paramref name="id"/> read fresh from its file; null when missing or broken.</summary>
-    public Level? ReadBonusLevel(int id) => id < 0 ? null : ReadLevel(BonusLevelsFolder, BonusLevelFilePrefix, id);
+    /// <summary>The bonus level of <paramref name="id"/> in the current language, read fresh from its file; null when missing or broken.</summary>
+    public Level? ReadBonusLevel(int id) => id < 0 ? null : ReadLevel(bonusFolder, BonusLevelFilePrefix, id);
 
-    public void BonusLevelPassed()
+    /// <summary>The bonus level of <paramref name="id"/> in <paramref name="language"/>'s series; null when missing or broken.</summary>
+    public Level? ReadBonusLevel(int id, GameLanguage language) => id < 0 ? null : ReadLevel(BonusFolderOf(language), BonusLevelFilePrefix, id);
+
+    /// <summary>Whether the current language has bonus levels at all (its series may be played through).</summary>
+    public bool HasBonusLevels() => Engine.Resources.Exists(LevelPath(bonusFolder, BonusLevelFilePrefix, 0));
+
+    public void BonusLevelPassed() => BonusLevelPassed(LanguageManager.GetLanguage());
+
+    /// <summary>A bonus level of <paramref name="language"/>'s series played.</summary>
+    public void BonusLevelPassed(GameLanguage language)
     {
-        player.BonusLevelPassed();
+        player.BonusLevelPassed(language);
         Save("BonusLevelPassed");
         IncreaseInterstitialUnseenLevelCount();
         PublishChanged();
@@ -630,7 +661,7 @@ public sealed class DataManager : Singleton<DataManager>
 
     public int GetTotalDailyPuzzleCount() => DailyLevelsCount;
 
-    /// <summary>Daily puzzles still to come, at most 10 (for the notification schedule).</summary>
+    /// <summary>Daily puzzles still to come in the current language, at most 10 (for the notification schedule).</summary>
     public int GetNextAvailableDailyPuzzleCount() =>
         Math.Clamp(DailyLevelsCount - player.GetCurrentDailyPuzzleLevelId(), 0, Constants.MaxDailyPuzzleNotificationCount);
 
@@ -659,10 +690,14 @@ public sealed class DataManager : Singleton<DataManager>
         }
     }
 
-    /// <summary>The day the last daily puzzle belongs to (a day number); null when none is stored or the old text does not parse.</summary>
+    /// <summary>The day the current language's last daily puzzle belongs to (a day number); null when none is stored or the old text does not parse.</summary>
     public static int? GetLastDailyPuzzleDay()
     {
         var settings = Engine.Current.Settings;
+        if (IsEnglishSeries())
+        {
+            return settings.HasKey(EnglishDailyPuzzleLastDayKey) ? settings.GetInt(EnglishDailyPuzzleLastDayKey) : null;
+        }
         var written = StoredDate.Parse(settings.GetString(DailyPuzzleLastPlayedDateKey));
         if (!settings.HasKey(DailyPuzzleLastDayKey))
         {
@@ -677,10 +712,15 @@ public sealed class DataManager : Singleton<DataManager>
 
     private static string DateText(int dayNumber) => StoredDate.Format(DateOnly.FromDayNumber(dayNumber).ToDateTime(TimeOnly.MinValue));
 
-    /// <summary>Stores the last daily-puzzle day, as a day number and, for older versions, as the date text.</summary>
+    /// <summary>Stores the current language's last daily-puzzle day, as a day number and, for older Turkish versions, as the date text.</summary>
     public static void SetLastDailyPuzzleDay(int dayNumber)
     {
         var settings = Engine.Current.Settings;
+        if (IsEnglishSeries())
+        {
+            settings.SetInt(EnglishDailyPuzzleLastDayKey, dayNumber);
+            return;
+        }
         settings.SetInt(DailyPuzzleLastDayKey, dayNumber);
         settings.SetString(DailyPuzzleLastPlayedDateKey, DateText(dayNumber));
     }
@@ -688,8 +728,15 @@ public sealed class DataManager : Singleton<DataManager>
     private static bool HasLastDailyPuzzleDay()
     {
         var settings = Engine.Current.Settings;
+        if (IsEnglishSeries())
+        {
+            return settings.HasKey(EnglishDailyPuzzleLastDayKey);
+        }
         return settings.HasKey(DailyPuzzleLastDayKey) || settings.GetString(DailyPuzzleLastPlayedDateKey).Length > 0;
     }
+
+    // The English series has only the day number: no older version wrote its day as a date text.
+    private static bool IsEnglishSeries() => LanguageManager.GetLanguage() == GameLanguage.English;
 
     /// <summary>The calendar day of <paramref name="date"/> as a number that only grows with the days (culture-free).</summary>
     public static int DayNumber(DateTime date) => DateOnly.FromDateTime(date).DayNumber;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Core.Audio;
 using Core.Data;
 using Core.Enums;
+using Core.Localization;
 using Core.Ui;
 using Core.Utils;
 using GameSystem.UI.Header;
@@ -153,7 +154,7 @@ public sealed class BonusLevelRewardDialogUi : Behaviour
         coinPotRectTransform?.SetActive(false);
         if (claimCoinsButtonText is not null)
         {
-            claimCoinsButtonText.Value = "Ödülünü al";
+            claimCoinsButtonText.Value = StringService.Get(StringKeys.IPUCLARINI_AL);
         }
         if (hintContainerRectTransform is not null)
         {
