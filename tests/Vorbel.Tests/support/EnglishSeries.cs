@@ -1,0 +1,49 @@
+using System.Globalization;
+using Core.Data;
+using Vorbel.Platform;
+
+namespace Vorbel.Tests.Support;
+
+/// <summary>
+/// The shipped resources with a few English daily puzzles and bonus levels laid over them, made from the first
+/// English levels, so the English series can be played whatever the English content folders hold.
+/// </summary>
+internal sealed class EnglishSeries : IResources
+{
+    public const int DailyPuzzles = 5;
+    public const int BonusLevels = 3;
+
+    private readonly MemoryResources top = new();
+    private readonly IResources below;
+
+    public EnglishSeries(IResources? below = null)
+    {
+        this.below = below ?? new FolderResources(FolderResources.DefaultRoot);
+        for (var i = 0; i < DailyPuzzles; i++)
+        {
+            Copy(DataManager.EnglishDailyLevelsFolder, DataManager.DailyLevelFilePrefix, i, from: 20 + i);
+        }
+        for (var i = 0; i < BonusLevels; i++)
+        {
+            Copy(DataManager.EnglishBonusLevelsFolder, DataManager.BonusLevelFilePrefix, i, from: 40 + i);
+        }
+    }
+
+    private void Copy(string folder, string prefix, int id, int from)
+    {
+        var text = this.below.LoadText(Path(DataManager.EnglishLevelsFolder, DataManager.LevelFilePrefix, from))
+            ?? throw new InvalidOperationException("The English level " + from + " is not among the resources.");
+        // The series numbers its files from 0; the level's own id follows its file.
+        var renumbered = System.Text.RegularExpressions.Regex.Replace(text, "\"levelId\"\\s*:\\s*\\d+",
+            "\"levelId\":" + id.ToString(CultureInfo.InvariantCulture));
+        top.Add(Path(folder, prefix, id) + ".json", renumbered);
+    }
+
+    private static string Path(string folder, string prefix, int id) => folder + "/" + prefix + id.ToString(CultureInfo.InvariantCulture);
+
+    public string? LoadText(string path) => top.LoadText(path) ?? below.LoadText(path);
+
+    public int CountInFolder(string folder) => Math.Max(top.CountInFolder(folder), below.CountInFolder(folder));
+
+    public bool Exists(string path) => top.Exists(path) || below.Exists(path);
+}
