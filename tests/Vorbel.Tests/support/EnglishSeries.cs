@@ -5,8 +5,9 @@ using Vorbel.Platform;
 namespace Vorbel.Tests.Support;
 
 /// <summary>
-/// The shipped resources with a few English daily puzzles and bonus levels laid over them, made from the first
-/// English levels, so the English series can be played whatever the English content folders hold.
+/// The shipped resources with a few English daily puzzles and bonus levels laid over them, made from English
+/// levels, so the English series can be played whatever the English content folders hold; or, for a game without
+/// them, the shipped resources with the English series hidden.
 /// </summary>
 internal sealed class EnglishSeries : IResources
 {
@@ -15,10 +16,17 @@ internal sealed class EnglishSeries : IResources
 
     private readonly MemoryResources top = new();
     private readonly IResources below;
+    private readonly bool hidden;
 
-    public EnglishSeries(IResources? below = null)
+    /// <param name="present">False hides the English series instead.</param>
+    public EnglishSeries(bool present = true)
     {
-        this.below = below ?? new FolderResources(FolderResources.DefaultRoot);
+        below = new FolderResources(FolderResources.DefaultRoot);
+        hidden = !present;
+        if (hidden)
+        {
+            return;
+        }
         for (var i = 0; i < DailyPuzzles; i++)
         {
             Copy(DataManager.EnglishDailyLevelsFolder, DataManager.DailyLevelFilePrefix, i, from: 20 + i);
@@ -31,7 +39,7 @@ internal sealed class EnglishSeries : IResources
 
     private void Copy(string folder, string prefix, int id, int from)
     {
-        var text = this.below.LoadText(Path(DataManager.EnglishLevelsFolder, DataManager.LevelFilePrefix, from))
+        var text = below.LoadText(Path(DataManager.EnglishLevelsFolder, DataManager.LevelFilePrefix, from))
             ?? throw new InvalidOperationException("The English level " + from + " is not among the resources.");
         // The series numbers its files from 0; the level's own id follows its file.
         var renumbered = System.Text.RegularExpressions.Regex.Replace(text, "\"levelId\"\\s*:\\s*\\d+",
@@ -41,9 +49,13 @@ internal sealed class EnglishSeries : IResources
 
     private static string Path(string folder, string prefix, int id) => folder + "/" + prefix + id.ToString(CultureInfo.InvariantCulture);
 
-    public string? LoadText(string path) => top.LoadText(path) ?? below.LoadText(path);
+    private bool Hides(string path) =>
+        hidden && (path.StartsWith(DataManager.EnglishDailyLevelsFolder + "/", StringComparison.Ordinal)
+            || path.StartsWith(DataManager.EnglishBonusLevelsFolder + "/", StringComparison.Ordinal));
 
-    public int CountInFolder(string folder) => Math.Max(top.CountInFolder(folder), below.CountInFolder(folder));
+    public string? LoadText(string path) => Hides(path) ? null : top.LoadText(path) ?? below.LoadText(path);
 
-    public bool Exists(string path) => top.Exists(path) || below.Exists(path);
+    public int CountInFolder(string folder) => Hides(folder + "/") ? 0 : Math.Max(top.CountInFolder(folder), below.CountInFolder(folder));
+
+    public bool Exists(string path) => !Hides(path) && (top.Exists(path) || below.Exists(path));
 }
