@@ -142,6 +142,19 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("tr")]
+    [InlineData("en")]
+    public void TheFinishOfTheFifthLevelAsksForLeaveToRemindInEitherLanguage(string language)
+    {
+        LocalNotificationManager.IsTraceOn = true;
+        using var session = new global::Vorbel.Tests.Finish.FinishSession(levelId: 4, language: language, dataFolder: folder.Path);
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 15f), "no next button");
+
+        Assert.Single(AnalyticsLog.Lines(session.Engine, LocalNotificationManager.DebugLogFile), l => l.Contains("RequestAuthorization", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("tr", DataManager.DailyLevelsFolder)]
     [InlineData("en", DataManager.EnglishDailyLevelsFolder)]
     public void StartingFromADailyReminderOpensTodaysPuzzleOfThePlayersLanguage(string language, string folderOfSeries)
