@@ -309,13 +309,14 @@ public sealed class BonusLevelTests
     }
 
     [Theory]
-    [InlineData(30, 2, "%400")]
-    [InlineData(10, 1, "%650")]
-    [InlineData(100, 3, "%125")]
-    public void TheHintOfferIsWorthMoreThanTheCoins(int coins, int hints, string profit)
+    [InlineData(30, 2, "%400", "400%")]
+    [InlineData(10, 1, "%650", "650%")]
+    [InlineData(100, 3, "%125", "125%")]
+    public void TheHintOfferIsWorthMoreThanTheCoins(int coins, int hints, string turkish, string english)
     {
         Assert.Equal(hints, BonusLevelRewardDialogUi.HintsFor(coins));
-        Assert.Equal(profit, BonusLevelRewardDialogUi.ProfitTextFor(coins, hints));
+        Assert.Equal(turkish, BonusLevelRewardDialogUi.ProfitTextFor(coins, hints, GameLanguage.Turkish));
+        Assert.Equal(english, BonusLevelRewardDialogUi.ProfitTextFor(coins, hints, GameLanguage.English));
     }
 
     [Theory]

@@ -20,6 +20,9 @@ public static class StringService
         _ => throw new ArgumentOutOfRangeException(nameof(language), language, "Unknown language."),
     };
 
+    /// <summary>A percentage as <paramref name="language"/> writes it: the sign before the number in Turkish (%40), after it in English (40%).</summary>
+    public static string Percent(string number, GameLanguage language) => language == GameLanguage.Turkish ? "%" + number : number + "%";
+
     private static string Turkish(StringKeys key, string parameter) => key switch
     {
         StringKeys.AYARLAR => "Ayarlar",
