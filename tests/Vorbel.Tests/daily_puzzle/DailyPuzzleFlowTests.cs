@@ -99,6 +99,34 @@ public sealed class DailyPuzzleFlowTests
         }
     }
 
+    [Theory]
+    [InlineData("tr")]
+    [InlineData("en")]
+    public void EscapeOverTheResultNeitherSkipsNorRepeatsTheReward(string language)
+    {
+        using var folder = new TempFolder();
+        FirstDay(folder.Path, language);
+        using var day = new DailySession(folder.Path, 1, language);
+        var data = DataManager.Instance!;
+        var (coins, hints) = (data.GetCoins(), data.GetHintCount());
+        day.PlayUntil(() => DailyReward() is not null);
+        var dialog = DailyReward();
+        day.Host.Back();
+        day.Host.Back();
+        day.Host.Advance(1f);
+        // The result's dialog has to be answered: the key neither leaves it unpaid nor pays it behind its back.
+        Assert.Same(dialog, DailyReward());
+        Assert.Equal((coins, hints), (data.GetCoins(), data.GetHintCount()));
+
+        day.PlayUntil(() => day.Screen == ScreenType.Menu && DailyReward() is null && GameManager.Instance!.gameState == GameState.Start, 20f);
+        day.Host.Back();
+        day.Host.Advance(2f);
+        Assert.True(data.GetCoins() - coins is 40 or 80, $"paid {data.GetCoins() - coins} coins");
+        Assert.Equal(hints + 1, data.GetHintCount());
+        Assert.Equal(1, data.GetNextDailyPuzzleId());
+        Assert.Null(data.GetNextDailyPuzzle());
+    }
+
     [Fact]
     public void EachLanguageKeepsItsOwnSeriesAndDayWhenThePlayerSwitches()
     {
@@ -141,29 +169,31 @@ public sealed class DailyPuzzleFlowTests
         }
     }
 
-    [Fact]
-    public void MovingTheClockBackAndForthOpensNoExtraPuzzleAndTakesNothingAway()
+    [Theory]
+    [InlineData("tr")]
+    [InlineData("en")]
+    public void MovingTheClockBackAndForthOpensNoExtraPuzzleAndTakesNothingAway(string language)
     {
         using var folder = new TempFolder();
-        FirstDay(folder.Path);
-        using (var dayOne = new DailySession(folder.Path, 1))
+        FirstDay(folder.Path, language);
+        using (var dayOne = new DailySession(folder.Path, 1, language))
         {
             dayOne.PlayUntil(() => DataManager.Instance!.GetNextDailyPuzzleId() == 1 && dayOne.Screen == ScreenType.Menu);
         }
         int coins;
-        using (var back = new DailySession(folder.Path, 0))
+        using (var back = new DailySession(folder.Path, 0, language))
         {
             coins = DataManager.Instance!.GetCoins();
             Assert.Equal(ScreenType.Menu, back.Screen);
             Assert.Null(DataManager.Instance.GetNextDailyPuzzle());
         }
-        using (var forth = new DailySession(folder.Path, 1))
+        using (var forth = new DailySession(folder.Path, 1, language))
         {
             var data = DataManager.Instance!;
             Assert.Null(data.GetNextDailyPuzzle());
             Assert.Equal((1, coins), (data.GetNextDailyPuzzleId(), data.GetCoins()));
         }
-        using (var dayTwo = new DailySession(folder.Path, 2))
+        using (var dayTwo = new DailySession(folder.Path, 2, language))
         {
             Assert.Equal(ScreenType.DailyPuzzleMap, dayTwo.Screen);
             Assert.Equal(1, DataManager.Instance!.GetNextDailyPuzzle()?.levelId);
