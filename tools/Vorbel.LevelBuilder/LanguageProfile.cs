@@ -45,9 +45,9 @@ public sealed record LanguageProfile(
         CultureInfo.GetCultureInfo("en-US"),
         "abcdefghijklmnopqrstuvwxyz",
         DataManager.EnglishLevelsFolder,
-        "Data/LevelData/FWMechanics/FWDailyLevelsEn",
+        DataManager.EnglishDailyLevelsFolder,
         DictionaryMaster.EnglishVocabularyPath + ".txt",
-        "Data/LevelData/FWMechanics/FWBonusLevelsEn",
+        DataManager.EnglishBonusLevelsFolder,
         MonthOfDays);
 
     public static IReadOnlyList<LanguageProfile> All { get; } = [Turkish, English];
