@@ -29,15 +29,15 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("tr", 10, "Kaçırma!", "Günlük bulmacan hazır!", "Bana yardım eder misin?", "Sana bir hediyemiz var!")]
-    [InlineData("en", EnglishSeries.DailyPuzzles, "Don't Miss It!", "Your daily puzzle is ready!", "Can you help me?", "A gift from us!")]
+    [InlineData("tr", "Kaçırma!", "Günlük bulmacan hazır!", "Bana yardım eder misin?", "Sana bir hediyemiz var!")]
+    [InlineData("en", "Don't Miss It!", "Your daily puzzle is ready!", "Can you help me?", "A gift from us!")]
     public void APlayerHasTheDailyPuzzlesLeftAndAWeekOfEveningsBookedInTheirLanguageAndKeptOnDisk(
-        string language, int dailyCount, string dailyTitle, string dailyBody, string helpTitle, string giftTitle)
+        string language, string dailyTitle, string dailyBody, string helpTitle, string giftTitle)
     {
         using var game = StartedGame(language, resources: new EnglishSeries());
         var schedule = LocalNotificationManager.Instance!.Schedule;
 
-        Assert.Equal(Enumerable.Range(1112, 7).Concat(Enumerable.Range(2223, dailyCount)), schedule.Select(n => n.id));
+        Assert.Equal(Enumerable.Range(1112, 7).Concat(Enumerable.Range(2223, DailyRemindersDue())), schedule.Select(n => n.id));
         var daily = schedule.Single(n => n.id == 2225);
         Assert.Equal((Start.Date.AddDays(3).AddHours(12).AddMinutes(30), dailyTitle, dailyBody), (daily.fireAt, daily.title, daily.body));
 
@@ -80,7 +80,7 @@ public sealed class NotificationTests : IDisposable
         game.Engine.NotifyApplicationPause(true);
 
         var schedule = LocalNotificationManager.Instance.Schedule;
-        Assert.Equal(Enumerable.Range(1112, 7).Concat(Enumerable.Range(2223, EnglishSeries.DailyPuzzles)), schedule.Select(n => n.id));
+        Assert.Equal(Enumerable.Range(1112, 7).Concat(Enumerable.Range(2223, DailyRemindersDue())), schedule.Select(n => n.id));
         Assert.All(schedule.Where(n => n.id > 2000), n => Assert.Equal(("Don't Miss It!", "Your daily puzzle is ready!"), (n.title, n.body)));
         Assert.Equal(schedule, NotificationSchedule.Parse(File.ReadAllText(folder[NotificationSchedule.FileName])));
     }
@@ -122,10 +122,10 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("tr", 10, "Bana yardım eder misin?", "Sana bir hediyemiz var!")]
-    [InlineData("en", EnglishSeries.DailyPuzzles, "Can you help me?", "A gift from us!")]
+    [InlineData("tr", "Bana yardım eder misin?", "Sana bir hediyemiz var!")]
+    [InlineData("en", "Can you help me?", "A gift from us!")]
     public void AReminderThatFellDueWhileTheGameWasClosedIsShownAtTheNextStartOnceAndTheWeekIsBookedAgain(
-        string language, int dailyCount, string helpTitle, string giftTitle)
+        string language, string helpTitle, string giftTitle)
     {
         using (StartedGame(language, resources: new EnglishSeries()))
         {
@@ -135,7 +135,7 @@ public sealed class NotificationTests : IDisposable
         Assert.Contains(later.Host.VisibleTexts(), t => t.Contains(helpTitle) || t.Contains(giftTitle));
         var schedule = LocalNotificationManager.Instance!.Schedule;
         Assert.All(schedule, n => Assert.True(n.fireAt > later.Host.WallClock.Now));
-        Assert.Equal(7 + dailyCount, schedule.Count);
+        Assert.Equal(7 + DailyRemindersDue(), schedule.Count);
 
         later.Host.Advance(HostNotice.ShowSeconds + 1f);
         Assert.DoesNotContain(later.Host.VisibleTexts(), t => t.Contains(giftTitle) || t.Contains(helpTitle));
@@ -266,6 +266,9 @@ public sealed class NotificationTests : IDisposable
         Assert.Equal(manager.Schedule, NotificationSchedule.Parse(File.ReadAllText(file)));
         Assert.Single(log.Problems, line => line.Contains("could not be written", StringComparison.Ordinal));
     }
+
+    // One reminder for each of the language's daily puzzles still to come, ten at most.
+    private static int DailyRemindersDue() => Math.Min(DataManager.Instance!.GetTotalDailyPuzzleCount(), 10);
 
     private ServicesGame StartedGame(string language, DateTime? at = null, IResources? resources = null)
     {
