@@ -20,6 +20,9 @@ public static class StringService
         _ => throw new ArgumentOutOfRangeException(nameof(language), language, "Unknown language."),
     };
 
+    /// <summary>A percentage as <paramref name="language"/> writes it: the sign before the number in Turkish (%40), after it in English (40%).</summary>
+    public static string Percent(string number, GameLanguage language) => language == GameLanguage.Turkish ? "%" + number : number + "%";
+
     private static string Turkish(StringKeys key, string parameter) => key switch
     {
         StringKeys.AYARLAR => "Ayarlar",
@@ -97,6 +100,19 @@ public static class StringService
         StringKeys.HATIRLATMA_GUNLUK_METIN => "Günlük bulmacan hazır!",
         StringKeys.HATIRLATMA_YARDIM_BASLIK => "Bana yardım eder misin?",
         StringKeys.HATIRLATMA_HEDIYE_BASLIK => "Sana bir hediyemiz var!",
+        StringKeys.BONUS_BULMACA => "Bonus Bulmaca",
+        StringKeys.SURE_DOLDU => "Süre Doldu!",
+        StringKeys.KAPAT => "Kapat",
+        StringKeys.BONUS_TEBRIKLER => "Tebrikler!",
+        StringKeys.ALTIN_KAZANDIN => "Altın Kazandın",
+        StringKeys.BONUS_ALTIN => "Altın",
+        StringKeys.KAZANAMADIN => "Kazanamadın",
+        StringKeys.OZEL_TEKLIF => "Özel Teklif",
+        StringKeys.IPUCU_AL => "İpucu al",
+        StringKeys.ALTINLARI_AL => "Altınları al",
+        StringKeys.IPUCLARINI_AL => "Ödülünü al",
+        StringKeys.BU_BULMACAYI_BEGENDIN_MI => "Bu Bulmacayı Beğendin mi?",
+        StringKeys.TESEKKURLER => "Teşekkürler!",
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No text for this key."),
     };
 
@@ -177,6 +193,19 @@ public static class StringService
         StringKeys.HATIRLATMA_GUNLUK_METIN => "Your daily puzzle is ready!",
         StringKeys.HATIRLATMA_YARDIM_BASLIK => "Can you help me?",
         StringKeys.HATIRLATMA_HEDIYE_BASLIK => "A gift from us!",
+        StringKeys.BONUS_BULMACA => "Bonus Puzzle",
+        StringKeys.SURE_DOLDU => "Time's Up!",
+        StringKeys.KAPAT => "Close",
+        StringKeys.BONUS_TEBRIKLER => "Congrats!",
+        StringKeys.ALTIN_KAZANDIN => "You Won Coins",
+        StringKeys.BONUS_ALTIN => "No Coins",
+        StringKeys.KAZANAMADIN => "This Time",
+        StringKeys.OZEL_TEKLIF => "Special Offer",
+        StringKeys.IPUCU_AL => "Get Hints",
+        StringKeys.ALTINLARI_AL => "Take Coins",
+        StringKeys.IPUCLARINI_AL => "Take Hints",
+        StringKeys.BU_BULMACAYI_BEGENDIN_MI => "Did you like this level?",
+        StringKeys.TESEKKURLER => "Thank you!",
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No text for this key."),
     };
 }

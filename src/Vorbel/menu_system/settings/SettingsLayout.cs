@@ -72,7 +72,7 @@ public static class SettingsLayout
         ui.classicModeText = OptionRow(panel, "ClassicMode", -850f, StringKeys.KLASIK_MOD, ui.ClassicModeButtonTapped);
         ui.taskListText = OptionRow(panel, "TaskList", -1010f, StringKeys.GOREVLER, ui.TaskListButtonTapped);
         // No switch for a feature the player's language does not have.
-        if (LanguageManager.OffersBonusLevels(LanguageManager.GetLanguage()))
+        if (Core.Data.DataManager.Instance?.HasBonusLevels() == true)
         {
             ui.bonusLevelsText = OptionRow(panel, "BonusLevels", -1170f, StringKeys.BONUS_BULMACALAR, ui.BonusLevelsButtonTapped);
         }
