@@ -157,6 +157,10 @@ public sealed class DesktopHost
                 }
                 else
                 {
+                    if (options.Keys is { } keys && options.Frames is { } total)
+                    {
+                        keys.Feed(engine.Input, frame, total);
+                    }
                     engine.Input.BeginFrame();
                 }
                 stats?.Frame.Begin();

@@ -78,11 +78,24 @@ internal sealed class DesktopInput : IDisposable
                 case KeyboardKey.F11:
                     fullScreenPressed = true;
                     break;
+                default:
+                    if (FocusMoveOf((KeyboardKey)key) is { } move)
+                    {
+                        input.PressFocusMove(move);
+                    }
+                    break;
             }
         }
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             input.PressBackspace();
+        }
+        foreach (var key in FocusKeys)
+        {
+            if (Raylib.IsKeyPressedRepeat(key) && FocusMoveOf(key) is { } held)
+            {
+                input.PressFocusMove(held);
+            }
         }
         input.Scroll(Raylib.GetMouseWheelMove());
         if (PointerScripted)
@@ -112,6 +125,20 @@ internal sealed class DesktopInput : IDisposable
         pointerDown = down;
         pointerPosition = position;
     }
+
+    private static readonly KeyboardKey[] FocusKeys =
+        [KeyboardKey.Tab, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right];
+
+    private static FocusMove? FocusMoveOf(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Tab when Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) => FocusMove.Previous,
+        KeyboardKey.Tab => FocusMove.Next,
+        KeyboardKey.Up => FocusMove.Up,
+        KeyboardKey.Down => FocusMove.Down,
+        KeyboardKey.Left => FocusMove.Left,
+        KeyboardKey.Right => FocusMove.Right,
+        _ => null,
+    };
 
     // Heard inside the poll, in the order GLFW saw them; Raylib has already updated the cursor before each.
     private void Button(bool down)
