@@ -79,6 +79,7 @@ public sealed class DesktopHost
         var device = new DesktopDevice()
         {
             TargetFrameRate = DesktopDevice.DefaultFrameRate,
+            Motion = reproducible ? null : DesktopMotionPreference.Read(),
         };
         var resourcesDir = HostStorage.ResourcesDir;
         var viewport = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

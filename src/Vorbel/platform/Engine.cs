@@ -34,6 +34,7 @@ public sealed class Engine
         Layouts = new LayoutRegistry();
         Pointer = new UiPointer(this);
         Focus = new UiFocus(this);
+        Motion = new MotionPreference(Settings, Device);
         current = this;
     }
 
@@ -81,6 +82,9 @@ public sealed class Engine
 
     /// <summary>The keyboard's focus over the buttons, and its ring.</summary>
     public UiFocus Focus { get; }
+
+    /// <summary>Whether the player wants less motion.</summary>
+    public MotionPreference Motion { get; }
 
     public RoutineRunner Routines { get; }
 

@@ -377,13 +377,14 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoard
         }
         else
         {
-            var seconds = IsFallingWords ? FallingWordsMoveSeconds : DefaultMoveSeconds;
+            // With less motion the fall is still shown, only quick.
+            var seconds = Engine.Motion.Seconds(IsFallingWords ? FallingWordsMoveSeconds : DefaultMoveSeconds);
             fallTweens.RemoveAll(t => !t.KeepWaiting);
             foreach (var box in letterBoxList)
             {
                 var column = fallColumns[box];
                 // Falling words: each box falls in its own column first; the columns close up once all have landed.
-                fallTweens.Add(box.Move(seconds, leaveDelays.GetValueOrDefault(column), IsFallingWords ? column : null));
+                fallTweens.Add(box.Move(seconds, Engine.Motion.Seconds(leaveDelays.GetValueOrDefault(column)), IsFallingWords ? column : null));
             }
             if (IsFallingWords)
             {
@@ -497,12 +498,12 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoard
         {
             foreach (var box in letterBoxList.Where(b => b.Node.LocalPosition != b.CellPosition()))
             {
-                fallTweens.Add(box.Node.LocalMoveTo(box.CellPosition(), ColumnCloseSeconds, Ease.InOutQuad));
+                fallTweens.Add(box.Node.LocalMoveTo(box.CellPosition(), Engine.Motion.Seconds(ColumnCloseSeconds), Ease.InOutQuad));
             }
             var centred = CentredPosition(Node.SizeDelta.X / letterBoxList[0].Node.SizeDelta.X);
             if (Node.AnchoredPosition != centred)
             {
-                fallTweens.Add(Node.AnchorPosTo(centred, ColumnCloseSeconds, Ease.InOutQuad));
+                fallTweens.Add(Node.AnchorPosTo(centred, Engine.Motion.Seconds(ColumnCloseSeconds), Ease.InOutQuad));
             }
         }
         closingColumns = false;

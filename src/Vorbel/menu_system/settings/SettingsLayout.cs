@@ -8,7 +8,7 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// The settings dialog's node tree: three round switches, the music and sound volume levels, the language button,
-/// the game options, the privacy link and the version.
+/// the game options (less motion among them), the privacy link and the version.
 /// </summary>
 public static class SettingsLayout
 {
@@ -108,6 +108,8 @@ public static class SettingsLayout
         // Game options are not sounds: wide buttons with their state beside them.
         ui.classicModeText = OptionRow(panel, "ClassicMode", OptionRowY, StringKeys.KLASIK_MOD, ui.ClassicModeButtonTapped);
         ui.taskListText = OptionRow(panel, "TaskList", OptionRowY - OptionRowSpacing, StringKeys.GOREVLER, ui.TaskListButtonTapped);
+        ui.reduceMotionText = OptionRow(panel, "ReduceMotion", OptionRowY - 2f * OptionRowSpacing, StringKeys.HAREKETI_AZALT,
+            ui.ReduceMotionButtonTapped);
         // No switch for a feature the player's language does not have.
         if (LanguageManager.OffersBonusLevels(LanguageManager.GetLanguage()))
         {

@@ -31,6 +31,7 @@ public sealed class SettingsUI : Behaviour
     public Text? classicModeText;
     public Text? taskListText;
     public Text? bonusLevelsText;
+    public Text? reduceMotionText;
     public Slider? musicLevelBar;
     public Slider? soundsLevelBar;
     public Text? musicLevelText;
@@ -125,6 +126,18 @@ public sealed class SettingsUI : Behaviour
         GameSystem.UI.Header.HeaderCanvasManager.Instance?.RefreshTaskButton();
     }
 
+    /// <summary>
+    /// Less motion on or off. Until the player chooses, it shows what the desktop prefers; the first tap stores the
+    /// player's own choice, which then holds.
+    /// </summary>
+    public void ReduceMotionButtonTapped()
+    {
+        var motion = Engine.Current.Motion;
+        motion.SetReduced(!motion.IsReduced);
+        UiSounds.Click();
+        RefreshImages();
+    }
+
     /// <summary>Turns bonus levels on or off for this player; the next finish screen after an offering level follows.</summary>
     public void BonusLevelsButtonTapped()
     {
@@ -167,6 +180,7 @@ public sealed class SettingsUI : Behaviour
         ShowLevel(MuteSwitches.Switch.Sounds, AudioManager.SoundsLevelKey, soundsLevelBar, soundsLevelText);
         ShowOption(classicModeText, DataManager.IsClassicModeChosen());
         ShowOption(taskListText, Core.AbTesting.ABTestingManager.IsUserSegmentBTaskList());
+        ShowOption(reduceMotionText, Engine.Current.Motion.IsReduced);
         ShowOption(bonusLevelsText, Core.AbTesting.ABTestingManager.IsUserSegmentBBonusLevel());
     }
 
