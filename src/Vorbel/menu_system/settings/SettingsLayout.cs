@@ -33,7 +33,7 @@ public static class SettingsLayout
         var top = new Vector2(0.5f, 1f);
         var row = UiKit.Box(panel, name, top, new Vector2(0f, y), new Vector2(800f, LevelStepSize));
         var centre = new Vector2(0.5f, 0.5f);
-        UiKit.Label(UiKit.Box(row, "Label", centre, new Vector2(-260f, 0f), new Vector2(270f, 70f)), "Text", 40f, ScreenArt.PanelInk, label);
+        UiKit.Label(UiKit.Box(row, "Label", centre, new Vector2(-275f, 0f), new Vector2(240f, 70f)), "Text", 40f, ScreenArt.PanelInk, label);
         UiKit.RoundButton(row, name + "DownButton", centre, new Vector2(-70f, 0f), LevelStepSize,
             ScreenArt.IconButton(name + "DownArt", ScreenArt.BlueFace, ScreenArt.BlueSide, UiIcons.Minus(), iconFill: 0.46f), down);
         var barNode = UiKit.Box(row, "Bar", centre, new Vector2(80f, 0f), new Vector2(190f, 34f));
