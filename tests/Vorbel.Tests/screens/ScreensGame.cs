@@ -2,6 +2,7 @@ using Core.Enums;
 using Core.Localization;
 using Core.Ui;
 using MenuSystem.Ui;
+using Vorbel;
 using Vorbel.Platform;
 using Vorbel.Tests.Flow;
 using Vorbel.Tests.Support;
@@ -40,6 +41,7 @@ internal sealed class ScreensGame : HostSession
         return new FlowGame(settings, levelId, layouts: registry =>
         {
             MenuLayouts.Register(registry);
+            SharedScreenLayouts.Register(registry);
             layouts?.Invoke(registry);
         }, resources: resources, adverts: adverts);
     }

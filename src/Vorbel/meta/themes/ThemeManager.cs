@@ -14,7 +14,7 @@ namespace Meta.Themes;
 /// </summary>
 public sealed class ThemeManager : Singleton<ThemeManager>
 {
-    public const string CurrentThemeIdKey = "currentThemeId";
+    public const string CurrentThemeIdKey = LetterBoxThemes.CurrentThemeIdKey;
 
     /// <summary>The name of the canvas holding the backgrounds; it draws below every screen.</summary>
     public const string CanvasName = "BackgroundCanvas";

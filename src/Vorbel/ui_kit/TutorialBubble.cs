@@ -1,6 +1,6 @@
 using System.Numerics;
+using Core.Interfaces;
 using Core.Utils;
-using GameSystem.UI.LetterBox;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
@@ -73,7 +73,7 @@ public sealed class TutorialBubble
     /// Lifts the bubble, and <paramref name="carried"/> hanging on it, until neither covers any of the board's boxes:
     /// a letter under a bubble cannot be read or traced. True when it had to move.
     /// </summary>
-    public bool KeepClearOf(IEnumerable<LetterBoxUi> boxes, Node? carried = null)
+    public bool KeepClearOf(IEnumerable<ILetterBox> boxes, Node? carried = null)
     {
         ArgumentNullException.ThrowIfNull(boxes);
         var (min, max) = WorldBox(node);
@@ -112,18 +112,18 @@ public sealed class TutorialBubble
     }
 
     // A box as it stands once grown in, whatever its scale in the middle of an animation.
-    private static (Vector2 min, Vector2 max) FullSizeBox(LetterBoxUi box)
+    private static (Vector2 min, Vector2 max) FullSizeBox(ILetterBox box)
     {
         var half = box.Node.Size * 0.5f * (box.Node.Parent?.LossyScale ?? Vector2.One);
-        var centre = box.GetCenterPosition();
+        var centre = box.Node.Position;
         return (centre - half, centre + half);
     }
 
     /// <summary>Above a word's boxes (centred between its outermost boxes, above the highest).</summary>
-    public void PlaceAbove(IReadOnlyList<LetterBoxUi> boxes) =>
+    public void PlaceAbove(IReadOnlyList<ILetterBox> boxes) =>
         PlaceAt(VLUtils.GetBubblePosition(boxes, boxes[0].Node.LossyScale.Y));
 
     /// <summary>Above one box, by half its height plus 20.</summary>
-    public void PlaceAbove(LetterBoxUi box) =>
-        PlaceAt(box.GetCenterPosition() + new Vector2(0f, (box.Node.Size.Y * 0.5f + 20f) * box.Node.LossyScale.Y));
+    public void PlaceAbove(ILetterBox box) =>
+        PlaceAt(box.Node.Position + new Vector2(0f, (box.Node.Size.Y * 0.5f + 20f) * box.Node.LossyScale.Y));
 }

@@ -16,6 +16,9 @@ public static class LetterBoxThemes
 {
     public const int Count = 29;
 
+    /// <summary>The stored id of the theme the player chose.</summary>
+    public const string CurrentThemeIdKey = "currentThemeId";
+
     private readonly record struct Palette(uint face, uint side, uint accentFace, uint accentSide, uint slot, uint reveal);
 
     private static readonly Palette[] Palettes =
@@ -65,6 +68,9 @@ public static class LetterBoxThemes
         }
         return Cache[themeId] ??= Build(themeId);
     }
+
+    /// <summary>The skin of the theme the player chose, as the boxes and slots draw it.</summary>
+    public static LetterBoxTheme Current() => For(Engine.Current.Settings.GetInt(CurrentThemeIdKey));
 
     private static LetterBoxTheme Build(int id)
     {
