@@ -71,21 +71,14 @@ public sealed class VolumeLevelTests
         using (var session = new BoardSession(language, dataFolder: folder.Path, audio: audio))
         {
             OpenSettings(session);
-            for (var i = 0; i < 3; i++)
-            {
-                Click(session, "MusicLevelDownButton");
-            }
+            Click(session, "MusicLevelDownButton", 3);
             Assert.Equal(seventy, LevelText(session, "MusicLevel"));
             Assert.Equal(0.7f, Bar(session, "MusicLevel"), 4);
             Assert.Equal(0.28f, audio.MusicVolume, 4);
 
-            for (var i = 0; i < 12; i++)
-            {
-                Click(session, "SoundsLevelDownButton");
-            }
+            Click(session, "SoundsLevelDownButton", 12);
             Assert.Equal(zero, LevelText(session, "SoundsLevel"));
-            Click(session, "SoundsLevelUpButton");
-            Click(session, "SoundsLevelUpButton");
+            Click(session, "SoundsLevelUpButton", 2);
             session.Host.Advance(0.1f);
             Assert.Equal(0.2f, audio.Plays[^1].Volume, 4);
             Assert.Equal("ButtonClick", audio.Plays[^1].Clip);
@@ -98,14 +91,9 @@ public sealed class VolumeLevelTests
             Assert.True(audio.MusicPlaying);
             Assert.Equal(0.28f, audio.MusicVolume, 4);
 
-            for (var i = 0; i < 5; i++)
-            {
-                Click(session, "MusicLevelUpButton");
-            }
+            Click(session, "MusicLevelUpButton", 5);
             Assert.Equal(full, LevelText(session, "MusicLevel"));
-            Click(session, "MusicLevelDownButton");
-            Click(session, "MusicLevelDownButton");
-            Click(session, "MusicLevelDownButton");
+            Click(session, "MusicLevelDownButton", 3);
         }
 
         var next = new RecordingAudio();
@@ -116,11 +104,14 @@ public sealed class VolumeLevelTests
         Assert.Equal(language == "tr" ? "%20" : "20%", LevelText(again, "SoundsLevel"));
     }
 
-    // A press and release between two frames; the release is the next frame's.
-    private static void Click(BoardSession session, string button)
+    // Quick clicks: each a press and release between two frames (the release is the next frame's).
+    private static void Click(BoardSession session, string button, int times = 1)
     {
-        session.Host.Finger.QuickTap(session.Find(button));
-        session.Host.Step();
+        for (var i = 0; i < times; i++)
+        {
+            session.Host.Finger.QuickTap(session.Find(button));
+            session.Host.Step();
+        }
     }
 
     private static void OpenSettings(BoardSession session)

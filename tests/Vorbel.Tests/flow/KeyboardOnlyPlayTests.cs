@@ -77,19 +77,17 @@ public sealed class KeyboardOnlyPlayTests
 
         game.Key(FocusMove.Previous);
         Assert.Equal(order[^1], game.Focused);
-        game.Key(FocusMove.Next);
-        Assert.Equal("CloseButton", game.Focused);
-        game.Key(FocusMove.Down);
-        Assert.Equal("HapticsButton", game.Focused);
-        game.Key(FocusMove.Left);
-        Assert.Equal("SoundsButton", game.Focused);
-        game.Key(FocusMove.Down);
-        Assert.Equal("MusicLevelDownButton", game.Focused);
-        game.Key(FocusMove.Right);
-        Assert.Equal("MusicLevelUpButton", game.Focused);
-        // Nothing further right: the ring stays.
-        game.Key(FocusMove.Right);
-        Assert.Equal("MusicLevelUpButton", game.Focused);
+        // Each key and where the ring is after it; with nothing further right the ring stays.
+        (FocusMove key, string focused)[] walk =
+        [
+            (FocusMove.Next, "CloseButton"), (FocusMove.Down, "HapticsButton"), (FocusMove.Left, "SoundsButton"),
+            (FocusMove.Down, "MusicLevelDownButton"), (FocusMove.Right, "MusicLevelUpButton"), (FocusMove.Right, "MusicLevelUpButton"),
+        ];
+        foreach (var (key, focused) in walk)
+        {
+            game.Key(key);
+            Assert.Equal(focused, game.Focused);
+        }
         game.Key(FocusMove.Left);
         game.Engine.Input.PressEnter();
         game.Host.Step();
