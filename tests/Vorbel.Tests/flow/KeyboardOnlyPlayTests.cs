@@ -112,6 +112,36 @@ public sealed class KeyboardOnlyPlayTests
     }
 
     [Fact]
+    public void TabReachesAThemeBelowTheFoldOfTheStoreAndScrollsItIntoView()
+    {
+        using var game = new KeyboardGame("tr", levelId: 3);
+        game.WaitForMenu();
+        game.PressFocused("ThemesButton", Enter);
+        game.AdvanceUntil(() => Screens.currentScreen == ScreenType.ThemeStore && !Screens.isAnimating, 5f, "no theme store");
+        game.Advance(0.5f);
+        var order = game.Engine.Focus.FocusOrder();
+        var scroll = order.Select(n => n.GetBehaviourInParent<ScrollRect>()).First(s => s is not null)!;
+        var last = order.Last(n => n.IsDescendantOf(scroll.Content!));
+        Assert.False(InView(scroll, last), "the last theme is already in view: nothing to scroll");
+
+        game.Key(FocusMove.Previous);
+        for (var presses = 0; presses < order.Count && game.Engine.Focus.FocusedNode != last; presses++)
+        {
+            game.Key(FocusMove.Previous);
+        }
+
+        Assert.Same(last, game.Engine.Focus.FocusedNode);
+        Assert.True(InView(scroll, last), "the focused theme stays out of view");
+    }
+
+    private static bool InView(ScrollRect scroll, Node node)
+    {
+        var (min, max) = Vorbel.Tests.Screens.ScreensGame.WorldBox(scroll.Viewport!);
+        var centre = UiPointer.CentreOf(node);
+        return centre.Y > min.Y && centre.Y < max.Y;
+    }
+
+    [Fact]
     public void OnTheBoardLettersTraceAsBeforeAndHideTheRingSoEnterSubmitsTheWord()
     {
         using var game = new KeyboardGame("tr", levelId: 3);
