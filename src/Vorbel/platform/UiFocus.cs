@@ -31,9 +31,12 @@ public sealed class UiFocus
     /// <summary>The button the focus ring is on, or null while the ring is hidden.</summary>
     public Node? FocusedNode { get; private set; }
 
-    /// <summary>The buttons the focus visits, in reading order: the top row first, each row left to right.</summary>
+    /// <summary>
+    /// The buttons the focus visits, in reading order: the top row first, each row left to right. A scroll view's
+    /// buttons come together where the view's top stands, wherever they are scrolled to.
+    /// </summary>
     public List<Node> FocusOrder() =>
-        [.. engine.Pointer.ReachableButtons().OrderByDescending(Row).ThenBy(b => UiPointer.CentreOf(b).X)];
+        [.. engine.Pointer.ReachableButtons().OrderByDescending(PlaceRow).ThenByDescending(Row).ThenBy(b => UiPointer.CentreOf(b).X)];
 
     /// <summary>Puts the focus ring on a button (null hides it), scrolling it into view inside a scroll view.</summary>
     public void Focus(Node? node)
@@ -142,7 +145,12 @@ public sealed class UiFocus
         _ => throw new ArgumentOutOfRangeException(nameof(move)),
     };
 
-    private static int Row(Node node) => (int)MathF.Round(UiPointer.CentreOf(node).Y / RowHeight);
+    private static int Row(Node node) => RowOf(UiPointer.CentreOf(node).Y);
+
+    private static int PlaceRow(Node node) =>
+        UiPointer.ScrollViewOf(node) is { Viewport: { } viewport } ? RowOf(viewport.WorldCorners().Max(c => c.Y)) : Row(node);
+
+    private static int RowOf(float y) => (int)MathF.Round(y / RowHeight);
 
     private static void ScrollIntoView(Node node)
     {
