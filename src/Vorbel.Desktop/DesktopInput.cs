@@ -52,12 +52,16 @@ internal sealed class DesktopInput : IDisposable
 
     public void Dispose() => hook?.Dispose();
 
-    /// <summary>Queues what the last poll saw: characters first, then the keys that act on them, then the pointer.</summary>
+    /// <summary>
+    /// Queues what the last poll saw: characters first, then the keys that act on them (Space among them, as it
+    /// presses the focused button), then the pointer.
+    /// </summary>
     public void Read()
     {
         for (var typed = Raylib.GetCharPressed(); typed > 0; typed = Raylib.GetCharPressed())
         {
-            if (typed <= char.MaxValue)
+            // Space comes with the keys below, so it keeps its place among Tab and the arrows it follows.
+            if (typed <= char.MaxValue && typed != ' ')
             {
                 input.PressKey((char)typed);
             }
@@ -74,6 +78,9 @@ internal sealed class DesktopInput : IDisposable
                     break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter:
                     input.PressEnter();
+                    break;
+                case KeyboardKey.Space:
+                    input.PressKey(' ');
                     break;
                 case KeyboardKey.F11:
                     fullScreenPressed = true;
