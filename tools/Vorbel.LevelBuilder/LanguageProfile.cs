@@ -27,24 +27,24 @@ public sealed record LanguageProfile(
     public const int MonthOfDays = 30;
 
     // The names and folders the game reads its levels from.
-    public const string LevelFilePrefix = DataManager.LevelFilePrefix;
-    public const string DailyFilePrefix = DataManager.DailyLevelFilePrefix;
-    public const string BonusFilePrefix = DataManager.BonusLevelFilePrefix;
+    public const string LevelFilePrefix = LevelCatalogue.LevelFilePrefix;
+    public const string DailyFilePrefix = LevelCatalogue.DailyLevelFilePrefix;
+    public const string BonusFilePrefix = LevelCatalogue.BonusLevelFilePrefix;
 
     public static readonly LanguageProfile Turkish = new(
         "tr",
         CultureInfo.GetCultureInfo("tr-TR"),
         "abcçdefgğhıijklmnoöprsştuüvyz",
-        DataManager.TurkishLevelsFolder,
-        DataManager.DailyLevelsFolder,
+        LevelCatalogue.TurkishLevelsFolder,
+        LevelCatalogue.DailyLevelsFolder,
         DictionaryMaster.VocabularyPath + ".txt",
-        DataManager.BonusLevelsFolder);
+        LevelCatalogue.BonusLevelsFolder);
 
     public static readonly LanguageProfile English = new(
         "en",
         CultureInfo.GetCultureInfo("en-US"),
         "abcdefghijklmnopqrstuvwxyz",
-        DataManager.EnglishLevelsFolder,
+        LevelCatalogue.EnglishLevelsFolder,
         "Data/LevelData/FWMechanics/FWDailyLevelsEn",
         DictionaryMaster.EnglishVocabularyPath + ".txt",
         "Data/LevelData/FWMechanics/FWBonusLevelsEn",

@@ -5,7 +5,6 @@ using Core.Logic;
 using Core.Models;
 using GameSystem.UI.Content;
 using GameSystem.UI.LetterBox;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.Board;
@@ -119,7 +118,7 @@ internal sealed class BoardPowerUps(GameBoardUI board)
         if (word.hintsUsed == word.word.Length)
         {
             word.isSolved = true;
-            Printer.Print("CORRECT BY HINTS: " + word.word);
+            Log.Debug("CORRECT BY HINTS: " + word.word);
             var boxes = available.letterBoxes.OfType<LetterBoxUi>().ToList();
             board.Node.GetBehaviour<GameBoardWordValidator>()?.SwitchLetterDataIfNecessary(word.id, boxes);
             board.AnimateAndDestroyCorrectLetterBoxes(boxes, word.id);

@@ -4,7 +4,6 @@ using Core.Enums;
 using Core.Logic;
 using Core.Ui;
 using GameSystem.UI.LetterBox;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.Board;
@@ -169,7 +168,7 @@ public sealed class GameBoardLetterBoxDetector : LetterBoxTracer
         var box = hit.GetBehaviour<LetterBoxUi>();
         if (box is null || !box.IsTouchable())
         {
-            Printer.Print("PROBLEM WITH FALLING WORD DETECTION!");
+            Log.Debug("PROBLEM WITH FALLING WORD DETECTION!");
             return;
         }
         if (AddOrRemove(box, finger))

@@ -12,7 +12,6 @@ using GameSystem.FallingWords;
 using GameSystem.UI.Content;
 using GameSystem.UI.LetterBox;
 using Services.Analytics;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.Board;
@@ -472,7 +471,7 @@ public sealed class GameBoardUI : Singleton<GameBoardUI>, IBoardActivity, IBoard
     {
         if (Constants.IsDebug)
         {
-            Printer.Print(string.Concat(allWords.Select(w => w + "\n")));
+            Log.Debug(string.Concat(allWords.Select(w => w + "\n")));
         }
     }
 
