@@ -182,7 +182,7 @@ public sealed class KeyboardOnlyPlayTests
         public KeyboardGame(string language, int levelId)
         {
             var member = language == "tr" ? "currentLevelId" : "currentLevelEnglishId";
-            Host.Settings.SetString(DataManager.PlayerRecordKey, Hasher.DoMeFavor("{\"" + member + "\":" + levelId + "}"));
+            Host.Settings.SetString(PlayerRecordStore.PlayerRecordKey, Hasher.DoMeFavor("{\"" + member + "\":" + levelId + "}"));
             StartGame(new GameLaunchOptions { Language = language });
         }
 
