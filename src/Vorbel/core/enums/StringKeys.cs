@@ -92,4 +92,8 @@ public enum StringKeys
     IPUCLARINI_AL = 115,
     BU_BULMACAYI_BEGENDIN_MI = 116,
     TESEKKURLER = 117,
+    MUZIK_SESI = 118,
+    EFEKT_SESI = 119,
+    X_YUZDE = 120,
+    HAREKETI_AZALT = 121,
 }
