@@ -70,8 +70,8 @@ public static class BoardArt
     /// <summary>A hinted box's shape mark: a dot in the face's upper right corner.</summary>
     public static readonly Sprite HintMark = new("BoxHintMark",
     [
-        Shape.Ellipse(new Vector2(0.8f, 0.8f), new Vector2(0.095f), MarkHalo),
-        Shape.Ellipse(new Vector2(0.8f, 0.8f), new Vector2(0.07f), MarkInk),
+        Shape.Ellipse(new Vector2(0.78f, 0.79f), new Vector2(0.13f), MarkHalo),
+        Shape.Ellipse(new Vector2(0.78f, 0.79f), new Vector2(0.1f), MarkInk),
     ]);
 
     /// <summary>A wrong box's shape mark: a zig-zag along the top and the bottom of the face, a torn edge.</summary>

@@ -1,0 +1,136 @@
+using GameSystem.UI.LetterBox;
+using MenuSystem.Ui;
+using Vorbel.Tests.Screens;
+using Vorbel.Tests.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Vorbel.Tests.Board;
+
+/// <summary>
+/// A letter box's states as a player with a colour-vision deficiency sees them: with shape marks on, each state
+/// still looks unlike every other; with them off, the pairs that rest on colour alone are written to the output.
+/// </summary>
+[Collection(SceneCollection.Name)]
+public sealed class ShapeMarkTests
+{
+    // Share of a box's picture that must look plainly different for two states to be told apart at a glance.
+    private const float Distinguishable = 0.03f;
+
+    private readonly ITestOutputHelper output;
+
+    public ShapeMarkTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void WithShapeMarksEveryStateOfABoxLooksUnlikeEveryOtherInEachColourVision()
+    {
+        var on = Confusions(BoxStates(marks: true));
+        var off = Confusions(BoxStates(marks: false));
+
+        output.WriteLine("Told apart only by colour (marks off): " + (off.Count == 0 ? "none" : string.Join("; ", off)));
+        Assert.True(on.Count == 0, "with shape marks these look alike: " + string.Join("; ", on));
+    }
+
+    [Fact]
+    public void TheMarksFollowTheBoxThroughItsStatesAndAreAbsentWithoutTheSetting()
+    {
+        foreach (var marks in new[] { true, false })
+        {
+            using var session = new BoardSession(beforeStart: host => ShapeMarksIf(host, marks));
+            session.Play(Level());
+            var box = session.Box(0, 0);
+            var seen = new List<string>();
+
+            session.DragThrough([box]);
+            session.Advance(0.3f);
+            seen.Add(box.MarkNames);
+            session.Host.Finger.Release();
+            session.Advance(0.5f);
+            box.FlashForHint();
+            seen.Add(box.MarkNames);
+            session.Trace([box, session.Box(0, 1)]);
+            seen.Add(box.MarkNames);
+            session.Advance(1f);
+            seen.Add(box.MarkNames);
+            box.EnableRevealPowerUp();
+            session.Advance(1f);
+            seen.Add(box.MarkNames);
+
+            string[] expected = marks
+                ? ["BoxSelectedMark", "BoxHintMark", "BoxWrongMark", "BoxHintMark", "BoxRevealMark,BoxHintMark"]
+                : ["", "", "", "", ""];
+            Assert.Equal(expected, seen);
+        }
+    }
+
+    private static void ShapeMarksIf(Vorbel.Platform.HeadlessHost host, bool on)
+    {
+        if (on)
+        {
+            ShapeMarks.Set(host.Settings, true);
+        }
+    }
+
+    // KAR along the floor, TOZ beside it: R-T spells nothing, so tracing it is a wrong trace.
+    private static global::Core.Models.Level Level() => BoardSession.Fixture(
+        ("KAR", [(0, 0), (0, 1), (0, 2)]),
+        ("TOZ", [(0, 3), (0, 4), (0, 5)]));
+
+    /// <summary>The pictures of one box in each state, in turn: plain, selected, wrong, hinted, revealed.</summary>
+    private static List<(string state, ColourVision picture)> BoxStates(bool marks)
+    {
+        using var session = new BoardSession(beforeStart: host => ShapeMarksIf(host, marks));
+        session.Play(Level());
+        var box = session.Box(0, 2);
+        var states = new List<(string, ColourVision)> { ("plain", Grab(session, box)) };
+
+        session.DragThrough([box]);
+        session.Advance(0.3f);
+        states.Add(("selected", Grab(session, box)));
+        session.Host.Finger.Release();
+        session.Advance(0.5f);
+
+        session.Trace([box, session.Box(0, 3)]);
+        Assert.True(box.IsShaking, "the wrong trace does not shake");
+        states.Add(("wrong", Grab(session, box)));
+        session.Advance(1f);
+
+        box.FlashForHint();
+        session.Advance(0.5f);
+        states.Add(("hinted", Grab(session, box)));
+        box.ClearHint();
+
+        box.EnableRevealPowerUp();
+        session.Advance(1f);
+        states.Add(("revealed", Grab(session, box)));
+        return states;
+    }
+
+    // The box's own picture, which the wrong shake moves and the selection pop grows, so states line up.
+    private static ColourVision Grab(BoardSession session, LetterBoxUi box)
+    {
+        var (min, max) = ScreensGame.WorldBox(box.Node.Find("Picture")!);
+        return ColourVision.Grab(session.Engine, min, max);
+    }
+
+    private static List<string> Confusions(List<(string state, ColourVision picture)> states)
+    {
+        var confused = new List<string>();
+        foreach (var deficiency in Enum.GetValues<Deficiency>())
+        {
+            var seen = states.Select(s => (s.state, picture: s.picture.SeenWith(deficiency))).ToList();
+            for (var i = 0; i < seen.Count; i++)
+            {
+                for (var j = i + 1; j < seen.Count; j++)
+                {
+                    var difference = seen[i].picture.DifferenceFrom(seen[j].picture);
+                    if (difference < Distinguishable)
+                    {
+                        confused.Add($"{seen[i].state} / {seen[j].state} in {deficiency} ({difference:P1})");
+                    }
+                }
+            }
+        }
+        return confused;
+    }
+}
