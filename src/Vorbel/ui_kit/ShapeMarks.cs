@@ -20,6 +20,14 @@ public static class ShapeMarks
 
     public static void Set(IStoredSettings settings, bool on) => settings.SetInt(Key, on ? 1 : 0);
 
+    /// <summary>A locked item's shape mark: a white padlock on a dark round badge with a light rim.</summary>
+    public static readonly Sprite LockBadge = new("LockBadge",
+    [
+        Shape.Ellipse(new Vector2(0.5f), new Vector2(0.5f), Color.White.WithAlpha(0.9f)),
+        Shape.Ellipse(new Vector2(0.5f), new Vector2(0.43f), Color.FromBytes(0x3B, 0x2A, 0x1E)),
+        .. SpriteComposer.Place(UiIcons.Lock(), new Vector2(0.24f, 0.22f), new Vector2(0.76f, 0.76f)),
+    ]);
+
     /// <summary>
     /// A frame along the inside of a rounded rectangle, built from short straight pieces so its corners stay
     /// round; with <paramref name="dashes"/> each straight side is broken into that many dashes.
