@@ -1,3 +1,4 @@
+using GameSystem.Slot.UI;
 using GameSystem.UI.LetterBox;
 using MenuSystem.Ui;
 using Vorbel.Tests.Screens;
@@ -61,6 +62,52 @@ public sealed class ShapeMarkTests
                 : ["", "", "", "", ""];
             Assert.Equal(expected, seen);
         }
+    }
+
+    [Theory]
+    [InlineData("tr", "Şekilli İşaretler")]
+    [InlineData("en", "Shape Marks")]
+    public void TheSettingsRowTurnsTheMarksOnForTheBoardInPlayAndKeepsTheChoice(string language, string label)
+    {
+        using var session = new BoardSession(language);
+        session.Play(Level());
+
+        global::Core.Ui.DialogController.Instance!.OpenSettingsDialog();
+        session.Advance(1f);
+        var button = session.Find("ShapeMarksButton");
+        Assert.Contains(button.SelfAndDescendants(), n => n.Text?.Value == label);
+        session.Host.Finger.Tap(button);
+        session.Advance(0.5f);
+
+        Assert.Equal(1, session.Settings.GetInt(ShapeMarks.Key));
+        Assert.Equal(MuteSwitches.StateText(muted: false),
+            session.Find("ShapeMarksState").SelfAndDescendants().First(n => n.Text is not null).Text!.Value);
+        global::Core.Ui.DialogController.Instance.TurnOffCurrentDialog();
+        session.Advance(1f);
+        var box = session.Box(0, 0);
+        session.DragThrough([box]);
+        session.Advance(0.3f);
+        Assert.Equal("BoxSelectedMark", box.MarkNames);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRevealButtonDashesTheRevealedBoxesAndTheirSlotOnlyWithShapeMarks(bool marks)
+    {
+        using var session = new BoardSession(beforeStart: host => ShapeMarksIf(host, marks));
+        session.Play(Level());
+
+        session.Tap("RevealButton");
+        session.Advance(3f);
+
+        var cells = session.Host.Engine.Scenes.AllRoots().SelectMany(r => r.SelfAndDescendants())
+            .Select(n => n.GetBehaviour<LetterSlotUI>()).OfType<LetterSlotUI>().Where(c => c.IsRevealMarked).ToList();
+        var boxes = session.Board.letterBoxList.Where(b => b.IsRevealed).ToList();
+        Assert.NotEmpty(cells);
+        Assert.NotEmpty(boxes);
+        Assert.All(cells, c => Assert.Equal(marks, c.revealFrame.ActiveSelf));
+        Assert.All(boxes, b => Assert.Equal(marks ? "BoxRevealMark" : "", b.MarkNames));
     }
 
     private static void ShapeMarksIf(Vorbel.Platform.HeadlessHost host, bool on)

@@ -63,8 +63,8 @@ public static class BoardArt
     /// <summary>A revealed box's shape mark: a dashed frame just inside the face's edge.</summary>
     public static readonly Sprite RevealMark = new("BoxRevealMark",
     [
-        .. ShapeMarks.Frame(FaceMin + new Vector2(0.04f), FaceMax - new Vector2(0.04f), Radius * 0.8f, 0.09f, MarkHalo, dashes: 2),
-        .. ShapeMarks.Frame(FaceMin + new Vector2(0.055f), FaceMax - new Vector2(0.055f), Radius * 0.78f, 0.06f, MarkInk, dashes: 2),
+        .. ShapeMarks.Frame(FaceMin + new Vector2(0.015f), FaceMax - new Vector2(0.015f), Radius * 0.88f, 0.08f, MarkHalo, dashes: 2),
+        .. ShapeMarks.Frame(FaceMin + new Vector2(0.03f), FaceMax - new Vector2(0.03f), Radius * 0.85f, 0.05f, MarkInk, dashes: 2),
     ]);
 
     /// <summary>A hinted box's shape mark: a dot in the face's upper right corner.</summary>
