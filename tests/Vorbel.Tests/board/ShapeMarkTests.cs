@@ -110,6 +110,27 @@ public sealed class ShapeMarkTests
         Assert.All(boxes, b => Assert.Equal(marks ? "BoxRevealMark" : "", b.MarkNames));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnTheBrainMapOnlyTheBrainsNotReachedCarryAPadlockAndOnlyWithShapeMarks(bool marks)
+    {
+        using var session = new BoardSession(beforeStart: host => ShapeMarksIf(host, marks));
+        var player = global::Core.Data.DataManager.Instance!.player;
+        player.brainRank = 4;
+        player.wordCount = 400;
+
+        global::Core.Ui.DialogController.Instance!.OpenNewBrainMapDialog(new Vorbel.Tests.Brain.BrainScene.RecordingListener(),
+            new Vorbel.Platform.Node("BrainCopy", session.Host.Find("BrainImagesContainer")!));
+        session.Advance(8f);
+
+        var map = session.Host.Behaviour<global::Meta.Brain.NewBrainMapUi>()!;
+        var locked = map.nodeList.Where(n => n.lockMark.ActiveSelf).Select(n => n.index).ToList();
+        var expected = marks ? map.nodeList.Select(n => n.index).Where(i => i > map.CurrentRank).ToList() : [];
+        Assert.Contains(map.nodeList, n => n.index > map.CurrentRank);
+        Assert.Equal(expected, locked);
+    }
+
     private static void ShapeMarksIf(Vorbel.Platform.HeadlessHost host, bool on)
     {
         if (on)
