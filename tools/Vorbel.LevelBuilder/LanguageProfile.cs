@@ -9,7 +9,7 @@ namespace Vorbel.LevelBuilder;
 /// <param name="Letters">The lower-case letters a word may use.</param>
 /// <param name="LevelFolder">Normal levels, relative to the resources folder.</param>
 /// <param name="DailyFolder">Daily puzzles relative to the resources folder, or null when the language has none.</param>
-/// <param name="VocabularyFile">The vocabulary, relative to the resources folder.</param>
+/// <param name="VocabularyGraph">The packed vocabulary the game reads, relative to the resources folder.</param>
 /// <param name="BonusFolder">Bonus levels relative to the resources folder, or null when the language has none
 /// (bonus levels are offered in Turkish only).</param>
 public sealed record LanguageProfile(
@@ -18,7 +18,7 @@ public sealed record LanguageProfile(
     string Letters,
     string LevelFolder,
     string? DailyFolder,
-    string VocabularyFile,
+    string VocabularyGraph,
     string? BonusFolder = null)
 {
     // The names and folders the game reads its levels from.
@@ -32,7 +32,7 @@ public sealed record LanguageProfile(
         "abcçdefgğhıijklmnoöprsştuüvyz",
         DataManager.TurkishLevelsFolder,
         DataManager.DailyLevelsFolder,
-        DictionaryMaster.VocabularyPath + ".txt",
+        DictionaryMaster.VocabularyPath + DictionaryMaster.GraphExtension,
         DataManager.BonusLevelsFolder);
 
     public static readonly LanguageProfile English = new(
@@ -41,7 +41,7 @@ public sealed record LanguageProfile(
         "abcdefghijklmnopqrstuvwxyz",
         DataManager.EnglishLevelsFolder,
         null,
-        DictionaryMaster.EnglishVocabularyPath + ".txt");
+        DictionaryMaster.EnglishVocabularyPath + DictionaryMaster.GraphExtension);
 
     public static IReadOnlyList<LanguageProfile> All { get; } = [Turkish, English];
 

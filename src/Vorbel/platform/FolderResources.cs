@@ -44,6 +44,24 @@ public sealed class FolderResources : IResources
         }
     }
 
+    public byte[]? LoadBytes(string path)
+    {
+        var file = ToFullPath(path, allowRoot: false);
+        if (file is null || !File.Exists(file))
+        {
+            return null;
+        }
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"Resource \"{path}\" cannot be read: {error.Message}");
+            return null;
+        }
+    }
+
     /// <summary>
     /// The number of resources directly inside <paramref name="folder"/>: files, hidden ones left out,
     /// one resource per name whatever its extensions ("Level0.json" and "Level0.txt" are one).

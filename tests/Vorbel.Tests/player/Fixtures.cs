@@ -26,7 +26,7 @@ internal static class Fixtures
     {
         var resources = new MemoryResources()
             .Add(DataManager.ThemeDataFolder + "/" + DataManager.ThemeDataFile, Themes)
-            .Add(DictionaryMaster.VocabularyPath + ".txt", TurkishVocabulary);
+            .Add(DictionaryMaster.VocabularyPath + DictionaryMaster.GraphExtension, WordSet.Parse(TurkishVocabulary).ToBytes());
         for (var i = 0; i < TurkishLevels; i++)
         {
             resources.Add(LevelPath(DataManager.TurkishLevelsFolder, DataManager.LevelFilePrefix, i), LevelJson(i, "Konu" + i, "ev", "kapı"));
@@ -37,7 +37,7 @@ internal static class Fixtures
         }
         if (english)
         {
-            resources.Add(DictionaryMaster.EnglishVocabularyPath + ".txt", EnglishVocabulary);
+            resources.Add(DictionaryMaster.EnglishVocabularyPath + DictionaryMaster.GraphExtension, WordSet.Parse(EnglishVocabulary).ToBytes());
             for (var i = 0; i < EnglishLevels; i++)
             {
                 resources.Add(LevelPath(DataManager.EnglishLevelsFolder, DataManager.LevelFilePrefix, i), LevelJson(i, "Topic" + i, "pen"));
