@@ -117,6 +117,32 @@ public sealed class LevelBuilderTests
     }
 
     [Fact]
+    public void ValidateFailsUntilThePackedVocabularyHoldsExactlyTheWordsOfTheText()
+    {
+        using var folder = new TempFolder();
+        var paths = new ProjectPaths(MakeSource(folder));
+        Build(paths.Root, new StringWriter());
+        string Validate()
+        {
+            var log = new StringWriter();
+            ValidateCommand.Run(paths, [LanguageProfile.English], log);
+            return log.ToString();
+        }
+
+        Assert.Contains("the packed vocabulary is missing (run pack)", Validate(), StringComparison.Ordinal);
+        Assert.Equal(0, PackCommand.Run(paths, [LanguageProfile.English], new StringWriter()));
+        Assert.DoesNotContain("packed vocabulary", Validate(), StringComparison.Ordinal);
+
+        File.AppendAllText(paths.VocabularyFile(LanguageProfile.English), "zebra\nzebras\n");
+        Assert.Contains("the packed vocabulary differs from", Validate(), StringComparison.Ordinal);
+        Assert.Contains("(2 words missing, 0 extra; run pack)", Validate(), StringComparison.Ordinal);
+
+        File.WriteAllLines(paths.VocabularyFile(LanguageProfile.English), ["apple"]);
+        Assert.Contains("(0 words missing, ", Validate(), StringComparison.Ordinal);
+        Assert.DoesNotContain(" 0 extra", Validate(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AStemBlocksEveryWordBeginningWithIt()
     {
         var blocked = BlockList.Parse(["# stems", "hors*", "cat"]);
