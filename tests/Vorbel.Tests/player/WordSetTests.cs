@@ -56,10 +56,11 @@ public sealed class WordSetTests
         { "cut in half", b => b[..(b.Length / 2)] },
         { "last byte lost", b => b[..^1] },
         { "a byte changed", b => Flip(b, b.Length / 2) },
-        { "a node count past the end", b => Sealed(b, body => BinaryPrimitives.WriteInt32LittleEndian(body.AsSpan(NodeCountAt(body)), int.MaxValue)) },
-        { "an edge past the end", b => Sealed(b, body => SetNode(body, 1, 0x7fff_ffff)) },
-        { "an edge forward", b => Sealed(b, body => SetNode(body, 1, (uint)(NodeCount(body) - 1))) },
-        { "a letter past the alphabet", b => Sealed(b, body => SetNode(body, 0, 1u << 30)) },
+        { "an edge count past the end", b => Sealed(b, body => BinaryPrimitives.WriteInt32LittleEndian(body.AsSpan(EdgeCountAt(body)), int.MaxValue)) },
+        { "a root past the end", b => Sealed(b, body => BinaryPrimitives.WriteUInt64LittleEndian(body.AsSpan(EdgeCountAt(body) - 8), (0x7fff_0000UL << 32) | 0b11)) },
+        { "an edge past the end", b => Sealed(b, body => SetEdge(body, 3, (0x7fff_ffffUL << 32) | 1)) },
+        { "an edge forward", b => Sealed(b, body => SetEdge(body, 0, 1)) },
+        { "a letter past the alphabet", b => Sealed(b, body => SetEdge(body, 0, 1u << 30)) },
     };
 
     [Theory]
@@ -83,17 +84,11 @@ public sealed class WordSetTests
         }
     }
 
-    // The fourth int after the alphabet: letters, chars, count, root, then the node count.
-    private static int NodeCountAt(byte[] body)
-    {
-        var letters = BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(4));
-        return 8 + letters * 2 + 8;
-    }
+    // After the magic, the alphabet, the word count and the root.
+    private static int EdgeCountAt(byte[] body) => 8 + BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(4)) * 2 + 4 + 8;
 
-    private static int NodeCount(byte[] body) => BinaryPrimitives.ReadInt32LittleEndian(body.AsSpan(NodeCountAt(body)));
-
-    private static void SetNode(byte[] body, int index, uint value) =>
-        BinaryPrimitives.WriteUInt32LittleEndian(body.AsSpan(NodeCountAt(body) + 4 + index * 4), value);
+    private static void SetEdge(byte[] body, int index, ulong value) =>
+        BinaryPrimitives.WriteUInt64LittleEndian(body.AsSpan(EdgeCountAt(body) + 4 + index * 8), value);
 
     private static byte[] Flip(byte[] bytes, int at)
     {

@@ -3,13 +3,14 @@ namespace Core.Data;
 /// <summary>
 /// Builds a minimal word graph from words added in order, one pass: when a word leaves the path of the one before
 /// it, the nodes left behind can no longer change, so each is written out once or replaced by an equal node
-/// written before. Nodes are written children first, so every edge points back and the root comes last.
+/// written before. Nodes are written children first, so every edge points back. A node is known by a ulong:
+/// where its edges start (high half) and its header (low half); a node without edges writes nothing.
 /// </summary>
 internal sealed class WordGraphBuilder
 {
     private readonly Dictionary<char, int> codes;
-    private readonly List<uint> nodes = [];
-    private readonly Dictionary<string, int> written = new(StringComparer.Ordinal);
+    private readonly List<ulong> edges = [];
+    private readonly Dictionary<string, ulong> written = new(StringComparer.Ordinal);
     private readonly List<PendingNode> path = [new PendingNode()];
     private string previous = "";
 
@@ -34,19 +35,19 @@ internal sealed class WordGraphBuilder
         WriteDownTo(common);
         foreach (var letter in word.AsSpan(common))
         {
-            path[^1].edges.Add((codes[letter], -1));
+            path[^1].edges.Add((codes[letter], 0));
             path.Add(new PendingNode());
         }
         path[^1].wordEnds = true;
         previous = word;
     }
 
-    /// <summary>The nodes and the root's index in them.</summary>
-    public (uint[] nodes, int root) Finish()
+    /// <summary>The edges and the root.</summary>
+    public (ulong[] edges, ulong root) Finish()
     {
         WriteDownTo(0);
         var root = Write(path[0]);
-        return (nodes.ToArray(), root);
+        return (edges.ToArray(), root);
     }
 
     // Writes the path's nodes below depth `depth`, deepest first, hanging each under its parent.
@@ -61,39 +62,41 @@ internal sealed class WordGraphBuilder
         }
     }
 
-    private int Write(PendingNode node)
+    private ulong Write(PendingNode node)
     {
         var header = node.wordEnds ? 1u << 31 : 0u;
         foreach (var (code, _) in node.edges)
         {
             header |= 1u << code;
         }
-        var key = new char[2 + node.edges.Count * 2];
+        var key = new char[2 + node.edges.Count * 4];
         key[0] = (char)(header >> 16);
         key[1] = (char)header;
         for (var i = 0; i < node.edges.Count; i++)
         {
-            key[2 + i * 2] = (char)(node.edges[i].target >> 16);
-            key[3 + i * 2] = (char)node.edges[i].target;
+            var child = node.edges[i].child;
+            for (var part = 0; part < 4; part++)
+            {
+                key[2 + i * 4 + part] = (char)(child >> (part * 16));
+            }
         }
         var name = new string(key);
-        if (written.TryGetValue(name, out var index))
+        if (written.TryGetValue(name, out var known))
         {
-            return index;
+            return known;
         }
-        index = nodes.Count;
-        nodes.Add(header);
-        foreach (var (_, target) in node.edges)
+        var reference = ((ulong)(uint)(node.edges.Count == 0 ? 0 : edges.Count) << 32) | header;
+        foreach (var (_, child) in node.edges)
         {
-            nodes.Add((uint)target);
+            edges.Add(child);
         }
-        written.Add(name, index);
-        return index;
+        written.Add(name, reference);
+        return reference;
     }
 
     private sealed class PendingNode
     {
         public bool wordEnds;
-        public readonly List<(int code, int target)> edges = [];
+        public readonly List<(int code, ulong child)> edges = [];
     }
 }

@@ -7,10 +7,11 @@ namespace Core.Data;
 
 /// <summary>
 /// A read-only set of words held as a minimal word graph: words that end alike share their endings, so the
-/// 800,000 Turkish forms take a few megabytes. Each node is one <see cref="uint"/> (a bit per letter that
-/// leaves it, and a bit for "a word ends here") followed by the nodes its letters lead to, in letter order;
-/// a look-up is one step per letter. Words with a letter outside the graph's alphabet (at most
-/// <see cref="MaximumLetters"/> letters) are kept aside in a small sorted list.
+/// 800,000 Turkish forms take a few megabytes. A node is known by a <see cref="ulong"/>: where its edges start,
+/// and its header (a bit per letter that leaves it, and a bit for "a word ends here"). Its edges, one per
+/// letter in letter order, each hold the next node's ulong, so a look-up reads memory once a letter. Words with
+/// a letter outside the graph's alphabet (at most <see cref="MaximumLetters"/> letters) are kept aside in a
+/// small sorted list.
 /// </summary>
 public sealed class WordSet
 {
@@ -19,29 +20,28 @@ public sealed class WordSet
 
     private const uint WordEnds = 1u << 31;
     private const uint LetterBits = WordEnds - 1;
-    private const byte NoCode = byte.MaxValue;
 
     // "VWG1": the packed form's first four bytes, then its version in the fourth.
     private static ReadOnlySpan<byte> Magic => "VWG1"u8;
 
     private readonly string alphabet;
-    private readonly byte[] codes;
-    private readonly uint[] nodes;
-    private readonly int root;
+    // Letter → its bit in a node's header; 0 for a letter outside the alphabet.
+    private readonly uint[] letterBits;
+    private readonly ulong[] edges;
+    private readonly ulong root;
     private readonly string[] outside;
 
-    private WordSet(string alphabet, uint[] nodes, int root, string[] outside, int count)
+    private WordSet(string alphabet, ulong[] edges, ulong root, string[] outside, int count)
     {
         this.alphabet = alphabet;
-        this.nodes = nodes;
+        this.edges = edges;
         this.root = root;
         this.outside = outside;
         Count = count;
-        codes = new byte[alphabet.Length == 0 ? 0 : alphabet.Max() + 1];
-        Array.Fill(codes, NoCode);
+        letterBits = new uint[alphabet.Length == 0 ? 0 : alphabet.Max() + 1];
         for (var i = 0; i < alphabet.Length; i++)
         {
-            codes[alphabet[i]] = (byte)i;
+            letterBits[alphabet[i]] = 1u << i;
         }
     }
 
@@ -81,8 +81,8 @@ public sealed class WordSet
         {
             graph.Add(word);
         }
-        var (nodes, root) = graph.Finish();
-        return new WordSet(alphabet, nodes, root, outside, distinct.Length);
+        var (edges, root) = graph.Finish();
+        return new WordSet(alphabet, edges, root, outside, distinct.Length);
     }
 
     public bool Contains(string word) => word is not null && Contains(word.AsSpan());
@@ -96,28 +96,28 @@ public sealed class WordSet
         var node = root;
         foreach (var letter in word)
         {
-            var header = nodes[node];
-            var bit = letter < codes.Length && codes[letter] != NoCode ? 1u << codes[letter] : 0u;
+            var header = (uint)node;
+            var bit = letter < letterBits.Length ? letterBits[letter] : 0u;
             if ((header & bit) == 0)
             {
                 // A word with a letter outside the alphabet can only be in the list kept aside.
                 return outside.Length > 0 && IsOutside(word);
             }
-            node = (int)nodes[node + 1 + BitOperations.PopCount(header & (bit - 1))];
+            node = edges[(int)(node >> 32) + BitOperations.PopCount(header & (bit - 1))];
         }
-        return (nodes[node] & WordEnds) != 0;
+        return ((uint)node & WordEnds) != 0;
     }
 
     /// <summary>The words in letter order, then those with a letter outside the graph's alphabet.</summary>
     public IEnumerable<string> Words()
     {
         var letters = new StringBuilder();
-        var path = new Stack<(int node, int edge)>();
+        var path = new Stack<(ulong node, int edge)>();
         path.Push((root, 0));
         while (path.Count > 0)
         {
             var (node, edge) = path.Pop();
-            var header = nodes[node];
+            var header = (uint)node;
             if (edge == 0 && (header & WordEnds) != 0 && letters.Length > 0)
             {
                 yield return letters.ToString();
@@ -127,7 +127,7 @@ public sealed class WordSet
             {
                 path.Push((node, edge + 1));
                 letters.Append(alphabet[NthSetBit(letterBits, edge)]);
-                path.Push(((int)nodes[node + 1 + edge], 0));
+                path.Push((edges[(int)(node >> 32) + edge], 0));
             }
             else if (letters.Length > 0)
             {
@@ -141,13 +141,13 @@ public sealed class WordSet
     }
 
     /// <summary>
-    /// The packed form: "VWG1", the alphabet, the word count, the root, the nodes, the words outside the alphabet,
+    /// The packed form: "VWG1", the alphabet, the word count, the root, the edges, the words outside the alphabet,
     /// all little-endian, and a checksum of everything before it.
     /// </summary>
     public byte[] ToBytes()
     {
         var outsideBytes = Encoding.UTF8.GetBytes(string.Join('\n', outside));
-        var length = Magic.Length + 4 + alphabet.Length * 2 + 4 * 4 + nodes.Length * 4 + outsideBytes.Length + 4;
+        var length = Magic.Length + 4 + alphabet.Length * 2 + 4 + 8 + 4 + edges.Length * 8 + 4 + outsideBytes.Length + 4;
         var bytes = new byte[length];
         var writer = new PackedWriter(bytes);
         writer.Write(Magic);
@@ -157,11 +157,11 @@ public sealed class WordSet
             writer.WriteChar(letter);
         }
         writer.WriteInt(Count);
-        writer.WriteInt(root);
-        writer.WriteInt(nodes.Length);
-        foreach (var node in nodes)
+        writer.WriteLong(root);
+        writer.WriteInt(edges.Length);
+        foreach (var edge in edges)
         {
-            writer.WriteInt((int)node);
+            writer.WriteLong(edge);
         }
         writer.WriteInt(outsideBytes.Length);
         writer.Write(outsideBytes);
@@ -188,13 +188,13 @@ public sealed class WordSet
         }
         var alphabet = new string(letters);
         var count = reader.ReadInt();
-        var root = reader.ReadInt();
-        var nodes = new uint[reader.ReadInt()];
-        reader.ReadUInts(nodes);
+        var root = reader.ReadLong();
+        var edges = new ulong[reader.ReadInt()];
+        reader.ReadLongs(edges);
         var outsideText = Encoding.UTF8.GetString(reader.ReadBytes(reader.ReadInt()));
         var outside = outsideText.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        problem = CheckGraph(alphabet, nodes, root, outside);
-        return problem is null ? new WordSet(alphabet, nodes, root, outside, count) : null;
+        problem = CheckGraph(alphabet, edges, root, outside);
+        return problem is null ? new WordSet(alphabet, edges, root, outside, count) : null;
     }
 
     // Everything the reader takes on trust afterwards: the lengths, the letters and the checksum.
@@ -215,14 +215,14 @@ public sealed class WordSet
         {
             return "bad alphabet";
         }
-        if (reader.ReadInt() < 0 || !reader.Skip(4))
+        if (reader.ReadInt() < 0 || !reader.Skip(8))
         {
             return "bad word count";
         }
-        var nodes = reader.ReadInt();
-        if (nodes < 1 || !reader.Skip(nodes * 4L))
+        var edges = reader.ReadInt();
+        if (edges < 0 || !reader.Skip(edges * 8L))
         {
-            return "bad node count";
+            return "bad edge count";
         }
         var outside = reader.ReadInt();
         if (outside < 0 || !reader.Skip(outside) || reader.Remaining != 0)
@@ -232,46 +232,38 @@ public sealed class WordSet
         return null;
     }
 
-    // Every letter bit within the alphabet, every node whole, every edge to the start of a node written before
-    // it (so there are no loops), the root the last node.
-    private static string? CheckGraph(string alphabet, uint[] nodes, int root, string[] outside)
+    // Every letter bit within the alphabet, and every node's edges inside the list and before the edge that leads
+    // there (so a walk only goes back, and ends).
+    private static string? CheckGraph(string alphabet, ulong[] edges, ulong root, string[] outside)
     {
         if (alphabet.Distinct().Count() != alphabet.Length)
         {
             return "bad alphabet";
         }
         var letterMask = alphabet.Length == 0 ? 0u : LetterBits >> (MaximumLetters - alphabet.Length);
-        var starts = new bool[nodes.Length];
-        var last = -1;
-        for (var node = 0; node < nodes.Length;)
-        {
-            var header = nodes[node];
-            if ((header & LetterBits & ~letterMask) != 0)
-            {
-                return "letter outside the alphabet";
-            }
-            var edges = BitOperations.PopCount(header & LetterBits);
-            if (node + edges >= nodes.Length)
-            {
-                return "node cut short";
-            }
-            for (var i = 1; i <= edges; i++)
-            {
-                var target = nodes[node + i];
-                if (target >= node || !starts[target])
-                {
-                    return "edge to no node";
-                }
-            }
-            starts[node] = true;
-            last = node;
-            node += 1 + edges;
-        }
-        if (root != last)
+        if (!Leads(root, edges.Length, letterMask))
         {
             return "bad root";
         }
+        for (var i = 0; i < edges.Length; i++)
+        {
+            if (!Leads(edges[i], i, letterMask))
+            {
+                return "edge to no node";
+            }
+        }
         return outside.Any(w => w.All(c => alphabet.Contains(c, StringComparison.Ordinal))) ? "bad outside list" : null;
+    }
+
+    private static bool Leads(ulong node, int before, uint letterMask)
+    {
+        var header = (uint)node;
+        if ((header & LetterBits & ~letterMask) != 0)
+        {
+            return false;
+        }
+        var count = BitOperations.PopCount(header & LetterBits);
+        return count == 0 || (long)(node >> 32) + count <= before;
     }
 
     private bool IsOutside(ReadOnlySpan<char> word)
@@ -339,6 +331,12 @@ public sealed class WordSet
             at += 4;
         }
 
+        public void WriteLong(ulong value)
+        {
+            BinaryPrimitives.WriteUInt64LittleEndian(bytes[at..], value);
+            at += 8;
+        }
+
         public void WriteChar(char value)
         {
             BinaryPrimitives.WriteUInt16LittleEndian(bytes[at..], value);
@@ -373,10 +371,17 @@ public sealed class WordSet
             return value;
         }
 
-        public void ReadUInts(Span<uint> values)
+        public ulong ReadLong()
         {
-            var part = bytes.Slice(at, values.Length * 4);
-            MemoryMarshal.Cast<byte, uint>(part).CopyTo(values);
+            var value = BinaryPrimitives.ReadUInt64LittleEndian(bytes[at..]);
+            at += 8;
+            return value;
+        }
+
+        public void ReadLongs(Span<ulong> values)
+        {
+            var part = bytes.Slice(at, values.Length * 8);
+            MemoryMarshal.Cast<byte, ulong>(part).CopyTo(values);
             if (!BitConverter.IsLittleEndian)
             {
                 BinaryPrimitives.ReverseEndianness(values, values);
