@@ -134,13 +134,14 @@ public sealed class DictionaryTests
         session.Engine.Frames(10);
         Assert.Equal(1, worker.Waiting);
 
-        using var release = Task.Run(async () =>
+        var release = Task.Run(async () =>
         {
             await Task.Delay(100);
             worker.RunAll();
         });
         Assert.True(session.Dictionary.CanBeExtraWord("KALEM"));
         Assert.False(session.Dictionary.CanBeExtraWord("KALAM"));
+        release.Wait();
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public sealed class WordSet
     private const uint WordEnds = 1u << 31;
     private const uint LetterBits = WordEnds - 1;
 
-    // "VWG1": the packed form's first four bytes, then its version in the fourth.
+    // The packed form's first bytes; the digit is the layout's version.
     private static ReadOnlySpan<byte> Magic => "VWG1"u8;
 
     private readonly string alphabet;
@@ -122,11 +122,11 @@ public sealed class WordSet
             {
                 yield return letters.ToString();
             }
-            var letterBits = header & LetterBits;
-            if (edge < BitOperations.PopCount(letterBits))
+            var leaving = header & LetterBits;
+            if (edge < BitOperations.PopCount(leaving))
             {
                 path.Push((node, edge + 1));
-                letters.Append(alphabet[NthSetBit(letterBits, edge)]);
+                letters.Append(alphabet[NthSetBit(leaving, edge)]);
                 path.Push((edges[(int)(node >> 32) + edge], 0));
             }
             else if (letters.Length > 0)
