@@ -6,6 +6,7 @@ using Core.Utils;
 using GameSystem.UI.Board;
 using GameSystem.UI.Content;
 using GameSystem.UI.LetterBox;
+using Vorbel.Platform;
 using Vorbel.Tests.Support;
 using Xunit;
 
@@ -261,11 +262,10 @@ public sealed class ClassicRulesTests
             new() { levelId = 3, words = ["KAR", "ŞİŞ", "ĞÜÇ"] },
             new() { levelId = 7, words = ["A-B", "QW", "X1"] },
         ];
-        var (debug, prints) = (Constants.IsDebug, Constants.IsPrintsOn);
-        using var log = new LogCapture();
+        var debug = Constants.IsDebug;
+        using var log = new LogCapture(LogLevel.Debug);
         try
         {
-            Constants.IsPrintsOn = true;
             Constants.IsDebug = false;
             Assert.True(LetterSpriteService.TestAllPuzzleCharacters(levels));
             Assert.Empty(log.Lines);
@@ -276,7 +276,7 @@ public sealed class ClassicRulesTests
         }
         finally
         {
-            (Constants.IsDebug, Constants.IsPrintsOn) = (debug, prints);
+            Constants.IsDebug = debug;
         }
 
         var red = "<color=red>";

@@ -48,6 +48,8 @@ public sealed class EngineUtilityTests
         Assert.Empty(scene.LogLines);
         Assert.False(scene.Settings.HasKey(VLUtils.DailyPuzzleLastPlayedDateKey));
 
+        // A --verbose run of a debug build: printing on, debug lines heard.
+        var verbose = new LogCapture(LogLevel.Debug);
         try
         {
             Constants.IsPrintsOn = true;
@@ -61,9 +63,13 @@ public sealed class EngineUtilityTests
         {
             Constants.IsPrintsOn = false;
             Constants.IsDebug = false;
+            verbose.Dispose();
         }
 
-        Assert.Equal(["<color=red>shown</color>", "MEAN LETTER COUNT PER LEVEL: 4.5 - total letters: 9"], scene.LogLines.Select(l => l.line));
+        Assert.Empty(scene.LogLines);
+        Assert.Equal(
+            [(LogLevel.Debug, "<color=red>shown</color>"), (LogLevel.Debug, "MEAN LETTER COUNT PER LEVEL: 4.5 - total letters: 9")],
+            verbose.Lines);
         Assert.Equal("5/21/2019", scene.Settings.GetString(VLUtils.DailyPuzzleLastPlayedDateKey));
         Assert.True(Constants.IsAnalyticsLoggingOn);
     }

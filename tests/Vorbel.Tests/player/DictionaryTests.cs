@@ -62,7 +62,7 @@ public sealed class DictionaryTests
         session.Engine.NotifyApplicationPause(true);
         session.Engine.Frames(45);
         Assert.Single(session.Log.Problems, p => p.Contains("extra words cannot be saved"));
-        Assert.Single(session.Analytics.Named(DataManager.JsonSaveErrorEvent));
+        Assert.Single(session.Analytics.Named(PlayerRecordStore.JsonSaveErrorEvent));
         Assert.Equal(["kalem", "kapı"], session.Dictionary.extraWords.wordList);
         Assert.Equal(["kalem"], ReadExtraWords(files));
 
@@ -134,14 +134,15 @@ public sealed class DictionaryTests
         session.Engine.Frames(10);
         Assert.Equal(1, worker.Waiting);
 
-        var release = Task.Run(async () =>
+        var release = new Thread(() =>
         {
-            await Task.Delay(100);
+            Thread.Sleep(100);
             worker.RunAll();
         });
+        release.Start();
         Assert.True(session.Dictionary.CanBeExtraWord("KALEM"));
         Assert.False(session.Dictionary.CanBeExtraWord("KALAM"));
-        release.Wait();
+        release.Join();
     }
 
     [Theory]

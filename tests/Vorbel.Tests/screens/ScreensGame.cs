@@ -34,7 +34,7 @@ internal sealed class ScreensGame : HostSession
         var resources = Vorbel.Tests.PlayerData.Fixtures.Resources();
         for (var id = Vorbel.Tests.PlayerData.Fixtures.TurkishLevels; id < turkishLevels; id++)
         {
-            resources.Add(global::Core.Data.DataManager.TurkishLevelsFolder + "/" + global::Core.Data.DataManager.LevelFilePrefix + id + ".json",
+            resources.Add(global::Core.Data.LevelCatalogue.TurkishLevelsFolder + "/" + global::Core.Data.LevelCatalogue.LevelFilePrefix + id + ".json",
                 Vorbel.Tests.PlayerData.Fixtures.LevelJson(id, topic, "ev"));
         }
         extraResources?.Invoke(resources);

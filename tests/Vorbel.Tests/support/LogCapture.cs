@@ -12,12 +12,13 @@ public sealed class LogCapture : IDisposable
     private readonly LogLevel previousLevel;
     private readonly List<(LogLevel Level, string Line)> lines = [];
 
-    public LogCapture()
+    /// <param name="minimumLevel">The lowest level caught: <see cref="LogLevel.Debug"/> hears what --verbose shows.</param>
+    public LogCapture(LogLevel minimumLevel = LogLevel.Info)
     {
         previousSink = Log.Sink;
         previousLevel = Log.MinimumLevel;
         Log.Sink = (level, line) => lines.Add((level, line));
-        Log.MinimumLevel = LogLevel.Info;
+        Log.MinimumLevel = minimumLevel;
     }
 
     public IReadOnlyList<(LogLevel Level, string Line)> Lines => lines;

@@ -145,7 +145,7 @@ public sealed class ThemeManager : Singleton<ThemeManager>
             : -1;
 
     public static Theme? NextThemeToBeUnlocked(IReadOnlyList<Theme> themes, IReadOnlyCollection<int> owned, int level) =>
-        DataManager.FirstNotOwnedFrom(themes, owned, level) ?? GetThemeById(themes, 0);
+        ThemeUnlocks.FirstNotOwnedFrom(themes, owned, level) ?? GetThemeById(themes, 0);
 
     public static Theme? PreviousUnlockedTheme(IReadOnlyList<Theme> themes, int level) =>
         themes.LastOrDefault(t => t.levelRequirement < level) ?? GetThemeById(themes, 0);
@@ -154,7 +154,7 @@ public sealed class ThemeManager : Singleton<ThemeManager>
         level - (PreviousUnlockedTheme(themes, level)?.levelRequirement ?? 0);
 
     public static int NextThemeCheckpoint(IReadOnlyList<Theme> themes, IReadOnlyCollection<int> owned, int level) =>
-        DataManager.FirstNotOwnedFrom(themes, owned, level) is { } next
+        ThemeUnlocks.FirstNotOwnedFrom(themes, owned, level) is { } next
             ? next.levelRequirement - (PreviousUnlockedTheme(themes, level)?.levelRequirement ?? 0)
             : -1;
 
