@@ -25,7 +25,7 @@ internal sealed class WordGraphBuilder
     {
         if (string.CompareOrdinal(word, previous) <= 0)
         {
-            throw new ArgumentException($"\"{word}\" comes after \"{previous}\": words must be added sorted, once each.", nameof(word));
+            throw new ArgumentException($"\"{word}\" does not sort after \"{previous}\": words must be added sorted, once each.", nameof(word));
         }
         var common = 0;
         while (common < word.Length && common < previous.Length && word[common] == previous[common])
