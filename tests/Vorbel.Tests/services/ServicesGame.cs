@@ -10,8 +10,8 @@ namespace Vorbel.Tests.Services;
 internal sealed class ServicesGame : HostSession
 {
     public ServicesGame(string dataFolder, string language = "tr", string remoteUrl = "", bool online = false,
-        GameLaunchOptions? options = null, DateTime? start = null)
-        : base(dataFolder, folder => new HeadlessHost(folder, start: start))
+        GameLaunchOptions? options = null, DateTime? start = null, IResources? resources = null)
+        : base(dataFolder, folder => new HeadlessHost(folder, resources: resources, start: start))
     {
         Host.Device.IsNetworkReachable = online;
         AppConfiguration.Current = AppConfiguration.Load(
