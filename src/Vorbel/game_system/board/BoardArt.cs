@@ -48,6 +48,41 @@ public static class BoardArt
     public static readonly Sprite RevealTint = new("BoxReveal",
         [Shape.RoundedRect(Vector2.Zero, Vector2.One, Radius, Color.White)]);
 
+    private static readonly Vector2 FaceMin = new(Inset, Inset + Lift);
+    private static readonly Vector2 FaceMax = new(1f - Inset, 1f - Inset);
+    private static readonly Color MarkInk = UiArt.Ink;
+    private static readonly Color MarkHalo = Color.White.WithAlpha(0.85f);
+
+    /// <summary>A selected box's shape mark: a thick dark frame along the face's edge, haloed so it reads on any skin.</summary>
+    public static readonly Sprite SelectedMark = new("BoxSelectedMark",
+    [
+        .. ShapeMarks.Frame(FaceMin, FaceMax, Radius * 0.93f, 0.13f, MarkHalo),
+        .. ShapeMarks.Frame(FaceMin + new Vector2(0.015f), FaceMax - new Vector2(0.015f), Radius * 0.9f, 0.09f, MarkInk),
+    ]);
+
+    /// <summary>A revealed box's shape mark: a dashed frame just inside the face's edge.</summary>
+    public static readonly Sprite RevealMark = new("BoxRevealMark",
+    [
+        .. ShapeMarks.Frame(FaceMin + new Vector2(0.015f), FaceMax - new Vector2(0.015f), Radius * 0.88f, 0.08f, MarkHalo, dashes: 2),
+        .. ShapeMarks.Frame(FaceMin + new Vector2(0.03f), FaceMax - new Vector2(0.03f), Radius * 0.85f, 0.05f, MarkInk, dashes: 2),
+    ]);
+
+    /// <summary>A hinted box's shape mark: a dot in the face's upper right corner.</summary>
+    public static readonly Sprite HintMark = new("BoxHintMark",
+    [
+        Shape.Ellipse(new Vector2(0.78f, 0.79f), new Vector2(0.13f), MarkHalo),
+        Shape.Ellipse(new Vector2(0.78f, 0.79f), new Vector2(0.1f), MarkInk),
+    ]);
+
+    /// <summary>A wrong box's shape mark: a zig-zag along the top and the bottom of the face, a torn edge.</summary>
+    public static readonly Sprite WrongMark = new("BoxWrongMark",
+    [
+        .. ShapeMarks.ZigZag(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.2f), 4, 0.07f, 0.085f, MarkHalo),
+        .. ShapeMarks.ZigZag(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.2f), 4, 0.07f, 0.05f, MarkInk),
+        .. ShapeMarks.ZigZag(new Vector2(0.8f, 0.89f), new Vector2(0.2f, 0.89f), 4, 0.07f, 0.085f, MarkHalo),
+        .. ShapeMarks.ZigZag(new Vector2(0.8f, 0.89f), new Vector2(0.2f, 0.89f), 4, 0.07f, 0.05f, MarkInk),
+    ]);
+
     /// <summary>The body, offset down so the face above it shows a darker lip beneath.</summary>
     public static Sprite Side(string name, Color color) =>
         new(name, [Shape.RoundedRect(new Vector2(Inset, Inset), new Vector2(1f - Inset, 1f - Inset - Lift), Radius, color)]);

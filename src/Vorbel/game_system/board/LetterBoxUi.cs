@@ -3,6 +3,7 @@ using Core.Data;
 using Core.Interfaces;
 using Core.Logic;
 using Core.Models;
+using MenuSystem.Ui;
 using Meta.Themes;
 using Vorbel.Platform;
 
@@ -24,6 +25,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     private const int TopOffset = 0;
     private const int BodyOffset = 2;
     private const int TouchOffset = 3;
+    private const int MarkOffset = 5;
     private const int LetterOffset = 7;
     private const int RevealOrder = 11;
 
@@ -44,6 +46,11 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     private Node letterImage = null!;
     private Node shadowImage = null!;
     private Node revealImage = null!;
+    private Node frameMark = null!;
+    private Node cornerMark = null!;
+    private bool selected;
+    private bool wrong;
+    private bool revealShown;
     private Canvas canvas = null!;
     private LetterBoxAnimator animator = null!;
     private GameEventPublisher? hub;
@@ -71,6 +78,11 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         box.touchImage = Part(picture, "TouchImage", SpriteService.fwTouchNone);
         box.revealImage = Part(picture, "RevealImage", BoardArt.RevealTint);
         box.revealImage.SetActive(false);
+        // Shape marks, off unless the player asked for them: a frame (selected, revealed) and a corner mark (hint, wrong).
+        box.frameMark = Part(picture, "FrameMark", BoardArt.SelectedMark);
+        box.frameMark.SetActive(false);
+        box.cornerMark = Part(picture, "CornerMark", BoardArt.HintMark);
+        box.cornerMark.SetActive(false);
         box.letterImage = Part(picture, "LetterImage", null);
         box.canvas = box.topBackgroundImage.Canvas!;
         box.animator = node.AddBehaviour<LetterBoxAnimator>();
@@ -217,8 +229,25 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
             SetCanvasSortOrders(baseSortOrder);
         }
         touchImage.SetActive(false);
+        selected = false;
+        wrong = false;
         SetRestingSprites();
+        RefreshMarks();
     }
+
+    /// <summary>Shows the shape marks of the box's state when the player has them on.</summary>
+    public void RefreshMarks()
+    {
+        var on = ShapeMarks.IsOn();
+        frameMark.Image!.Sprite = selected ? BoardArt.SelectedMark : BoardArt.RevealMark;
+        frameMark.SetActive(on && (selected || revealShown));
+        cornerMark.Image!.Sprite = wrong ? BoardArt.WrongMark : BoardArt.HintMark;
+        cornerMark.SetActive(on && (wrong || hintApplied));
+    }
+
+    /// <summary>The shape mark showing now, frame first ("" when none): tests read it.</summary>
+    public string MarkNames =>
+        string.Join(",", new[] { frameMark, cornerMark }.Where(m => m.ActiveSelf).Select(m => m.Image!.Sprite!.Name));
 
     // The look of a box nobody is tracing: its hint mark, or the plain face.
     private void SetRestingSprites()
@@ -245,6 +274,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         if (animator.IsShaking)
         {
             animator.Stop();
+            wrong = false;
             SetRestingSprites();
         }
         if (!IsFallingWords)
@@ -256,6 +286,8 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
             baseSortOrder = canvas.SortingOrder;
         }
         SetCanvasSortOrders(baseSortOrder + 1);
+        selected = true;
+        RefreshMarks();
         Node.LocalScale = Vector2.One;
         Node.ScaleTo(1.15f, 0.1f, Ease.InSine).Then(Node.ScaleTo(1f, 0.08f, Ease.InSine));
     }
@@ -278,6 +310,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         }
         SetSprites(selectedTheme.hintTopSprite, selectedTheme.hintBackgroundSprite);
         hintApplied = true;
+        RefreshMarks();
         Node.ScaleTo(1.1f, 0.1f).Then(Node.ScaleTo(1f, 0.1f));
     }
 
@@ -297,6 +330,9 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         }
         touchImage.SetActive(false);
         SetSprites(selectedTheme.wrongTopSprite, selectedTheme.wrongBackgroundSprite);
+        selected = false;
+        wrong = true;
+        RefreshMarks();
         animator.StartIncorrectAnimation(SetDefaultSprites);
     }
 
@@ -320,6 +356,8 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         yield return Wait.Seconds(0.5f);
         revealImage.SetActive(true);
         revealImage.ImageFadeTo(1f, 0.2f);
+        revealShown = true;
+        RefreshMarks();
     }
 
     public bool IsRevealed => revealImage.ActiveSelf;
@@ -339,6 +377,8 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
         topBackgroundImage.Canvas!.SortingOrder = order + TopOffset;
         backgroundImage.Canvas!.SortingOrder = order + BodyOffset;
         touchImage.Canvas!.SortingOrder = order + TouchOffset;
+        frameMark.Canvas!.SortingOrder = order + MarkOffset;
+        cornerMark.Canvas!.SortingOrder = order + MarkOffset;
         letterImage.Canvas!.SortingOrder = order + LetterOffset;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Logic;
 using Core.Models;
+using MenuSystem.Ui;
 using Meta.Themes;
 using Vorbel.Platform;
 
@@ -23,6 +24,9 @@ public sealed class LetterSlotUI : Behaviour
     public string letter = "";
 
     public Node backgroundImage = null!;
+
+    /// <summary>The revealed word's shape mark, shown only when the player has shape marks on.</summary>
+    public Node revealFrame = null!;
 
     /// <summary>Hidden unless a hint shows the letter.</summary>
     public Node letterText = null!;
@@ -55,6 +59,9 @@ public sealed class LetterSlotUI : Behaviour
         slot.canvasGroup.BlocksRaycasts = false;
         slot.backgroundImage = ScreenCanvas.Fill(node, "Background");
         slot.backgroundImage.AddImage(SlotArt.EmptyCell).RaycastTarget = false;
+        slot.revealFrame = ScreenCanvas.Fill(node, "RevealFrame");
+        slot.revealFrame.AddImage(SlotArt.RevealFrame).RaycastTarget = false;
+        slot.revealFrame.SetActive(false);
         slot.letterText = ScreenCanvas.Fill(node, "LetterText");
         var text = slot.letterText.AddText(letter);
         text.FontSize = edgeSize * 0.68f;
@@ -108,6 +115,7 @@ public sealed class LetterSlotUI : Behaviour
         }
         IsHintShown = true;
         IsRevealMarked = false;
+        revealFrame.SetActive(false);
         var text = letterText.Text!;
         text.Color = SlotArt.HintLetterColor;
         text.Enabled = true;
@@ -140,7 +148,11 @@ public sealed class LetterSlotUI : Behaviour
         Node.PunchScale(new Vector2(0.2f), 0.3f, 6);
     }
 
-    private void ShowRevealMark() => backgroundImage.Image!.Color = LetterBoxThemes.Current().revealPowerUpColor.WithAlpha(RevealMarkAlpha);
+    private void ShowRevealMark()
+    {
+        backgroundImage.Image!.Color = LetterBoxThemes.Current().revealPowerUpColor.WithAlpha(RevealMarkAlpha);
+        revealFrame.SetActive(ShapeMarks.IsOn());
+    }
 
     // Strong enough to stand out from the empty cells, light enough that a hint letter on it still reads.
     private const float RevealMarkAlpha = 0.85f;
@@ -167,6 +179,7 @@ public sealed class LetterSlotUI : Behaviour
         IsFilled = true;
         IsHintShown = false;
         IsRevealMarked = false;
+        revealFrame.SetActive(false);
         DisableTextComponent();
     }
 

@@ -58,6 +58,13 @@ public static class SlotArt
         Shape.RoundedRect(new Vector2(0f, 0.12f), new Vector2(1f, 1f), 0.5f, face),
     ]);
 
+    /// <summary>The shape mark of a revealed word's empty cell: a dashed dark frame inside the cell's rim.</summary>
+    public static readonly Sprite RevealFrame = new("SlotRevealFrame",
+    [
+        .. ShapeMarks.Frame(new Vector2(0.09f, 0.09f), new Vector2(0.91f, 0.91f), 0.2f, 0.14f, Color.White.WithAlpha(0.85f), dashes: 1),
+        .. ShapeMarks.Frame(new Vector2(0.11f, 0.11f), new Vector2(0.89f, 0.89f), 0.18f, 0.09f, UiArt.Ink, dashes: 1),
+    ]);
+
     public static Sprite Dot => dot ??= Sprite.Circle("SlotDot");
 
     /// <summary>A soft glow: rings of falling opacity.</summary>

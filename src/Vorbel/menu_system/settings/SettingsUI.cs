@@ -32,6 +32,7 @@ public sealed class SettingsUI : Behaviour
     public Text? taskListText;
     public Text? bonusLevelsText;
     public Text? reduceMotionText;
+    public Text? shapeMarksText;
     public Slider? musicLevelBar;
     public Slider? soundsLevelBar;
     public Text? musicLevelText;
@@ -138,6 +139,15 @@ public sealed class SettingsUI : Behaviour
         RefreshImages();
     }
 
+    /// <summary>Shape marks on or off: boxes change their marks at their next change of look.</summary>
+    public void ShapeMarksButtonTapped()
+    {
+        var settings = Engine.Current.Settings;
+        ShapeMarks.Set(settings, !ShapeMarks.IsOn(settings));
+        UiSounds.Click();
+        RefreshImages();
+    }
+
     /// <summary>Turns bonus levels on or off for this player; the next finish screen after an offering level follows.</summary>
     public void BonusLevelsButtonTapped()
     {
@@ -181,6 +191,7 @@ public sealed class SettingsUI : Behaviour
         ShowOption(classicModeText, DataManager.IsClassicModeChosen());
         ShowOption(taskListText, Core.AbTesting.ABTestingManager.IsUserSegmentBTaskList());
         ShowOption(reduceMotionText, Engine.Current.Motion.IsReduced);
+        ShowOption(shapeMarksText, ShapeMarks.IsOn(Engine.Current.Settings));
         ShowOption(bonusLevelsText, Core.AbTesting.ABTestingManager.IsUserSegmentBBonusLevel());
     }
 

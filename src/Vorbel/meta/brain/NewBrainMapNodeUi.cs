@@ -34,6 +34,9 @@ public sealed class NewBrainMapNodeUi : Behaviour
     public Node counterInfoText = null!;
     public Node topBarImage = null!;
     public Node arrow = null!;
+
+    /// <summary>A padlock on a brain not reached yet, shown only when the player has shape marks on.</summary>
+    public Node lockMark = null!;
     public int index;
 
     private Tween? arrowTween;
@@ -89,12 +92,15 @@ public sealed class NewBrainMapNodeUi : Behaviour
 
         var arrow = At("Arrow", new Vector2(0f, BrainSize * 0.5f + 190f), new Vector2(90f, 90f));
         arrow.AddImage(BrainMapArt.Arrow).RaycastTarget = false;
+        var lockMark = At("LockMark", new Vector2(BrainSize * 0.32f, -BrainSize * 0.3f), new Vector2(150f, 150f));
+        lockMark.AddImage(ShapeMarks.LockBadge).RaycastTarget = false;
+        lockMark.SetActive(false);
 
         var node = new NewBrainMapNodeUi
         {
             brainImage = brain, brainShine = shine, highlightImage = highlight, badge = badge,
             badgeKelimeText = kelime, badgeHaznesiText = haznesi, badgeGelistiText = gelisti,
-            counter = counter, counterText = counterText, counterInfoText = info, topBarImage = bar, arrow = arrow,
+            counter = counter, counterText = counterText, counterInfoText = info, topBarImage = bar, arrow = arrow, lockMark = lockMark,
         };
         root.AddBehaviour(node);
         return node;
@@ -109,6 +115,7 @@ public sealed class NewBrainMapNodeUi : Behaviour
         counter.SetActive(false);
         counterInfoText.SetActive(false);
         arrow.SetActive(false);
+        lockMark.SetActive(false);
         topBarImage.SetActive(barSprite is not null);
         brainImage.Image!.Sprite = brainSprite;
         topBarImage.Image!.Sprite = barSprite;
@@ -148,7 +155,9 @@ public sealed class NewBrainMapNodeUi : Behaviour
         topBarImage.ImageFadeTo(1f, 0.2f);
         counter.SetActive(true);
         counterInfoText.SetActive(true);
-        counter.Group!.Alpha = (System?.GetCurrentBrainRank() ?? 0) < index ? 0.5f : 1f;
+        var locked = (System?.GetCurrentBrainRank() ?? 0) < index;
+        counter.Group!.Alpha = locked ? 0.5f : 1f;
+        lockMark.SetActive(locked && ShapeMarks.IsOn());
     }
 
     protected internal override void Update()
@@ -166,6 +175,7 @@ public sealed class NewBrainMapNodeUi : Behaviour
     public IEnumerator<object?> AnimateCelebration(Action action)
     {
         var audio = AudioManager.Instance;
+        lockMark.SetActive(false);
         topBarImage.ImageFadeTo(1f, 0.2f);
         brainImage.LocalScale = new Vector2(0.9f);
         brainImage.Image!.Color = Color.White;
