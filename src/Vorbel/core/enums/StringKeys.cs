@@ -96,4 +96,5 @@ public enum StringKeys
     EFEKT_SESI = 119,
     X_YUZDE = 120,
     HAREKETI_AZALT = 121,
+    YAZI_BOYUTU = 122,
 }

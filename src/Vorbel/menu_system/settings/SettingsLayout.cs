@@ -8,19 +8,20 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// The settings dialog's node tree: three round switches, the music and sound volume levels, the language button,
-/// the game options (less motion among them), the privacy link and the version.
+/// the game options (less motion and the text size among them), the privacy link and the version.
 /// </summary>
 public static class SettingsLayout
 {
     private const float SwitchSize = 200f;
     private const float SwitchSpacing = 250f;
     private const float SwitchY = -240f;
-    private const float LevelRowY = -545f;
+    private const float LevelRowY = -525f;
     private const float LevelRowSpacing = 95f;
     private const float LevelStepSize = 84f;
-    private const float LanguageY = -790f;
-    private const float OptionRowY = -965f;
-    private const float OptionRowSpacing = 140f;
+    private const float LanguageY = -755f;
+    private const float OptionRowY = -905f;
+    private const float OptionRowSpacing = 125f;
+    private const float OptionRowHeight = 110f;
     private const float LanguageFlagRight = 160f;
     private const float LanguageFlagGap = 40f;
 
@@ -66,7 +67,7 @@ public static class SettingsLayout
     private static Text OptionRow(Node panel, string name, float y, StringKeys label, Action tapped)
     {
         var top = new Vector2(0.5f, 1f);
-        UiKit.Button(panel, name + "Button", top, new Vector2(-90f, y), new Vector2(520f, 120f),
+        UiKit.Button(panel, name + "Button", top, new Vector2(-90f, y), new Vector2(520f, OptionRowHeight),
             ScreenArt.GreenFace, ScreenArt.GreenSide, tapped, label, 54f);
         var state = UiKit.Box(panel, name + "State", top, new Vector2(275f, y + 15f), new Vector2(190f, 60f));
         return UiKit.Label(state, "Text", 46f, ScreenArt.GreenSide);
@@ -110,10 +111,12 @@ public static class SettingsLayout
         ui.taskListText = OptionRow(panel, "TaskList", OptionRowY - OptionRowSpacing, StringKeys.GOREVLER, ui.TaskListButtonTapped);
         ui.reduceMotionText = OptionRow(panel, "ReduceMotion", OptionRowY - 2f * OptionRowSpacing, StringKeys.HAREKETI_AZALT,
             ui.ReduceMotionButtonTapped);
+        ui.textScaleText = OptionRow(panel, "TextScale", OptionRowY - 3f * OptionRowSpacing, StringKeys.YAZI_BOYUTU,
+            ui.TextScaleButtonTapped);
         // No switch for a feature the player's language does not have.
         if (Core.Data.DataManager.Instance?.HasBonusLevels() == true)
         {
-            ui.bonusLevelsText = OptionRow(panel, "BonusLevels", OptionRowY - 3f * OptionRowSpacing, StringKeys.BONUS_BULMACALAR,
+            ui.bonusLevelsText = OptionRow(panel, "BonusLevels", OptionRowY - 4f * OptionRowSpacing, StringKeys.BONUS_BULMACALAR,
                 ui.BonusLevelsButtonTapped);
         }
 
