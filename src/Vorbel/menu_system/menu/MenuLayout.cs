@@ -83,7 +83,8 @@ public static class MenuLayout
     private const float LogoY = 410f;
     private const float PlayY = -150f;
     private const float SecondRowY = -445f;
-    private const float LabelLeft = 118f;
+    private const float LabelLeft = 130f;
+    private const float LabelCentre = 50f; // the label's centre right of the face's centre
     private const float HalfLabelSize = 46f;
     private const float FullLabelSize = 58f;
 
@@ -95,8 +96,9 @@ public static class MenuLayout
             face, side, onClick, key, HalfLabelSize);
         var faceNode = button.Find("Face")!;
         var label = faceNode.Find("Text")!;
+        // The label's box starts right of the icon and keeps its centre where it was: a larger text fills the box.
         label.OffsetMin = new Vector2(LabelLeft, 0f);
-        label.OffsetMax = new Vector2(-18f, 0f);
+        label.OffsetMax = new Vector2(2f * LabelCentre - LabelLeft, 0f);
         label.Text!.LineSpacing = -0.1f;
         UiKit.Picture(faceNode, "Icon", new Vector2(0f, 0.5f), new Vector2(78f, 2f), new Vector2(96f, 96f), UiIcons.Sprite(name + "Icon", icon));
         return button;

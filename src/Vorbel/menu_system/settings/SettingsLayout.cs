@@ -57,7 +57,8 @@ public static class SettingsLayout
     {
         var top = new Vector2(0.5f, 1f);
         var button = UiKit.RoundButton(panel, name + "Button", top, new Vector2(x, SwitchY), SwitchSize, on!, tapped);
-        var label = UiKit.Box(panel, name + "Label", top, new Vector2(x, SwitchY - 150f), new Vector2(240f, 60f));
+        // Just tall enough for its letters, so the name and the state below it do not share a line of the panel.
+        var label = UiKit.Box(panel, name + "Label", top, new Vector2(x, SwitchY - 150f), new Vector2(240f, 58f));
         UiKit.Label(label, "Text", 46f, ScreenArt.PanelInk).Value = MuteSwitches.NameOf(which);
         var state = UiKit.Box(panel, name + "State", top, new Vector2(x, SwitchY - 205f), new Vector2(240f, 52f));
         return (button.Image!, UiKit.Label(state, "Text", 40f, ScreenArt.GreenSide));
