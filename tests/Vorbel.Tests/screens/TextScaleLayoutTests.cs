@@ -105,6 +105,29 @@ public sealed class TextScaleLayoutTests
         });
     }
 
+    [Fact]
+    public void AFewShortWordsGetLargerSlotCellsAtALargerScaleStillInsideTheSlotsArea()
+    {
+        var edges = TextScale.Steps.Select(percent =>
+        {
+            using var session = new Vorbel.Tests.Board.BoardSession(beforeStart: host => host.Engine.TextScale.Set(percent));
+            session.Play(Vorbel.Tests.Board.BoardSession.Fixture(("EV", [(0, 0), (0, 1)]), ("AT", [(1, 0), (1, 1)])));
+            session.Host.Advance(2f);
+            var slots = global::GameSystem.UI.Content.GameContentUI.Instance!.slotContainerManager;
+            var (areaMin, areaMax) = ScreensGame.WorldBox(slots.Node);
+            foreach (var cell in slots.wordSlotList.SelectMany(w => w.letterSlotList))
+            {
+                var (min, max) = ScreensGame.WorldBox(cell.Node);
+                Assert.True(min.X >= areaMin.X - Tolerance && max.X <= areaMax.X + Tolerance && min.Y >= areaMin.Y - Tolerance && max.Y <= areaMax.Y + Tolerance,
+                    $"at {percent} % the cell {cell.Node.Name} {(min, max)} leaves the slots' area {(areaMin, areaMax)}");
+            }
+            return slots.letterEdgeSize;
+        }).ToList();
+
+        Assert.Equal(edges[0] * 1.25f, edges[1], 2);
+        Assert.Equal(edges[0] * 1.5f, edges[2], 2);
+    }
+
     [Theory]
     [InlineData(100, false, 48f, 18f, false)]
     [InlineData(150, false, 72f, 48f, true)]
