@@ -96,13 +96,7 @@ public sealed class TextScaleLayoutTests
         var board = GameBoardUI.Instance!;
         var area = board.Node.Parent!;
         Assert.Equal(area.Size.X / 6f * growth, board.letterBoxList[0].Node.SizeDelta.X, 2);
-        var (areaMin, areaMax) = ScreensGame.WorldBox(area);
-        Assert.All(board.letterBoxList, box =>
-        {
-            var (min, max) = ScreensGame.WorldBox(box.Node);
-            Assert.True(min.X >= areaMin.X - Tolerance && max.X <= areaMax.X + Tolerance && min.Y >= areaMin.Y - Tolerance && max.Y <= areaMax.Y + Tolerance,
-                $"box {box.Node.Name} {(min, max)} leaves the board's area {(areaMin, areaMax)}");
-        });
+        Assert.All(board.letterBoxList, box => Assert.True(Inside(box.Node, area), $"box {box.Node.Name} leaves the board's area"));
     }
 
     [Fact]
@@ -114,13 +108,8 @@ public sealed class TextScaleLayoutTests
             session.Play(Vorbel.Tests.Board.BoardSession.Fixture(("EV", [(0, 0), (0, 1)]), ("AT", [(1, 0), (1, 1)])));
             session.Host.Advance(2f);
             var slots = global::GameSystem.UI.Content.GameContentUI.Instance!.slotContainerManager;
-            var (areaMin, areaMax) = ScreensGame.WorldBox(slots.Node);
-            foreach (var cell in slots.wordSlotList.SelectMany(w => w.letterSlotList))
-            {
-                var (min, max) = ScreensGame.WorldBox(cell.Node);
-                Assert.True(min.X >= areaMin.X - Tolerance && max.X <= areaMax.X + Tolerance && min.Y >= areaMin.Y - Tolerance && max.Y <= areaMax.Y + Tolerance,
-                    $"at {percent} % the cell {cell.Node.Name} {(min, max)} leaves the slots' area {(areaMin, areaMax)}");
-            }
+            Assert.All(slots.wordSlotList.SelectMany(w => w.letterSlotList),
+                cell => Assert.True(Inside(cell.Node, slots.Node), $"at {percent} % the cell {cell.Node.Name} leaves the slots' area"));
             return slots.letterEdgeSize;
         }).ToList();
 
@@ -161,12 +150,9 @@ public sealed class TextScaleLayoutTests
         var failures = new List<string>();
         foreach (var text in texts)
         {
-            var box = ScreensGame.WorldBox(text);
-            var parent = ScreensGame.WorldBox(text.Parent!);
-            if (box.min.X < parent.min.X - Tolerance || box.min.Y < parent.min.Y - Tolerance
-                || box.max.X > parent.max.X + Tolerance || box.max.Y > parent.max.Y + Tolerance)
+            if (!Inside(text, text.Parent!))
             {
-                failures.Add($"\"{text.Text!.Value}\" ({Path(text)}) leaves its box {parent} with {box}");
+                failures.Add($"\"{text.Text!.Value}\" ({Path(text)}) leaves its box {ScreensGame.WorldBox(text.Parent!)} with {ScreensGame.WorldBox(text)}");
             }
         }
         for (var i = 0; i < texts.Count; i++)
@@ -192,6 +178,13 @@ public sealed class TextScaleLayoutTests
             }
         }
         Assert.True(failures.Count == 0, $"On {screen} at {engine.TextScale.Percent} %:\n" + string.Join("\n", failures));
+    }
+
+    private static bool Inside(Node node, Node area)
+    {
+        var (min, max) = ScreensGame.WorldBox(node);
+        var (areaMin, areaMax) = ScreensGame.WorldBox(area);
+        return min.X >= areaMin.X - Tolerance && min.Y >= areaMin.Y - Tolerance && max.X <= areaMax.X + Tolerance && max.Y <= areaMax.Y + Tolerance;
     }
 
     private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
