@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Core.Data;
 using Vorbel.Platform;
@@ -7,65 +6,105 @@ using Vorbel.Platform;
 namespace Vorbel.Benchmarks;
 
 /// <summary>
-/// The Turkish vocabulary as the dictionary loads it at start-up (read from the resources folder and cut into a
-/// word set), and one look-up of a traced word. Uses the shipped file when it exists, else 300,000 made-up words.
+/// The Turkish vocabulary side by side: the word graph the game loads now (its bytes read, then built, the part a
+/// worker does) and the text set it loaded before, with one look-up of a present and an absent word in each.
+/// The memory each keeps and the shipped files' sizes are printed at set-up.
 /// </summary>
 [MemoryDiagnoser]
 public class VocabularyBenchmarks
 {
+    private const string Graph = DictionaryMaster.VocabularyPath + DictionaryMaster.GraphExtension;
+    private const string Absent = "kalemlerdeyiz";
+    private const int Spread = 4096;
     private static readonly CultureInfo Turkish = CultureInfo.GetCultureInfo("tr-TR");
 
     private FolderResources resources = null!;
-    private string text = "";
-    private WordSet words = null!;
+    private FolderResources content = null!;
+    private byte[] graphBytes = [];
+    private WordSet graph = null!;
+    private TextWordSet text = null!;
     private string present = "";
+    private string[] spread = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        var root = FindResources();
-        if (root is null)
-        {
-            root = Path.Combine(Path.GetTempPath(), "vorbel-bench-resources");
-            var file = Path.Combine(root, "Data", "TDK", "vocabulary.txt");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllLines(file, Enumerable.Range(0, 300_000).Select(i => "kelime" + i.ToString(CultureInfo.InvariantCulture)));
-            Console.WriteLine("// No shipped vocabulary found; using 300,000 made-up words.");
-        }
+        var root = BenchmarkResources.Find(Graph) ?? throw new InvalidOperationException($"No {Graph}: run the level tool's pack.");
         resources = new FolderResources(root);
-        text = resources.LoadText(DictionaryMaster.VocabularyPath)!;
-        words = WordSet.Parse(text);
-        present = words.Words().Skip(words.Count / 2).First();
-        Console.WriteLine($"// Vocabulary of {words.Count} words from {root}; looking up \"{present}\".");
+        content = new FolderResources(Path.Combine(root, "..", "content", "tr"));
+        graphBytes = resources.LoadBytes(Graph)!;
+        graph = LoadWordGraph();
+        text = LoadText();
+        present = graph.Words().Skip(graph.Count / 2).First();
+        // Words from all over the list, every other one made absent by its last letter, as traces come in play:
+        // far apart, so each look-up finds little of the set in the processor's caches.
+        var random = new Random(7);
+        var words = graph.Words().ToArray();
+        spread = Enumerable.Range(0, Spread)
+            .Select(i => words[random.Next(words.Length)])
+            .Select((w, i) => i % 2 == 0 ? w : w[..^1] + (w[^1] == 'z' ? 'ğ' : 'z'))
+            .ToArray();
+        Console.WriteLine($"// {graph.Count} words; looking up \"{present}\" and \"{Absent}\".");
+        Console.WriteLine($"// Files: {Graph} {graphBytes.Length:N0} bytes, text {new FileInfo(content.FindFile("vocabulary")!).Length:N0} bytes.");
+        Console.WriteLine($"// Kept: word graph {Kept(LoadWordGraph) / 1048576.0:0.00} MiB, text set {Kept(LoadText) / 1048576.0:0.00} MiB.");
     }
 
+    /// <summary>What the game does at start-up: the bytes read on the main thread, the graph built on a worker.</summary>
     [Benchmark]
-    public int LoadVocabulary() => WordSet.Parse(resources.LoadText(DictionaryMaster.VocabularyPath)!).Count;
+    public WordSet LoadWordGraph() => WordSet.Read(resources.LoadBytes(Graph), out _)!;
+
+    /// <summary>The worker's part alone.</summary>
+    [Benchmark]
+    public WordSet BuildWordGraphFromBytes() => WordSet.Read(graphBytes, out _)!;
+
+    /// <summary>What the game did before, all on the main thread.</summary>
+    [Benchmark(Baseline = true)]
+    public TextWordSet LoadText() => TextWordSet.Parse(content.LoadText("vocabulary")!);
 
     [Benchmark]
-    public int CutLoadedText() => WordSet.Parse(text).Count;
+    public bool WordGraphPresentWord() => graph.Contains(present);
 
     [Benchmark]
-    public bool LookUpPresentWord() => words.Contains(present);
+    public bool WordGraphAbsentWord() => graph.Contains(Absent);
 
     [Benchmark]
-    public bool LookUpAbsentWord() => words.Contains("kalemxyzq");
+    public bool TextSetPresentWord() => text.Contains(present);
+
+    [Benchmark]
+    public bool TextSetAbsentWord() => text.Contains(Absent);
+
+    [Benchmark(OperationsPerInvoke = Spread)]
+    public int WordGraphWordsFarApart()
+    {
+        var found = 0;
+        foreach (var word in spread)
+        {
+            found += graph.Contains(word) ? 1 : 0;
+        }
+        return found;
+    }
+
+    [Benchmark(OperationsPerInvoke = Spread)]
+    public int TextSetWordsFarApart()
+    {
+        var found = 0;
+        foreach (var word in spread)
+        {
+            found += text.Contains(word) ? 1 : 0;
+        }
+        return found;
+    }
 
     /// <summary>What the game does with a traced word: lower-case it in Turkish, then look it up.</summary>
     [Benchmark]
-    public bool LowerCaseAndLookUpTracedWord() => words.Contains("IŞIKLANDIRMA".ToLower(Turkish));
+    public bool LowerCaseAndLookUpTracedWord() => graph.Contains("IŞIKLANDIRMA".ToLower(Turkish));
 
-    private static string? FindResources([CallerFilePath] string source = "")
+    private static long Kept(Func<object> load)
     {
-        var candidates = new List<string>();
-        if (source.Length > 0)
-        {
-            candidates.Add(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "resources"));
-        }
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            candidates.Add(Path.Combine(folder.FullName, "resources"));
-        }
-        return candidates.Select(Path.GetFullPath).FirstOrDefault(c => File.Exists(Path.Combine(c, "Data", "TDK", "vocabulary.txt")));
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        var loaded = load();
+        var after = GC.GetTotalMemory(forceFullCollection: true);
+        GC.KeepAlive(loaded);
+        return after - before;
     }
 }

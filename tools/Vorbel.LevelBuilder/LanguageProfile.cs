@@ -9,7 +9,7 @@ namespace Vorbel.LevelBuilder;
 /// <param name="Letters">The lower-case letters a word may use.</param>
 /// <param name="LevelFolder">Normal levels, relative to the resources folder.</param>
 /// <param name="DailyFolder">Daily puzzles relative to the resources folder, or null when the language has none.</param>
-/// <param name="VocabularyFile">The vocabulary, relative to the resources folder.</param>
+/// <param name="VocabularyGraph">The packed vocabulary the game reads, relative to the resources folder.</param>
 /// <param name="BonusFolder">Bonus levels relative to the resources folder, or null when the language has none.</param>
 /// <param name="DailyTopicGap">Days before a daily topic may come back; 0 keeps the builder's short rest (the Turkish
 /// series was built that way and stays as it shipped).</param>
@@ -19,7 +19,7 @@ public sealed record LanguageProfile(
     string Letters,
     string LevelFolder,
     string? DailyFolder,
-    string VocabularyFile,
+    string VocabularyGraph,
     string? BonusFolder = null,
     int DailyTopicGap = 0)
 {
@@ -37,7 +37,7 @@ public sealed record LanguageProfile(
         "abcçdefgğhıijklmnoöprsştuüvyz",
         LevelCatalogue.TurkishLevelsFolder,
         LevelCatalogue.DailyLevelsFolder,
-        DictionaryMaster.VocabularyPath + ".txt",
+        DictionaryMaster.VocabularyPath + DictionaryMaster.GraphExtension,
         LevelCatalogue.BonusLevelsFolder);
 
     public static readonly LanguageProfile English = new(
@@ -46,7 +46,7 @@ public sealed record LanguageProfile(
         "abcdefghijklmnopqrstuvwxyz",
         LevelCatalogue.EnglishLevelsFolder,
         LevelCatalogue.EnglishDailyLevelsFolder,
-        DictionaryMaster.EnglishVocabularyPath + ".txt",
+        DictionaryMaster.EnglishVocabularyPath + DictionaryMaster.GraphExtension,
         LevelCatalogue.EnglishBonusLevelsFolder,
         MonthOfDays);
 

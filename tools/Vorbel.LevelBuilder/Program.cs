@@ -9,7 +9,9 @@ const string Usage = """
     Vorbel level builder
       build     [--lang tr|en|all] [--seed N] [--count N] [--daily N] [--bonus N] [--root DIR]
                 turns content/<lang>/topics into levels and bonus levels, and content/<lang>/daily into daily puzzles
-      validate  [--lang tr|en|all] [--root DIR]   checks every shipped level, daily puzzle and bonus level, and the block lists
+      validate  [--lang tr|en|all] [--root DIR]   checks every shipped level, daily puzzle and bonus level, the block
+                lists, and that each packed vocabulary holds exactly the words of content/<lang>/vocabulary.txt
+      pack      [--lang tr|en|all] [--root DIR]   writes the packed vocabularies the game reads from content/<lang>/vocabulary.txt
       classic   [--lang tr|en|all] [--boards N] [--seed N] [--root DIR]
                 lays N classic boards of every shipped level and daily puzzle with the game's generator and
                 plays each through every trace the game accepts, looking for broken letter records
@@ -67,6 +69,7 @@ try
         "validate" => ValidateCommand.Run(paths, languages, Console.Out),
         "classic" => ClassicCommand.Run(paths, languages, Number("boards", ClassicCommand.DefaultBoards),
             Number("seed", ClassicCommand.DefaultSeed), Console.Out),
+        "pack" => PackCommand.Run(paths, languages, Console.Out),
         "stats" => StatsCommand.Run(paths, languages, Console.Out),
         _ => throw new ArgumentException($"unknown command \"{args[0]}\""),
     };

@@ -26,16 +26,23 @@ public sealed class FolderResources : IResources
 
     public string Root { get; }
 
-    public string? LoadText(string path)
+    public string? LoadText(string path) => Read(path, FindFile(path), File.ReadAllText);
+
+    public byte[]? LoadBytes(string path)
     {
-        var file = FindFile(path);
+        var file = ToFullPath(path, allowRoot: false);
+        return Read(path, file is not null && File.Exists(file) ? file : null, File.ReadAllBytes);
+    }
+
+    private static T? Read<T>(string path, string? file, Func<string, T> read) where T : class
+    {
         if (file is null)
         {
             return null;
         }
         try
         {
-            return File.ReadAllText(file);
+            return read(file);
         }
         catch (Exception error)
         {

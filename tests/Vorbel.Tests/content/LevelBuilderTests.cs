@@ -30,7 +30,7 @@ public sealed class LevelBuilderTests
         }
         // "zzz" is left out of the vocabulary: the builder must say so and skip it.
         folder.Write("content/en/topics/extra.txt", "# Extra\n// a comment\n\nzzz\n");
-        folder.Write("resources/Data/TDK/vocabularyEn.txt", string.Join("\n", vocabulary) + "\n");
+        folder.Write("content/en/vocabulary.txt", string.Join("\n", vocabulary) + "\n");
         return folder.Path;
     }
 
@@ -57,7 +57,7 @@ public sealed class LevelBuilderTests
         Assert.All(first, file => Assert.Equal(file.Value, second[file.Key]));
         Assert.Contains("extra.txt:4: \"zzz\" left out: not in the vocabulary", log.ToString(), StringComparison.Ordinal);
 
-        var validator = new SequenceValidator(LanguageProfile.English, Vocabulary.Load(Path.Combine(root, "resources/Data/TDK/vocabularyEn.txt")));
+        var validator = new SequenceValidator(LanguageProfile.English, Vocabulary.Load(Path.Combine(root, "content/en/vocabulary.txt")));
         var problems = validator.ValidateFolder(Path.Combine(root, "resources", LanguageProfile.English.LevelFolder), LanguageProfile.LevelFilePrefix, startsWithTutorial: true);
         Assert.Empty(problems);
         Assert.Contains("\"words\":[\"APPLE\",\"MANGO\",\"PEACH\"]", System.Text.Encoding.UTF8.GetString(first["FallingWordsLevel0.json"]), StringComparison.Ordinal);
@@ -68,7 +68,7 @@ public sealed class LevelBuilderTests
     {
         using var folder = new TempFolder();
         folder.Write("content/en/topics/pets.txt", "# Pets\ncat\ndog\nfish\n");
-        folder.Write("resources/Data/TDK/vocabularyEn.txt", "apple\nmango\npeach\ncat\ndog\nfish\n");
+        folder.Write("content/en/vocabulary.txt", "apple\nmango\npeach\ncat\ndog\nfish\n");
         var log = new StringWriter();
 
         var exit = BuildCommand.Run(new ProjectPaths(folder.Path), [LanguageProfile.English], 1, 5, 0, 0, log);
@@ -117,6 +117,32 @@ public sealed class LevelBuilderTests
     }
 
     [Fact]
+    public void ValidateFailsUntilThePackedVocabularyHoldsExactlyTheWordsOfTheText()
+    {
+        using var folder = new TempFolder();
+        var paths = new ProjectPaths(MakeSource(folder));
+        Build(paths.Root, new StringWriter());
+        string Validate()
+        {
+            var log = new StringWriter();
+            ValidateCommand.Run(paths, [LanguageProfile.English], log);
+            return log.ToString();
+        }
+
+        Assert.Contains("the packed vocabulary is missing (run pack)", Validate(), StringComparison.Ordinal);
+        Assert.Equal(0, PackCommand.Run(paths, [LanguageProfile.English], new StringWriter()));
+        Assert.DoesNotContain("packed vocabulary", Validate(), StringComparison.Ordinal);
+
+        File.AppendAllText(paths.VocabularyFile(LanguageProfile.English), "zebra\nzebras\n");
+        Assert.Contains("the packed vocabulary differs from", Validate(), StringComparison.Ordinal);
+        Assert.Contains("(2 words missing, 0 extra; run pack)", Validate(), StringComparison.Ordinal);
+
+        File.WriteAllLines(paths.VocabularyFile(LanguageProfile.English), ["apple"]);
+        Assert.Contains("(0 words missing, ", Validate(), StringComparison.Ordinal);
+        Assert.DoesNotContain(" 0 extra", Validate(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AStemBlocksEveryWordBeginningWithIt()
     {
         var blocked = BlockList.Parse(["# stems", "hors*", "cat"]);
@@ -155,7 +181,7 @@ public sealed class LevelBuilderTests
             folder.Write($"content/en/topics/t{i}.txt", topicFiles[i]);
             words.AddRange(topicFiles[i].Split('\n', ' ').Where(w => w.Length > 0 && char.IsAsciiLetterLower(w[0])));
         }
-        folder.Write("resources/Data/TDK/vocabularyEn.txt", string.Join("\n", words.Distinct()) + "\n");
+        folder.Write("content/en/vocabulary.txt", string.Join("\n", words.Distinct()) + "\n");
         Assert.Equal(0, BuildCommand.Run(new ProjectPaths(folder.Path), [LanguageProfile.English], seed, count, 0, 0, new StringWriter()));
         var levels = Path.Combine(folder.Path, "resources", LanguageProfile.English.LevelFolder);
         return Enumerable.Range(0, count)

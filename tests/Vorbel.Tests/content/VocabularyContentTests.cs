@@ -128,6 +128,16 @@ public sealed class VocabularyContentTests
     [Theory]
     [InlineData("tr")]
     [InlineData("en")]
+    public void ThePackedVocabularyHoldsExactlyTheWordsOfItsText(string code)
+    {
+        var profile = LanguageProfile.ForCode(code)!;
+
+        Assert.Null(PackCommand.Check(Checkout, profile, Vocabulary.Load(Checkout.VocabularyFile(profile))));
+    }
+
+    [Theory]
+    [InlineData("tr")]
+    [InlineData("en")]
     public void NoShippedLevelWordIsBlocked(string code)
     {
         var (profile, blocked) = Lists(code);

@@ -126,6 +126,56 @@ public sealed class DictionaryTests
     }
 
     [Fact]
+    public void ALookUpDuringTheLoadWaitsForItWhileFramesRunOn()
+    {
+        var worker = new HeldScheduler();
+        using var session = new PlayerSession(vocabularyScheduler: worker).Start();
+        session.PlayUpTo(2);
+        session.Engine.Frames(10);
+        Assert.Equal(1, worker.Waiting);
+
+        var release = new Thread(() =>
+        {
+            Thread.Sleep(100);
+            worker.RunAll();
+        });
+        release.Start();
+        Assert.True(session.Dictionary.CanBeExtraWord("KALEM"));
+        Assert.False(session.Dictionary.CanBeExtraWord("KALAM"));
+        release.Join();
+    }
+
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("not a packed word list")]
+    public void ADamagedVocabularyIsLoggedAndAcceptsNoExtraWord(string damage)
+    {
+        var whole = WordSet.Parse(Fixtures.TurkishVocabulary).ToBytes();
+        var resources = Fixtures.Resources().Add(DictionaryMaster.VocabularyPath + DictionaryMaster.GraphExtension,
+            damage == "cut short" ? whole[..^3] : "ev\nkalem\n"u8.ToArray());
+        using var session = new PlayerSession(resources: resources).Start();
+        session.PlayUpTo(2);
+        session.Engine.Frames(5);
+
+        Assert.False(session.Dictionary.CanBeExtraWord("KALEM"));
+        Assert.Single(session.Log.Problems, p => p.Contains("vocabulary.wordgraph is damaged") && p.Contains(damage));
+    }
+
+    [Fact]
+    public void ATextVocabularyIsReadWhenNoPackedOneIsThere()
+    {
+        var resources = Fixtures.Resources()
+            .Remove(DictionaryMaster.VocabularyPath + DictionaryMaster.GraphExtension)
+            .Add(DictionaryMaster.VocabularyPath + ".txt", Fixtures.TurkishVocabulary);
+        using var session = new PlayerSession(resources: resources).Start();
+        session.PlayUpTo(2);
+
+        Assert.True(session.Dictionary.CanBeExtraWord("IŞIK"));
+        Assert.False(session.Dictionary.CanBeExtraWord("ISIK"));
+        Assert.Empty(session.Log.Problems);
+    }
+
+    [Fact]
     public void VocabularyDropsEmptyLinesCarriageReturnsAndRepeats()
     {
         var words = WordSet.Parse("ev\r\n\r\nkalem\n\nkalem\nka\rpı\n\n");

@@ -29,7 +29,7 @@ internal static class Fixtures
     {
         var resources = new MemoryResources()
             .Add(ThemeUnlocks.ThemeDataFolder + "/" + ThemeUnlocks.ThemeDataFile, Themes)
-            .Add(DictionaryMaster.VocabularyPath + ".txt", TurkishVocabulary);
+            .Add(DictionaryMaster.VocabularyPath + DictionaryMaster.GraphExtension, WordSet.Parse(TurkishVocabulary).ToBytes());
         for (var i = 0; i < TurkishLevels; i++)
         {
             resources.Add(LevelPath(LevelCatalogue.TurkishLevelsFolder, LevelCatalogue.LevelFilePrefix, i), LevelJson(i, "Konu" + i, "ev", "kapı"));
@@ -40,7 +40,7 @@ internal static class Fixtures
         }
         if (english)
         {
-            resources.Add(DictionaryMaster.EnglishVocabularyPath + ".txt", EnglishVocabulary);
+            resources.Add(DictionaryMaster.EnglishVocabularyPath + DictionaryMaster.GraphExtension, WordSet.Parse(EnglishVocabulary).ToBytes());
             for (var i = 0; i < EnglishLevels; i++)
             {
                 resources.Add(LevelPath(LevelCatalogue.EnglishLevelsFolder, LevelCatalogue.LevelFilePrefix, i), LevelJson(i, "Topic" + i, "pen"));

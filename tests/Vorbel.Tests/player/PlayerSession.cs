@@ -19,6 +19,7 @@ internal sealed class PlayerSession : HostSession
     public static readonly DateTime InstallDay = new(2026, 3, 10, 9, 0, 0);
 
     private readonly LogCapture log = new();
+    private readonly TaskScheduler? vocabularyScheduler;
 
     public PlayerSession(
         IStoredSettings? settings = null,
@@ -26,10 +27,12 @@ internal sealed class PlayerSession : HostSession
         IResources? resources = null,
         DateTime? now = null,
         GameLanguage? language = null,
-        string appVersion = "2.0.0")
+        string appVersion = "2.0.0",
+        TaskScheduler? vocabularyScheduler = null)
         : base(new HeadlessHost(resources: resources ?? Fixtures.Resources(), start: now ?? InstallDay, analytics: new RecordingAnalytics(),
             settings: settings ?? new MemorySettings(), files: files ?? new MemoryFiles()))
     {
+        this.vocabularyScheduler = vocabularyScheduler;
         Analytics = (RecordingAnalytics)Engine.Analytics;
         Host.Device.AppVersion = appVersion;
         // Turkish unless told otherwise or already chosen in these settings (a restart keeps the language).
@@ -61,7 +64,7 @@ internal sealed class PlayerSession : HostSession
         var hub = Engine.Scenes.Active.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
         hub.NotifyOnPlayerDataIsChangedObservers.Subscribe(() => DataChangedCount++);
         Engine.Scenes.Active.CreateRoot(nameof(DataManager)).AddBehaviour(new DataManager { SaveFiles = new PlayerSaveFiles() });
-        Engine.Scenes.Active.CreateRoot(nameof(DictionaryMaster)).AddBehaviour(new DictionaryMaster { SaveFiles = new PlayerSaveFiles() });
+        Engine.Scenes.Active.CreateRoot(nameof(DictionaryMaster)).AddBehaviour(new DictionaryMaster { SaveFiles = new PlayerSaveFiles(), LoadScheduler = vocabularyScheduler });
         if (runFirstFrame)
         {
             Engine.Frames(1);

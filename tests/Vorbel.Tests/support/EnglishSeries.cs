@@ -55,6 +55,8 @@ internal sealed class EnglishSeries : IResources
 
     public string? LoadText(string path) => Hides(path) ? null : top.LoadText(path) ?? below.LoadText(path);
 
+    public byte[]? LoadBytes(string path) => Hides(path) ? null : top.LoadBytes(path) ?? below.LoadBytes(path);
+
     public int CountInFolder(string folder) => Hides(folder + "/") ? 0 : Math.Max(top.CountInFolder(folder), below.CountInFolder(folder));
 
     public bool Exists(string path) => !Hides(path) && (top.Exists(path) || below.Exists(path));

@@ -25,7 +25,7 @@ public static class BuildCommand
         foreach (var language in languages)
         {
             var clock = Stopwatch.StartNew();
-            var vocabulary = Vocabulary.Load(paths.InResources(language.VocabularyFile));
+            var vocabulary = Vocabulary.Load(paths.VocabularyFile(language));
             var problems = new List<ContentProblem>();
             var reader = new TopicReader(language, vocabulary, BlockList.Load(paths.BlockListFile(language)));
             var topics = reader.ReadFolder(paths.TopicFolder(language), problems);

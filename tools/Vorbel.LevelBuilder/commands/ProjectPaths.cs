@@ -11,6 +11,9 @@ public sealed record ProjectPaths(string Root)
 
     public string DailyTopicFolder(LanguageProfile language) => Path.Combine(Content, language.Code, "daily");
 
+    /// <summary>The vocabulary as text, one lower-case word a line: what the tools read and the packed form is built from.</summary>
+    public string VocabularyFile(LanguageProfile language) => Path.Combine(Content, language.Code, "vocabulary.txt");
+
     public string BlockListFile(LanguageProfile language) => Path.Combine(Content, language.Code, "blocked.txt");
 
     /// <summary>Pairs of words that look related and are not (karanfil karabiber).</summary>

@@ -24,7 +24,7 @@ public static class StatsCommand
     {
         foreach (var language in languages)
         {
-            var vocabularyPath = paths.InResources(language.VocabularyFile);
+            var vocabularyPath = paths.VocabularyFile(language);
             var reader = new TopicReader(language, File.Exists(vocabularyPath) ? Vocabulary.Load(vocabularyPath) : null);
             var problems = new List<ContentProblem>();
             var context = new Context(language, Kinship.Load(language, paths.UnrelatedFile(language)), Familiarity.Load(language, paths.FrequencyFile(language), paths.RareFile(language)));

@@ -21,7 +21,7 @@ public static class ValidateCommand
         var files = 0;
         foreach (var language in languages)
         {
-            var vocabularyPath = paths.InResources(language.VocabularyFile);
+            var vocabularyPath = paths.VocabularyFile(language);
             if (!File.Exists(vocabularyPath))
             {
                 output.WriteLine($"{vocabularyPath}: the vocabulary is missing");
@@ -29,6 +29,11 @@ public static class ValidateCommand
                 continue;
             }
             var vocabulary = Vocabulary.Load(vocabularyPath);
+            if (PackCommand.Check(paths, language, vocabulary) is { } drift)
+            {
+                output.WriteLine(drift);
+                failures++;
+            }
             var blocked = BlockList.Load(paths.BlockListFile(language));
             var blockedInVocabulary = blocked.Words.Where(vocabulary.Contains).Order(StringComparer.Ordinal).ToList();
             if (blockedInVocabulary.Count > 0)

@@ -21,10 +21,17 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
     /// <summary>The English vocabulary; the Turkish one stands in while it is missing.</summary>
     public const string EnglishVocabularyPath = "Data/TDK/vocabularyEn";
 
+    /// <summary>
+    /// The packed vocabulary (a <see cref="WordSet"/> graph) beside each vocabulary path: what the game ships and
+    /// reads. A text vocabulary at the path itself is read only when no packed one is there.
+    /// </summary>
+    public const string GraphExtension = ".wordgraph";
+
     /// <summary>Shortest word that can be an extra word.</summary>
     public const int MinimumExtraWordLength = 3;
 
     private WordSet? vocabulary;
+    private Task<(WordSet words, string? problem)>? loading;
     private DictionaryExtraWords? extra;
     /// <summary>Seconds between tries to write the list after a failed write.</summary>
     public const float RetrySeconds = 2f;
@@ -38,8 +45,14 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
 
     private IPlayerSaveFiles Files => SaveFiles ?? throw new InvalidOperationException("The dictionary was built without its save files.");
 
-    /// <summary>The vocabulary of the current language, lower-case words.</summary>
-    public WordSet dictionaryWords => vocabulary ??= LoadVocabulary();
+    /// <summary>Where the vocabulary is built from its bytes: the thread pool unless the scene hands over another.</summary>
+    public TaskScheduler? LoadScheduler { get; init; }
+
+    /// <summary>
+    /// The vocabulary of the current language, lower-case words. Asked before the load has ended, it waits for
+    /// it: a word must never be "not a word" because the vocabulary was still loading.
+    /// </summary>
+    public WordSet dictionaryWords => vocabulary ??= Collect(loading ??= StartLoading());
 
     /// <summary>The extra words found so far, in both languages.</summary>
     public DictionaryExtraWords extraWords
@@ -54,15 +67,19 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
         }
     }
 
-    // Loads before the first level can ask; anything asking earlier loads on demand.
+    // The vocabulary loads on a worker from here on; anything asking earlier loads on demand.
     protected override void Start()
     {
         _ = extraWords;
-        _ = dictionaryWords;
+        loading ??= StartLoading();
     }
 
     protected internal override void Update()
     {
+        if (vocabulary is null && loading is { IsCompleted: true })
+        {
+            _ = dictionaryWords;
+        }
         if (unsaved && Engine.Clock.UnscaledTime >= nextRetry)
         {
             SaveExtraWords();
@@ -175,13 +192,14 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
         return word.ToLower(LanguageManager.GetCultureInfo());
     }
 
-    private WordSet LoadVocabulary()
+    // Reads the bytes here, on the main thread, through the engine's resources; the worker only builds the set.
+    private Task<(WordSet words, string? problem)> StartLoading()
     {
         var resources = Engine.Resources;
         var path = VocabularyPath;
         if (LanguageManager.GetLanguage() == GameLanguage.English)
         {
-            if (resources.Exists(EnglishVocabularyPath))
+            if (resources.Exists(EnglishVocabularyPath + GraphExtension) || resources.Exists(EnglishVocabularyPath))
             {
                 path = EnglishVocabularyPath;
             }
@@ -190,12 +208,44 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
                 Log.Warning($"No English vocabulary at {EnglishVocabularyPath}; using {VocabularyPath}.");
             }
         }
-        var text = resources.LoadText(path);
-        if (text is null)
+        var graph = resources.LoadBytes(path + GraphExtension);
+        var text = graph is null ? resources.LoadText(path) : null;
+        if (graph is null && text is null)
         {
-            Log.Warning($"The vocabulary {path} is missing; no extra word can be accepted.");
-            return WordSet.Empty;
+            return Task.FromResult((WordSet.Empty, (string?)$"The vocabulary {path} is missing; no extra word can be accepted."));
         }
-        return WordSet.Parse(text);
+        return Task.Factory.StartNew(() => Build(path, graph, text), CancellationToken.None, TaskCreationOptions.DenyChildAttach,
+            LoadScheduler ?? TaskScheduler.Default);
+    }
+
+    // Runs on the worker: touches nothing but its arguments.
+    private static (WordSet words, string? problem) Build(string path, byte[]? graph, string? text)
+    {
+        try
+        {
+            if (graph is null)
+            {
+                return (WordSet.Parse(text!), null);
+            }
+            var words = WordSet.Read(graph, out var problem);
+            return words is null
+                ? (WordSet.Empty, $"The vocabulary {path}{GraphExtension} is damaged ({problem}); no extra word can be accepted.")
+                : (words, null);
+        }
+        catch (Exception error) // out of memory, say: an empty vocabulary, never a failed start
+        {
+            return (WordSet.Empty, $"The vocabulary {path} cannot be loaded ({error.Message}); no extra word can be accepted.");
+        }
+    }
+
+    private WordSet Collect(Task<(WordSet words, string? problem)> load)
+    {
+        var (words, problem) = load.GetAwaiter().GetResult();
+        if (problem is not null)
+        {
+            Log.Warning(problem);
+        }
+        loading = null;
+        return words;
     }
 }

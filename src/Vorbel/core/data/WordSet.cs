@@ -1,72 +1,88 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+
 namespace Core.Data;
 
 /// <summary>
-/// A read-only set of words cut from one text, one word a line, with constant-time look-up. The words stay in
-/// the text they came from: the set keeps only where each starts and its length, in an open-addressing
-/// table, so loading a vocabulary of hundreds of thousands of words allocates little beyond the text itself.
+/// A read-only set of words held as a minimal word graph: words that end alike share their endings, so the
+/// 800,000 Turkish forms take a few megabytes. A node is known by a <see cref="ulong"/>: where its edges start,
+/// and its header (a bit per letter that leaves it, and a bit for "a word ends here"). Its edges, one per
+/// letter in letter order, each hold the next node's ulong, so a look-up reads memory once a letter. Words with
+/// a letter outside the graph's alphabet (at most <see cref="MaximumLetters"/> letters) are kept aside in a
+/// small sorted list.
 /// </summary>
 public sealed class WordSet
 {
-    private readonly string text;
-    private readonly int[] starts;
-    private readonly int[] lengths;
+    /// <summary>Letters one graph can hold: a node's letter bits and its end-of-word bit share one uint.</summary>
+    public const int MaximumLetters = 31;
 
-    // Slot → word index + 1; 0 marks an empty slot.
-    private readonly int[] slots;
-    private readonly int mask;
+    private const uint WordEnds = 1u << 31;
+    private const uint LetterBits = WordEnds - 1;
 
-    private WordSet(string text, int[] starts, int[] lengths, int count)
+    // The packed form's first bytes; the digit is the layout's version.
+    private static ReadOnlySpan<byte> Magic => "VWG1"u8;
+
+    private readonly string alphabet;
+    // Letter → its bit in a node's header; 0 for a letter outside the alphabet.
+    private readonly uint[] letterBits;
+    private readonly ulong[] edges;
+    private readonly ulong root;
+    private readonly string[] outside;
+
+    private WordSet(string alphabet, ulong[] edges, ulong root, string[] outside, int count)
     {
-        this.text = text;
-        this.starts = starts;
-        this.lengths = lengths;
+        this.alphabet = alphabet;
+        this.edges = edges;
+        this.root = root;
+        this.outside = outside;
         Count = count;
-        var size = 16;
-        while (size < count * 2)
+        letterBits = new uint[alphabet.Length == 0 ? 0 : alphabet.Max() + 1];
+        for (var i = 0; i < alphabet.Length; i++)
         {
-            size <<= 1;
+            letterBits[alphabet[i]] = 1u << i;
         }
-        slots = new int[size];
-        mask = size - 1;
     }
 
     public static WordSet Empty { get; } = Parse("");
 
     /// <summary>Distinct words in the set.</summary>
-    public int Count { get; private set; }
+    public int Count { get; }
 
     /// <summary>Cuts a text into words: lines split at LF, carriage returns removed, empty lines dropped, repeats kept once.</summary>
     public static WordSet Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        // CRLF files (and stray CRs) cost one copy; LF files are used as they are.
-        if (text.Contains('\r'))
+        var words = text.Replace("\r", "", StringComparison.Ordinal)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return Build(words);
+    }
+
+    /// <summary>A set of the given words (empty ones dropped, repeats kept once).</summary>
+    public static WordSet Build(IEnumerable<string> words)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        var distinct = words.Where(w => w.Length > 0).Distinct(StringComparer.Ordinal).ToArray();
+        // The commonest letters make the alphabet; in letter order, so the graph lists its words sorted.
+        var alphabet = string.Concat(distinct.SelectMany(w => w)
+            .GroupBy(c => c)
+            .OrderByDescending(g => g.Count()).ThenBy(g => g.Key)
+            .Take(MaximumLetters)
+            .Select(g => g.Key)
+            .Order());
+        var letters = alphabet.ToHashSet();
+        var inGraph = distinct.Where(w => w.All(letters.Contains)).ToArray();
+        var outside = distinct.Where(w => !w.All(letters.Contains)).ToArray();
+        Array.Sort(inGraph, StringComparer.Ordinal);
+        Array.Sort(outside, StringComparer.Ordinal);
+        var graph = new WordGraphBuilder(alphabet);
+        foreach (var word in inGraph)
         {
-            text = text.Replace("\r", "", StringComparison.Ordinal);
+            graph.Add(word);
         }
-        var lines = text.AsSpan().Count('\n') + 1;
-        var starts = new int[lines];
-        var lengths = new int[lines];
-        var count = 0;
-        var start = 0;
-        while (start < text.Length)
-        {
-            var end = text.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = text.Length;
-            }
-            if (end > start)
-            {
-                starts[count] = start;
-                lengths[count] = end - start;
-                count++;
-            }
-            start = end + 1;
-        }
-        var set = new WordSet(text, starts, lengths, count);
-        set.Fill(count);
-        return set;
+        var (edges, root) = graph.Finish();
+        return new WordSet(alphabet, edges, root, outside, distinct.Length);
     }
 
     public bool Contains(string word) => word is not null && Contains(word.AsSpan());
@@ -77,62 +93,317 @@ public sealed class WordSet
         {
             return false;
         }
-        var slot = string.GetHashCode(word) & mask;
-        while (true)
+        var node = root;
+        foreach (var letter in word)
         {
-            var entry = slots[slot];
-            if (entry == 0)
+            var header = (uint)node;
+            var bit = letter < letterBits.Length ? letterBits[letter] : 0u;
+            if ((header & bit) == 0)
             {
-                return false;
+                // A word with a letter outside the alphabet can only be in the list kept aside.
+                return outside.Length > 0 && IsOutside(word);
             }
-            var index = entry - 1;
-            if (lengths[index] == word.Length && text.AsSpan(starts[index], word.Length).SequenceEqual(word))
+            node = edges[(int)(node >> 32) + BitOperations.PopCount(header & (bit - 1))];
+        }
+        return ((uint)node & WordEnds) != 0;
+    }
+
+    /// <summary>The words in letter order, then those with a letter outside the graph's alphabet.</summary>
+    public IEnumerable<string> Words()
+    {
+        var letters = new StringBuilder();
+        var path = new Stack<(ulong node, int edge)>();
+        path.Push((root, 0));
+        while (path.Count > 0)
+        {
+            var (node, edge) = path.Pop();
+            var header = (uint)node;
+            if (edge == 0 && (header & WordEnds) != 0 && letters.Length > 0)
+            {
+                yield return letters.ToString();
+            }
+            var leaving = header & LetterBits;
+            if (edge < BitOperations.PopCount(leaving))
+            {
+                path.Push((node, edge + 1));
+                letters.Append(alphabet[NthSetBit(leaving, edge)]);
+                path.Push((edges[(int)(node >> 32) + edge], 0));
+            }
+            else if (letters.Length > 0)
+            {
+                letters.Length--;
+            }
+        }
+        foreach (var word in outside)
+        {
+            yield return word;
+        }
+    }
+
+    /// <summary>
+    /// The packed form: "VWG1", the alphabet, the word count, the root, the edges, the words outside the alphabet,
+    /// all little-endian, and a checksum of everything before it.
+    /// </summary>
+    public byte[] ToBytes()
+    {
+        var outsideBytes = Encoding.UTF8.GetBytes(string.Join('\n', outside));
+        var length = Magic.Length + 4 + alphabet.Length * 2 + 4 + 8 + 4 + edges.Length * 8 + 4 + outsideBytes.Length + 4;
+        var bytes = new byte[length];
+        var writer = new PackedWriter(bytes);
+        writer.Write(Magic);
+        writer.WriteInt(alphabet.Length);
+        foreach (var letter in alphabet)
+        {
+            writer.WriteChar(letter);
+        }
+        writer.WriteInt(Count);
+        writer.WriteLong(root);
+        writer.WriteInt(edges.Length);
+        foreach (var edge in edges)
+        {
+            writer.WriteLong(edge);
+        }
+        writer.WriteInt(outsideBytes.Length);
+        writer.Write(outsideBytes);
+        writer.WriteInt((int)Checksum(bytes.AsSpan(0, length - 4)));
+        return bytes;
+    }
+
+    /// <summary>
+    /// Reads the packed form. A damaged, cut or foreign file gives null and says why in <paramref name="problem"/>;
+    /// nothing in it can make a later look-up read outside the set.
+    /// </summary>
+    public static WordSet? Read(ReadOnlySpan<byte> bytes, out string? problem)
+    {
+        problem = Check(bytes);
+        if (problem is not null)
+        {
+            return null;
+        }
+        var reader = new PackedReader(bytes[Magic.Length..]);
+        var letters = new char[reader.ReadInt()];
+        for (var i = 0; i < letters.Length; i++)
+        {
+            letters[i] = reader.ReadChar();
+        }
+        var alphabet = new string(letters);
+        var count = reader.ReadInt();
+        var root = reader.ReadLong();
+        var edges = new ulong[reader.ReadInt()];
+        reader.ReadLongs(edges);
+        var outsideText = Encoding.UTF8.GetString(reader.ReadBytes(reader.ReadInt()));
+        var outside = outsideText.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        problem = CheckGraph(alphabet, edges, root, outside);
+        return problem is null ? new WordSet(alphabet, edges, root, outside, count) : null;
+    }
+
+    // Everything the reader takes on trust afterwards: the lengths, the letters and the checksum.
+    private static string? Check(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < Magic.Length + 4 || !bytes[..Magic.Length].SequenceEqual(Magic))
+        {
+            return "not a packed word list";
+        }
+        var expected = BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..]);
+        if (Checksum(bytes[..^4]) != expected)
+        {
+            return "cut short or damaged (checksum)";
+        }
+        var reader = new PackedReader(bytes[Magic.Length..^4]);
+        var letters = reader.ReadInt();
+        if (letters is < 0 or > MaximumLetters || !reader.Skip(letters * 2))
+        {
+            return "bad alphabet";
+        }
+        if (reader.ReadInt() < 0 || !reader.Skip(8))
+        {
+            return "bad word count";
+        }
+        var edges = reader.ReadInt();
+        if (edges < 0 || !reader.Skip(edges * 8L))
+        {
+            return "bad edge count";
+        }
+        var outside = reader.ReadInt();
+        if (outside < 0 || !reader.Skip(outside) || reader.Remaining != 0)
+        {
+            return "bad length";
+        }
+        return null;
+    }
+
+    // Every letter bit within the alphabet, and every node's edges inside the list and before the edge that leads
+    // there (so a walk only goes back, and ends).
+    private static string? CheckGraph(string alphabet, ulong[] edges, ulong root, string[] outside)
+    {
+        if (alphabet.Distinct().Count() != alphabet.Length)
+        {
+            return "bad alphabet";
+        }
+        var letterMask = alphabet.Length == 0 ? 0u : LetterBits >> (MaximumLetters - alphabet.Length);
+        if (!Leads(root, edges.Length, letterMask))
+        {
+            return "bad root";
+        }
+        for (var i = 0; i < edges.Length; i++)
+        {
+            if (!Leads(edges[i], i, letterMask))
+            {
+                return "edge to no node";
+            }
+        }
+        return outside.Any(w => w.All(c => alphabet.Contains(c, StringComparison.Ordinal))) ? "bad outside list" : null;
+    }
+
+    private static bool Leads(ulong node, int before, uint letterMask)
+    {
+        var header = (uint)node;
+        if ((header & LetterBits & ~letterMask) != 0)
+        {
+            return false;
+        }
+        var count = BitOperations.PopCount(header & LetterBits);
+        return count == 0 || (long)(node >> 32) + count <= before;
+    }
+
+    private bool IsOutside(ReadOnlySpan<char> word)
+    {
+        int low = 0, high = outside.Length - 1;
+        while (low <= high)
+        {
+            var middle = low + (high - low) / 2;
+            var order = outside[middle].AsSpan().SequenceCompareTo(word);
+            if (order == 0)
             {
                 return true;
             }
-            slot = (slot + 1) & mask;
+            if (order < 0)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+        return false;
+    }
+
+    private static int NthSetBit(uint bits, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            bits &= bits - 1;
+        }
+        return BitOperations.TrailingZeroCount(bits);
+    }
+
+    // FNV-1a over four bytes at a time, the tail byte by byte: cheap enough to check megabytes at every start.
+    internal static uint Checksum(ReadOnlySpan<byte> bytes)
+    {
+        var hash = 2166136261u;
+        var whole = bytes.Length / 4;
+        foreach (var lane in MemoryMarshal.Cast<byte, uint>(bytes[..(whole * 4)]))
+        {
+            hash = (hash ^ (BitConverter.IsLittleEndian ? lane : BinaryPrimitives.ReverseEndianness(lane))) * 16777619u;
+        }
+        foreach (var tail in bytes[(whole * 4)..])
+        {
+            hash = (hash ^ tail) * 16777619u;
+        }
+        return hash;
+    }
+
+    private ref struct PackedWriter(Span<byte> bytes)
+    {
+        private readonly Span<byte> bytes = bytes;
+        private int at;
+
+        public void Write(ReadOnlySpan<byte> part)
+        {
+            part.CopyTo(bytes[at..]);
+            at += part.Length;
+        }
+
+        public void WriteInt(int value)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], value);
+            at += 4;
+        }
+
+        public void WriteLong(ulong value)
+        {
+            BinaryPrimitives.WriteUInt64LittleEndian(bytes[at..], value);
+            at += 8;
+        }
+
+        public void WriteChar(char value)
+        {
+            BinaryPrimitives.WriteUInt16LittleEndian(bytes[at..], value);
+            at += 2;
         }
     }
 
-    /// <summary>The words in text order.</summary>
-    public IEnumerable<string> Words()
+    private ref struct PackedReader(ReadOnlySpan<byte> bytes)
     {
-        for (var i = 0; i < starts.Length && i < lengths.Length; i++)
-        {
-            // A repeated word has its length cleared, so it is listed once.
-            if (lengths[i] > 0)
-            {
-                yield return text.Substring(starts[i], lengths[i]);
-            }
-        }
-    }
+        private readonly ReadOnlySpan<byte> bytes = bytes;
+        private int at;
 
-    private void Fill(int entries)
-    {
-        var distinct = 0;
-        for (var i = 0; i < entries; i++)
+        public readonly int Remaining => bytes.Length - at;
+
+        /// <summary>The next int, or -1 when the bytes have run out.</summary>
+        public int ReadInt()
         {
-            var word = text.AsSpan(starts[i], lengths[i]);
-            var slot = string.GetHashCode(word) & mask;
-            var duplicate = false;
-            while (slots[slot] != 0)
+            if (Remaining < 4)
             {
-                var other = slots[slot] - 1;
-                if (lengths[other] == word.Length && text.AsSpan(starts[other], word.Length).SequenceEqual(word))
-                {
-                    duplicate = true;
-                    break;
-                }
-                slot = (slot + 1) & mask;
+                at = bytes.Length;
+                return -1;
             }
-            if (duplicate)
-            {
-                lengths[i] = 0;
-                continue;
-            }
-            slots[slot] = i + 1;
-            distinct++;
+            var value = BinaryPrimitives.ReadInt32LittleEndian(bytes[at..]);
+            at += 4;
+            return value;
         }
-        Count = distinct;
+
+        public char ReadChar()
+        {
+            var value = (char)BinaryPrimitives.ReadUInt16LittleEndian(bytes[at..]);
+            at += 2;
+            return value;
+        }
+
+        public ulong ReadLong()
+        {
+            var value = BinaryPrimitives.ReadUInt64LittleEndian(bytes[at..]);
+            at += 8;
+            return value;
+        }
+
+        public void ReadLongs(Span<ulong> values)
+        {
+            var part = bytes.Slice(at, values.Length * 8);
+            MemoryMarshal.Cast<byte, ulong>(part).CopyTo(values);
+            if (!BitConverter.IsLittleEndian)
+            {
+                BinaryPrimitives.ReverseEndianness(values, values);
+            }
+            at += part.Length;
+        }
+
+        public ReadOnlySpan<byte> ReadBytes(int length)
+        {
+            var part = bytes.Slice(at, length);
+            at += length;
+            return part;
+        }
+
+        public bool Skip(long length)
+        {
+            if (length < 0 || length > Remaining)
+            {
+                return false;
+            }
+            at += (int)length;
+            return true;
+        }
     }
 }
