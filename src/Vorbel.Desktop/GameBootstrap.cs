@@ -15,6 +15,10 @@ public static class GameBootstrap
             DemoScene.Load(engine, options.Language ?? "tr");
             return;
         }
+        if (options.TextScalePercent is { } percent)
+        {
+            engine.TextScale.Set(percent);
+        }
         VorbelGame.Start(engine, ToLaunchOptions(options));
     }
 

@@ -53,6 +53,9 @@ public sealed class HostOptions
     /// <summary>The theme to own and choose for this run (--theme N), or null.</summary>
     public int? Theme { get; private set; }
 
+    /// <summary>The text-and-board scale in percent to choose for this and later runs (--text-scale), or null.</summary>
+    public int? TextScalePercent { get; private set; }
+
     /// <summary>The window's size when it opens (--size WxH); 540 × 960 by default.</summary>
     public (int Width, int Height) WindowSize { get; private set; } = (540, 960);
 
@@ -113,6 +116,7 @@ public sealed class HostOptions
                                or a digit; comma-separated), e.g. --keys tab,tab to show the keyboard's focus ring
           --today YYYY-MM-DD   play as if it were that day (time of day as now), to try daily puzzles
           --theme N            own and choose theme N (0–28) for this run, as if bought and chosen
+          --text-scale 100|125|150  draw texts and the board's boxes this much larger (kept for later runs)
           --size WxH           open the window at this size (default 540x960)
           --autoplay N         let a scripted player play N levels through the pointer, then exit
           --stats              print the frame's CPU time (median, 99th percentile) and the memory in use at exit;
@@ -277,6 +281,20 @@ public sealed class HostOptions
                         else
                         {
                             Log.Warning($"--theme {themeText}: expected a theme number from 0 to {Meta.Themes.ThemeControllers.Count - 1}; keeping the stored theme.");
+                        }
+                    }
+                    break;
+                case "--text-scale":
+                    if (Value(args, ref i, arg, "a percent (100, 125 or 150)") is { } scaleText)
+                    {
+                        if (int.TryParse(scaleText, NumberStyles.None, CultureInfo.InvariantCulture, out var percent)
+                            && TextScale.Steps.Contains(percent))
+                        {
+                            options.TextScalePercent = percent;
+                        }
+                        else
+                        {
+                            Log.Warning($"--text-scale {scaleText}: expected 100, 125 or 150; keeping the stored scale.");
                         }
                     }
                     break;

@@ -480,21 +480,22 @@ internal sealed class PictureCache : IDisposable
     }
 
     /// <summary>Everything but the translation that decides how a text comes out.</summary>
-    private static HashCode TextLook(Text label, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
+    private HashCode TextLook(Text label, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
+        var sized = text.Sized(label);
         var look = Placement(rectMin, size, toScreen, alpha);
         // Letters start on whole pixels, so where between pixels the text stands decides where they land.
         look.Add(toScreen.M31 - MathF.Floor(toScreen.M31));
         look.Add(toScreen.M32 - MathF.Floor(toScreen.M32));
         look.Add(label.Value);
-        look.Add(label.FontSize);
+        look.Add(sized.FontSize);
         look.Add(label.Color);
         look.Add(label.Alignment);
         look.Add(label.RichText);
         look.Add(label.Bold);
         look.Add(label.Wrap);
-        look.Add(label.AutoSize);
-        look.Add(label.MinFontSize);
+        look.Add(sized.AutoSize);
+        look.Add(sized.MinFontSize);
         look.Add(label.LineSpacing);
         look.Add(label.Outline);
         look.Add(label.Shadow);

@@ -52,6 +52,7 @@ public sealed class SceneRenderer : IDisposable
         ColorClear.Fill(filled ? CanvasColor : BarColor);
 
         fonts.BeginFrame();
+        text.Scale = engine.TextScale;
         batch.Begin();
         if (!filled)
         {

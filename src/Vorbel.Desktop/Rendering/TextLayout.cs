@@ -36,25 +36,26 @@ internal sealed class TextLayout
     public float LineBox { get; private set; }
 
     /// <summary>Lays the text out again if anything it depends on changed since last time.</summary>
-    public void Update(Text text, Vector2 rectSize, FontCache fonts)
+    /// <param name="sized">The size, smallest size and shrinking the text is drawn with (the text's own, or enlarged).</param>
+    public void Update(Text text, (float FontSize, float MinFontSize, bool AutoSize) sized, Vector2 rectSize, FontCache fonts)
     {
-        var flags = (text.RichText ? 1 : 0) | (text.Bold ? 2 : 0) | (text.Wrap ? 4 : 0) | (text.AutoSize ? 8 : 0);
-        if (ReferenceEquals(keyValue, text.Value) && keyFontSize == text.FontSize && keyMinFontSize == text.MinFontSize
+        var flags = (text.RichText ? 1 : 0) | (text.Bold ? 2 : 0) | (text.Wrap ? 4 : 0) | (sized.AutoSize ? 8 : 0);
+        if (ReferenceEquals(keyValue, text.Value) && keyFontSize == sized.FontSize && keyMinFontSize == sized.MinFontSize
             && keyLineSpacing == text.LineSpacing && keyRect == rectSize && keyAlign == text.Alignment && keyFlags == flags)
         {
             return;
         }
         keyValue = text.Value;
-        keyFontSize = text.FontSize;
-        keyMinFontSize = text.MinFontSize;
+        keyFontSize = sized.FontSize;
+        keyMinFontSize = sized.MinFontSize;
         keyLineSpacing = text.LineSpacing;
         keyRect = rectSize;
         keyAlign = text.Alignment;
         keyFlags = flags;
-        Build(text, rectSize, fonts);
+        Build(text, sized, rectSize, fonts);
     }
 
-    private void Build(Text text, Vector2 rect, FontCache fonts)
+    private void Build(Text text, (float FontSize, float MinFontSize, bool AutoSize) sized, Vector2 rect, FontCache fonts)
     {
         var source = text.Value ?? "";
         if (text.RichText)
@@ -87,13 +88,13 @@ internal sealed class TextLayout
             advances[i] = bold[i] ? heavy.Glyph(c).Advance * perEmBold : regular.Glyph(c).Advance * perEmRegular;
         }
 
-        var size = MathF.Max(0.01f, text.FontSize);
-        var minSize = MathF.Max(0.01f, MathF.Min(text.MinFontSize, size));
+        var size = MathF.Max(0.01f, sized.FontSize);
+        var minSize = MathF.Max(0.01f, MathF.Min(sized.MinFontSize, size));
         while (true)
         {
             var (width, height) = BreakLines(text, size, rect.X, fonts.LineBoxPerEm);
             var fits = width <= rect.X + 0.01f && height <= rect.Y + 0.01f;
-            if (!text.AutoSize || fits || size <= minSize)
+            if (!sized.AutoSize || fits || size <= minSize)
             {
                 break;
             }

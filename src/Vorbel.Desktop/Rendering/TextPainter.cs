@@ -28,6 +28,13 @@ internal sealed class TextPainter
         this.batch = batch;
     }
 
+    /// <summary>The player's text scale, set each frame from the engine being drawn; none draws texts at their own size.</summary>
+    public TextScale? Scale { get; set; }
+
+    /// <summary>The size, smallest size and shrinking a text is drawn with under <see cref="Scale"/>.</summary>
+    public (float FontSize, float MinFontSize, bool AutoSize) Sized(Text text) =>
+        Scale?.Apply(text) ?? (text.FontSize, text.MinFontSize, text.AutoSize);
+
     /// <summary>Draws a text component inside the rect (local units) of a node whose local-to-screen matrix is given.</summary>
     public void Draw(Text text, Vector2 rectMin, Vector2 rectSize, in Matrix3x2 toScreen, float alpha)
     {
@@ -36,7 +43,7 @@ internal sealed class TextPainter
             return;
         }
         var layout = layouts.GetValue(text, static _ => new TextLayout());
-        layout.Update(text, rectSize, fonts);
+        layout.Update(text, Sized(text), rectSize, fonts);
         var pixelsPerUnit = PixelsPerUnit(toScreen);
         var lineBoxPixels = layout.LineBox * pixelsPerUnit;
         if (lineBoxPixels < 1f || layout.Glyphs.Count == 0)

@@ -35,6 +35,7 @@ public sealed class Engine
         Pointer = new UiPointer(this);
         Focus = new UiFocus(this);
         Motion = new MotionPreference(Settings, Device);
+        TextScale = new TextScale(Settings);
         current = this;
     }
 
@@ -85,6 +86,9 @@ public sealed class Engine
 
     /// <summary>Whether the player wants less motion.</summary>
     public MotionPreference Motion { get; }
+
+    /// <summary>How much larger the player wants texts and the board's boxes.</summary>
+    public TextScale TextScale { get; }
 
     public RoutineRunner Routines { get; }
 

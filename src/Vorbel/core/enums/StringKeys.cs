@@ -97,4 +97,5 @@ public enum StringKeys
     X_YUZDE = 120,
     HAREKETI_AZALT = 121,
     SEKILLI_ISARETLER = 122,
+    YAZI_BOYUTU = 123,
 }

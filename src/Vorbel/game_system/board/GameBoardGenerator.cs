@@ -421,14 +421,16 @@ public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>, IBoardSh
         }
     }
 
-    /// <summary>The box edge at which the used grid fits the area, never above <see cref="boxSizeLimit"/>.</summary>
+    /// <summary>The box edge at which the used grid fits the area, never above <see cref="boxSizeLimit"/> times the text scale.</summary>
     public float GetItemSize(Node targetTransform)
     {
         ArgumentNullException.ThrowIfNull(targetTransform);
         SetTrimmedBoardSize();
         var area = targetTransform.Size;
         var size = MathF.Min(area.X / trimmedBoardWidth, area.Y / trimmedBoardHeight);
-        return boxSizeLimit > 0f && size > boxSizeLimit ? boxSizeLimit : size;
+        // A larger text scale raises the limit, never the fit: the boxes stay on the board.
+        var limit = boxSizeLimit * Engine.Current.TextScale.Factor;
+        return boxSizeLimit > 0f && size > limit ? limit : size;
     }
 
     public void SetItemSizes(Node targetTransform) => templateSize = GetItemSize(targetTransform);

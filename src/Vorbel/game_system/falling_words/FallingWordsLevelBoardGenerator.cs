@@ -7,7 +7,7 @@ namespace GameSystem.FallingWords;
 
 /// <summary>
 /// Builds a falling-words board from the level file's cells: one box per letter, all of one size chosen so the
-/// file's grid fits the board's rectangle, never larger than a sixth of the parent's width.
+/// file's grid fits the board's rectangle, never larger than a sixth of the parent's width (more at a larger text scale).
 /// </summary>
 public sealed class FallingWordsLevelBoardGenerator : Behaviour
 {
@@ -48,9 +48,11 @@ public sealed class FallingWordsLevelBoardGenerator : Behaviour
     {
         var area = Node.Size;
         var size = MathF.Min(area.X / Math.Max(1, maxWidth), area.Y / Math.Max(1, maxHeight));
-        if (boxSizeLimit > 0f && size > boxSizeLimit)
+        // A larger text scale raises the limit, never the fit: the boxes stay on the board.
+        var limit = boxSizeLimit * Engine.Current.TextScale.Factor;
+        if (boxSizeLimit > 0f && size > limit)
         {
-            size = boxSizeLimit;
+            size = limit;
         }
         return size;
     }

@@ -141,7 +141,9 @@ public sealed class SlotContainerManager : Behaviour
         }
         // A spacer between two words is half a cell wide; half a cell more on each side is the plate's rim.
         var widest = packed.Max(row => row.Sum(i => lengths[i]) + 0.5f * (row.Count - 1)) + 1f;
-        return MathF.Min(row1.Size.X / MathF.Max(widest, MinCellsAcross), Node.Size.Y / (packed.Count * RowPitch));
+        // A larger text scale lets a few short words take larger cells, still within the width and the height.
+        var fewestAcross = MinCellsAcross / Engine.Current.TextScale.Factor;
+        return MathF.Min(row1.Size.X / MathF.Max(widest, fewestAcross), Node.Size.Y / (packed.Count * RowPitch));
     }
 
     private void InstantiateSlots(List<Word> words)

@@ -69,7 +69,7 @@ public static class MenuLayout
         {
             // Beside the icon on a half button; centred on the whole face, clear of the icon, on a full one.
             label.OffsetMin = new Vector2(LabelLeft, 0f);
-            label.OffsetMax = new Vector2(dailyShown ? -18f : -LabelLeft, 0f);
+            label.OffsetMax = new Vector2(dailyShown ? HalfLabelRight : -LabelLeft, 0f);
             label.Text!.FontSize = dailyShown ? HalfLabelSize : FullLabelSize;
         }
     }
@@ -83,7 +83,11 @@ public static class MenuLayout
     private const float LogoY = 410f;
     private const float PlayY = -150f;
     private const float SecondRowY = -445f;
-    private const float LabelLeft = 118f;
+    // The label's box starts right of the icon (a larger text fills its box); on a half button its centre stands
+    // this far right of the face's centre.
+    private const float LabelLeft = 130f;
+    private const float LabelCentre = 50f;
+    private const float HalfLabelRight = 2f * LabelCentre - LabelLeft;
     private const float HalfLabelSize = 46f;
     private const float FullLabelSize = 58f;
 
@@ -96,7 +100,7 @@ public static class MenuLayout
         var faceNode = button.Find("Face")!;
         var label = faceNode.Find("Text")!;
         label.OffsetMin = new Vector2(LabelLeft, 0f);
-        label.OffsetMax = new Vector2(-18f, 0f);
+        label.OffsetMax = new Vector2(HalfLabelRight, 0f);
         label.Text!.LineSpacing = -0.1f;
         UiKit.Picture(faceNode, "Icon", new Vector2(0f, 0.5f), new Vector2(78f, 2f), new Vector2(96f, 96f), UiIcons.Sprite(name + "Icon", icon));
         return button;

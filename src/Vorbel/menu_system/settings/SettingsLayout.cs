@@ -8,20 +8,20 @@ namespace MenuSystem.Ui;
 
 /// <summary>
 /// The settings dialog's node tree: three round switches, the music and sound volume levels, the language button,
-/// the game options (less motion and shape marks among them), the privacy link and the version.
+/// the game options (less motion, shape marks and the text size among them), the privacy link and the version.
 /// </summary>
 public static class SettingsLayout
 {
     private const float SwitchSize = 200f;
     private const float SwitchSpacing = 250f;
     private const float SwitchY = -240f;
-    private const float LevelRowY = -545f;
+    private const float LevelRowY = -525f;
     private const float LevelRowSpacing = 95f;
     private const float LevelStepSize = 84f;
-    private const float LanguageY = -770f;
-    private const float OptionRowY = -930f;
-    private const float OptionRowSpacing = 118f;
-    private const float OptionRowHeight = 104f;
+    private const float LanguageY = -755f;
+    private const float OptionRowY = -905f;
+    private const float OptionRowSpacing = 100f;
+    private const float OptionRowHeight = 92f;
     private const float LanguageFlagRight = 160f;
     private const float LanguageFlagGap = 40f;
 
@@ -57,7 +57,8 @@ public static class SettingsLayout
     {
         var top = new Vector2(0.5f, 1f);
         var button = UiKit.RoundButton(panel, name + "Button", top, new Vector2(x, SwitchY), SwitchSize, on!, tapped);
-        var label = UiKit.Box(panel, name + "Label", top, new Vector2(x, SwitchY - 150f), new Vector2(240f, 60f));
+        // Just tall enough for its letters, so the name and the state below it do not share a line of the panel.
+        var label = UiKit.Box(panel, name + "Label", top, new Vector2(x, SwitchY - 150f), new Vector2(240f, 58f));
         UiKit.Label(label, "Text", 46f, ScreenArt.PanelInk).Value = MuteSwitches.NameOf(which);
         var state = UiKit.Box(panel, name + "State", top, new Vector2(x, SwitchY - 205f), new Vector2(240f, 52f));
         return (button.Image!, UiKit.Label(state, "Text", 40f, ScreenArt.GreenSide));
@@ -113,10 +114,12 @@ public static class SettingsLayout
             ui.ReduceMotionButtonTapped);
         ui.shapeMarksText = OptionRow(panel, "ShapeMarks", OptionRowY - 3f * OptionRowSpacing, StringKeys.SEKILLI_ISARETLER,
             ui.ShapeMarksButtonTapped);
+        ui.textScaleText = OptionRow(panel, "TextScale", OptionRowY - 4f * OptionRowSpacing, StringKeys.YAZI_BOYUTU,
+            ui.TextScaleButtonTapped);
         // No switch for a feature the player's language does not have.
         if (Core.Data.DataManager.Instance?.HasBonusLevels() == true)
         {
-            ui.bonusLevelsText = OptionRow(panel, "BonusLevels", OptionRowY - 4f * OptionRowSpacing, StringKeys.BONUS_BULMACALAR,
+            ui.bonusLevelsText = OptionRow(panel, "BonusLevels", OptionRowY - 5f * OptionRowSpacing, StringKeys.BONUS_BULMACALAR,
                 ui.BonusLevelsButtonTapped);
         }
 

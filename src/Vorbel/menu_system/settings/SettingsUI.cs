@@ -33,6 +33,7 @@ public sealed class SettingsUI : Behaviour
     public Text? bonusLevelsText;
     public Text? reduceMotionText;
     public Text? shapeMarksText;
+    public Text? textScaleText;
     public Slider? musicLevelBar;
     public Slider? soundsLevelBar;
     public Text? musicLevelText;
@@ -148,6 +149,17 @@ public sealed class SettingsUI : Behaviour
         RefreshImages();
     }
 
+    /// <summary>
+    /// The next text size, after the largest back to normal. Texts follow at once, this dialog's among them; the
+    /// board's boxes follow from the next board laid.
+    /// </summary>
+    public void TextScaleButtonTapped()
+    {
+        Engine.Current.TextScale.Advance();
+        UiSounds.Click();
+        RefreshImages();
+    }
+
     /// <summary>Turns bonus levels on or off for this player; the next finish screen after an offering level follows.</summary>
     public void BonusLevelsButtonTapped()
     {
@@ -193,6 +205,12 @@ public sealed class SettingsUI : Behaviour
         ShowOption(reduceMotionText, Engine.Current.Motion.IsReduced);
         ShowOption(shapeMarksText, ShapeMarks.IsOn(Engine.Current.Settings));
         ShowOption(bonusLevelsText, Core.AbTesting.ABTestingManager.IsUserSegmentBBonusLevel());
+        if (textScaleText is not null)
+        {
+            var scale = Engine.Current.TextScale;
+            textScaleText.Value = StringService.Get(StringKeys.X_YUZDE, scale.Percent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            textScaleText.Color = scale.IsEnlarged ? OnColor : OffColor;
+        }
     }
 
     private static void ShowOption(Text? state, bool on)
