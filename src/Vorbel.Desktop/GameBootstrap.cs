@@ -27,5 +27,6 @@ public static class GameBootstrap
         DeepLinks = options.DeepLinks,
         Theme = options.Theme,
         Adverts = options.Adverts,
+        Verbose = options.Verbose,
     };
 }

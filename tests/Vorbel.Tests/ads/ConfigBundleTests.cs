@@ -26,7 +26,6 @@ public sealed class ConfigBundleTests : IDisposable
     public void Dispose()
     {
         engine.Shutdown();
-        AppConfiguration.Current = AppConfiguration.Load(null, _ => null);
     }
 
     [Theory]

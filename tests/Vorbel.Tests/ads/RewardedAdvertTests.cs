@@ -53,21 +53,14 @@ public sealed class RewardedAdvertTests
             settings.SetInt(ABTestingManager.TaskListKey, ABTestingManager.SegmentB);
         }
         var tasks = new CountingTasks();
+        var adverts = new ScriptedAdverts();
+        using var game = new AdsGame(5, adverts, settings);
         DataManager.Tasks = tasks;
-        try
-        {
-            var adverts = new ScriptedAdverts();
-            using var game = new AdsGame(5, adverts, settings);
-            game.Ads.ShowRewardedVideo(RewardSource.AdCoinReward);
-            adverts.WatchRewardedToTheEnd();
-            game.Game.Frames(2);
+        game.Ads.ShowRewardedVideo(RewardSource.AdCoinReward);
+        adverts.WatchRewardedToTheEnd();
+        game.Game.Frames(2);
 
-            Assert.Equal(counted, tasks.RewardedAdverts);
-        }
-        finally
-        {
-            DataManager.Tasks = null;
-        }
+        Assert.Equal(counted, tasks.RewardedAdverts);
     }
 
     [Fact]

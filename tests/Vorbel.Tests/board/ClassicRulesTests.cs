@@ -255,29 +255,19 @@ public sealed class ClassicRulesTests
     [Fact]
     public void TheLetterCheckNamesEachWordWithACharacterThatHasNoPictureOnlyInDebug()
     {
-        TestEngine.Create();
         Level[] levels =
         [
             new() { levelId = 3, words = ["KAR", "ŞİŞ", "ĞÜÇ"] },
             new() { levelId = 7, words = ["A-B", "QW", "X1"] },
         ];
-        var (debug, prints) = (Constants.IsDebug, Constants.IsPrintsOn);
-        using var log = new LogCapture();
-        try
-        {
-            Constants.IsPrintsOn = true;
-            Constants.IsDebug = false;
-            Assert.True(LetterSpriteService.TestAllPuzzleCharacters(levels));
-            Assert.Empty(log.Lines);
+        using var log = new LogCapture(TestEngine.Create());
+        Constants.IsPrintsOn = true;
+        Assert.True(LetterSpriteService.TestAllPuzzleCharacters(levels));
+        Assert.Empty(log.Lines);
 
-            Constants.IsDebug = true;
-            Assert.False(LetterSpriteService.TestAllPuzzleCharacters(levels));
-            Assert.True(LetterSpriteService.TestAllPuzzleCharacters([levels[0]]));
-        }
-        finally
-        {
-            (Constants.IsDebug, Constants.IsPrintsOn) = (debug, prints);
-        }
+        Constants.IsDebug = true;
+        Assert.False(LetterSpriteService.TestAllPuzzleCharacters(levels));
+        Assert.True(LetterSpriteService.TestAllPuzzleCharacters([levels[0]]));
 
         var red = "<color=red>";
         Assert.Equal(

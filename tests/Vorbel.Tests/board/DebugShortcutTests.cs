@@ -17,18 +17,10 @@ public sealed class DebugShortcutTests
         session.Play(BoardSession.Fixture(
             ("KAR", [(0, 0), (0, 1), (0, 2)]),
             ("EV", [(1, 0), (1, 1)])));
-        var wasDebug = Constants.IsDebug;
         Constants.IsDebug = debug;
-        try
-        {
-            session.Host.Engine.Input.PressKey('S');
-            session.Host.Step();
-            session.Settle();
-        }
-        finally
-        {
-            Constants.IsDebug = wasDebug;
-        }
+        session.Host.Engine.Input.PressKey('S');
+        session.Host.Step();
+        session.Settle();
 
         Assert.Equal(solved, session.Board.allWords.Any(w => w.isSolved));
     }

@@ -47,24 +47,16 @@ public sealed class EngineUtilityTests
         Assert.Equal(3, VLUtils.CalculateTotalWordCount(levels));
         Assert.Empty(scene.LogLines);
         Assert.False(scene.Settings.HasKey(VLUtils.DailyPuzzleLastPlayedDateKey));
+        Assert.True(Constants.IsAnalyticsLoggingOn);
 
-        try
-        {
-            Constants.IsPrintsOn = true;
-            Constants.IsDebug = true;
-            Printer.Print("shown", PrintColor.Red);
-            VLUtils.CalculateMeanLetterCountPerLevel(levels);
-            VLUtils.MockDateForDailyPuzzle();
-            Assert.False(Constants.IsAnalyticsLoggingOn);
-        }
-        finally
-        {
-            Constants.IsPrintsOn = false;
-            Constants.IsDebug = false;
-        }
+        Constants.IsPrintsOn = true;
+        Constants.IsDebug = true;
+        Printer.Print("shown", PrintColor.Red);
+        VLUtils.CalculateMeanLetterCountPerLevel(levels);
+        VLUtils.MockDateForDailyPuzzle();
+        Assert.False(Constants.IsAnalyticsLoggingOn);
 
         Assert.Equal(["<color=red>shown</color>", "MEAN LETTER COUNT PER LEVEL: 4.5 - total letters: 9"], scene.LogLines.Select(l => l.line));
         Assert.Equal("5/21/2019", scene.Settings.GetString(VLUtils.DailyPuzzleLastPlayedDateKey));
-        Assert.True(Constants.IsAnalyticsLoggingOn);
     }
 }

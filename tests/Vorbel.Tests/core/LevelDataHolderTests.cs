@@ -23,7 +23,6 @@ public sealed class LevelDataHolderTests : IDisposable
 
     public void Dispose()
     {
-        LevelDataHolder.Analytics = null;
         scene.Dispose();
     }
 
@@ -126,7 +125,7 @@ public sealed class LevelDataHolderTests : IDisposable
     public void CountersReportTheirKindsToAnalytics()
     {
         var analytics = new RecordingAnalytics { Ftue = true };
-        LevelDataHolder.Analytics = analytics;
+        holder.Analytics = analytics;
 
         holder.IncreaseFwFoundWordCount();
         holder.IncreaseHorizontalFoundWordCount();

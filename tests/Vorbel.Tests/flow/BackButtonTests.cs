@@ -32,7 +32,6 @@ public sealed class BackButtonTests : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        MissingParts.Reset();
     }
 
     public enum Situation

@@ -8,7 +8,8 @@ namespace Vorbel.Tests.Platform;
 public sealed class FolderResourcesTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly LogCapture log = new();
+    // A bare engine of its own, so the lines these write reach this test alone.
+    private readonly LogCapture log = new(TestEngine.Create());
     private readonly FolderResources resources;
 
     public FolderResourcesTests()

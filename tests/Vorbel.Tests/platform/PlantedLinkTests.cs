@@ -16,7 +16,8 @@ public sealed class PlantedLinkTests : IDisposable
     private const string OutsideText = "the player's other file";
 
     private readonly TempFolder folder = new();
-    private readonly LogCapture log = new();
+    // A bare engine of its own, so the lines these write reach this test alone.
+    private readonly LogCapture log = new(TestEngine.Create());
 
     public void Dispose()
     {

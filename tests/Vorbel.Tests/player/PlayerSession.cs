@@ -18,8 +18,6 @@ internal sealed class PlayerSession : HostSession
 {
     public static readonly DateTime InstallDay = new(2026, 3, 10, 9, 0, 0);
 
-    private readonly LogCapture log = new();
-
     public PlayerSession(
         IStoredSettings? settings = null,
         IPersistentFiles? files = null,
@@ -30,6 +28,7 @@ internal sealed class PlayerSession : HostSession
         : base(new HeadlessHost(resources: resources ?? Fixtures.Resources(), start: now ?? InstallDay, analytics: new RecordingAnalytics(),
             settings: settings ?? new MemorySettings(), files: files ?? new MemoryFiles()))
     {
+        Log = new LogCapture(Engine);
         Analytics = (RecordingAnalytics)Engine.Analytics;
         Host.Device.AppVersion = appVersion;
         // Turkish unless told otherwise or already chosen in these settings (a restart keeps the language).
@@ -47,7 +46,7 @@ internal sealed class PlayerSession : HostSession
 
     public RecordingAnalytics Analytics { get; }
 
-    public LogCapture Log => log;
+    public LogCapture Log { get; }
 
     public int DataChangedCount { get; private set; }
 
@@ -78,7 +77,7 @@ internal sealed class PlayerSession : HostSession
         }
     }
 
-    protected override void AfterEnd() => log.Dispose();
+    protected override void AfterEnd() => Log.Dispose();
 
     public static string Day(DateTime date) => date.ToString("d", CultureInfo.CurrentCulture);
 }

@@ -55,8 +55,6 @@ public sealed class SaveCipherTests
     [Fact]
     public void RecordEncryptedWithTheDefaultsMatchesTheVectorBothWays()
     {
-        AppConfiguration.Current = AppConfiguration.Load(null, _ => null);
-
         Assert.Equal(CipherRecord, Hasher.DoMeFavor(PlainRecord));
         Assert.Equal(PlainRecord, Hasher.ThankYou(CipherRecord));
 

@@ -52,21 +52,13 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void ADebugBuildSendsNothingAndLeavesTheInitialStartForALaterRun()
     {
-        Constants.IsDebug = true;
-        try
-        {
-            using var game = new ServicesGame(folder.Path, language: "en");
-            Assert.True(game.UntilGameScene());
-            game.Host.Advance(3f);
+        using var game = new ServicesGame(folder.Path, language: "en", debugBuild: true);
+        Assert.True(game.UntilGameScene());
+        game.Host.Advance(3f);
 
-            Assert.Empty(AnalyticsLog.Lines(game.Engine, AnalyticsServiceManager.LogFile));
-            Assert.Empty(AnalyticsLog.Lines(game.Engine, GameMetricsManager.LogFile));
-            Assert.False(game.Settings.HasKey(LogManager.IsInitialAppStartSentKey));
-        }
-        finally
-        {
-            Constants.IsDebug = false;
-        }
+        Assert.Empty(AnalyticsLog.Lines(game.Engine, AnalyticsServiceManager.LogFile));
+        Assert.Empty(AnalyticsLog.Lines(game.Engine, GameMetricsManager.LogFile));
+        Assert.False(game.Settings.HasKey(LogManager.IsInitialAppStartSentKey));
     }
 
     [Fact]

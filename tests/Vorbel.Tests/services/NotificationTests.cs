@@ -20,11 +20,6 @@ public sealed class NotificationTests : IDisposable
 
     public void Dispose()
     {
-        LocalNotificationManager.Poster = null;
-        LocalNotificationManager.IsTraceOn = false;
-        LocalNotificationManager.LaunchNotificationId = null;
-        GameManager.didComeFromDailyPuzzleNotification = false;
-        GameManager.didComeFromNormalPuzzleNotification = false;
         folder.Dispose();
     }
 
@@ -138,8 +133,7 @@ public sealed class NotificationTests : IDisposable
     public void WhileTheGameRunsADueReminderGoesToTheDesktopOnce()
     {
         var poster = new RecordingPoster();
-        LocalNotificationManager.Poster = poster;
-        using var game = StartedGame("tr");
+        using var game = StartedGame("tr", poster: poster);
 
         game.Host.WallClock.Advance(TimeSpan.FromHours(34));
         game.Host.Advance(2f);
@@ -153,9 +147,8 @@ public sealed class NotificationTests : IDisposable
     [Fact]
     public void TheFirstScreenChoiceGoesToTheNotificationTraceNotTheConsole()
     {
-        LocalNotificationManager.IsTraceOn = true;
         using var log = new LogCapture();
-        using var game = StartedGame("tr");
+        using var game = StartedGame("tr", options: new GameLaunchOptions { Verbose = true }, log: log);
 
         var trace = File.ReadAllLines(folder[LocalNotificationManager.DebugLogFile]);
         Assert.Contains("10:00:00 NOTIF GameManager Open Tutorial ", trace);
@@ -213,7 +206,7 @@ public sealed class NotificationTests : IDisposable
         // A folder where the schedule belongs: every write fails until it goes.
         Directory.CreateDirectory(Path.Combine(file, "in-the-way"));
         using var log = new LogCapture();
-        using var game = StartedGame("tr");
+        using var game = StartedGame("tr", log: log);
         var manager = LocalNotificationManager.Instance!;
         Assert.True(manager.HasUnsavedSchedule);
 
@@ -225,9 +218,10 @@ public sealed class NotificationTests : IDisposable
         Assert.Single(log.Problems, line => line.Contains("could not be written", StringComparison.Ordinal));
     }
 
-    private ServicesGame StartedGame(string language, DateTime? at = null)
+    private ServicesGame StartedGame(string language, DateTime? at = null, GameLaunchOptions? options = null, INotificationPoster? poster = null,
+        LogCapture? log = null)
     {
-        var game = new ServicesGame(folder.Path, language, start: at ?? Start);
+        var game = new ServicesGame(folder.Path, language, options: options, start: at ?? Start, poster: poster, log: log);
         Assert.True(game.UntilGameScene());
         game.Host.Advance(0.5f);
         return game;

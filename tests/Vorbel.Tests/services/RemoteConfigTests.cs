@@ -51,7 +51,7 @@ public sealed class RemoteConfigTests : IDisposable
             Assert.Equal("Splash", game.ActiveScene);
             // … and gives up at 5 s of real time by the game's clock, not the test's.
             Assert.True(game.UntilGameScene(1.5f));
-            Assert.True(AnalyticsServiceManager.timerExpired);
+            Assert.True(game.Analytics.timerExpired);
 
             server.Release();
             Assert.True(game.WaitForFetch());
@@ -108,7 +108,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         using var log = new LogCapture();
         using var server = new LoopbackServer(status, body);
-        using var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true);
+        using var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true, log: log);
         game.Host.Step();
         Assert.True(game.WaitForFetch(), name);
         Assert.True(game.UntilGameScene(), name);
@@ -125,7 +125,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         using var log = new LogCapture();
         using var server = new LoopbackServer("302 Found", "", header: "Location: " + location);
-        using var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true);
+        using var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true, log: log);
         game.Host.Step();
         Assert.True(game.WaitForFetch());
         Assert.True(game.UntilGameScene());
@@ -159,7 +159,7 @@ public sealed class RemoteConfigTests : IDisposable
         var documents = Enumerable.Range(0, 4000).Select(i => i % 2 == 0
             ? string.Concat(Enumerable.Range(0, random.Next(0, 40)).Select(_ => pieces[random.Next(pieces.Length)]))
             : Mutate(Values, random)).ToList();
-        using var log = new LogCapture();
+        using var log = new LogCapture(TestEngine.Create());
 
         foreach (var document in documents)
         {

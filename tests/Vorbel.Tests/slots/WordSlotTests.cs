@@ -122,7 +122,7 @@ public sealed class WordSlotTests
     {
         using var stage = new SlotStage();
         stage.Generate("KOLTUK");
-        using var log = new LogCapture();
+        using var log = new LogCapture(stage.Engine);
         var letters = stage.BoardLetters("ABC");
         var finished = 0;
 

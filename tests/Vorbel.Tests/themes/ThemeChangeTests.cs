@@ -83,7 +83,7 @@ public sealed class ThemeChangeTests
         var settings = new MemorySettings();
         settings.SetInt(ThemeManager.CurrentThemeIdKey, 99);
         using var log = new LogCapture();
-        using var game = new FlowGame(settings, levelId: 1);
+        using var game = new FlowGame(settings, levelId: 1, log: log);
 
         Assert.Equal(["Theme0"], Backgrounds(game.Engine).Select(b => b.Name));
         Assert.Equal(0, settings.GetInt(ThemeManager.CurrentThemeIdKey));

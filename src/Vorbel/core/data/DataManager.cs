@@ -92,9 +92,8 @@ public sealed class DataManager : Singleton<DataManager>
 
     private const int MaxUnreadableCopies = 10;
 
-    private static GameMechanics gameMechanics = GameMechanics.FallingWordsMechanics;
-    private static int levelsCount = -1;
-    private static int dailyLevelsCount = -1;
+    private int levelsCount = -1;
+    private int dailyLevelsCount = -1;
 
     private string levelsFolder = TurkishLevelsFolder;
 
@@ -103,7 +102,13 @@ public sealed class DataManager : Singleton<DataManager>
     private string dailyFolder = DailyLevelsFolder;
 
     /// <summary>The task list, told about solved levels and unlocked themes in its experiment; none until it exists.</summary>
-    public static ITaskProgress? Tasks { get; set; }
+    public static ITaskProgress? Tasks
+    {
+        get => Run.tasks;
+        set => Run.tasks = value;
+    }
+
+    private static RunState Run => Engine.Current.State<RunState>();
 
     /// <summary>Sends the initial-resources analytics events once per installation; handed over where the game scene is built.</summary>
     public IInitialResourceEvents? InitialResourceEvents { get; set; }
@@ -148,7 +153,7 @@ public sealed class DataManager : Singleton<DataManager>
         {
             BrainSystem.SetBrainSystemAvailable();
         }
-        gameMechanics = GetUsersGameMechanics();
+        Run.gameMechanics = GetUsersGameMechanics();
         LoadLevels();
         player.ClampProgress(LevelsCount, DailyLevelsCount);
         themeData = FileReader.GetDataFromFile<ThemeStoreData>(ThemeDataFile, ThemeDataFolder)?.themes ?? [];
@@ -430,7 +435,7 @@ public sealed class DataManager : Singleton<DataManager>
     /// Reads the stored mechanics again: a level is played to its end in the mechanics it started in, and a change
     /// in the settings applies from the next level on.
     /// </summary>
-    public static void RefreshGameMechanics() => gameMechanics = GetUsersGameMechanics();
+    public static void RefreshGameMechanics() => Run.gameMechanics = GetUsersGameMechanics();
 
     /// <summary>Whether the stored setting asks for the classic mechanics (the next level plays it).</summary>
     public static bool IsClassicModeChosen() => Engine.Current.Settings.GetInt(GameMechanicsKey) == (int)GameMechanics.DefaultMechanics;
@@ -440,9 +445,9 @@ public sealed class DataManager : Singleton<DataManager>
         Engine.Current.Settings.SetInt(GameMechanicsKey, (int)(classic ? GameMechanics.DefaultMechanics : GameMechanics.FallingWordsMechanics));
 
     /// <summary>The mechanics of the level being played (decided at start-up and again at each level).</summary>
-    public static GameMechanics GetGameMechanics() => gameMechanics;
+    public static GameMechanics GetGameMechanics() => Run.gameMechanics;
 
-    public static bool IsFallingWordsMechanics() => gameMechanics == GameMechanics.FallingWordsMechanics;
+    public static bool IsFallingWordsMechanics() => Run.gameMechanics == GameMechanics.FallingWordsMechanics;
 
     // Both mechanics read the same files; the classic board takes only their ids and words.
     /// <summary>Points the level lists at the current language's folders (again after a language change).</summary>
@@ -959,4 +964,11 @@ public sealed class DataManager : Singleton<DataManager>
     public static void ResetInterstitialUnseenLevelCounter() => Engine.Current.Settings.DeleteKey(InterstitialUnseenLevelCounterKey);
 
     public static string GetUuid() => Engine.Current.Settings.GetString(UuidKey);
+
+    /// <summary>What the data manager's statics hold for one engine's run.</summary>
+    private sealed class RunState
+    {
+        public GameMechanics gameMechanics = GameMechanics.FallingWordsMechanics;
+        public ITaskProgress? tasks;
+    }
 }

@@ -37,7 +37,7 @@ public static class LogManager
     public static readonly IReadOnlyList<int> MilestoneLevelIds = [19, 49, 99, 149, 199, 249, 299, 349, 399, 449, 499, 549, 599];
 
     // The level end last reported, so a second report of the same finish (two callers) is not counted twice.
-    private static (GameType type, int levelId, float startTime)? lastLevelEnd;
+    private static RunState Run => Engine.Current.State<RunState>();
 
     private static AnalyticsServiceManager? Analytics => AnalyticsServiceManager.Instance;
 
@@ -272,12 +272,13 @@ public static class LogManager
     public static void LogLevelEnd(string language, GameType type, int levelId)
     {
         var startTime = Settings.GetFloat(LevelDataHolder.LevelStartTimeKey);
-        if (lastLevelEnd == (type, levelId, startTime))
+        var run = Run;
+        if (run.lastLevelEnd == (type, levelId, startTime))
         {
             Log.Debug($"Level end of {LevelName(type, levelId)} was already reported.");
             return;
         }
-        lastLevelEnd = (type, levelId, startTime);
+        run.lastLevelEnd = (type, levelId, startTime);
         var name = LevelName(type, levelId);
 
         if (type == GameType.NormalPuzzle)
@@ -621,5 +622,9 @@ public static class LogManager
     }
 
     /// <summary>Forgets the level end last reported (a new run of the game in the same process, as in tests).</summary>
-    internal static void ResetRun() => lastLevelEnd = null;
+    /// <summary>The level end last reported in one engine's run.</summary>
+    private sealed class RunState
+    {
+        public (GameType type, int levelId, float startTime)? lastLevelEnd;
+    }
 }
