@@ -9,7 +9,6 @@ using Xunit;
 namespace Vorbel.Tests.Ads;
 
 /// <summary>The configuration bundle served from a loopback server: fast, slow, too slow, failing and malformed.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ConfigBundleTests : IDisposable
 {
     private const int StoredInterval = 120000;

@@ -11,7 +11,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Ads;
 
-[Collection(SceneCollection.Name)]
 public sealed class RewardedAdvertTests
 {
     private static readonly string TryLaterToast = StringService.Get(StringKeys.TOAST_LUTFEN_DAHA_SONRA_TEKRAR_DENEYIN);

@@ -12,7 +12,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>The default mechanics on small fixture levels: straight traces, the letter exchange, closing columns, the word checker and the automatic shuffle.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ClassicRulesTests
 {
     private const int DefaultMechanics = (int)GameMechanics.DefaultMechanics;

@@ -5,7 +5,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>The development shortcut that solves the first traceable word with the S key.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class DebugShortcutTests
 {
     [Theory]

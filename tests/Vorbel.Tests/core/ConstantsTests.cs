@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Core;
 
-[Collection(SceneCollection.Name)]
 public sealed class ConstantsTests
 {
     private sealed record Segments(int CoinRewardAmountSegment, int RewardedAdCoinMultiplierSegment) : IRewardSegmentSource;

@@ -9,7 +9,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Flow;
 
-[Collection(SceneCollection.Name)]
 public sealed class FirstScreenTests : IDisposable
 {
     private FlowGame? game;

@@ -5,8 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-// The log is global, so these run with the other tests that watch it.
-[Collection(SceneCollection.Name)]
 public sealed class FileSettingsTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 12, 22, 10, 15, 0);

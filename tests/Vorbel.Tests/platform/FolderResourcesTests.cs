@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-[Collection(SceneCollection.Name)]
 public sealed class FolderResourcesTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -10,7 +10,6 @@ namespace Vorbel.Tests.Platform;
 /// the game opens it or while it runs: the game writes a file of its own, leaves the link's target alone and says
 /// what it refused.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class PlantedLinkTests : IDisposable
 {
     private const string OutsideText = "the player's other file";

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-[Collection(SceneCollection.Name)]
 public class RoutineTests
 {
     private const float Frame = 0.25f;

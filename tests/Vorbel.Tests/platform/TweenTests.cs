@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-[Collection(SceneCollection.Name)]
 public class TweenTests
 {
     // Quarter-second frames keep the clock exact in binary floating point.

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Screens;
 
-[Collection(SceneCollection.Name)]
 public sealed class MenuScreenTests
 {
     [Fact]

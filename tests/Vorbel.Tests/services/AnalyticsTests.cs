@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Services;
 
 /// <summary>What the analytics front ends write, read back from their logs as the game runs.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
     private readonly TempFolder folder = new();

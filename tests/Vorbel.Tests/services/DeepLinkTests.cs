@@ -8,7 +8,6 @@ using Xunit;
 namespace Vorbel.Tests.Services;
 
 /// <summary>Promotional links: read strictly, credited at once, never paid twice, and a bad one never stops the others.</summary>
-[Collection(SceneCollection.Name)]
 public sealed partial class DeepLinkTests : IDisposable
 {
     private readonly TempFolder folder = new();

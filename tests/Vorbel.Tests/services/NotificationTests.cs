@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Services;
 
 /// <summary>Reminders booked, kept in the data folder, and shown at the next start or through the desktop while the game runs.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class NotificationTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0);

@@ -7,7 +7,6 @@ using Xunit;
 namespace Vorbel.Tests.Services;
 
 /// <summary>The remote values of a first launch, served from a loopback server: fetched once, in time or not at all.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class RemoteConfigTests : IDisposable
 {
     private const string Values = """{"footer_button_ui_type": "B", "reward_dialog_ui_type": "C", "dummy_experiment_1": "blue"}""";

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Slots;
 
-[Collection(SceneCollection.Name)]
 public sealed class WordSlotTests
 {
     public static TheoryData<string[], int, string[][]> Layouts => new()

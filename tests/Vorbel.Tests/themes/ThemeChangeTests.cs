@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Themes;
 
 /// <summary>Swapping themes: the backgrounds cross-fade and the board and slots take the new skin.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ThemeChangeTests
 {
     private static List<Node> Backgrounds(Engine engine) =>
