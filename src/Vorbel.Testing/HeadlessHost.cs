@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="dataFolder">Where the settings file and the binary files live; null keeps them in memory.</param>
     /// <param name="resources">The resources; null reads <c>resources/</c> beside the binaries.</param>
     /// <param name="start">The wall clock's date and time at start.</param>
-    /// <param name="seed">The random source's seed.</param>
+    /// <param name="seed">The random source's seed, unless <paramref name="random"/> is given.</param>
     /// <param name="audio">Where sounds go (a recording in tests); null plays none.</param>
     /// <param name="web">The HTTP downloads; null makes real requests.</param>
     /// <param name="analytics">Where analytics events go (a recording in tests); null sends none.</param>
@@ -30,9 +30,10 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="adverts">The advert service; null lets the game use its own.</param>
     /// <param name="files">The private binary files (a restart hands over the same ones); null keeps them in the data folder, or in memory without one.</param>
     /// <param name="eventLogs">Where the event logs are written (a full disk in tests); null keeps them in the data folder, or in memory without one.</param>
+    /// <param name="random">The random source (one a tool reseeds between runs); null seeds one with <paramref name="seed"/>.</param>
     public HeadlessHost(string? dataFolder = null, IResources? resources = null, DateTime? start = null, int seed = 1, IAudioOutput? audio = null,
         IWebRequests? web = null, IAnalyticsSink? analytics = null, IStoredSettings? settings = null, IAdvertProvider? adverts = null,
-        IPersistentFiles? files = null, IEventLogs? eventLogs = null)
+        IPersistentFiles? files = null, IEventLogs? eventLogs = null, IRandomSource? random = null)
     {
         WallClock = new ManualWallClock(start ?? DefaultStart);
         Device = new HeadlessDevice();
@@ -42,7 +43,7 @@ public sealed class HeadlessHost : IDisposable
             settings,
             resources ?? new FolderResources(FolderResources.DefaultRoot),
             WallClock,
-            new SeededRandom(seed),
+            random ?? new SeededRandom(seed),
             Device,
             Viewport,
             files ?? (dataFolder is null ? null : new FolderFiles(dataFolder)),

@@ -4,24 +4,8 @@ namespace Vorbel.Platform;
 /// An advert service for tests: loads succeed (or fail) when the test says so, and the test plays the player's
 /// part (watching to the end, closing). Every call is counted.
 /// </summary>
-public sealed class ScriptedAdverts : IAdvertProvider
+public sealed class ScriptedAdverts : AdvertEvents, IAdvertProvider
 {
-    public event Action? Initialized;
-    public event Action? BannerLoaded;
-    public event Action<string>? BannerLoadFailed;
-    public event Action? BannerClicked;
-    public event Action? InterstitialLoaded;
-    public event Action<string>? InterstitialLoadFailed;
-    public event Action<string>? InterstitialDisplayFailed;
-    public event Action? InterstitialHidden;
-    public event Action? RewardedLoaded;
-    public event Action<string>? RewardedLoadFailed;
-    public event Action<string>? RewardedDisplayFailed;
-    public event Action? RewardedDisplayed;
-    public event Action? RewardedClicked;
-    public event Action? RewardedHidden;
-    public event Action? RewardReceived;
-
     /// <summary>Whether loads succeed at once (true) or fail with "no fill" (false).</summary>
     public bool Fill { get; set; } = true;
 
@@ -51,18 +35,18 @@ public sealed class ScriptedAdverts : IAdvertProvider
     {
         UserId = userId;
         IsInitialized = true;
-        Initialized?.Invoke();
+        RaiseInitialized();
     }
 
     public void CreateBanner(string adUnitId)
     {
         if (Fill)
         {
-            BannerLoaded?.Invoke();
+            RaiseBannerLoaded();
         }
         else
         {
-            BannerLoadFailed?.Invoke("no fill");
+            RaiseBannerLoadFailed("no fill");
         }
     }
 
@@ -76,11 +60,11 @@ public sealed class ScriptedAdverts : IAdvertProvider
         if (Fill)
         {
             InterstitialReady = true;
-            InterstitialLoaded?.Invoke();
+            RaiseInterstitialLoaded();
         }
         else
         {
-            InterstitialLoadFailed?.Invoke("no fill");
+            RaiseInterstitialLoadFailed("no fill");
         }
     }
 
@@ -99,11 +83,11 @@ public sealed class ScriptedAdverts : IAdvertProvider
         if (Fill)
         {
             RewardedReady = true;
-            RewardedLoaded?.Invoke();
+            RaiseRewardedLoaded();
         }
         else
         {
-            RewardedLoadFailed?.Invoke("no fill");
+            RaiseRewardedLoadFailed("no fill");
         }
     }
 
@@ -114,20 +98,20 @@ public sealed class ScriptedAdverts : IAdvertProvider
         RewardedReady = false;
         RewardedShowing = true;
         RewardedShown++;
-        RewardedDisplayed?.Invoke();
+        RaiseRewardedDisplayed();
     }
 
     /// <summary>The player closes the interstitial on screen.</summary>
     public void CloseInterstitial()
     {
         InterstitialShowing = false;
-        InterstitialHidden?.Invoke();
+        RaiseInterstitialHidden();
     }
 
     /// <summary>The player watches the rewarded advert to the end and closes it.</summary>
     public void WatchRewardedToTheEnd()
     {
-        RewardReceived?.Invoke();
+        RaiseRewardReceived();
         CloseRewarded();
     }
 
@@ -135,14 +119,14 @@ public sealed class ScriptedAdverts : IAdvertProvider
     public void CloseRewarded()
     {
         RewardedShowing = false;
-        RewardedHidden?.Invoke();
+        RaiseRewardedHidden();
     }
 
     /// <summary>The player taps the rewarded advert's link.</summary>
-    public void ClickRewarded() => RewardedClicked?.Invoke();
+    public void ClickRewarded() => RaiseRewardedClicked();
 
     /// <summary>The player taps the banner.</summary>
-    public void ClickBanner() => BannerClicked?.Invoke();
+    public void ClickBanner() => RaiseBannerClicked();
 
     /// <summary>The service fails to show what was asked for.</summary>
     public void FailDisplay(bool rewarded)
@@ -150,12 +134,12 @@ public sealed class ScriptedAdverts : IAdvertProvider
         if (rewarded)
         {
             RewardedShowing = false;
-            RewardedDisplayFailed?.Invoke("display failed");
+            RaiseRewardedDisplayFailed("display failed");
         }
         else
         {
             InterstitialShowing = false;
-            InterstitialDisplayFailed?.Invoke("display failed");
+            RaiseInterstitialDisplayFailed("display failed");
         }
     }
 }

@@ -15,6 +15,7 @@ public static class VorbelGame
         engine.Scenes.Register(SplashScene.Name, new SceneDefinition(SplashScene.Build));
         engine.Scenes.Register(GameScene.Name, new SceneDefinition(GameScene.Build));
         MenuLayouts.Register(engine.Layouts, options.OpenScreen);
+        SharedScreenLayouts.Register(engine.Layouts);
         PlayScreenLayout.Register(engine.Layouts);
         Meta.Rewards.RewardLayouts.Register(engine.Layouts);
         Core.Celebration.RewardCelebrationUi.Register(engine.Layouts);

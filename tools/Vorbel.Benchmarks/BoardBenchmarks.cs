@@ -33,7 +33,7 @@ public class BoardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var root = BenchmarkResources.Find(Path.Combine(DataManager.TurkishLevelsFolder, LevelFile)) ?? throw new InvalidOperationException("no resources folder with the level files");
+        var root = BenchmarkResources.Find(Path.Combine(LevelCatalogue.TurkishLevelsFolder, LevelFile)) ?? throw new InvalidOperationException("no resources folder with the level files");
         host = new HeadlessHost(resources: new FolderResources(root));
         VorbelGame.Start(host.Engine, new GameLaunchOptions { Language = "tr" });
         for (var frames = 0; !(GameManager.Instance?.gameState == GameState.Playing && GameBoardUI.Instance?.letterBoxList.Count > 0); frames++)
@@ -45,7 +45,7 @@ public class BoardBenchmarks
             host.Step();
         }
         board = GameBoardUI.Instance!;
-        level = FileReader.GetDataFromFile<Level>(LevelFile, DataManager.TurkishLevelsFolder)
+        level = FileReader.GetDataFromFile<Level>(LevelFile, LevelCatalogue.TurkishLevelsFolder)
             ?? throw new InvalidOperationException("could not read " + LevelFile);
         Console.WriteLine($"// {level}, {level.board.letters.Count} letters, from {root}");
     }

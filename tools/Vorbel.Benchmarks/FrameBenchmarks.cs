@@ -13,12 +13,13 @@ public class FrameBenchmarks
 {
     private readonly DrawList drawList = new();
     private readonly List<DrawItem> items = [];
-    private Engine engine = null!;
+    private HeadlessHost host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        engine = BenchmarkEngine.Create();
+        host = new HeadlessHost(resources: new MemoryResources(), start: new DateTime(2026, 12, 22), seed: 7);
+        var engine = host.Engine;
         var canvas = engine.Scenes.Active.Add(ScreenCanvas.Create("Canvas"));
         var sprite = Sprite.RoundedRect("Box", 0.2f);
         var nodes = new List<Node>();
@@ -54,14 +55,17 @@ public class FrameBenchmarks
         {
             engine.StartRoutine(Ticker());
         }
-        engine.Step(1f / 45f);
+        host.Step();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
     public int Frame()
     {
-        engine.Step(1f / 45f);
-        drawList.Build(engine.Scenes.AllRoots(), items);
+        host.Step();
+        drawList.Build(host.Engine.Scenes.AllRoots(), items);
         var sum = 0f;
         foreach (var item in items)
         {

@@ -15,7 +15,7 @@ public class ThemeBenchmarks
 {
     private readonly DrawList drawList = new();
     private readonly List<DrawItem> items = [];
-    private Engine engine = null!;
+    private HeadlessHost host = null!;
 
     [Params(0, 2, 11, 23, 24)]
     public int ThemeId { get; set; }
@@ -23,20 +23,24 @@ public class ThemeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        engine = BenchmarkEngine.Create();
+        host = new HeadlessHost(resources: new MemoryResources(), start: new DateTime(2026, 12, 22), seed: 7);
+        var engine = host.Engine;
         var canvas = engine.Scenes.Active.Add(ScreenCanvas.Create(ThemeManager.CanvasName, Canvas.LayerDefault, ThemeManager.BackgroundSortingOrder));
         ThemeControllers.Create(canvas, ThemeId).StartAnimation(false);
         for (var i = 0; i < 45 * 5; i++)
         {
-            engine.Step(1f / 45f);
+            host.Step();
         }
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
     public int Frame()
     {
-        engine.Step(1f / 45f);
-        drawList.Build(engine.Scenes.AllRoots(), items);
+        host.Step();
+        drawList.Build(host.Engine.Scenes.AllRoots(), items);
         var shapes = 0;
         foreach (var item in items)
         {

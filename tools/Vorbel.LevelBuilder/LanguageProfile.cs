@@ -10,8 +10,9 @@ namespace Vorbel.LevelBuilder;
 /// <param name="LevelFolder">Normal levels, relative to the resources folder.</param>
 /// <param name="DailyFolder">Daily puzzles relative to the resources folder, or null when the language has none.</param>
 /// <param name="VocabularyFile">The vocabulary, relative to the resources folder.</param>
-/// <param name="BonusFolder">Bonus levels relative to the resources folder, or null when the language has none
-/// (bonus levels are offered in Turkish only).</param>
+/// <param name="BonusFolder">Bonus levels relative to the resources folder, or null when the language has none.</param>
+/// <param name="DailyTopicGap">Days before a daily topic may come back; 0 keeps the builder's short rest (the Turkish
+/// series was built that way and stays as it shipped).</param>
 public sealed record LanguageProfile(
     string Code,
     CultureInfo Culture,
@@ -19,29 +20,35 @@ public sealed record LanguageProfile(
     string LevelFolder,
     string? DailyFolder,
     string VocabularyFile,
-    string? BonusFolder = null)
+    string? BonusFolder = null,
+    int DailyTopicGap = 0)
 {
+    /// <summary>A month: a daily topic seen today is not seen again before this many days.</summary>
+    public const int MonthOfDays = 30;
+
     // The names and folders the game reads its levels from.
-    public const string LevelFilePrefix = DataManager.LevelFilePrefix;
-    public const string DailyFilePrefix = DataManager.DailyLevelFilePrefix;
-    public const string BonusFilePrefix = DataManager.BonusLevelFilePrefix;
+    public const string LevelFilePrefix = LevelCatalogue.LevelFilePrefix;
+    public const string DailyFilePrefix = LevelCatalogue.DailyLevelFilePrefix;
+    public const string BonusFilePrefix = LevelCatalogue.BonusLevelFilePrefix;
 
     public static readonly LanguageProfile Turkish = new(
         "tr",
         CultureInfo.GetCultureInfo("tr-TR"),
         "abcçdefgğhıijklmnoöprsştuüvyz",
-        DataManager.TurkishLevelsFolder,
-        DataManager.DailyLevelsFolder,
+        LevelCatalogue.TurkishLevelsFolder,
+        LevelCatalogue.DailyLevelsFolder,
         DictionaryMaster.VocabularyPath + ".txt",
-        DataManager.BonusLevelsFolder);
+        LevelCatalogue.BonusLevelsFolder);
 
     public static readonly LanguageProfile English = new(
         "en",
         CultureInfo.GetCultureInfo("en-US"),
         "abcdefghijklmnopqrstuvwxyz",
-        DataManager.EnglishLevelsFolder,
-        null,
-        DictionaryMaster.EnglishVocabularyPath + ".txt");
+        LevelCatalogue.EnglishLevelsFolder,
+        "Data/LevelData/FWMechanics/FWDailyLevelsEn",
+        DictionaryMaster.EnglishVocabularyPath + ".txt",
+        "Data/LevelData/FWMechanics/FWBonusLevelsEn",
+        MonthOfDays);
 
     public static IReadOnlyList<LanguageProfile> All { get; } = [Turkish, English];
 

@@ -7,15 +7,16 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 const string Usage = """
     Vorbel level builder
-      build     [--lang tr|en|all] [--seed N] [--count N] [--daily N] [--root DIR]
-                turns content/<lang>/topics (and content/tr/daily) into level files
-      validate  [--lang tr|en|all] [--root DIR]   checks every shipped level and daily puzzle, and the block lists
+      build     [--lang tr|en|all] [--seed N] [--count N] [--daily N] [--bonus N] [--root DIR]
+                turns content/<lang>/topics into levels and bonus levels, and content/<lang>/daily into daily puzzles
+      validate  [--lang tr|en|all] [--root DIR]   checks every shipped level, daily puzzle and bonus level, and the block lists
       classic   [--lang tr|en|all] [--boards N] [--seed N] [--root DIR]
                 lays N classic boards of every shipped level and daily puzzle with the game's generator and
                 plays each through every trace the game accepts, looking for broken letter records
       stats     [--lang tr|en|all] [--root DIR]   per 50 levels: words, letters, board sizes, hidden words, topic
                 tiers, least familiar words; then unused words, synonyms sharing a level, uses per topic,
-                runs of tiers, same-root pairs, words repeating a title, words for review
+                runs of tiers, same-root pairs, words repeating a title, words for review; for daily
+                puzzles and bonus levels too
     """;
 
 if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
@@ -61,7 +62,8 @@ try
     return args[0] switch
     {
         "build" => BuildCommand.Run(paths, languages, Number("seed", BuildCommand.DefaultSeed),
-            Number("count", BuildCommand.DefaultCount), Number("daily", BuildCommand.DefaultDailyCount), Console.Out),
+            Number("count", BuildCommand.DefaultCount), Number("daily", BuildCommand.DefaultDailyCount),
+            Number("bonus", BuildCommand.DefaultBonusCount), Console.Out),
         "validate" => ValidateCommand.Run(paths, languages, Console.Out),
         "classic" => ClassicCommand.Run(paths, languages, Number("boards", ClassicCommand.DefaultBoards),
             Number("seed", ClassicCommand.DefaultSeed), Console.Out),

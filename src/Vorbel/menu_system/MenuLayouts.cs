@@ -1,11 +1,9 @@
 using Core.Ui;
-using GameSystem.UI.Header;
-using Meta.ProgressMap;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
 
-/// <summary>Registers the builders of the header, the menu, the small dialogs, the topic preview and the progress map.</summary>
+/// <summary>Registers the builders of the menu, the small dialogs, the topic preview and the tutorials.</summary>
 public static class MenuLayouts
 {
     /// <param name="layouts">The engine's layout registry.</param>
@@ -13,19 +11,13 @@ public static class MenuLayouts
     public static void Register(LayoutRegistry layouts, string? openScreen = null)
     {
         LaunchScreenOpener.Request = openScreen;
-        layouts.Register(UiLayouts.HeaderCanvas, HeaderLayout.Build);
         layouts.Register(UiLayouts.MenuCanvas, MenuLayout.Build);
         layouts.Register(UiLayouts.SettingsDialog, SettingsLayout.Build);
         layouts.Register(UiLayouts.ReviewDialog, ReviewDialogUI.Build);
         layouts.Register(UiLayouts.LanguageChangerDialog, LanguageChangerDialogUi.Build);
         layouts.Register(UiLayouts.DictionaryDialog, DictionaryDialogUI.Build);
         layouts.Register(UiLayouts.CustomLevelSetterDialog, CustomLevelSetterUi.Build);
-        layouts.Register(UiLayouts.ProgressMapDialog, ProgressMapLayout.Build);
-        layouts.Register(UiLayouts.LevelTopicPreviewCanvas, LevelTopicPreviewUI.Build);
         layouts.Register(UiLayouts.InstructionDialog, InstructionDialogUI.Build);
-        layouts.Register(UiLayouts.ThemeStoreCanvas, Meta.ThemeStore.ThemeStoreLayout.Build);
-        layouts.Register(UiLayouts.NewBrainMapDialog, Meta.Brain.NewBrainMapUi.Build);
-        Meta.Tasks.TaskLayouts.Register(layouts);
         TutorialLayouts.Register(layouts);
     }
 }

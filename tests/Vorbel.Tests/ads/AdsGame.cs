@@ -83,7 +83,7 @@ internal sealed class AdsGame : HostSession
         for (var i = Fixtures.TurkishLevels; i < Levels; i++)
         {
             resources.Add(
-                DataManager.TurkishLevelsFolder + "/" + DataManager.LevelFilePrefix + i.ToString(CultureInfo.InvariantCulture) + ".json",
+                LevelCatalogue.TurkishLevelsFolder + "/" + LevelCatalogue.LevelFilePrefix + i.ToString(CultureInfo.InvariantCulture) + ".json",
                 Fixtures.LevelJson(i, "Konu" + i, "ev", "kapı"));
         }
         return resources;

@@ -19,7 +19,7 @@ public sealed class ConfigBundleTests : IDisposable
     public ConfigBundleTests()
     {
         ((HeadlessDevice)engine.Device).IsNetworkReachable = true;
-        engine.Settings.SetInt(DataManager.InterstitialIntervalKey, StoredInterval);
+        engine.Settings.SetInt(InterstitialCounters.InterstitialIntervalKey, StoredInterval);
     }
 
     public void Dispose()
@@ -42,7 +42,7 @@ public sealed class ConfigBundleTests : IDisposable
 
         var framesWhileWaiting = StepUntilDone(handler);
 
-        Assert.Equal(expected, engine.Settings.GetInt(DataManager.InterstitialIntervalKey));
+        Assert.Equal(expected, engine.Settings.GetInt(InterstitialCounters.InterstitialIntervalKey));
         Assert.Equal(["/android/interstitialassetbundle"], server.Paths);
         if (delayMs > 0)
         {
@@ -60,7 +60,7 @@ public sealed class ConfigBundleTests : IDisposable
 
         StepUntilDone(handler);
 
-        Assert.Equal(StoredInterval, engine.Settings.GetInt(DataManager.InterstitialIntervalKey));
+        Assert.Equal(StoredInterval, engine.Settings.GetInt(InterstitialCounters.InterstitialIntervalKey));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class ConfigBundleTests : IDisposable
 
         StepUntilDone(handler);
 
-        Assert.Equal(StoredInterval, engine.Settings.GetInt(DataManager.InterstitialIntervalKey));
+        Assert.Equal(StoredInterval, engine.Settings.GetInt(InterstitialCounters.InterstitialIntervalKey));
     }
 
     [Theory]
@@ -91,14 +91,14 @@ public sealed class ConfigBundleTests : IDisposable
         Thread.Sleep(200);
 
         Assert.Empty(server.Paths);
-        Assert.Equal(StoredInterval, engine.Settings.GetInt(DataManager.InterstitialIntervalKey));
+        Assert.Equal(StoredInterval, engine.Settings.GetInt(InterstitialCounters.InterstitialIntervalKey));
     }
 
     [Theory]
     [InlineData("""{"InterstitialIntervalData": {"interstitialIntervalMilliseconds": 45000}}""", 45000)]
     [InlineData("""{"InterstitialIntervalData": {"interstitialIntervalMilliseconds": 0}, "Other": 1}""", 0)]
-    [InlineData("""{"InterstitialIntervalData": {"interstitialIntervalMilliseconds": 1}}""", DataManager.MinInterstitialIntervalMilliseconds)]
-    [InlineData("""{"InterstitialIntervalData": {"interstitialIntervalMilliseconds": 2147483647}}""", DataManager.MaxInterstitialIntervalMilliseconds)]
+    [InlineData("""{"InterstitialIntervalData": {"interstitialIntervalMilliseconds": 1}}""", InterstitialCounters.MinInterstitialIntervalMilliseconds)]
+    [InlineData("""{"InterstitialIntervalData": {"interstitialIntervalMilliseconds": 2147483647}}""", InterstitialCounters.MaxInterstitialIntervalMilliseconds)]
     [InlineData("not json", null)]
     [InlineData("[1, 2]", null)]
     [InlineData("{}", null)]

@@ -55,7 +55,7 @@ public sealed class InterstitialPolicyTests
     {
         var adverts = new ScriptedAdverts();
         var settings = new MemorySettings();
-        settings.SetInt(DataManager.InterstitialIntervalKey, 30000);
+        settings.SetInt(InterstitialCounters.InterstitialIntervalKey, 30000);
         using var game = new AdsGame(22, adverts, settings);
 
         game.Wait(29);
@@ -156,11 +156,11 @@ public sealed class InterstitialPolicyTests
     {
         var settings = new MemorySettings();
         settings.SetString(AdsManager.InterstitialLastShownTimeSpanKey, "0");
-        settings.SetInt(DataManager.InterstitialUnseenLevelCounterKey, 7);
+        settings.SetInt(InterstitialCounters.InterstitialUnseenLevelCounterKey, 7);
         var adverts = new ScriptedAdverts();
         using var game = new AdsGame(20, adverts, settings);
 
-        Assert.False(settings.HasKey(DataManager.InterstitialUnseenLevelCounterKey));
+        Assert.False(settings.HasKey(InterstitialCounters.InterstitialUnseenLevelCounterKey));
         Assert.Equal(game.Game.Clock.UnixMilliseconds.ToString(CultureInfo.InvariantCulture),
             settings.GetString(AdsManager.InterstitialLastShownTimeSpanKey));
         Assert.False(game.FinishLevel());

@@ -10,27 +10,27 @@ using Vorbel.Tests.Support;
 namespace Vorbel.Tests.Audio;
 
 /// <summary>The audio manager over a recording output, with the player data it reads the level id from.</summary>
-internal sealed class AudioSession : IDisposable
+internal sealed class AudioSession : HostSession
 {
     public AudioSession(int levelId = 0, IStoredSettings? settings = null)
+        : this(new RecordingAudio(), levelId, settings)
     {
-        Host = new HeadlessHost(start: new DateTime(2026, 3, 10, 9, 0, 0), audio: Output, settings: settings);
+    }
+
+    private AudioSession(RecordingAudio output, int levelId, IStoredSettings? settings)
+        : base(new HeadlessHost(start: new DateTime(2026, 3, 10, 9, 0, 0), audio: output, settings: settings))
+    {
+        Output = output;
         LanguageManager.ChangeLanguage(GameLanguage.Turkish);
         var scene = Engine.Scenes.Active;
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
         scene.CreateRoot(nameof(DataManager)).AddBehaviour(new DataManager { SaveFiles = new PlayerSaveFiles() });
         Level = levelId;
         Audio = scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
-        Engine.Frames(1);
+        Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-
-    public Engine Engine => Host.Engine;
-
-    public IStoredSettings Settings => Host.Settings;
-
-    public RecordingAudio Output { get; } = new();
+    public RecordingAudio Output { get; }
 
     public AudioManager Audio { get; }
 
@@ -40,9 +40,4 @@ internal sealed class AudioSession : IDisposable
         get => DataManager.Instance!.GetCurrentLevelId();
         set => DataManager.Instance!.player.currentLevelId = value;
     }
-
-    /// <summary>Runs game time forward in frames of 1/45 s.</summary>
-    public void Advance(float seconds) => Engine.Frames((int)Math.Ceiling(seconds * 45));
-
-    public void Dispose() => Host.Dispose();
 }

@@ -6,6 +6,7 @@ using Core.Utils;
 using GameSystem.UI.Board;
 using GameSystem.UI.Content;
 using GameSystem.UI.LetterBox;
+using Vorbel.Platform;
 using Vorbel.Tests.Support;
 using Xunit;
 
@@ -259,8 +260,7 @@ public sealed class ClassicRulesTests
             new() { levelId = 3, words = ["KAR", "ŞİŞ", "ĞÜÇ"] },
             new() { levelId = 7, words = ["A-B", "QW", "X1"] },
         ];
-        using var log = new LogCapture(TestEngine.Create());
-        Constants.IsPrintsOn = true;
+        using var log = new LogCapture(TestEngine.Create(), LogLevel.Debug);
         Assert.True(LetterSpriteService.TestAllPuzzleCharacters(levels));
         Assert.Empty(log.Lines);
 

@@ -21,8 +21,8 @@ public sealed class ClassicSoakTests
     private const int Levels = 100;
 
     [Theory]
-    [InlineData("tr", DataManager.TurkishLevelsFolder)]
-    [InlineData("en", DataManager.EnglishLevelsFolder)]
+    [InlineData("tr", LevelCatalogue.TurkishLevelsFolder)]
+    [InlineData("en", LevelCatalogue.EnglishLevelsFolder)]
     public void AHundredGeneratedClassicBoardsArePlayedToTheirEnd(string language, string folder)
     {
         using var session = new BoardSession(language, gameMechanics: (int)GameMechanics.DefaultMechanics);
@@ -35,7 +35,7 @@ public sealed class ClassicSoakTests
 
         for (var id = 0; id < Levels; id++)
         {
-            var level = FileReader.GetDataFromFile<Level>(DataManager.LevelFilePrefix + id.ToString(CultureInfo.InvariantCulture) + ".json", folder)!;
+            var level = FileReader.GetDataFromFile<Level>(LevelCatalogue.LevelFilePrefix + id.ToString(CultureInfo.InvariantCulture) + ".json", folder)!;
             game.currentLevel = level;
             game.gameState = GameState.Playing;
             session.Play(level, handMade: false);

@@ -17,10 +17,10 @@ public sealed class HintProgressTests
     private static BoardSession AtLevel30(string language, string folder) =>
         new(language, dataFolder: folder, fromMenu: true, beforeStart: host =>
         {
-            if (!host.Settings.HasKey(DataManager.PlayerRecordKey))
+            if (!host.Settings.HasKey(PlayerRecordStore.PlayerRecordKey))
             {
                 var member = language == "tr" ? "currentLevelId" : "currentLevelEnglishId";
-                host.Settings.SetString(DataManager.PlayerRecordKey, Hasher.DoMeFavor("{\"" + member + "\":30}"));
+                host.Settings.SetString(PlayerRecordStore.PlayerRecordKey, Hasher.DoMeFavor("{\"" + member + "\":30}"));
             }
         });
 
@@ -78,7 +78,7 @@ public sealed class HintProgressTests
         var wordId = Assert.Single(session.Board.allWords, w => w.hintsUsed > 0).id;
 
         // The last daily puzzle was played long ago, so today's is open.
-        session.Host.Settings.SetString(DataManager.DailyPuzzleLastPlayedDateKey, StoredDate.Format(new DateTime(2020, 1, 1)));
+        session.Host.Settings.SetString(DailySchedule.DailyPuzzleLastPlayedDateKey, StoredDate.Format(new DateTime(2020, 1, 1)));
         GameManager.Instance!.LoadNextDailyPuzzle();
         session.AdvanceUntil(() => GameManager.Instance!.gameType == GameType.DailyPuzzle && GameManager.Instance.gameState == GameState.Playing, 15f);
         session.Host.Advance(2f);

@@ -249,6 +249,28 @@ public sealed class BonusLevelTests
         game.Host.Step();
     }
 
+    [Fact]
+    public void GoingBackMoreThanHalfABonusBoxDropsTheLastBox()
+    {
+        using var game = StartBonus();
+        var detector = BonusLevelUi.Instance!.detector!;
+        var boxes = Board.availableWords.First(w => w.letterBoxes.Count >= 3).letterBoxes.OfType<LetterBoxUi>().Take(3).ToList();
+        game.DragThrough(boxes);
+        Assert.Equal(boxes, detector.selectedList);
+
+        var last = boxes[2].GetCenterPosition();
+        var oneBoxBack = boxes[1].GetCenterPosition() - last;
+        // Less than half a box back the finger is still on the last box; past that, on the one before it.
+        game.Host.Finger.MoveToWorld(last + oneBoxBack * 0.4f);
+        game.Host.Step();
+        Assert.Equal(boxes, detector.selectedList);
+        game.Host.Finger.MoveToWorld(last + oneBoxBack * 0.6f);
+        game.Host.Step();
+        Assert.Equal(boxes.Take(2), detector.selectedList);
+        game.Host.Finger.Release();
+        game.Host.Step();
+    }
+
     [Theory]
     [InlineData(true, 10, true)]
     [InlineData(true, 11, false)]

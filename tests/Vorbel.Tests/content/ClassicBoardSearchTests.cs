@@ -70,5 +70,6 @@ public sealed class ClassicBoardSearchTests
         Assert.Contains($"tr {LanguageProfile.Turkish.LevelFolder}: 600 levels, {600 * ClassicCommand.DefaultBoards} boards", output.ToString(), StringComparison.Ordinal);
         Assert.Contains($"en {LanguageProfile.English.LevelFolder}: 600 levels", output.ToString(), StringComparison.Ordinal);
         Assert.Contains($"tr {LanguageProfile.Turkish.DailyFolder}: 365 levels", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains($"en {LanguageProfile.English.DailyFolder}: 365 levels", output.ToString(), StringComparison.Ordinal);
     }
 }

@@ -36,7 +36,7 @@ public sealed class LevelBuilderTests
 
     private static Dictionary<string, byte[]> Build(string root, TextWriter log)
     {
-        var exit = BuildCommand.Run(new ProjectPaths(root), [LanguageProfile.English], BuildCommand.DefaultSeed, Levels, 0, log);
+        var exit = BuildCommand.Run(new ProjectPaths(root), [LanguageProfile.English], BuildCommand.DefaultSeed, Levels, 0, 0, log);
         Assert.Equal(0, exit);
         var folder = Path.Combine(root, "resources", LanguageProfile.English.LevelFolder);
         return Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
@@ -71,7 +71,7 @@ public sealed class LevelBuilderTests
         folder.Write("resources/Data/TDK/vocabularyEn.txt", "apple\nmango\npeach\ncat\ndog\nfish\n");
         var log = new StringWriter();
 
-        var exit = BuildCommand.Run(new ProjectPaths(folder.Path), [LanguageProfile.English], 1, 5, 0, log);
+        var exit = BuildCommand.Run(new ProjectPaths(folder.Path), [LanguageProfile.English], 1, 5, 0, 0, log);
 
         Assert.Equal(1, exit);
         Assert.Contains("stopped at level 2", log.ToString(), StringComparison.Ordinal);
@@ -156,7 +156,7 @@ public sealed class LevelBuilderTests
             words.AddRange(topicFiles[i].Split('\n', ' ').Where(w => w.Length > 0 && char.IsAsciiLetterLower(w[0])));
         }
         folder.Write("resources/Data/TDK/vocabularyEn.txt", string.Join("\n", words.Distinct()) + "\n");
-        Assert.Equal(0, BuildCommand.Run(new ProjectPaths(folder.Path), [LanguageProfile.English], seed, count, 0, new StringWriter()));
+        Assert.Equal(0, BuildCommand.Run(new ProjectPaths(folder.Path), [LanguageProfile.English], seed, count, 0, 0, new StringWriter()));
         var levels = Path.Combine(folder.Path, "resources", LanguageProfile.English.LevelFolder);
         return Enumerable.Range(0, count)
             .Select(n => Vorbel.LevelBuilder.Levels.LevelJson.Read(File.ReadAllText(Path.Combine(levels, $"FallingWordsLevel{n}.json"))))
@@ -226,6 +226,30 @@ public sealed class LevelBuilderTests
             .Where(e => topics.Single(t => t.Title == e.topic).Tier == 2).Select(e => e.i).Order().ToList();
         Assert.Equal(6, firstUses.Count);
         Assert.All(firstUses.Zip(firstUses.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 3, $"{pair.First}, {pair.Second}"));
+    }
+
+    // Six topics with words for many levels: a rest of six lets each come back in turn, seven leaves day 6 without one.
+    [Theory]
+    [InlineData(6, 30)]
+    [InlineData(7, 6)]
+    public void ATopicComesBackOnlyAfterItsRestAndTheBuildStopsWhenNoneHasRested(int gap, int built)
+    {
+        var reader = new TopicReader(LanguageProfile.English, null);
+        var problems = new List<ContentProblem>();
+        var topics = Enumerable.Range(0, 6)
+            .Select(t => reader.Read($"t{t}.txt", [$"# Topic {t}", .. Enumerable.Range(0, 60).Select(i => new string([(char)('a' + t), (char)('a' + i % 26), (char)('a' + i / 26)]))], problems)!)
+            .ToList();
+
+        var result = new Vorbel.LevelBuilder.Levels.SequenceBuilder(LanguageProfile.English, 7, topicGap: gap)
+            .Build(topics, 30, _ => new Vorbel.LevelBuilder.Levels.LevelShape(3, 3, 3, 0, 2), [], "daily", tutorialFirst: false);
+
+        Assert.Equal(built, result.Levels.Count);
+        var days = result.Levels.Select((l, day) => (l.topic, day)).GroupBy(e => e.topic).Select(g => g.Select(e => e.day).ToList());
+        Assert.All(days, uses => Assert.All(uses.Zip(uses.Skip(1)), pair => Assert.True(pair.Second - pair.First >= gap, $"{pair.First}, {pair.Second}")));
+        if (built < 30)
+        {
+            Assert.Contains(result.Notes, n => n.StartsWith($"stopped at level {built}", StringComparison.Ordinal));
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Vorbel.LevelBuilder;
 using Vorbel.LevelBuilder.Content;
 using Vorbel.LevelBuilder.Validation;
+using Vorbel.Tests.Support;
 using Xunit;
 using static Vorbel.Tests.Content.LevelFixture;
 
@@ -118,5 +119,36 @@ public sealed class LevelValidatorTests
         var reasons = new LevelValidator(LanguageProfile.English, Words, blocked).Validate(Good, out _);
 
         Assert.Equal(["word 1 \"DOG\" is on the block list"], reasons);
+    }
+
+    // Three days of puzzles, each with words of its own; the topics say whether one comes back too soon.
+    [Theory]
+    [InlineData("Pets Kitchen Pets", 3, "", 2, "the topic \"Pets\" was already level 0, fewer than 3 levels before")]
+    [InlineData("Pets Kitchen Pets", 2, "", -1, "")]
+    [InlineData("Pets Kitchen Garden", 3, "Garden", 2, "the topic \"Garden\" is another sequence's topic")]
+    [InlineData("Pets Kitchen Garden", 3, "KITCHEN", 1, "the topic \"Kitchen\" is another sequence's topic")]
+    public void ADailyTopicBackTooSoonOrTakenFromTheNormalLevelsFails(string topics, int gap, string taken, int failing, string reason)
+    {
+        using var folder = new TempFolder();
+        string[][] words = [["CAT", "DOG"], ["SUN", "PEN"], ["RED", "BOX"]];
+        var titles = topics.Split(' ');
+        for (var day = 0; day < titles.Length; day++)
+        {
+            var json = Json(titles[day], (words[day][0], Row(0, 0, 3)), (words[day][1], Row(1, 0, 3)))
+                .Replace("\"levelId\":0", "\"levelId\":" + day, StringComparison.Ordinal);
+            folder.Write($"FWDailyLevel{day}.json", json);
+        }
+
+        var problems = new SequenceValidator(LanguageProfile.English, null)
+            .ValidateFolder(folder.Path, LanguageProfile.DailyFilePrefix, startsWithTutorial: false, gap, new HashSet<string>(taken.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+
+        if (failing < 0)
+        {
+            Assert.Empty(problems);
+            return;
+        }
+        var problem = Assert.Single(problems);
+        Assert.EndsWith($"FWDailyLevel{failing}.json", problem.File, StringComparison.Ordinal);
+        Assert.Equal([reason], problem.Reasons);
     }
 }

@@ -27,16 +27,20 @@ public sealed class ShippedContentTests
             (LanguageProfile.English.LevelFolder, 600),
             (LanguageProfile.Turkish.DailyFolder!, 365),
             (LanguageProfile.Turkish.BonusFolder!, Constants.BonusLevelOpenList.Count),
+            (LanguageProfile.English.DailyFolder!, 365),
+            (LanguageProfile.English.BonusFolder!, Constants.BonusLevelOpenList.Count),
         })
         {
             Assert.True(new FolderResources(FolderResources.DefaultRoot).CountInFolder(folder) >= least, folder);
         }
     }
 
-    [Fact]
-    public void BonusLevelsAreShortTimedLevelsOfThreeToSixWords()
+    [Theory]
+    [InlineData("tr")]
+    [InlineData("en")]
+    public void BonusLevelsAreShortTimedLevelsOfThreeToSixWords(string code)
     {
-        var folder = Path.Combine(FolderResources.DefaultRoot, LanguageProfile.Turkish.BonusFolder!);
+        var folder = Path.Combine(FolderResources.DefaultRoot, LanguageProfile.ForCode(code)!.BonusFolder!);
         var files = Directory.GetFiles(folder, LanguageProfile.BonusFilePrefix + "*.json");
 
         Assert.Equal(Constants.BonusLevelOpenList.Count, files.Length);

@@ -130,7 +130,7 @@ public sealed class VocabularyContentTests
     public void NoShippedLevelWordIsBlocked(string code)
     {
         var (profile, blocked) = Lists(code);
-        var folders = new[] { profile.LevelFolder, profile.DailyFolder }.OfType<string>();
+        var folders = new[] { profile.LevelFolder, profile.DailyFolder, profile.BonusFolder }.OfType<string>();
 
         var words = folders
             .SelectMany(f => Directory.EnumerateFiles(Shipped.InResources(f), "*.json"))

@@ -48,14 +48,22 @@ public sealed class EngineUtilityTests
         Assert.False(scene.Settings.HasKey(VLUtils.DailyPuzzleLastPlayedDateKey));
         Assert.True(Constants.IsAnalyticsLoggingOn);
 
-        Constants.IsPrintsOn = true;
-        Constants.IsDebug = true;
-        Printer.Print("shown", PrintColor.Red);
-        VLUtils.CalculateMeanLetterCountPerLevel(levels);
-        VLUtils.MockDateForDailyPuzzle();
-        Assert.False(Constants.IsAnalyticsLoggingOn);
+        // A --verbose run of a debug build: printing on, debug lines heard.
+        var verbose = new LogCapture(scene.Engine, LogLevel.Debug);
+        using (verbose)
+        {
+            Constants.IsPrintsOn = true;
+            Constants.IsDebug = true;
+            Printer.Print("shown", PrintColor.Red);
+            VLUtils.CalculateMeanLetterCountPerLevel(levels);
+            VLUtils.MockDateForDailyPuzzle();
+            Assert.False(Constants.IsAnalyticsLoggingOn);
+        }
 
-        Assert.Equal(["<color=red>shown</color>", "MEAN LETTER COUNT PER LEVEL: 4.5 - total letters: 9"], scene.LogLines.Select(l => l.line));
+        Assert.Empty(scene.LogLines);
+        Assert.Equal(
+            [(LogLevel.Debug, "<color=red>shown</color>"), (LogLevel.Debug, "MEAN LETTER COUNT PER LEVEL: 4.5 - total letters: 9")],
+            verbose.Lines);
         Assert.Equal("5/21/2019", scene.Settings.GetString(VLUtils.DailyPuzzleLastPlayedDateKey));
     }
 }

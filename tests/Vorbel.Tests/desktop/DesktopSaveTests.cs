@@ -98,8 +98,8 @@ public sealed partial class DesktopSaveTests : IDisposable
     public void KilledOverADailyPuzzlesRewardItIsPaidExactlyOnce()
     {
         var random = new Random(7);
-        var yesterday = DataManager.DayNumber(DateTime.ParseExact(PuzzleDay, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)) - 1;
-        KillTrials("daily", new Player { currentLevelId = 1 }, s => s.SetInt(DataManager.DailyPuzzleLastDayKey, yesterday), ["--today", PuzzleDay],
+        var yesterday = DailySchedule.DayNumber(DateTime.ParseExact(PuzzleDay, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)) - 1;
+        KillTrials("daily", new Player { currentLevelId = 1 }, s => s.SetInt(DailySchedule.DailyPuzzleLastDayKey, yesterday), ["--today", PuzzleDay],
             new Regex(@"autoplay: level 1 finished .* with (\d+) coins, (\d+) hints"),
             t => random.Next(0, t == 0 ? 500 : 5000), (line, killed, restarted) =>
             {
@@ -165,7 +165,7 @@ public sealed partial class DesktopSaveTests : IDisposable
             var data = folder[probe + trial];
             Directory.CreateDirectory(data);
             var settings = new FileSettings(data);
-            settings.SetString(DataManager.PlayerRecordKey, Hasher.DoMeFavor(PlayerRecordJson.Write(player)));
+            settings.SetString(PlayerRecordStore.PlayerRecordKey, Hasher.DoMeFavor(PlayerRecordJson.Write(player)));
             arrange?.Invoke(settings);
             Assert.True(settings.Flush());
             string[] common = ["--data-dir", data, "--lang", "tr", "--ads", "none", .. extra];
@@ -195,7 +195,7 @@ public sealed partial class DesktopSaveTests : IDisposable
 
     private static int BonusLevelLetters(int id)
     {
-        var file = Path.Combine(Path.GetDirectoryName(DesktopHostProcess.HostPath)!, "resources", DataManager.BonusLevelsFolder, DataManager.BonusLevelFilePrefix + id + ".json");
+        var file = Path.Combine(Path.GetDirectoryName(DesktopHostProcess.HostPath)!, "resources", LevelCatalogue.BonusLevelsFolder, LevelCatalogue.BonusLevelFilePrefix + id + ".json");
         using var json = JsonDocument.Parse(File.ReadAllBytes(file));
         return json.RootElement.GetProperty("words").EnumerateArray().Sum(w => w.GetString()!.Length);
     }
@@ -265,7 +265,7 @@ public sealed partial class DesktopSaveTests : IDisposable
         if (File.Exists(settingsFile))
         {
             using var settings = JsonDocument.Parse(File.ReadAllBytes(settingsFile));
-            if (settings.RootElement.GetProperty("strings").TryGetProperty(DataManager.PlayerRecordKey, out var cipher))
+            if (settings.RootElement.GetProperty("strings").TryGetProperty(PlayerRecordStore.PlayerRecordKey, out var cipher))
             {
                 player = PlayerRecordJson.Read(Hasher.ThankYou(cipher.GetString()!), out var problem)!;
                 Assert.True(player is not null && problem is null, "the record does not read: " + problem);

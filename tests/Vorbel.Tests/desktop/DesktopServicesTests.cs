@@ -173,7 +173,7 @@ public sealed class DesktopServicesTests : IDisposable
     {
         using var settings = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, FileSettings.FileName)));
         var strings = settings.RootElement.GetProperty("strings");
-        var cipher = strings.GetProperty(DataManager.PlayerRecordKey).GetString()!;
+        var cipher = strings.GetProperty(PlayerRecordStore.PlayerRecordKey).GetString()!;
         var player = PlayerRecordJson.Read(Hasher.ThankYou(cipher), out var problem);
         Assert.True(player is not null && problem is null, "the record does not read: " + problem);
         Assert.Equal("[\"coins/150\"]", strings.GetProperty(DeepLinkHandler.GrantedLinksKey).GetString());

@@ -69,7 +69,7 @@ public sealed class FirstScreenTests : IDisposable
         if (start is Start.FreshPlayer or Start.FreshPlayerFromDailyReminder)
         {
             Assert.Equal(0, game.Game.currentLevel!.levelId);
-            Assert.NotEmpty(game.Settings.GetString(DataManager.DailyPuzzleLastPlayedDateKey));
+            Assert.NotEmpty(game.Settings.GetString(DailySchedule.DailyPuzzleLastPlayedDateKey));
         }
     }
 

@@ -109,7 +109,7 @@ internal sealed class FlowGame : HostSession
     public static MemorySettings WithDailyPuzzleAvailable(MemorySettings? settings = null)
     {
         settings ??= new MemorySettings();
-        settings.SetString(DataManager.DailyPuzzleLastPlayedDateKey, StoredDate.Format(Today.AddDays(-1)));
+        settings.SetString(DailySchedule.DailyPuzzleLastPlayedDateKey, StoredDate.Format(Today.AddDays(-1)));
         return settings;
     }
 }

@@ -404,8 +404,9 @@ public sealed class FooterTests
         using var again = new BoardSession(dataFolder: folder.Path);
         var coins = global::Core.Data.DataManager.Instance!.GetCoins();
         // The next level start offers the waiting reward again.
-        Assert.True(again.Host.StepUntil(() => DialogController.Instance!.CurrentDialog?.GetBehaviourInChildren<RewardDialogUI>() is
-            { rewardSource: RewardSource.AdCoinReward }, 3f));
+        Assert.True(again.Host.StepUntil(
+            () => DialogController.Instance!.CurrentDialog?.GetBehaviourInChildren<RewardDialogUI>()?.rewardSource == RewardSource.AdCoinReward,
+            3f));
         var dialog = DialogController.Instance!.CurrentDialog!.GetBehaviourInChildren<RewardDialogUI>()!;
         again.Host.Finger.Tap(dialog.claimButtonRectTransform!);
         again.Host.Advance(1f);

@@ -61,7 +61,7 @@ public sealed class DictionaryTests
         session.Engine.NotifyApplicationPause(true);
         session.Engine.Frames(45);
         Assert.Single(session.Log.Problems, p => p.Contains("extra words cannot be saved"));
-        Assert.Single(session.Analytics.Named(DataManager.JsonSaveErrorEvent));
+        Assert.Single(session.Analytics.Named(PlayerRecordStore.JsonSaveErrorEvent));
         Assert.Equal(["kalem", "kapı"], session.Dictionary.extraWords.wordList);
         Assert.Equal(["kalem"], ReadExtraWords(files));
 

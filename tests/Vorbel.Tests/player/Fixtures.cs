@@ -25,22 +25,22 @@ internal static class Fixtures
     public static MemoryResources Resources(bool english = true)
     {
         var resources = new MemoryResources()
-            .Add(DataManager.ThemeDataFolder + "/" + DataManager.ThemeDataFile, Themes)
+            .Add(ThemeUnlocks.ThemeDataFolder + "/" + ThemeUnlocks.ThemeDataFile, Themes)
             .Add(DictionaryMaster.VocabularyPath + ".txt", TurkishVocabulary);
         for (var i = 0; i < TurkishLevels; i++)
         {
-            resources.Add(LevelPath(DataManager.TurkishLevelsFolder, DataManager.LevelFilePrefix, i), LevelJson(i, "Konu" + i, "ev", "kapı"));
+            resources.Add(LevelPath(LevelCatalogue.TurkishLevelsFolder, LevelCatalogue.LevelFilePrefix, i), LevelJson(i, "Konu" + i, "ev", "kapı"));
         }
         for (var i = 0; i < DailyPuzzles; i++)
         {
-            resources.Add(LevelPath(DataManager.DailyLevelsFolder, DataManager.DailyLevelFilePrefix, i), LevelJson(i, "Gün" + i, "ışık"));
+            resources.Add(LevelPath(LevelCatalogue.DailyLevelsFolder, LevelCatalogue.DailyLevelFilePrefix, i), LevelJson(i, "Gün" + i, "ışık"));
         }
         if (english)
         {
             resources.Add(DictionaryMaster.EnglishVocabularyPath + ".txt", EnglishVocabulary);
             for (var i = 0; i < EnglishLevels; i++)
             {
-                resources.Add(LevelPath(DataManager.EnglishLevelsFolder, DataManager.LevelFilePrefix, i), LevelJson(i, "Topic" + i, "pen"));
+                resources.Add(LevelPath(LevelCatalogue.EnglishLevelsFolder, LevelCatalogue.LevelFilePrefix, i), LevelJson(i, "Topic" + i, "pen"));
             }
         }
         return resources;

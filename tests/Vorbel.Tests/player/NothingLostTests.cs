@@ -88,7 +88,7 @@ public sealed class NothingLostTests
         }
 
         Assert.Single(toasts);
-        var report = Assert.Single(analytics.Named(DataManager.JsonSaveErrorEvent));
+        var report = Assert.Single(analytics.Named(PlayerRecordStore.JsonSaveErrorEvent));
         Assert.Contains("No space left on device", (string)report["errorMessage"]);
         Assert.EndsWith("| Source: CoinIncreased", (string)report["errorMessage"]);
         Assert.True(settings.SaveAttempts > 3, "the store keeps trying");
@@ -115,7 +115,7 @@ public sealed class NothingLostTests
         readOnly.Engine.Frames(2);
 
         Assert.Equal((3, 300), (readOnly.Data.player.GetCurrentLevelId(), readOnly.Data.GetCoins()));
-        var report = Assert.Single(readOnly.Analytics.Named(DataManager.JsonSaveErrorEvent));
+        var report = Assert.Single(readOnly.Analytics.Named(PlayerRecordStore.JsonSaveErrorEvent));
         Assert.Contains("Read-only file system", (string)report["errorMessage"]);
     }
 
@@ -132,7 +132,7 @@ public sealed class NothingLostTests
     public void StoredValuesAreReadIntoRange(string json, int coins, int levelId, int hints, int letters)
     {
         var settings = new MemorySettings();
-        settings.SetString(DataManager.PlayerRecordKey, Hasher.DoMeFavor(json));
+        settings.SetString(PlayerRecordStore.PlayerRecordKey, Hasher.DoMeFavor(json));
 
         using var session = new PlayerSession(settings).Start();
 
@@ -209,7 +209,7 @@ public sealed class NothingLostTests
     private static PlayerSession OnFolder(string folder) => new(new FileSettings(folder), new FolderFiles(folder));
 
     private static string TurkishLevel(int id) =>
-        DataManager.TurkishLevelsFolder + "/" + DataManager.LevelFilePrefix + id.ToString(CultureInfo.InvariantCulture) + ".json";
+        LevelCatalogue.TurkishLevelsFolder + "/" + LevelCatalogue.LevelFilePrefix + id.ToString(CultureInfo.InvariantCulture) + ".json";
 
     private static IEnumerable<ToastUI> Toasts(HeadlessHost host) =>
         host.Engine.Scenes.AllRoots().SelectMany(r => r.GetBehavioursInChildren<ToastUI>());

@@ -23,18 +23,18 @@ public sealed class PlayerRecordTests
             Assert.Equal((0, 0, 0), (player.currentLevelId, player.currentLevelEnglishId, player.currentDailyPuzzleId));
             Assert.Contains("not exist", settings.GetString(IPlayerSaveFiles.LoadingErrorLogKey));
             // A default record is not saved before its first change.
-            Assert.False(settings.HasKey(DataManager.PlayerRecordKey));
+            Assert.False(settings.HasKey(PlayerRecordStore.PlayerRecordKey));
             Assert.Equal(2, settings.GetInt(DataManager.GameMechanicsKey));
             first.Engine.Frames(1);
-            Assert.Equal("2.0.0", settings.GetString(DataManager.InitialInstallAppVersionKey));
+            Assert.Equal("2.0.0", settings.GetString(InstallData.InitialInstallAppVersionKey));
             // The loading note of a player who never played is dropped at start.
             Assert.False(settings.HasKey(IPlayerSaveFiles.LoadingErrorLogKey));
         }
-        var stamp = settings.GetString(DataManager.AppInstallTimeStampKey);
+        var stamp = settings.GetString(InstallData.AppInstallTimeStampKey);
 
         using var later = new PlayerSession(settings, files, now: PlayerSession.InstallDay.AddDays(9), appVersion: "2.1.0").Start();
-        Assert.Equal("2.0.0", settings.GetString(DataManager.InitialInstallAppVersionKey));
-        Assert.Equal(stamp, settings.GetString(DataManager.AppInstallTimeStampKey));
+        Assert.Equal("2.0.0", settings.GetString(InstallData.InitialInstallAppVersionKey));
+        Assert.Equal(stamp, settings.GetString(InstallData.AppInstallTimeStampKey));
         Assert.Equal(9, DataManager.GetTotalDaysSinceInstall());
     }
 
@@ -42,7 +42,7 @@ public sealed class PlayerRecordTests
     public void EmptyStoredRecordIsANewPlayerWithoutTryingTheLegacyFile()
     {
         var settings = new MemorySettings();
-        settings.SetString(DataManager.PlayerRecordKey, "");
+        settings.SetString(PlayerRecordStore.PlayerRecordKey, "");
         var files = LegacyFile(new Player { coins = 999 });
 
         using var session = new PlayerSession(settings, files).Start();
@@ -61,7 +61,7 @@ public sealed class PlayerRecordTests
         {
             Assert.Equal(777, session.Data.GetCoins());
             Assert.Equal([0, 1, 3], session.Data.GetAvailableThemeIds());
-            var json = Hasher.ThankYou(settings.GetString(DataManager.PlayerRecordKey));
+            var json = Hasher.ThankYou(settings.GetString(PlayerRecordStore.PlayerRecordKey));
             Assert.StartsWith("{\"coins\":777,\"gems\":0,\"currentLevelId\":12,", json);
         }
         // From now on the stored record wins, whatever the old file says.
@@ -74,7 +74,7 @@ public sealed class PlayerRecordTests
     public void RecordOfAnOlderVersionKeepsDefaultsForMembersItLacks()
     {
         var settings = new MemorySettings();
-        settings.SetString(DataManager.PlayerRecordKey, Hasher.DoMeFavor("{\"Coins\":500,\"currentLevelId\":8,\"future\":{\"x\":1}}"));
+        settings.SetString(PlayerRecordStore.PlayerRecordKey, Hasher.DoMeFavor("{\"Coins\":500,\"currentLevelId\":8,\"future\":{\"x\":1}}"));
 
         using var session = new PlayerSession(settings).Start();
 
@@ -99,12 +99,12 @@ public sealed class PlayerRecordTests
     public void UnreadableRecordIsKeptAsideReportedAndWhatIsReadableSurvives(string what, string stored, int coins, int levelId)
     {
         var settings = new MemorySettings();
-        settings.SetString(DataManager.PlayerRecordKey, stored);
+        settings.SetString(PlayerRecordStore.PlayerRecordKey, stored);
 
         using var session = new PlayerSession(settings).Start();
 
         Assert.Equal((coins, levelId), (session.Data.GetCoins(), session.Data.player.currentLevelId));
-        var report = Assert.Single(session.Analytics.Named(DataManager.JsonLoadErrorEvent));
+        var report = Assert.Single(session.Analytics.Named(PlayerRecordStore.JsonLoadErrorEvent));
         Assert.StartsWith("Decrypted player JSON mapping failed: ", (string)report["errorMessage"]);
         Assert.Equal(false, report["isTestUser"]);
         Assert.Equal("2.0.0", report["currentAppVersion"]);
@@ -112,8 +112,8 @@ public sealed class PlayerRecordTests
 
         // Playing on overwrites the record, never the copy of what could not be read.
         session.Data.AddCoins(10);
-        Assert.NotEqual(stored, settings.GetString(DataManager.PlayerRecordKey));
-        Assert.Equal(stored, settings.GetString(DataManager.UnreadableRecordKey));
+        Assert.NotEqual(stored, settings.GetString(PlayerRecordStore.PlayerRecordKey));
+        Assert.Equal(stored, settings.GetString(PlayerRecordStore.UnreadableRecordKey));
         _ = what; // names the case in the test list
     }
 
@@ -121,13 +121,13 @@ public sealed class PlayerRecordTests
     public void SecondUnreadableRecordDoesNotReplaceTheFirstCopy()
     {
         var settings = new MemorySettings();
-        settings.SetString(DataManager.UnreadableRecordKey, "first damage");
-        settings.SetString(DataManager.PlayerRecordKey, "second damage");
+        settings.SetString(PlayerRecordStore.UnreadableRecordKey, "first damage");
+        settings.SetString(PlayerRecordStore.PlayerRecordKey, "second damage");
 
         using var session = new PlayerSession(settings).Start();
 
-        Assert.Equal("first damage", settings.GetString(DataManager.UnreadableRecordKey));
-        Assert.Equal("second damage", settings.GetString(DataManager.UnreadableRecordKey + "1"));
+        Assert.Equal("first damage", settings.GetString(PlayerRecordStore.UnreadableRecordKey));
+        Assert.Equal("second damage", settings.GetString(PlayerRecordStore.UnreadableRecordKey + "1"));
     }
 
     [Theory]
@@ -157,14 +157,14 @@ public sealed class PlayerRecordTests
     public void LegacyLoadingErrorIsReportedOnlyForTheVersionThatNeedsIt()
     {
         var settings = new MemorySettings();
-        settings.SetString(DataManager.PlayerRecordKey, "");
+        settings.SetString(PlayerRecordStore.PlayerRecordKey, "");
         settings.SetString(IPlayerSaveFiles.LoadingErrorLogKey, "disk gone");
-        settings.SetString(DataManager.InitialInstallAppVersionKey, "1.16.00");
+        settings.SetString(InstallData.InitialInstallAppVersionKey, "1.16.00");
         settings.SetInt(DataManager.CurrentLevelIdForTestKey, 23);
 
         using var session = new PlayerSession(settings).Start();
 
-        var sent = Assert.Single(session.Analytics.Named(DataManager.SaveSystemErrorEvent));
+        var sent = Assert.Single(session.Analytics.Named(PlayerRecordStore.SaveSystemErrorEvent));
         Assert.Equal(("disk gone", 23), ((string)sent["errorMessage"], (int)sent["lastLevelId"]));
         Assert.False(settings.HasKey(IPlayerSaveFiles.LoadingErrorLogKey));
     }
@@ -175,14 +175,14 @@ public sealed class PlayerRecordTests
         var settings = new RefusingSettings();
         using var session = new PlayerSession(settings).Start();
         session.Data.AddCoins(60);
-        var good = settings.GetString(DataManager.PlayerRecordKey);
+        var good = settings.GetString(PlayerRecordStore.PlayerRecordKey);
 
-        settings.Refuse = DataManager.PlayerRecordKey;
+        settings.Refuse = PlayerRecordStore.PlayerRecordKey;
         session.Data.AddCoins(1);
 
-        Assert.Equal(good, settings.GetString(DataManager.PlayerRecordKey));
+        Assert.Equal(good, settings.GetString(PlayerRecordStore.PlayerRecordKey));
         Assert.Equal(301, session.Data.GetCoins());
-        var report = Assert.Single(session.Analytics.Named(DataManager.JsonSaveErrorEvent));
+        var report = Assert.Single(session.Analytics.Named(PlayerRecordStore.JsonSaveErrorEvent));
         Assert.EndsWith("| Source: CoinIncreased", (string)report["errorMessage"]);
     }
 

@@ -75,7 +75,7 @@ public sealed class ProgressionTests
     {
         using var session = new PlayerSession(resources: Fixtures.Resources(english: false), language: GameLanguage.English).Start();
 
-        Assert.Equal(DataManager.TurkishLevelsFolder, session.Data.LevelsFolder);
+        Assert.Equal(LevelCatalogue.TurkishLevelsFolder, session.Data.LevelsFolder);
         Assert.Equal("Konu0", session.Data.GetNextLevel()!.topic);
         Assert.Single(session.Log.Problems, p => p.Contains("No English levels"));
     }
@@ -135,7 +135,7 @@ public sealed class ProgressionTests
         var data = session.Data;
 
         Assert.Null(data.GetNextDailyPuzzle());
-        Assert.Equal(PlayerSession.Day(session.Clock.Now), session.Settings.GetString(DataManager.DailyPuzzleLastPlayedDateKey));
+        Assert.Equal(PlayerSession.Day(session.Clock.Now), session.Settings.GetString(DailySchedule.DailyPuzzleLastPlayedDateKey));
         Assert.Equal([RewardOfDayState.Active, RewardOfDayState.Locked], new[] { data.GetRewardOfDayState(0), data.GetRewardOfDayState(1) });
 
         session.Clock.AdvanceDays(1);
@@ -145,11 +145,11 @@ public sealed class ProgressionTests
         Assert.Equal(RewardOfDayState.Solved, data.GetRewardOfDayState(0));
 
         // An older save's date from another culture cannot be read: it is some earlier day, and the next puzzle replaces it.
-        session.Settings.DeleteKey(DataManager.DailyPuzzleLastDayKey);
-        session.Settings.SetString(DataManager.DailyPuzzleLastPlayedDateKey, "2026.13.45 öğleden sonra");
+        session.Settings.DeleteKey(DailySchedule.DailyPuzzleLastDayKey);
+        session.Settings.SetString(DailySchedule.DailyPuzzleLastPlayedDateKey, "2026.13.45 öğleden sonra");
         Assert.True(DataManager.CanPlayDailyPuzzleToday());
         data.DailyPuzzlePassed();
-        Assert.Equal(PlayerSession.Day(session.Clock.Now), session.Settings.GetString(DataManager.DailyPuzzleLastPlayedDateKey));
+        Assert.Equal(PlayerSession.Day(session.Clock.Now), session.Settings.GetString(DailySchedule.DailyPuzzleLastPlayedDateKey));
 
         session.Clock.AdvanceDays(1);
         data.DailyPuzzlePassed();
@@ -225,7 +225,7 @@ public sealed class ProgressionTests
         using var session = new PlayerSession(settings, now: PlayerSession.InstallDay.AddDays(days).AddHours(5)).Start();
 
         Assert.Equal(interval, session.Data.GetInterstitialIntervalValue());
-        Assert.False(settings.HasKey(DataManager.InterstitialIntervalKey));
+        Assert.False(settings.HasKey(InterstitialCounters.InterstitialIntervalKey));
     }
 
     [Fact]
@@ -236,7 +236,7 @@ public sealed class ProgressionTests
         using var session = new PlayerSession(settings).Start();
 
         Assert.Equal(120000, session.Data.GetInterstitialIntervalValue());
-        Assert.Equal(120000, settings.GetInt(DataManager.InterstitialIntervalKey));
+        Assert.Equal(120000, settings.GetInt(InterstitialCounters.InterstitialIntervalKey));
         DataManager.SetInterstitialIntervalValue(45000);
         Assert.Equal(45000, session.Data.GetInterstitialIntervalValue());
         settings.SetInt(ABTestingManager.IsThisTestUserKey, 1);
@@ -247,7 +247,7 @@ public sealed class ProgressionTests
     public void BrainSystemComesOnlyForAPlayerWhoHasNotSolvedALevel()
     {
         var veteran = new MemorySettings();
-        veteran.SetString(DataManager.PlayerRecordKey, Tamsor.Utils.Hasher.DoMeFavor("{\"currentLevelId\":30}"));
+        veteran.SetString(PlayerRecordStore.PlayerRecordKey, Tamsor.Utils.Hasher.DoMeFavor("{\"currentLevelId\":30}"));
         using (var session = new PlayerSession(veteran).Start())
         {
             session.Data.player.IncreaseWordCount(4);

@@ -32,7 +32,7 @@ public sealed class SaveRoundTripTests
 
         Assert.True(File.Exists(folder["dictionaryExtraWords.save"]));
         var settingsText = File.ReadAllText(folder[FileSettings.FileName]);
-        Assert.Contains(DataManager.PlayerRecordKey, settingsText);
+        Assert.Contains(PlayerRecordStore.PlayerRecordKey, settingsText);
         Assert.DoesNotContain("\"coins\":", settingsText);
 
         using var restarted = new HeadlessHost(folder.Path, Fixtures.Resources());

@@ -2,6 +2,7 @@ using Core.Enums;
 using Core.Localization;
 using Core.Ui;
 using MenuSystem.Ui;
+using Vorbel;
 using Vorbel.Platform;
 using Vorbel.Tests.Flow;
 using Vorbel.Tests.Support;
@@ -33,13 +34,14 @@ internal sealed class ScreensGame : HostSession
         var resources = Vorbel.Tests.PlayerData.Fixtures.Resources();
         for (var id = Vorbel.Tests.PlayerData.Fixtures.TurkishLevels; id < turkishLevels; id++)
         {
-            resources.Add(global::Core.Data.DataManager.TurkishLevelsFolder + "/" + global::Core.Data.DataManager.LevelFilePrefix + id + ".json",
+            resources.Add(global::Core.Data.LevelCatalogue.TurkishLevelsFolder + "/" + global::Core.Data.LevelCatalogue.LevelFilePrefix + id + ".json",
                 Vorbel.Tests.PlayerData.Fixtures.LevelJson(id, topic, "ev"));
         }
         extraResources?.Invoke(resources);
         return new FlowGame(settings, levelId, layouts: registry =>
         {
             MenuLayouts.Register(registry);
+            SharedScreenLayouts.Register(registry);
             layouts?.Invoke(registry);
         }, resources: resources, adverts: adverts);
     }

@@ -30,7 +30,7 @@ public sealed class AnalyticsTests : IDisposable
             Assert.Equal(
                 ["set_user_id", "set_user_property", "set_user_property", "set_user_property", "set_user_property", "app_open", "AppStart", "InitialAppStart"],
                 events);
-            uuid = game.Settings.GetString(LogManager.UuidKey);
+            uuid = game.Settings.GetString(SessionEvents.UuidKey);
             Assert.True(Guid.TryParseExact(uuid, "D", out _), uuid);
             Assert.Equal(uuid, AnalyticsLog.Named(game.Engine, "set_user_id").Single().GetProperty("user_id").GetString());
             var appStart = AnalyticsLog.Named(game.Engine, "AppStart").Single();
@@ -42,7 +42,7 @@ public sealed class AnalyticsTests : IDisposable
         using var later = new ServicesGame(folder.Path, language: "en");
         Assert.True(later.UntilGameScene());
         later.Host.Step();
-        Assert.Equal(uuid, later.Settings.GetString(LogManager.UuidKey));
+        Assert.Equal(uuid, later.Settings.GetString(SessionEvents.UuidKey));
         // One log over both runs: the second start adds its own start-up, but no second initial start.
         Assert.Single(AnalyticsLog.Named(later.Engine, "InitialAppStart"));
         Assert.Equal(2, AnalyticsLog.Named(later.Engine, "app_open").Count);
@@ -57,7 +57,7 @@ public sealed class AnalyticsTests : IDisposable
 
         Assert.Empty(AnalyticsLog.Lines(game.Engine, AnalyticsServiceManager.LogFile));
         Assert.Empty(AnalyticsLog.Lines(game.Engine, GameMetricsManager.LogFile));
-        Assert.False(game.Settings.HasKey(LogManager.IsInitialAppStartSentKey));
+        Assert.False(game.Settings.HasKey(SessionEvents.IsInitialAppStartSentKey));
     }
 
     [Fact]

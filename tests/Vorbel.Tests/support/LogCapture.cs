@@ -6,17 +6,25 @@ namespace Vorbel.Tests.Support;
 public sealed class LogCapture : IDisposable
 {
     private readonly List<(LogLevel Level, string Line)> lines = [];
+    private readonly LogLevel minimumLevel;
     private Engine? engine;
     private Action<LogLevel, string>? previousSink;
     private LogLevel? previousLevel;
 
     /// <summary>A capture that catches nothing until a session <see cref="Attach"/>es it to its engine before the game starts.</summary>
-    public LogCapture()
+    /// <param name="minimumLevel">The lowest level caught: <see cref="LogLevel.Debug"/> hears what --verbose shows.</param>
+    public LogCapture(LogLevel minimumLevel = LogLevel.Info)
     {
+        this.minimumLevel = minimumLevel;
     }
 
     /// <param name="engine">The engine whose lines to catch; it becomes current, so code called from the test logs into it.</param>
-    public LogCapture(Engine engine) => Attach(engine);
+    /// <param name="minimumLevel">The lowest level caught: <see cref="LogLevel.Debug"/> hears what --verbose shows.</param>
+    public LogCapture(Engine engine, LogLevel minimumLevel = LogLevel.Info)
+        : this(minimumLevel)
+    {
+        Attach(engine);
+    }
 
     public IReadOnlyList<(LogLevel Level, string Line)> Lines => lines;
 
@@ -34,7 +42,7 @@ public sealed class LogCapture : IDisposable
         previousSink = target.LogSink;
         previousLevel = target.MinimumLogLevel;
         target.LogSink = (level, line) => lines.Add((level, line));
-        target.MinimumLogLevel = LogLevel.Info;
+        target.MinimumLogLevel = minimumLevel;
         target.MakeCurrent();
     }
 

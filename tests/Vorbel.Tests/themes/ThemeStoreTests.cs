@@ -25,7 +25,7 @@ public sealed class ThemeStoreTests
 
     private static ScreensGame OpenStore(GameLanguage language = GameLanguage.Turkish, IAdvertProvider? adverts = null)
     {
-        var game = new ScreensGame(levelId: 3, language: language, adverts: adverts, extraResources: r => r.Add(global::Core.Data.DataManager.ThemeDataFolder + "/" + global::Core.Data.DataManager.ThemeDataFile, StoreThemes));
+        var game = new ScreensGame(levelId: 3, language: language, adverts: adverts, extraResources: r => r.Add(global::Core.Data.ThemeUnlocks.ThemeDataFolder + "/" + global::Core.Data.ThemeUnlocks.ThemeDataFile, StoreThemes));
         game.Tap("ThemesButton");
         game.Flow.Advance(1f);
         return game;
@@ -132,7 +132,7 @@ public sealed class ThemeStoreTests
     {
         var settings = new MemorySettings();
         using (var game = new ScreensGame(levelId: 3, settings: settings,
-            extraResources: r => r.Add(global::Core.Data.DataManager.ThemeDataFolder + "/" + global::Core.Data.DataManager.ThemeDataFile, StoreThemes)))
+            extraResources: r => r.Add(global::Core.Data.ThemeUnlocks.ThemeDataFolder + "/" + global::Core.Data.ThemeUnlocks.ThemeDataFile, StoreThemes)))
         {
             game.Flow.Data.AddThemeIdToAvailableThemes(1);
             game.Flow.Data.AddThemeIdToAvailableThemes(2);
@@ -151,7 +151,7 @@ public sealed class ThemeStoreTests
         }
 
         using var again = new ScreensGame(levelId: 3, settings: settings,
-            extraResources: r => r.Add(global::Core.Data.DataManager.ThemeDataFolder + "/" + global::Core.Data.DataManager.ThemeDataFile, StoreThemes));
+            extraResources: r => r.Add(global::Core.Data.ThemeUnlocks.ThemeDataFolder + "/" + global::Core.Data.ThemeUnlocks.ThemeDataFile, StoreThemes));
         Assert.Equal(2, ThemeManager.Instance!.currentTheme!.GetThemeId());
     }
 }

@@ -8,27 +8,21 @@ using Vorbel.Platform;
 namespace Vorbel.LevelBuilder.Board;
 
 /// <summary>
-/// Lays classic boards with the game's own generator on a bare engine of its own, each from a seed of its own, so
+/// Lays classic boards with the game's own generator in a headless host of its own, each from a seed of its own, so
 /// that one board can be laid again alone. Dispose it before another engine is made (the generator is the one
 /// instance of its kind).
 /// </summary>
 public sealed class ClassicLayouts : IDisposable
 {
-    private readonly Engine engine;
+    private readonly HeadlessHost host;
     private readonly Reseedable random = new();
     private readonly Node area;
     private readonly GameBoardGenerator generator;
 
     public ClassicLayouts()
     {
-        engine = new Engine(new EngineServices(
-            new MemorySettings(),
-            new MemoryResources(),
-            new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0)),
-            random,
-            new HeadlessDevice(),
-            new Viewport()));
-        area = engine.Scenes.Active.CreateRoot("ClassicBoards");
+        host = new HeadlessHost(resources: new MemoryResources(), start: new DateTime(2026, 1, 1, 12, 0, 0), random: random);
+        area = host.Engine.Scenes.Active.CreateRoot("ClassicBoards");
         area.SizeDelta = new Vector2(1080f, 1200f);
         generator = area.AddBehaviour<GameBoardGenerator>();
     }
@@ -64,11 +58,7 @@ public sealed class ClassicLayouts : IDisposable
         return cells;
     }
 
-    public void Dispose()
-    {
-        Node.Destroy(area);
-        engine.Step(1f / 45f);
-    }
+    public void Dispose() => host.Dispose();
 
     private sealed class Reseedable : IRandomSource
     {

@@ -6,8 +6,8 @@ using Vorbel.LevelBuilder.Levels;
 namespace Vorbel.LevelBuilder.Commands;
 
 /// <summary>
-/// <c>build</c>: reads the topic lists of each language and writes its normal levels (and, for Turkish,
-/// the daily puzzles), replacing the level files that were there.
+/// <c>build</c>: reads the topic lists of each language and writes its normal levels, daily puzzles and bonus
+/// levels, replacing the level files that were there.
 /// </summary>
 public static class BuildCommand
 {
@@ -19,7 +19,7 @@ public static class BuildCommand
     public static int DefaultBonusCount => Core.Utils.Constants.BonusLevelOpenList.Count;
 
     /// <returns>0 when every file was read cleanly and every count was met, 1 otherwise.</returns>
-    public static int Run(ProjectPaths paths, IReadOnlyList<LanguageProfile> languages, int seed, int count, int dailyCount, TextWriter output)
+    public static int Run(ProjectPaths paths, IReadOnlyList<LanguageProfile> languages, int seed, int count, int dailyCount, int bonusCount, TextWriter output)
     {
         var failed = false;
         foreach (var language in languages)
@@ -40,14 +40,13 @@ public static class BuildCommand
             if (language.DailyFolder is not null && dailyCount > 0)
             {
                 var dailyTopics = reader.ReadFolder(paths.DailyTopicFolder(language), problems);
-                var daily = new SequenceBuilder(language, seed, DifficultyCurve.DailyTier, kinship).Build(dailyTopics, dailyCount, DifficultyCurve.Daily, [], "daily", tutorialFirst: false);
+                var daily = new SequenceBuilder(language, seed, DifficultyCurve.DailyTier, kinship, language.DailyTopicGap).Build(dailyTopics, dailyCount, DifficultyCurve.Daily, [], "daily", tutorialFirst: false);
                 var dailyWritten = Write(paths.InResources(language.DailyFolder), LanguageProfile.DailyFilePrefix, daily.Levels);
                 output.WriteLine($"{language.Code}: {dailyTopics.Count} daily topics, {dailyTopics.Sum(t => t.Words.Count)} words -> {dailyWritten} daily puzzles");
                 failed |= Report(daily, dailyCount, output);
             }
-            if (language.BonusFolder is not null)
+            if (language.BonusFolder is not null && bonusCount > 0)
             {
-                var bonusCount = DefaultBonusCount;
                 var bonus = new SequenceBuilder(language, seed, DifficultyCurve.NormalTier, kinship).Build(topics, bonusCount, DifficultyCurve.Bonus, [], "bonus", tutorialFirst: false);
                 var bonusWritten = Write(paths.InResources(language.BonusFolder), LanguageProfile.BonusFilePrefix, bonus.Levels);
                 output.WriteLine($"{language.Code}: {bonusWritten} bonus levels");

@@ -9,7 +9,8 @@ namespace Vorbel.LevelBuilder.Commands;
 /// <summary>
 /// <c>stats</c>: per range of 50 levels, words and letters per level, board sizes, words that start untraceable
 /// and the topic tiers; then how the topic lists are used: words never placed, synonyms sharing a level,
-/// uses per topic.
+/// uses per topic. For the daily puzzles also how soon a topic comes back and how close the daily topics stand
+/// to the normal ones; bonus levels are drawn from the normal topics.
 /// </summary>
 public static class StatsCommand
 {
@@ -27,12 +28,17 @@ public static class StatsCommand
             var reader = new TopicReader(language, File.Exists(vocabularyPath) ? Vocabulary.Load(vocabularyPath) : null);
             var problems = new List<ContentProblem>();
             var context = new Context(language, Kinship.Load(language, paths.UnrelatedFile(language)), Familiarity.Load(language, paths.FrequencyFile(language), paths.RareFile(language)));
-            Print(output, context, $"{language.Code} normal levels", paths.InResources(language.LevelFolder), LanguageProfile.LevelFilePrefix,
-                reader.ReadFolder(paths.TopicFolder(language), problems));
+            var normalTopics = reader.ReadFolder(paths.TopicFolder(language), problems);
+            Print(output, context, $"{language.Code} normal levels", paths.InResources(language.LevelFolder), LanguageProfile.LevelFilePrefix, normalTopics);
             if (language.DailyFolder is not null)
             {
-                Print(output, context, $"{language.Code} daily puzzles", paths.InResources(language.DailyFolder), LanguageProfile.DailyFilePrefix,
-                    reader.ReadFolder(paths.DailyTopicFolder(language), problems));
+                var dailyTopics = reader.ReadFolder(paths.DailyTopicFolder(language), problems);
+                var daily = Print(output, context, $"{language.Code} daily puzzles", paths.InResources(language.DailyFolder), LanguageProfile.DailyFilePrefix, dailyTopics);
+                PrintApart(output, language, daily, dailyTopics, normalTopics);
+            }
+            if (language.BonusFolder is not null)
+            {
+                Print(output, context, $"{language.Code} bonus levels", paths.InResources(language.BonusFolder), LanguageProfile.BonusFilePrefix, normalTopics);
             }
         }
         return 0;
@@ -40,7 +46,8 @@ public static class StatsCommand
 
     private sealed record Context(LanguageProfile Language, Kinship Kinship, Familiarity? Familiarity);
 
-    private static void Print(TextWriter output, Context context, string title, string folder, string prefix, IReadOnlyList<Topic> topics)
+    // Returns the levels it read.
+    private static List<Level> Print(TextWriter output, Context context, string title, string folder, string prefix, IReadOnlyList<Topic> topics)
     {
         var language = context.Language;
         var levels = new List<Level>();
@@ -71,6 +78,33 @@ public static class StatsCommand
         PrintUse(output, language, levels, topics);
         PrintCurve(output, context, levels, tiers);
         PrintFamiliarity(output, context, levels, topics, tiers);
+        return levels;
+    }
+
+    // How soon a daily topic comes back, and how much of a normal topic a daily one repeats.
+    private static void PrintApart(TextWriter output, LanguageProfile language, List<Level> daily, IReadOnlyList<Topic> dailyTopics, IReadOnlyList<Topic> normalTopics)
+    {
+        var lastUse = new Dictionary<string, int>(StringComparer.Ordinal);
+        (int gap, string topic)? shortest = null;
+        foreach (var level in daily)
+        {
+            if (lastUse.TryGetValue(level.topic, out var before) && (shortest is null || level.levelId - before < shortest.Value.gap))
+            {
+                shortest = (level.levelId - before, level.topic);
+            }
+            lastUse[level.topic] = level.levelId;
+        }
+        output.WriteLine($"  shortest gap before a topic comes back: {(shortest is { } s ? $"{s.gap} ({s.topic})" : "none comes back")}");
+        var normalTitles = normalTopics.Select(t => language.ToUpper(t.Title)).ToHashSet(StringComparer.Ordinal);
+        var shared = dailyTopics.Where(t => normalTitles.Contains(language.ToUpper(t.Title))).Select(t => t.Title).ToList();
+        output.WriteLine($"  daily topics titled as a normal topic: {shared.Count}{(shared.Count > 0 ? " (" + string.Join(", ", shared) + ")" : "")}");
+        HashSet<string> WordsOf(Topic t) => t.Words.Select(w => language.ToUpper(w.Text)).ToHashSet(StringComparer.Ordinal);
+        var closest = dailyTopics
+            .SelectMany(d => normalTopics.Select(n => (daily: d.Title, normal: n.Title, words: WordsOf(d).Intersect(WordsOf(n)).Order(StringComparer.Ordinal).ToList())))
+            .OrderByDescending(e => e.words.Count).ThenBy(e => e.daily, StringComparer.Ordinal)
+            .Take(3)
+            .Select(e => $"{e.daily} ~ {e.normal} {e.words.Count} ({string.Join(' ', e.words)})");
+        output.WriteLine($"  most words a daily topic shares with a normal one: {string.Join("; ", closest)}");
     }
 
     // Runs of specialised levels, stretches without an everyday one, and levels with words too close to each other.

@@ -4,7 +4,10 @@ using Vorbel.LevelBuilder.Validation;
 
 namespace Vorbel.LevelBuilder.Commands;
 
-/// <summary><c>validate</c>: checks every shipped level file and daily puzzle; prints each failing file with its reasons.</summary>
+/// <summary>
+/// <c>validate</c>: checks every shipped level file, daily puzzle and bonus level; prints each failing file with its
+/// reasons. Daily puzzles keep to topics of their own, each resting as long as the language asks.
+/// </summary>
 public static class ValidateCommand
 {
     // Words named in one line of the report; the count says how many more.
@@ -41,21 +44,8 @@ public static class ValidateCommand
                 failures++;
             }
             var validator = new SequenceValidator(language, vocabulary, blocked, Kinship.Load(language, paths.UnrelatedFile(language)));
-            var folders = new List<(string folder, string prefix, bool tutorial)>
+            void Report(string folder, IReadOnlyList<FileProblem> problems)
             {
-                (language.LevelFolder, LanguageProfile.LevelFilePrefix, true),
-            };
-            if (language.DailyFolder is not null)
-            {
-                folders.Add((language.DailyFolder, LanguageProfile.DailyFilePrefix, false));
-            }
-            if (language.BonusFolder is not null)
-            {
-                folders.Add((language.BonusFolder, LanguageProfile.BonusFilePrefix, false));
-            }
-            foreach (var (folder, prefix, tutorial) in folders)
-            {
-                var problems = validator.ValidateFolder(paths.InResources(folder), prefix, tutorial);
                 files += validator.FileCount;
                 failures += problems.Count;
                 foreach (var problem in problems)
@@ -67,6 +57,17 @@ public static class ValidateCommand
                     }
                 }
                 output.WriteLine($"{language.Code} {folder}: {validator.FileCount} files, {problems.Count} failing");
+            }
+            Report(language.LevelFolder, validator.ValidateFolder(paths.InResources(language.LevelFolder), LanguageProfile.LevelFilePrefix, startsWithTutorial: true));
+            var normalTopics = validator.Topics;
+            if (language.DailyFolder is not null)
+            {
+                Report(language.DailyFolder, validator.ValidateFolder(paths.InResources(language.DailyFolder), LanguageProfile.DailyFilePrefix,
+                    startsWithTutorial: false, language.DailyTopicGap, normalTopics));
+            }
+            if (language.BonusFolder is not null)
+            {
+                Report(language.BonusFolder, validator.ValidateFolder(paths.InResources(language.BonusFolder), LanguageProfile.BonusFilePrefix, startsWithTutorial: false));
             }
         }
         output.WriteLine($"validated {files} files in {clock.Elapsed.TotalSeconds:0.00} s: {(failures == 0 ? "all pass" : failures + " failing")}");

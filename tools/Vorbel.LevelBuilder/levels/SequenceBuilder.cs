@@ -40,16 +40,19 @@ public sealed class SequenceBuilder
     private readonly BoardGenerator generator = new();
     private readonly Func<int, int> tierCurve;
     private readonly Kinship kinship;
+    private readonly int topicGap;
 
     /// <param name="tierCurve">The least familiar topic tier level n may take; null allows every tier.</param>
     /// <param name="kinship">Words too close to share a level or to repeat its title; null: only identical words.</param>
-    public SequenceBuilder(LanguageProfile language, int seed, Func<int, int>? tierCurve = null, Kinship? kinship = null)
+    /// <param name="topicGap">Levels a topic must rest before it comes back, whatever else could stand in; 0 for none.</param>
+    public SequenceBuilder(LanguageProfile language, int seed, Func<int, int>? tierCurve = null, Kinship? kinship = null, int topicGap = 0)
     {
         ArgumentNullException.ThrowIfNull(language);
         this.language = language;
         this.seed = seed;
         this.tierCurve = tierCurve ?? (_ => Topic.LeastFamiliarTier);
         this.kinship = kinship ?? new Kinship(language);
+        this.topicGap = topicGap;
     }
 
     /// <summary>Up to <paramref name="count"/> levels; <see cref="SequenceResult.Notes"/> says what fell short.</summary>
@@ -73,7 +76,8 @@ public sealed class SequenceBuilder
                 : BuildPicked(index, topics, curve(index), state, stream, notes);
             if (level is null)
             {
-                notes.Add($"stopped at level {index}: no topic has enough words left that were not used in the last {LevelLimits.RepeatDistance - 1} levels");
+                notes.Add($"stopped at level {index}: no topic has enough words left that were not used in the last {LevelLimits.RepeatDistance - 1} levels"
+                    + (topicGap > 0 ? $", among the topics not used in the last {topicGap - 1}" : ""));
                 break;
             }
             state.Record(index, level.words, topics, level.topic);
@@ -163,6 +167,10 @@ public sealed class SequenceBuilder
         var pool = new List<int>();
         for (var t = 0; t < topics.Count; t++)
         {
+            if (state.TopicGap(t, index) < topicGap)
+            {
+                continue;
+            }
             var title = topics[t].Title;
             var units = Units(topics[t])
                 .Where(u => u.All(w => w.Length >= shape.MinLength && w.Length <= shape.MaxLength && state.IsFree(w, index)

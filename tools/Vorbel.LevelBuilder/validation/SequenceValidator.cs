@@ -6,7 +6,8 @@ namespace Vorbel.LevelBuilder.Validation;
 /// <summary>
 /// Checks a folder of level files as the game will count and read them: numbered from 0 without a gap,
 /// nothing else in the folder, each file valid on its own, ids matching names, no word again within
-/// <see cref="LevelLimits.RepeatDistance"/> levels, and (for the normal levels) level 0 fit for the tutorial.
+/// <see cref="LevelLimits.RepeatDistance"/> levels, and (for the normal levels) level 0 fit for the tutorial;
+/// where asked, no topic back too soon and no topic taken from another sequence.
 /// </summary>
 public sealed class SequenceValidator
 {
@@ -23,14 +24,21 @@ public sealed class SequenceValidator
     /// <summary>The number of level files the last <see cref="ValidateFolder"/> read.</summary>
     public int FileCount { get; private set; }
 
+    /// <summary>The topics of the levels the last <see cref="ValidateFolder"/> read.</summary>
+    public IReadOnlySet<string> Topics { get; private set; } = new HashSet<string>();
+
     /// <summary>Every failing file of <paramref name="folder"/> with its reasons, in file-number order.</summary>
     /// <param name="prefix">File names are prefix + number + ".json".</param>
     /// <param name="startsWithTutorial">Level 0 is the tutorial: three words, the first traceable at once.</param>
-    public IReadOnlyList<FileProblem> ValidateFolder(string folder, string prefix, bool startsWithTutorial)
+    /// <param name="topicGap">A topic comes back only this many levels or more after its last use; 0 checks nothing.</param>
+    /// <param name="takenTopics">Topics of another sequence, which no level here may have (any case).</param>
+    public IReadOnlyList<FileProblem> ValidateFolder(string folder, string prefix, bool startsWithTutorial,
+        int topicGap = 0, IReadOnlySet<string>? takenTopics = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         var problems = new List<FileProblem>();
         FileCount = 0;
+        Topics = new HashSet<string>();
         if (!Directory.Exists(folder))
         {
             problems.Add(new FileProblem(folder, ["the folder does not exist"]));
@@ -65,6 +73,9 @@ public sealed class SequenceValidator
         });
 
         var lastUse = new Dictionary<string, int>(StringComparer.Ordinal);
+        var topicLastUse = new Dictionary<string, int>(StringComparer.Ordinal);
+        var taken = (takenTopics ?? new HashSet<string>()).Select(language.ToUpper).ToHashSet(StringComparer.Ordinal);
+        var topics = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < files.Count; i++)
         {
             var (number, file) = files[i];
@@ -88,6 +99,17 @@ public sealed class SequenceValidator
                     }
                     lastUse[word] = number;
                 }
+                var topic = level.topic ?? "";
+                topics.Add(topic);
+                if (taken.Contains(language.ToUpper(topic)))
+                {
+                    reasons.Add($"the topic \"{topic}\" is another sequence's topic");
+                }
+                if (topicLastUse.TryGetValue(topic, out var topicBefore) && number - topicBefore < topicGap)
+                {
+                    reasons.Add($"the topic \"{topic}\" was already level {topicBefore}, fewer than {topicGap} levels before");
+                }
+                topicLastUse[topic] = number;
                 if (startsWithTutorial && number == 0)
                 {
                     CheckTutorial(level, reasons);
@@ -98,6 +120,7 @@ public sealed class SequenceValidator
                 problems.Add(new FileProblem(file, reasons));
             }
         }
+        Topics = topics;
         return problems;
     }
 

@@ -1,5 +1,4 @@
 using Core.Utils;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Core.AbTesting;
@@ -72,7 +71,7 @@ public static class ABTestingManager
         var draw = (int)(((engine.WallClock.UnixMilliseconds % 100) + 100) % 100);
         segment = draw / 20 + 1;
         engine.Settings.SetInt(Constants.CurrentAbTest, segment);
-        Printer.Print("User segment: " + SegmentLetter(segment) + " - App version: " + engine.Device.AppVersion);
+        Log.Debug("User segment: " + SegmentLetter(segment) + " - App version: " + engine.Device.AppVersion);
         return segment;
     }
 

@@ -3,7 +3,6 @@ using Core.Enums;
 using Core.Logic;
 using Core.Models;
 using Core.Utils;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Core.Data;
@@ -185,7 +184,7 @@ public sealed class BrainSystem : Behaviour
         SaveLastFoundWordCount(amount);
         player.IncreaseWordCount(amount);
         DataManager.Instance!.Save(SaveSource);
-        Printer.Print("Brain counter increased: " + player.GetWordCount());
+        Log.Debug("Brain counter increased: " + player.GetWordCount());
     }
 
     /// <summary>

@@ -1,11 +1,8 @@
-using System.Globalization;
 using Core.AbTesting;
 using Core.Enums;
 using Core.Interfaces;
-using Core.Localization;
 using Core.Logic;
 using Core.Models;
-using Core.Ui;
 using Core.Utils;
 using Tamsor.Utils;
 using Vorbel.Platform;
@@ -13,93 +10,25 @@ using Vorbel.Platform;
 namespace Core.Data;
 
 /// <summary>
-/// The only gateway to the player's progress and currencies. It owns the player record of the run, finds the
-/// level files, keeps the daily schedule, the coin-reward loop, the dictionary counter, the theme reward,
-/// the install data and the advert counters. Every change saves the whole record at once.
+/// The only gateway to the player's progress and currencies, and the front the rest of the game calls. It owns the
+/// player record of the run and decides the mechanics; the record's storage, the level files, the economy, the
+/// themes, the daily schedule, the install data and the advert counters each have a class of their own here.
 /// </summary>
 public sealed class DataManager : Singleton<DataManager>
 {
-    /// <summary>Stored setting (string): the encrypted player record.</summary>
-    public const string PlayerRecordKey = "AnalyticUserId";
-
-    /// <summary>Stored setting (string): a record text that could not be read, kept so it can be rescued.</summary>
-    public const string UnreadableRecordKey = "AnalyticUserIdUnreadable";
-
     /// <summary>Stored setting (int): 1 classic, 2 falling words; anything else becomes 2 at start-up.</summary>
     public const string GameMechanicsKey = "gameMechanics";
 
-    public const string InitialInstallAppVersionKey = "initialInstallAppVersion";
-    public const string AppInstallTimeStampKey = "appInstallTimeStamp";
     public const string IsInitialResourceEventSentKey = "isInitialResourceEventSent";
     public const string CurrentLevelIdForTestKey = "currentLevelIdForTest";
-    public const string DailyPuzzleLastPlayedDateKey = VLUtils.DailyPuzzleLastPlayedDateKey;
-
-    /// <summary>
-    /// Stored setting (int): the day the last daily puzzle belongs to, as a day number, so days compare whatever
-    /// the culture; absent in older saves, which are read from <see cref="DailyPuzzleLastPlayedDateKey"/>.
-    /// </summary>
-    public const string DailyPuzzleLastDayKey = "dailyPuzzleLastDay";
-
-    /// <summary>Stored setting (int, ms): time between interstitials when no experiment decides it.</summary>
-    public const string InterstitialIntervalKey = "interstitialInterval";
-
-    /// <summary>The shortest stored interstitial interval used: adverts more often than this would stop play.</summary>
-    public const int MinInterstitialIntervalMilliseconds = 30_000;
-
-    /// <summary>The longest stored interstitial interval used: an hour.</summary>
-    public const int MaxInterstitialIntervalMilliseconds = 3_600_000;
-
-    public const string InterstitialUnseenLevelCounterKey = "interstitialUnseenLevelCounter";
 
     /// <summary>Stored setting (string) written by analytics: the player's analytics id.</summary>
     public const string UuidKey = "uuid";
 
-    /// <summary>Dictionary rewards due and not yet paid (int).</summary>
-    public const string PendingDictionaryRewardsKey = "pendingDictionaryRewardCount";
-
-    /// <summary>
-    /// The most dictionary rewards that can wait: each is offered the moment it falls due, so only a game closed
-    /// over their dialogs leaves more than one; a larger stored count was not earned in play.
-    /// </summary>
-    public const int MaxPendingDictionaryRewards = 5;
-
-    public const string TurkishLevelsFolder = "Data/LevelData/FWMechanics/FWLevels";
-
-    /// <summary>English levels; the Turkish folder stands in while this one holds nothing.</summary>
-    public const string EnglishLevelsFolder = "Data/LevelData/FWMechanics/FWLevelsEn";
-
-    public const string DailyLevelsFolder = "Data/LevelData/FWMechanics/FWDailyLevels";
-
-    /// <summary>Bonus levels (Turkish only, as the bonus button is): their words; the bonus board lays them out itself.</summary>
-    public const string BonusLevelsFolder = "Data/LevelData/FWMechanics/FWBonusLevels";
-    public const string BonusLevelFilePrefix = "FWBonusLevel";
-    public const string LevelFilePrefix = "FallingWordsLevel";
-    public const string DailyLevelFilePrefix = "FWDailyLevel";
-    public const string ThemeDataFile = "ThemeStoreData.json";
-    public const string ThemeDataFolder = "Data/ThemeStoreData";
-
-    public const string JsonLoadErrorEvent = "JsonLoadError";
-    public const string JsonSaveErrorEvent = "JsonSaveError";
-    public const string SaveSystemErrorEvent = "saveSystemError";
-
-    /// <summary>The only first version whose legacy loading errors are worth reporting.</summary>
-    private const string ReportedLegacyVersion = "1.16.00";
-
     private const float InitialResourceEventsDelay = 1.5f;
-
-    /// <summary>How long the notices about saving and broken level files stay on screen.</summary>
-    public const float NoticeSeconds = 4f;
-
-    private const int MaxUnreadableCopies = 10;
 
     private int levelsCount = -1;
     private int dailyLevelsCount = -1;
-
-    private string levelsFolder = TurkishLevelsFolder;
-
-    // The day the daily puzzle being played was opened on, until it is solved.
-    private int? openedDailyPuzzleDay;
-    private string dailyFolder = DailyLevelsFolder;
 
     /// <summary>The task list, told about solved levels and unlocked themes in its experiment; none until it exists.</summary>
     public static ITaskProgress? Tasks
@@ -113,12 +42,12 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Sends the initial-resources analytics events once per installation; handed over where the game scene is built.</summary>
     public IInitialResourceEvents? InitialResourceEvents { get; set; }
 
-    // The reason of the last record save, for the report should the store fail to write it.
-    private string lastSaveSource = "";
-    private string? reportedSaveProblem;
-    private bool saveNoticeShown;
-    private bool saveNoticePending;
-    private readonly List<string> pendingNotices = [];
+    private PlayerRecordStore record = null!;
+    private readonly PlayerNotices notices = new();
+    private LevelCatalogue catalogue = null!;
+    private DailySchedule schedule = null!;
+    private Economy economy = null!;
+    private ThemeUnlocks themes = null!;
 
     /// <summary>The brain meter of the run, the component beside this one.</summary>
     public BrainSystem? brainSystem => Node.GetBehaviour<BrainSystem>();
@@ -137,7 +66,7 @@ public sealed class DataManager : Singleton<DataManager>
     public List<Level> dailyPuzzles { get; } = [];
 
     /// <summary>The themes in file order (ascending level requirement).</summary>
-    public List<Theme> themeData { get; private set; } = [];
+    public List<Theme> themeData => themes.Themes;
 
     /// <summary>Where the record is kept; handed over where the scene is built.</summary>
     public IPlayerSaveFiles? SaveFiles { get; init; }
@@ -147,7 +76,12 @@ public sealed class DataManager : Singleton<DataManager>
     protected override void OnAwake()
     {
         Constants.RewardSegments = new StoredRewardSegments();
-        player = Load(Files);
+        record = new PlayerRecordStore(Files, Engine);
+        catalogue = new LevelCatalogue(Engine);
+        schedule = new DailySchedule(Engine);
+        economy = new Economy(this, Engine.Settings);
+        themes = new ThemeUnlocks(this);
+        player = record.Load();
         pendingRewards = new PendingRewards(this, Engine.Settings);
         if (player.GetCurrentLevelId() == 0)
         {
@@ -156,21 +90,13 @@ public sealed class DataManager : Singleton<DataManager>
         Run.gameMechanics = GetUsersGameMechanics();
         LoadLevels();
         player.ClampProgress(LevelsCount, DailyLevelsCount);
-        themeData = FileReader.GetDataFromFile<ThemeStoreData>(ThemeDataFile, ThemeDataFolder)?.themes ?? [];
+        themes.Load();
         GameEventPublisher.Instance?.PlayerDataIsSet();
     }
 
     protected override void Start()
     {
-        var settings = Engine.Settings;
-        if (!settings.HasKey(InitialInstallAppVersionKey))
-        {
-            settings.SetString(InitialInstallAppVersionKey, Engine.Device.AppVersion);
-        }
-        if (!settings.HasKey(AppInstallTimeStampKey))
-        {
-            settings.SetString(AppInstallTimeStampKey, Engine.WallClock.UnixMilliseconds.ToString(CultureInfo.InvariantCulture));
-        }
+        new InstallData(Engine).RecordFirstRun();
         StartRoutine(SendInitialResourceEventsOnce());
         SendSaveSystemLoadingErrorLogIfNecessary();
         // What the last run earned and did not get to pay (it closed or was killed over a finish) is paid now.
@@ -179,220 +105,11 @@ public sealed class DataManager : Singleton<DataManager>
 
     protected internal override void Update()
     {
-        WatchSettingsStore();
-        ShowPendingNotices();
-    }
-
-    // ---- Failed saves -------------------------------------------------------------------------------------
-
-    // The store writes at the end of a frame, so its failure is seen here, one frame later, and reported once
-    // per run of failures; the store keeps retrying by itself.
-    private void WatchSettingsStore()
-    {
-        var problem = Engine.Settings.SaveProblem;
-        if (problem is null)
+        if (record.NewSaveProblem() is { } problem)
         {
-            reportedSaveProblem = null;
-            return;
+            ReportSaveFailure(problem);
         }
-        if (reportedSaveProblem is not null)
-        {
-            return;
-        }
-        reportedSaveProblem = problem;
-        ReportSaveFailure("Encrypted player JSON saving failed: + " + problem + " | Source: " + (lastSaveSource.Length > 0 ? lastSaveSource : "none yet"));
-    }
-
-    /// <summary>
-    /// A save did not reach the disk: logged, sent as <see cref="JsonSaveErrorEvent"/>, and the player is told
-    /// once per run, in their language, that progress cannot be saved.
-    /// </summary>
-    public void ReportSaveFailure(string line)
-    {
-        Log.Error(line);
-        SendSaveLoadError(JsonSaveErrorEvent, line);
-        if (!saveNoticeShown)
-        {
-            saveNoticeShown = true;
-            saveNoticePending = true;
-            ShowPendingNotices();
-        }
-    }
-
-    // Dialogs may not exist yet in the first frames; the notices wait for them.
-    private void ShowPendingNotices()
-    {
-        if (DialogController.Instance is not { } dialogs)
-        {
-            return;
-        }
-        if (saveNoticePending)
-        {
-            saveNoticePending = false;
-            dialogs.ShowToast(StringService.Get(StringKeys.TOAST_ILERLEME_KAYDEDILEMIYOR), NoticeSeconds);
-        }
-        foreach (var notice in pendingNotices)
-        {
-            dialogs.ShowToast(notice, NoticeSeconds);
-        }
-        pendingNotices.Clear();
-    }
-
-    // ---- The record -------------------------------------------------------------------------------------
-
-    /// <summary>
-    /// Reads the player record: the stored text, else the legacy file (saved at once in the new form), else a
-    /// new record. A text that cannot be read is copied to <see cref="UnreadableRecordKey"/> first, reported,
-    /// and whatever members could still be read are kept.
-    /// </summary>
-    public static Player Load(IPlayerSaveFiles files)
-    {
-        var player = LoadStored(files);
-        player.Normalize();
-        return player;
-    }
-
-    private static Player LoadStored(IPlayerSaveFiles files)
-    {
-        var settings = Engine.Current.Settings;
-        if (settings.HasKey(PlayerRecordKey))
-        {
-            var text = settings.GetString(PlayerRecordKey);
-            if (text.Length == 0)
-            {
-                return new Player();
-            }
-            var player = Read(files, text, out var problem);
-            if (problem is not null)
-            {
-                KeepUnreadable(settings, text);
-                var line = "Decrypted player JSON mapping failed: " + problem;
-                Log.Warning(line);
-                SendSaveLoadError(JsonLoadErrorEvent, line);
-            }
-            return player ?? new Player();
-        }
-        var legacy = files.LoadPlayerData();
-        if (legacy is not null)
-        {
-            Save(files, legacy, "Migration");
-            return legacy;
-        }
-        return new Player();
-    }
-
-    /// <summary>Saves the record of the run; <paramref name="source"/> names the change in error reports.</summary>
-    public void Save(string source)
-    {
-        lastSaveSource = source;
-        Save(Files, player, source);
-    }
-
-    /// <summary>Encrypts the record into <see cref="PlayerRecordKey"/>. On failure the stored record stays and the error is reported.</summary>
-    public static void Save(IPlayerSaveFiles files, Player player, string source)
-    {
-        try
-        {
-            Engine.Current.Settings.SetString(PlayerRecordKey, files.Encrypt(PlayerRecordJson.Write(player)));
-        }
-        catch (Exception error)
-        {
-            var line = "Encrypted player JSON saving failed: + " + error.Message + " | Source: " + source;
-            Log.Error(line);
-            SendSaveLoadError(JsonSaveErrorEvent, line);
-        }
-    }
-
-    private static Player? Read(IPlayerSaveFiles files, string text, out string? problem)
-    {
-        string json;
-        try
-        {
-            json = files.Decrypt(text);
-        }
-        catch (FormatException)
-        {
-            problem = "the stored record is not Base64 text";
-            return null;
-        }
-        catch (Exception error) when (error is System.Security.Cryptography.CryptographicException or ArgumentException)
-        {
-            problem = "the stored record does not decrypt (" + error.Message + ")";
-            return null;
-        }
-        return PlayerRecordJson.Read(json, out problem);
-    }
-
-    // A later damaged text never replaces an earlier kept one: each gets the next free key.
-    private static void KeepUnreadable(IStoredSettings settings, string text)
-    {
-        for (var n = 0; n < MaxUnreadableCopies; n++)
-        {
-            var key = n == 0 ? UnreadableRecordKey : UnreadableRecordKey + n.ToString(CultureInfo.InvariantCulture);
-            if (!settings.HasKey(key))
-            {
-                settings.SetString(key, text);
-                return;
-            }
-            if (settings.GetString(key) == text)
-            {
-                return;
-            }
-        }
-        Log.Warning("Too many unreadable player records are kept already; this one is not copied.");
-    }
-
-    private static void SendSaveLoadError(string eventName, string message)
-    {
-        var engine = Engine.Current;
-        try
-        {
-            engine.Analytics.LogEvent(eventName, new Dictionary<string, object>
-            {
-                ["errorMessage"] = message,
-                ["isTestUser"] = ABTestingManager.IsThisTestUser(),
-                ["currentAppVersion"] = engine.Device.AppVersion,
-                ["initialInstallAppVersion"] = GetInitialInstallAppVersion(),
-            });
-        }
-        catch (Exception error)
-        {
-            Printer.Print("Save-load error logging failed: " + error.Message);
-        }
-    }
-
-    /// <summary>Reports why the legacy record could not be read, only for the one version where it matters; the note is then dropped.</summary>
-    public static void SendSaveSystemLoadingErrorLogIfNecessary()
-    {
-        var engine = Engine.Current;
-        var settings = engine.Settings;
-        if (!settings.HasKey(IPlayerSaveFiles.LoadingErrorLogKey))
-        {
-            return;
-        }
-        var lastLevelId = settings.GetInt(CurrentLevelIdForTestKey);
-        if (lastLevelId == 0 || GetInitialInstallAppVersion() != ReportedLegacyVersion)
-        {
-            settings.DeleteKey(IPlayerSaveFiles.LoadingErrorLogKey);
-            return;
-        }
-        var text = settings.GetString(IPlayerSaveFiles.LoadingErrorLogKey, "...");
-        try
-        {
-            engine.Analytics.LogEvent(SaveSystemErrorEvent, new Dictionary<string, object>
-            {
-                ["errorMessage"] = text,
-                ["lastLevelId"] = lastLevelId,
-                ["isTestUser"] = ABTestingManager.IsThisTestUser(),
-                ["currentAppVersion"] = engine.Device.AppVersion,
-                ["initialInstallAppVersion"] = GetInitialInstallAppVersion(),
-            });
-        }
-        catch (Exception error)
-        {
-            Printer.Print("Save-load error logging failed: " + error.Message);
-        }
-        settings.DeleteKey(IPlayerSaveFiles.LoadingErrorLogKey);
+        notices.Show();
     }
 
     private IEnumerator<object?> SendInitialResourceEventsOnce()
@@ -410,7 +127,34 @@ public sealed class DataManager : Singleton<DataManager>
         }
     }
 
-    // ---- Mechanics and level sources ----------------------------------------------------------------
+    // ---- The record -------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A save did not reach the disk: logged, sent as <see cref="PlayerRecordStore.JsonSaveErrorEvent"/>, and the
+    /// player is told once per run, in their language, that progress cannot be saved.
+    /// </summary>
+    public void ReportSaveFailure(string line)
+    {
+        Log.Error(line);
+        record.SendSaveLoadError(PlayerRecordStore.JsonSaveErrorEvent, line);
+        notices.SaveFailed();
+    }
+
+    /// <summary>Reads the player record from the stored settings (see <see cref="PlayerRecordStore.Load"/>).</summary>
+    public static Player Load(IPlayerSaveFiles files) => new PlayerRecordStore(files, Engine.Current).Load();
+
+    /// <summary>Saves the record of the run; <paramref name="source"/> names the change in error reports.</summary>
+    public void Save(string source) => record.Save(player, source);
+
+    /// <summary>Encrypts the record into the stored settings. On failure the stored record stays and the error is reported.</summary>
+    public static void Save(IPlayerSaveFiles files, Player player, string source) => new PlayerRecordStore(files, Engine.Current).Save(player, source);
+
+    /// <summary>Reports why the legacy record could not be read, only for the one version where it matters; the note is then dropped.</summary>
+    public static void SendSaveSystemLoadingErrorLogIfNecessary() => PlayerRecordStore.SendSaveSystemLoadingErrorLogIfNecessary(Engine.Current);
+
+    internal static void PublishChanged() => GameEventPublisher.Instance?.PlayerDataIsChanged();
+
+    // ---- Mechanics ----------------------------------------------------------------------------------
 
     /// <summary>
     /// The stored mechanics, or falling words (then stored) for anything but 1 or 2.
@@ -449,57 +193,27 @@ public sealed class DataManager : Singleton<DataManager>
 
     public static bool IsFallingWordsMechanics() => Run.gameMechanics == GameMechanics.FallingWordsMechanics;
 
-    // Both mechanics read the same files; the classic board takes only their ids and words.
+    // ---- Level sources ------------------------------------------------------------------------------
+
     /// <summary>Points the level lists at the current language's folders (again after a language change).</summary>
     public void LoadLevels()
     {
         levelsCount = -1;
         dailyLevelsCount = -1;
-        levelsFolder = TurkishLevelsFolder;
-        if (LanguageManager.GetLanguage() == GameLanguage.English)
-        {
-            if (Engine.Resources.CountInFolder(EnglishLevelsFolder) > 0)
-            {
-                levelsFolder = EnglishLevelsFolder;
-            }
-            else
-            {
-                Log.Warning($"No English levels in {EnglishLevelsFolder}; playing the levels of {TurkishLevelsFolder}.");
-            }
-        }
-        dailyFolder = DailyLevelsFolder;
+        catalogue.ChooseFolders();
         levels.Clear();
         bonusLevels.Clear();
         dailyPuzzles.Clear();
     }
 
     /// <summary>The folder the normal levels of this run come from.</summary>
-    public string LevelsFolder => levelsFolder;
+    public string LevelsFolder => catalogue.LevelsFolder;
 
     /// <summary>Number of normal levels: the files numbered from 0 up to the first missing number, counted once per run.</summary>
-    public int LevelsCount => levelsCount >= 0 ? levelsCount : levelsCount = CountWithoutGap(levelsFolder, LevelFilePrefix);
+    public int LevelsCount => levelsCount >= 0 ? levelsCount : levelsCount = catalogue.CountLevels();
 
     /// <summary>Number of daily puzzles, counted as <see cref="LevelsCount"/> is.</summary>
-    public int DailyLevelsCount => dailyLevelsCount >= 0 ? dailyLevelsCount : dailyLevelsCount = CountWithoutGap(dailyFolder, DailyLevelFilePrefix);
-
-    // Files past a gap could never be reached in order, and counting them would promise levels that are not there.
-    private static int CountWithoutGap(string folder, string prefix)
-    {
-        var resources = Engine.Current.Resources;
-        var count = 0;
-        while (resources.Exists(LevelPath(folder, prefix, count)))
-        {
-            count++;
-        }
-        var inFolder = resources.CountInFolder(folder);
-        if (inFolder > count)
-        {
-            Log.Warning($"{folder}: {prefix}{count} is missing; the {inFolder - count} file(s) after the gap are not played.");
-        }
-        return count;
-    }
-
-    private static string LevelPath(string folder, string prefix, int id) => folder + "/" + prefix + id.ToString(CultureInfo.InvariantCulture);
+    public int DailyLevelsCount => dailyLevelsCount >= 0 ? dailyLevelsCount : dailyLevelsCount = catalogue.CountDailyPuzzles();
 
     // ---- Normal, bonus and daily levels -------------------------------------------------------------
 
@@ -522,39 +236,20 @@ public sealed class DataManager : Singleton<DataManager>
             var id = GetCurrentLevelId();
             if (id < 0)
             {
-                Printer.Print("ERROR on falling level: every level is solved");
+                Log.Debug("ERROR on falling level: every level is solved");
                 return null;
             }
-            if (ReadLevel(levelsFolder, LevelFilePrefix, id) is { } level)
+            if (catalogue.ReadLevel(id) is { } level)
             {
                 return level;
             }
-            Printer.Print("ERROR on falling level: " + LevelFilePrefix + id + " could not be read");
-            Log.Warning($"{levelsFolder}/{LevelFilePrefix}{id} cannot be played; it is skipped and the player moves on to the next level.");
+            Log.Debug("ERROR on falling level: " + LevelCatalogue.LevelFilePrefix + id + " could not be read");
+            Log.Warning($"{catalogue.LevelsFolder}/{LevelCatalogue.LevelFilePrefix}{id} cannot be played; it is skipped and the player moves on to the next level.");
             player.LevelPassed();
             Save("BrokenLevelSkipped");
             PublishChanged();
-            pendingNotices.Add(StringService.Get(StringKeys.TOAST_BOLUM_ACILAMADI, (id + 1).ToString(CultureInfo.InvariantCulture)));
-            ShowPendingNotices();
+            notices.LevelSkipped(id);
         }
-    }
-
-    /// <summary>A level file read and checked against the level rules; null (with a log line) when missing or broken.</summary>
-    private static Level? ReadLevel(string folder, string prefix, int id)
-    {
-        var name = prefix + id.ToString(CultureInfo.InvariantCulture) + ".json";
-        var level = FileReader.GetDataFromFile<Level>(name, folder);
-        if (level is null)
-        {
-            return null;
-        }
-        var reasons = LevelRules.CheckPlayable(level, LanguageManager.GetCultureInfo());
-        if (reasons.Count > 0)
-        {
-            Log.Error($"{folder}/{name} cannot be finished and is treated as missing: {string.Join("; ", reasons.Take(3))}");
-            return null;
-        }
-        return level;
     }
 
     /// <summary>A normal level solved: progress, save, the interstitial counter, and the hub hears of it.</summary>
@@ -580,13 +275,13 @@ public sealed class DataManager : Singleton<DataManager>
         var level = ReadBonusLevel(id);
         if (level is null)
         {
-            Printer.Print("LEVEL BİTMİŞ: no bonus level " + id);
+            Log.Debug("LEVEL BİTMİŞ: no bonus level " + id);
         }
         return level;
     }
 
     /// <summary>The bonus level of <paramref name="id"/> read fresh from its file; null when missing or broken.</summary>
-    public Level? ReadBonusLevel(int id) => id < 0 ? null : ReadLevel(BonusLevelsFolder, BonusLevelFilePrefix, id);
+    public Level? ReadBonusLevel(int id) => catalogue.ReadBonusLevel(id);
 
     public void BonusLevelPassed()
     {
@@ -611,11 +306,11 @@ public sealed class DataManager : Singleton<DataManager>
         {
             return null;
         }
-        return ReadLevel(dailyFolder, DailyLevelFilePrefix, id);
+        return catalogue.ReadDailyPuzzle(id);
     }
 
     /// <summary>Today's daily puzzle was opened: it belongs to today, however late it is finished.</summary>
-    public void DailyPuzzleOpened() => openedDailyPuzzleDay = DayNumber(Engine.WallClock.Now);
+    public void DailyPuzzleOpened() => schedule.Opened();
 
     /// <summary>
     /// A daily puzzle solved: progress, its day and its reward (to be paid by its dialog) in one write, then the
@@ -625,8 +320,7 @@ public sealed class DataManager : Singleton<DataManager>
     {
         var day = player.GetCurrentDailyPuzzleLevelId();
         player.DailyPuzzlePassed();
-        SetLastDailyPuzzleDay(openedDailyPuzzleDay ?? DayNumber(Engine.WallClock.Now));
-        openedDailyPuzzleDay = null;
+        schedule.Solved();
         pendingRewards.DailyRewardEarned(day);
         Save("DailyLevelPassed");
         IncreaseInterstitialUnseenLevelCount();
@@ -639,86 +333,19 @@ public sealed class DataManager : Singleton<DataManager>
     public int GetNextAvailableDailyPuzzleCount() =>
         Math.Clamp(DailyLevelsCount - player.GetCurrentDailyPuzzleLevelId(), 0, Constants.MaxDailyPuzzleNotificationCount);
 
-    /// <summary>
-    /// True when today is later than the day of the last daily puzzle: a clock set back opens nothing and takes
-    /// nothing away. The first read without a stored day stores today, so the first daily puzzle opens the next
-    /// day. An old date text that does not parse counts as an earlier day.
-    /// </summary>
-    public static bool CanPlayDailyPuzzleToday()
-    {
-        var today = Engine.Current.WallClock.Now;
-        if (!HasLastDailyPuzzleDay())
-        {
-            SetLastDailyPuzzleDay(DayNumber(today));
-            return false;
-        }
-        return GetLastDailyPuzzleDay() is not { } last || DayNumber(today) > last;
-    }
+    /// <summary>True when today is later than the day of the last daily puzzle (see <see cref="DailySchedule.CanPlayToday"/>).</summary>
+    public static bool CanPlayDailyPuzzleToday() => new DailySchedule(Engine.Current).CanPlayToday();
 
     /// <summary>Stores today as the last daily-puzzle day when no day is stored yet.</summary>
-    public static void SaveLastDailyLevelPlayedDateIfEmpty()
-    {
-        if (!HasLastDailyPuzzleDay())
-        {
-            SetLastDailyPuzzleDay(DayNumber(Engine.Current.WallClock.Now));
-        }
-    }
-
-    /// <summary>The day the last daily puzzle belongs to (a day number); null when none is stored or the old text does not parse.</summary>
-    public static int? GetLastDailyPuzzleDay()
-    {
-        var settings = Engine.Current.Settings;
-        var written = StoredDate.Parse(settings.GetString(DailyPuzzleLastPlayedDateKey));
-        if (!settings.HasKey(DailyPuzzleLastDayKey))
-        {
-            // Saves from before the day number keep only the date text.
-            return written is { } date ? DayNumber(date) : null;
-        }
-        var day = settings.GetInt(DailyPuzzleLastDayKey);
-        // The number holds while the text is the one written with it, or no longer reads (the culture changed);
-        // a text that reads as another day was written since by something that knows only the text.
-        return written is { } other && settings.GetString(DailyPuzzleLastPlayedDateKey) != DateText(day) ? DayNumber(other) : day;
-    }
-
-    private static string DateText(int dayNumber) => StoredDate.Format(DateOnly.FromDayNumber(dayNumber).ToDateTime(TimeOnly.MinValue));
-
-    /// <summary>Stores the last daily-puzzle day, as a day number and, for older versions, as the date text.</summary>
-    public static void SetLastDailyPuzzleDay(int dayNumber)
-    {
-        var settings = Engine.Current.Settings;
-        settings.SetInt(DailyPuzzleLastDayKey, dayNumber);
-        settings.SetString(DailyPuzzleLastPlayedDateKey, DateText(dayNumber));
-    }
-
-    private static bool HasLastDailyPuzzleDay()
-    {
-        var settings = Engine.Current.Settings;
-        return settings.HasKey(DailyPuzzleLastDayKey) || settings.GetString(DailyPuzzleLastPlayedDateKey).Length > 0;
-    }
-
-    /// <summary>The calendar day of <paramref name="date"/> as a number that only grows with the days (culture-free).</summary>
-    public static int DayNumber(DateTime date) => DateOnly.FromDateTime(date).DayNumber;
+    public static void SaveLastDailyLevelPlayedDateIfEmpty() => new DailySchedule(Engine.Current).SaveTodayIfEmpty();
 
     public List<(RewardType rewardType, int amount)> GetCurrentDailyPuzzleRewards() => GetDailyPuzzleRewards(GetNextDailyPuzzleId());
 
     /// <summary>40 coins and one power-up: a hint on even days, a reveal (falling words) or shuffle (classic) on odd ones.</summary>
-    public List<(RewardType rewardType, int amount)> GetDailyPuzzleRewards(int dayCount)
-    {
-        var item = dayCount % 2 == 0
-            ? RewardType.Hint
-            : IsFallingWordsMechanics() ? RewardType.Reveal : RewardType.Shuffle;
-        return [(RewardType.Coin, Constants.DailyPuzzleCoinReward), (item, 1)];
-    }
+    public List<(RewardType rewardType, int amount)> GetDailyPuzzleRewards(int dayCount) =>
+        DailySchedule.RewardsOf(dayCount, IsFallingWordsMechanics());
 
-    public RewardOfDayState GetRewardOfDayState(int dayCount)
-    {
-        var next = GetNextDailyPuzzleId();
-        if (dayCount < next)
-        {
-            return RewardOfDayState.Solved;
-        }
-        return dayCount == next ? RewardOfDayState.Active : RewardOfDayState.Locked;
-    }
+    public RewardOfDayState GetRewardOfDayState(int dayCount) => DailySchedule.StateOf(dayCount, GetNextDailyPuzzleId());
 
     /// <summary>Debug builds only: jumps to a level of the current language.</summary>
     public void SetCustomCurrentLevelId(int id)
@@ -734,234 +361,107 @@ public sealed class DataManager : Singleton<DataManager>
 
     // ---- Currencies -------------------------------------------------------------------------------
 
-    public int GetCoins() => player.GetCoins();
+    public int GetCoins() => economy.GetCoins();
 
-    public void AddCoins(int addedCoins) => Change(() => player.AddCoins(addedCoins), "CoinIncreased");
+    public void AddCoins(int addedCoins) => economy.AddCoins(addedCoins);
 
     /// <summary>Spends coins; more than the balance changes nothing.</summary>
-    public void DecreaseCoins(int coins) => Change(() => player.CoinsSpent(coins), "CoinDecreased");
+    public void DecreaseCoins(int coins) => economy.DecreaseCoins(coins);
 
-    public int GetHintCount() => player.GetHintCount();
+    public int GetHintCount() => economy.GetHintCount();
 
-    public void AddHintCount(int count) => Change(() => player.AddHintCount(count), "HintIncreased");
+    public void AddHintCount(int count) => economy.AddHintCount(count);
 
-    public void DecreaseHintCount() => Change(player.DecreaseHintCount, "HintDecreased");
+    public void DecreaseHintCount() => economy.DecreaseHintCount();
 
-    public int GetShuffleCount() => player.GetShuffleCount();
+    public int GetShuffleCount() => economy.GetShuffleCount();
 
-    public void AddShuffleCount(int count) => Change(() => player.AddShuffleCount(count), "ShuffleIncreased");
+    public void AddShuffleCount(int count) => economy.AddShuffleCount(count);
 
-    public void DecreaseShuffleCount() => Change(player.DecreaseShuffleCount, "ShuffleDecreased");
+    public void DecreaseShuffleCount() => economy.DecreaseShuffleCount();
 
-    public int GetRevealCount() => player.GetRevealCount();
+    public int GetRevealCount() => economy.GetRevealCount();
 
-    public void AddRevealCount(int count) => Change(() => player.AddRevealCount(count), "RevealIncreased");
+    public void AddRevealCount(int count) => economy.AddRevealCount(count);
 
-    public void DecreaseRevealCount() => Change(player.DecreaseRevealCount, "RevealDecreased");
-
-    private void Change(Action change, string source)
-    {
-        change();
-        Save(source);
-        PublishChanged();
-    }
-
-    private static void PublishChanged() => GameEventPublisher.Instance?.PlayerDataIsChanged();
+    public void DecreaseRevealCount() => economy.DecreaseRevealCount();
 
     // ---- Rewards --------------------------------------------------------------------------------------
 
     /// <summary>Levels in the current coin-reward loop: 4 for the first loop, 5 after.</summary>
-    public int GetCoinRewardLimit() => player.GetCurrentLevelId() <= 4 ? 4 : Constants.CoinRewardLoopLimit;
+    public int GetCoinRewardLimit() => economy.GetCoinRewardLimit();
 
     /// <summary>Levels solved in the current loop; 0 right after a loop is completed.</summary>
-    public int GetCurrentCoinRewardProgress()
-    {
-        var id = player.GetCurrentLevelId();
-        return id < 5 ? id % 4 : (id - 4) % Constants.CoinRewardLoopLimit;
-    }
+    public int GetCurrentCoinRewardProgress() => economy.GetCurrentCoinRewardProgress();
 
     /// <summary>The loop's coins when the level just solved completed a loop (ids 4, 9, 14 …), else −1.</summary>
-    public int GetCoinRewardIfEarned() => GetCurrentCoinRewardProgress() == 0 ? Constants.CoinRewardPerLoop : -1;
+    public int GetCoinRewardIfEarned() => economy.GetCoinRewardIfEarned();
 
     public int GetPreviousDictionaryCheckpoint() => 0;
 
     public int GetNextDictionaryCheckpoint() => Constants.FoundExtraLetterRewardLimit;
 
-    public int GetCurrentDictionaryPoints() => player.GetFoundExtraLetterCount();
+    public int GetCurrentDictionaryPoints() => economy.GetCurrentDictionaryPoints();
 
-    public float GetDictionaryMasterPercent() => (float)player.GetFoundExtraLetterCount() / Constants.FoundExtraLetterRewardLimit;
+    public float GetDictionaryMasterPercent() => economy.GetDictionaryMasterPercent();
 
     public int GetDictionaryMasterCoinReward() => Constants.CoinRewardForDictionaryMaster;
 
     /// <summary>Adds extra-word letters to the dictionary counter and saves; true when a dictionary reward is due.</summary>
-    public bool AddFoundLetterCountToDictionaryCounter(int count) => AddFoundLetterCountToDictionaryCounter(count, out _);
+    public bool AddFoundLetterCountToDictionaryCounter(int count) => economy.AddFoundLetterCountToDictionaryCounter(count, out _);
 
     /// <summary>Adds extra-word letters and saves; <paramref name="rewardsDue"/> is one dictionary reward for every full 50 reached.</summary>
-    public bool AddFoundLetterCountToDictionaryCounter(int count, out int rewardsDue)
-    {
-        var rewardDue = player.AddFoundExtraLetterCount(count, out rewardsDue);
-        Save("ExtraFoundLetterCountIncreased");
-        return rewardDue;
-    }
+    public bool AddFoundLetterCountToDictionaryCounter(int count, out int rewardsDue) =>
+        economy.AddFoundLetterCountToDictionaryCounter(count, out rewardsDue);
 
-    /// <summary>
-    /// Extra-word letters, counted the moment the word is accepted; a reward that falls due waits in the stored
-    /// settings until the dictionary button pays it, so neither a crash nor a missing dialog loses it.
-    /// </summary>
-    public void ExtraWordFound(string word)
-    {
-        ArgumentNullException.ThrowIfNull(word);
-        // One reward for every full 50: a long word over a nearly full meter can complete two.
-        if (AddFoundLetterCountToDictionaryCounter(word.Length, out var rewardsDue))
-        {
-            var pending = Math.Min(GetPendingDictionaryRewardCount() + rewardsDue, MaxPendingDictionaryRewards);
-            Engine.Settings.SetInt(PendingDictionaryRewardsKey, pending);
-        }
-    }
+    /// <summary>Extra-word letters, counted the moment the word is accepted (see <see cref="Economy.ExtraWordFound"/>).</summary>
+    public void ExtraWordFound(string word) => economy.ExtraWordFound(word);
 
     /// <summary>Dictionary rewards that fell due and have not been paid yet.</summary>
-    public static int GetPendingDictionaryRewardCount() =>
-        Math.Clamp(Engine.Current.Settings.GetInt(PendingDictionaryRewardsKey), 0, MaxPendingDictionaryRewards);
+    public static int GetPendingDictionaryRewardCount() => Economy.PendingDictionaryRewardCount(Engine.Current.Settings);
 
     /// <summary>Takes one due dictionary reward for payment; false when none waits.</summary>
-    public static bool TakePendingDictionaryReward()
-    {
-        var pending = GetPendingDictionaryRewardCount();
-        if (pending == 0)
-        {
-            return false;
-        }
-        Engine.Current.Settings.SetInt(PendingDictionaryRewardsKey, pending - 1);
-        return true;
-    }
+    public static bool TakePendingDictionaryReward() => Economy.TakePendingDictionaryReward(Engine.Current.Settings);
 
-    public List<Theme> GetThemeData() => themeData;
+    public List<Theme> GetThemeData() => themes.Themes;
 
     public List<int> GetAvailableThemeIds() => player.GetAvailableThemeIds();
 
-    public void AddThemeIdToAvailableThemes(int themeId)
-    {
-        player.AddThemeId(themeId);
-        Save("ThemeIdAdded");
-        if (ABTestingManager.IsUserSegmentBTaskList())
-        {
-            Tasks?.ThemeUnlocked(themeId);
-        }
-    }
+    public void AddThemeIdToAvailableThemes(int themeId) => themes.AddThemeIdToAvailableThemes(themeId);
 
     /// <summary>The first theme in data order not owned yet whose level is not behind the current one; null when none.</summary>
-    public Theme? GetNextThemeToBeUnlocked()
-    {
-        return FirstNotOwnedFrom(themeData, player.GetAvailableThemeIds(), GetCurrentLevelId());
-    }
-
-    /// <summary>The next theme to earn, or null when every theme from <paramref name="level"/> on is owned.</summary>
-    public static Theme? FirstNotOwnedFrom(IReadOnlyList<Theme> themes, IReadOnlyCollection<int> owned, int level) =>
-        themes.FirstOrDefault(t => t.levelRequirement >= level && !owned.Contains(t.themeId));
+    public Theme? GetNextThemeToBeUnlocked() => themes.GetNextThemeToBeUnlocked();
 
     /// <summary>The id of the theme earned at the current level, or −1.</summary>
-    public int GetThemeRewardIfEarned()
-    {
-        var next = GetNextThemeToBeUnlocked();
-        if (next is null)
-        {
-            return -1;
-        }
-        var level = GetCurrentLevelId();
-        if (next.levelRequirement == level)
-        {
-            return next.themeId;
-        }
-        Printer.Print("ThemeLevelReq: " + next.levelRequirement + " - CurrentLevel: " + level);
-        return -1;
-    }
+    public int GetThemeRewardIfEarned() => themes.GetThemeRewardIfEarned();
 
-    public Theme? GetThemeNameById(int id) => themeData.FirstOrDefault(t => t.themeId == id);
+    public Theme? GetThemeNameById(int id) => themes.GetThemeNameById(id);
 
     /// <summary>The theme's 1-based position in the theme data; 0 when there is none with the id.</summary>
-    public int GetThemeIndexById(int id) => themeData.FindIndex(t => t.themeId == id) + 1;
+    public int GetThemeIndexById(int id) => themes.GetThemeIndexById(id);
 
     // ---- Install data and advert counters -------------------------------------------------------
 
     /// <summary>The first run's instant in Unix milliseconds; 0 when not stored or unreadable.</summary>
-    public static long GetAppInstallTimeStamp()
-    {
-        var text = Engine.Current.Settings.GetString(AppInstallTimeStampKey, "0");
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var stamp))
-        {
-            return stamp;
-        }
-        Log.Warning($"Stored {AppInstallTimeStampKey} \"{text}\" is not a number; counting from 0.");
-        return 0;
-    }
+    public static long GetAppInstallTimeStamp() => new InstallData(Engine.Current).AppInstallTimeStamp;
 
-    public static string GetInitialInstallAppVersion() => Engine.Current.Settings.GetString(InitialInstallAppVersionKey, "0.0");
+    public static string GetInitialInstallAppVersion() => new InstallData(Engine.Current).InitialInstallAppVersion;
 
     /// <summary>Whole days from the install date (at offset zero) to today; never below 0 should the clock go back.</summary>
-    public static int GetTotalDaysSinceInstall()
-    {
-        var installDate = DateTimeOffset.FromUnixTimeMilliseconds(GetAppInstallTimeStamp()).UtcDateTime.Date;
-        var today = Engine.Current.WallClock.Now.Date;
-        return Math.Max(0, (today - installDate).Days);
-    }
+    public static int GetTotalDaysSinceInstall() => new InstallData(Engine.Current).TotalDaysSinceInstall;
 
     /// <summary>Milliseconds between interstitials: the experiments first, then the stored value (120000 stored when none).</summary>
-    public int GetInterstitialIntervalValue()
-    {
-        if (ABTestingManager.IsUserSegmentAInterstitialPeriod2())
-        {
-            return 120000;
-        }
-        if (ABTestingManager.IsUserSegmentBInterstitialPeriod2())
-        {
-            return 60000;
-        }
-        if (ABTestingManager.IsUserSegmentAInterstitialTime())
-        {
-            return 120000;
-        }
-        if (ABTestingManager.IsUserSegmentBInterstitialTime())
-        {
-            return 100000;
-        }
-        if (ABTestingManager.IsUserSegmentCInterstitialTime())
-        {
-            return 80000;
-        }
-        if (ABTestingManager.IsUserSegmentDInterstitialTime())
-        {
-            return 60000;
-        }
-        if (ABTestingManager.IsUserSegmentEInterstitialTime())
-        {
-            // 10 s less per day since install, down to 60 s.
-            return 120000 - Math.Min(GetTotalDaysSinceInstall() * 10000, 60000);
-        }
-        var stored = Engine.Settings.GetInt(InterstitialIntervalKey);
-        if (stored != 0)
-        {
-            return ClampInterstitialInterval(stored);
-        }
-        var initial = (int)Constants.InitialInterstitialIntervalMilliseconds;
-        Engine.Settings.SetInt(InterstitialIntervalKey, initial);
-        return initial;
-    }
+    public int GetInterstitialIntervalValue() => new InterstitialCounters(Engine).IntervalValue();
 
-    /// <summary>An interstitial interval brought into the range an interval can sensibly have.</summary>
-    public static int ClampInterstitialInterval(int milliseconds) =>
-        Math.Clamp(milliseconds, MinInterstitialIntervalMilliseconds, MaxInterstitialIntervalMilliseconds);
+    public static void SetInterstitialIntervalValue(int value) => Interstitials.SetIntervalValue(value);
 
-    public static void SetInterstitialIntervalValue(int value) => Engine.Current.Settings.SetInt(InterstitialIntervalKey, value);
+    public static int GetInterstitialUnseenLevelCount() => Interstitials.UnseenLevelCount;
 
-    public static int GetInterstitialUnseenLevelCount() => Engine.Current.Settings.GetInt(InterstitialUnseenLevelCounterKey);
+    public static void IncreaseInterstitialUnseenLevelCount() => Interstitials.IncreaseUnseenLevelCount();
 
-    public static void IncreaseInterstitialUnseenLevelCount()
-    {
-        var settings = Engine.Current.Settings;
-        settings.SetInt(InterstitialUnseenLevelCounterKey, settings.GetInt(InterstitialUnseenLevelCounterKey) + 1);
-    }
+    public static void ResetInterstitialUnseenLevelCounter() => Interstitials.ResetUnseenLevelCounter();
 
-    public static void ResetInterstitialUnseenLevelCounter() => Engine.Current.Settings.DeleteKey(InterstitialUnseenLevelCounterKey);
+    private static InterstitialCounters Interstitials => new(Engine.Current);
 
     public static string GetUuid() => Engine.Current.Settings.GetString(UuidKey);
 

@@ -2,7 +2,6 @@ using Core.Enums;
 using Core.Interfaces;
 using Core.Localization;
 using Core.Utils;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Core.Data;
@@ -117,8 +116,8 @@ public sealed class DictionaryMaster : Singleton<DictionaryMaster>
         settings.SetInt(TotalWordCountKey, total);
         if (Constants.IsDebug)
         {
-            Printer.Print("EXTRA WORDS (" + extra!.wordList.Count + ") " + string.Join(", ", extra.wordList));
-            Printer.Print("EXTRA WORDS CUMULATIVE COUNT: " + total);
+            Log.Debug("EXTRA WORDS (" + extra!.wordList.Count + ") " + string.Join(", ", extra.wordList));
+            Log.Debug("EXTRA WORDS CUMULATIVE COUNT: " + total);
         }
     }
 

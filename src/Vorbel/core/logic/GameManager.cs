@@ -6,7 +6,6 @@ using Core.Localization;
 using Core.Models;
 using Core.Ui;
 using Core.Utils;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Core.Logic;
@@ -117,16 +116,17 @@ public sealed class GameManager : Singleton<GameManager>
             CanvasManager.Instance?.OpenMenuCanvas(true);
             return;
         }
+        // Each choice goes to the notification trace, which shows what a reminder's tap opened.
         if (data.GetCurrentLevelId() == 0)
         {
-            DebugNote("NOTIF GameManager Open Tutorial ");
+            Analytics?.NotificationTrace("NOTIF GameManager Open Tutorial ");
             LoadNextLevel(true);
             DataManager.SaveLastDailyLevelPlayedDateIfEmpty();
             return;
         }
         if (didComeFromDailyPuzzleNotification && data.GetNextDailyPuzzle() is not null)
         {
-            DebugNote("NOTIF GameManager Open DailyPuzzle " + didComeFromDailyPuzzleNotification);
+            Analytics?.NotificationTrace("NOTIF GameManager Open DailyPuzzle " + didComeFromDailyPuzzleNotification);
             didComeFromDailyPuzzleNotification = false;
             isOpenedFromNotification = true;
             LoadNextDailyPuzzle();
@@ -134,7 +134,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
         if (didComeFromNormalPuzzleNotification)
         {
-            DebugNote("NOTIF GameManager Open NormalPuzzle " + didComeFromNormalPuzzleNotification);
+            Analytics?.NotificationTrace("NOTIF GameManager Open NormalPuzzle " + didComeFromNormalPuzzleNotification);
             didComeFromNormalPuzzleNotification = false;
             isOpenedFromNotification = true;
             LoadNextLevel(true);
@@ -147,11 +147,11 @@ public sealed class GameManager : Singleton<GameManager>
             && IsFirstAppOpenOnThatDay()
             && CanvasManager.Instance?.CanOpen(ScreenType.DailyPuzzleMap) == true)
         {
-            DebugNote("NOTIF GameManager Open DailyPuzzle MAP");
+            Analytics?.NotificationTrace("NOTIF GameManager Open DailyPuzzle MAP");
             CanvasManager.Instance?.OpenDailyPuzzleMapCanvas();
             return;
         }
-        DebugNote("NOTIF GameManager Open Menu ");
+        Analytics?.NotificationTrace("NOTIF GameManager Open Menu ");
         CanvasManager.Instance?.OpenMenuCanvas(true);
     }
 
@@ -247,7 +247,10 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The last word of a normal level is solved: progress is saved and the hub hears it.</summary>
     public void LevelFinished()
     {
-        DebugNote("LEVEL FINISHED");
+        if (Constants.IsDebug)
+        {
+            Log.Debug("LEVEL FINISHED");
+        }
         gameState = GameState.End;
         DataManager.Instance?.LevelPassed();
         if (currentLevel is not null)
@@ -260,7 +263,10 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The last word of a daily puzzle is solved.</summary>
     public void DailyPuzzleFinished()
     {
-        DebugNote("DAILY PUZZLE FINISHED");
+        if (Constants.IsDebug)
+        {
+            Log.Debug("DAILY PUZZLE FINISHED");
+        }
         gameState = GameState.End;
         DataManager.Instance?.DailyPuzzlePassed();
         if (currentLevel is not null)
@@ -274,7 +280,10 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The last word of a bonus level is solved (it is counted when its celebration starts).</summary>
     public void BonusLevelFinished()
     {
-        DebugNote("BONUS LEVEL FINISHED");
+        if (Constants.IsDebug)
+        {
+            Log.Debug("BONUS LEVEL FINISHED");
+        }
         gameState = GameState.End;
     }
 
@@ -385,7 +394,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
         if (date is null)
         {
-            Printer.Print("DateTime parsing failed: \"" + stored + "\" is not a date");
+            Log.Debug("DateTime parsing failed: \"" + stored + "\" is not a date");
         }
         engine.Settings.SetString(LastAppOpenedDateKey, StoredDate.Format(today));
         return true;
@@ -441,20 +450,6 @@ public sealed class GameManager : Singleton<GameManager>
     }
 
     private void SendLogs() => Analytics?.SendStartUpLogs();
-
-    private void DebugNote(string line)
-    {
-        // Development lines only; a release build stays quiet. The first-screen choices belong to the notification trace.
-        if (line.StartsWith("NOTIF", StringComparison.Ordinal))
-        {
-            Analytics?.NotificationTrace(line);
-        }
-        else if (Constants.IsDebug)
-        {
-            Printer.Print(line);
-        }
-    }
-
 
     /// <summary>How this engine's run was opened.</summary>
     private sealed class RunState

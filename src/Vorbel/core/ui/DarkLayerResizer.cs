@@ -1,4 +1,3 @@
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Core.Ui;
@@ -22,6 +21,6 @@ public sealed class DarkLayerResizer : Behaviour
         var perUnit = viewport.PixelsPerCanvasUnit;
         Node.OffsetMax = Node.OffsetMax with { Y = Node.OffsetMax.Y + topPixels / perUnit };
         Node.OffsetMin = Node.OffsetMin with { Y = Node.OffsetMin.Y - bottomPixels / perUnit };
-        Printer.Print("DARK LAYER: top " + topPixels + " px, bottom " + bottomPixels + " px");
+        Log.Debug("DARK LAYER: top " + topPixels + " px, bottom " + bottomPixels + " px");
     }
 }

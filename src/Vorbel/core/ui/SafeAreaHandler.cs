@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Core.Ui;
@@ -48,7 +47,7 @@ public sealed class SafeAreaHandler : Behaviour
         var viewport = Engine.Viewport;
         var (min, max) = DeviceSafeArea(viewport);
         var banner = PixelDpConverter.ConvertDpToPixels(BannerMarginDp);
-        Printer.Print("BANNER OFFSET: " + banner);
+        Log.Debug("BANNER OFFSET: " + banner);
         min.Y += banner;
         var size = viewport.CanvasPixelSize;
         safeArea.AnchorMin = new Vector2(min.X / size.X, min.Y / size.Y);

@@ -3,22 +3,25 @@ using Vorbel.Platform;
 
 namespace Tamsor.Utils;
 
-/// <summary>The game's console writer: silent unless <see cref="Constants.IsPrintsOn"/> is on.</summary>
+/// <summary>
+/// The console writer by its old name: a debug line of the engine's <see cref="Log"/>, written only while
+/// <see cref="Constants.IsPrintsOn"/> is on. The game's own lines call <see cref="Log.Debug"/> directly.
+/// </summary>
 public static class Printer
 {
-    /// <summary>Writes a line to the engine's log while printing is on; a colour other than Black wraps it in a colour tag.</summary>
+    /// <summary>Writes a debug line while printing is on; a colour other than Black wraps it in a colour tag.</summary>
     public static void Print(string text, PrintColor color = PrintColor.Black)
     {
         if (!Constants.IsPrintsOn)
         {
             return;
         }
-        Log.Info(Format(text, color));
+        Log.Debug(Format(text, color));
     }
 
     /// <summary>The line as printed: "&lt;color=red&gt;text&lt;/color&gt;" for Red, the bare text for Black.</summary>
     public static string Format(string text, PrintColor color) =>
-        color == PrintColor.Black ? text : "<color=" + ColorName(color) + ">" + text + "</color>";
+        color == PrintColor.Black ? text : text.WithColor(ColorName(color));
 
     private static string ColorName(PrintColor color) =>
         Enum.IsDefined(color)

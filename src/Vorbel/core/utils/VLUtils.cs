@@ -3,7 +3,6 @@ using System.Numerics;
 using Core.Enums;
 using Core.Interfaces;
 using Core.Models;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Core.Utils;
@@ -94,7 +93,7 @@ public static class VLUtils
     public static int CalculateTotalWordCount(IEnumerable<Level> levels)
     {
         var total = levels.Sum(l => l.words.Count);
-        Printer.Print("TOTAL WORD COUNT: " + total);
+        Log.Debug("TOTAL WORD COUNT: " + total);
         return total;
     }
 
@@ -104,7 +103,7 @@ public static class VLUtils
         var list = levels.ToList();
         var total = list.Sum(l => l.words.Count);
         var mean = list.Count == 0 ? 0f : (float)total / list.Count;
-        Printer.Print("MEAN WORD COUNT PER LEVEL: " + mean.ToString(CultureInfo.InvariantCulture) + " - total words: " + total);
+        Log.Debug("MEAN WORD COUNT PER LEVEL: " + mean.ToString(CultureInfo.InvariantCulture) + " - total words: " + total);
         return mean;
     }
 
@@ -114,7 +113,7 @@ public static class VLUtils
         var list = levels.ToList();
         var total = list.Sum(l => l.words.Sum(w => w.Length));
         var mean = list.Count == 0 ? 0f : (float)total / list.Count;
-        Printer.Print("MEAN LETTER COUNT PER LEVEL: " + mean.ToString(CultureInfo.InvariantCulture) + " - total letters: " + total);
+        Log.Debug("MEAN LETTER COUNT PER LEVEL: " + mean.ToString(CultureInfo.InvariantCulture) + " - total letters: " + total);
         return mean;
     }
 
@@ -126,6 +125,6 @@ public static class VLUtils
             return;
         }
         Engine.Current.Settings.SetString(DailyPuzzleLastPlayedDateKey, "5/21/2019");
-        Engine.Current.Settings.DeleteKey(Core.Data.DataManager.DailyPuzzleLastDayKey);
+        Engine.Current.Settings.DeleteKey(Core.Data.DailySchedule.DailyPuzzleLastDayKey);
     }
 }

@@ -1,7 +1,7 @@
 using Core.Interfaces;
 using Core.Models;
 using GameSystem.UI.LetterBox;
-using Tamsor.Utils;
+using Vorbel.Platform;
 
 namespace GameSystem.UI.Board;
 
@@ -42,8 +42,8 @@ public sealed class AvailableWordChecker
                 }
             }
         }
-        Printer.Print("LINES: " + string.Concat(lines.Select(l => string.Concat(l.Select(b => b.GetLetter())) + ", ")));
-        Printer.Print("COUNT: " + result.Count + " - AVAILABLE WORDS: " + string.Concat(result.Select(w => w + " | ")));
+        Log.Debug("LINES: " + string.Concat(lines.Select(l => string.Concat(l.Select(b => b.GetLetter())) + ", ")));
+        Log.Debug("COUNT: " + result.Count + " - AVAILABLE WORDS: " + string.Concat(result.Select(w => w + " | ")));
         return result;
     }
 

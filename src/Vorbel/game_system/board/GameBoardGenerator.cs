@@ -501,7 +501,7 @@ public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>, IBoardSh
         {
             return null;
         }
-        Printer.Print("SHUFFLE");
+        Log.Debug("SHUFFLE");
         CleanWordDirectionCounts();
         AudioManager.Instance?.PlaySound("Shuffle");
         if (targetTransform.Parent is { } parent)

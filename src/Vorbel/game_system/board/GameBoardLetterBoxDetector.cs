@@ -1,11 +1,9 @@
 using System.Numerics;
-using Core.Audio;
 using Core.Data;
 using Core.Enums;
 using Core.Logic;
 using Core.Ui;
 using GameSystem.UI.LetterBox;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.Board;
@@ -15,18 +13,8 @@ namespace GameSystem.UI.Board;
 /// orthogonal neighbours, shown by joined path pieces, one box back by returning onto the box before the last.
 /// Default mechanics: a straight line from the first box. The finished trace goes to the validator on release.
 /// </summary>
-public sealed class GameBoardLetterBoxDetector : Behaviour
+public sealed class GameBoardLetterBoxDetector : LetterBoxTracer
 {
-    /// <summary>World units between the points the straight trace tests along its line.</summary>
-    public const float StraightTraceStep = 0.05f;
-
-    public List<LetterBoxUi> selectedList = [];
-    public LetterBoxUi? firstSelection;
-    public SwipeDirection swipeDirection = SwipeDirection.Up;
-    public float horizontalDifference;
-    public float verticalDifference;
-    public bool isTouching;
-
     private GameEventPublisher? hub;
 
     protected override void Awake() => Subscribe();
@@ -132,7 +120,7 @@ public sealed class GameBoardLetterBoxDetector : Behaviour
         {
             RefreshTouchImages();
         }
-        Changed();
+        SelectionChanged();
     }
 
     /// <summary>Hands the selection to the validator, as lifting the finger does; nothing without a selection.</summary>
@@ -163,17 +151,11 @@ public sealed class GameBoardLetterBoxDetector : Behaviour
         return true;
     }
 
-    private void EndTrace()
+    protected override void Judge(List<LetterBoxUi> finished)
     {
-        var finished = selectedList;
-        selectedList = [];
         Node.GetBehaviour<GameBoardWordValidator>()?.CheckSelectedList(finished);
         hub?.SelectedWordChanged("");
-        SetTouching(false);
-        firstSelection = null;
     }
-
-    private static LetterBoxUi? BoxAt(Vector2 world) => Engine.Pointer.ColliderAt(world)?.GetBehaviour<LetterBoxUi>();
 
     private void PathTrace(Vector2 finger)
     {
@@ -186,7 +168,7 @@ public sealed class GameBoardLetterBoxDetector : Behaviour
         var box = hit.GetBehaviour<LetterBoxUi>();
         if (box is null || !box.IsTouchable())
         {
-            Printer.Print("PROBLEM WITH FALLING WORD DETECTION!");
+            Log.Debug("PROBLEM WITH FALLING WORD DETECTION!");
             return;
         }
         if (AddOrRemove(box, finger))
@@ -195,119 +177,29 @@ public sealed class GameBoardLetterBoxDetector : Behaviour
         }
     }
 
-    private void StraightTrace(Vector2 finger)
+    protected override void RestartFromFirstBox()
     {
-        if (firstSelection is null)
+        for (var i = selectedList.Count - 1; i >= 1; i--)
         {
-            var box = BoxAt(finger);
-            if (box is null)
-            {
-                return;
-            }
-            SetTouching(true);
-            if (box.IsTouchable())
-            {
-                AddOrRemove(box, finger);
-                firstSelection = box;
-            }
-            return;
+            selectedList[i].Deselect();
         }
-
-        var centre = firstSelection.GetCenterPosition();
-        horizontalDifference = finger.X - centre.X;
-        verticalDifference = finger.Y - centre.Y;
-        var dx = horizontalDifference;
-        var dy = verticalDifference;
-        var direction = MathF.Abs(dx) > MathF.Abs(dy)
-            ? (dx > 0 ? SwipeDirection.Right : SwipeDirection.Left)
-            : (dy > 0 ? SwipeDirection.Up : SwipeDirection.Down);
-        if (direction != swipeDirection)
+        var shrank = selectedList.Count > 1;
+        selectedList = [firstSelection!];
+        if (shrank)
         {
-            for (var i = selectedList.Count - 1; i >= 1; i--)
-            {
-                selectedList[i].Deselect();
-            }
-            var shrank = selectedList.Count > 1;
-            selectedList = [firstSelection];
-            swipeDirection = direction;
-            if (shrank)
-            {
-                // The label would otherwise keep showing the letters just dropped.
-                Changed();
-            }
-        }
-
-        var step = direction switch
-        {
-            SwipeDirection.Right => new Vector2(StraightTraceStep, 0f),
-            SwipeDirection.Left => new Vector2(-StraightTraceStep, 0f),
-            SwipeDirection.Up => new Vector2(0f, StraightTraceStep),
-            _ => new Vector2(0f, -StraightTraceStep),
-        };
-        var distance = direction is SwipeDirection.Right or SwipeDirection.Left ? MathF.Abs(dx) : MathF.Abs(dy);
-        for (var travelled = 0f; travelled <= distance; travelled += StraightTraceStep)
-        {
-            var point = centre + step * (travelled / StraightTraceStep);
-            var box = BoxAt(point);
-            if (box is null)
-            {
-                continue;
-            }
-            SetTouching(true);
-            if (box.IsTouchable())
-            {
-                AddOrRemove(box, finger);
-            }
+            // The label would otherwise keep showing the letters just dropped.
+            SelectionChanged();
         }
     }
 
-    /// <summary>Adds a neighbour of the last box, or drops the last box when the finger goes back to the one before it.</summary>
-    private bool AddOrRemove(LetterBoxUi box, Vector2 finger)
-    {
-        var count = selectedList.Count;
-        var index = selectedList.IndexOf(box);
-        if (index >= 0)
-        {
-            if (count > 1 && index == count - 2 && HasGoneBack(finger))
-            {
-                selectedList[count - 1].Deselect();
-                selectedList.RemoveAt(count - 1);
-                Changed();
-                return true;
-            }
-            return false;
-        }
-        if (count > 0 && !selectedList[count - 1].IsNeighbor(box.GetBoardIndex()))
-        {
-            return false;
-        }
-        box.PopForSelection();
-        selectedList.Add(box);
-        Changed();
-        return true;
-    }
+    protected override float BacktrackMargin => GameBoardUI.Instance?.letterBoxWorldWidth ?? 0f;
 
-    private bool HasGoneBack(Vector2 finger)
-    {
-        if (IsFallingWords)
-        {
-            return true;
-        }
-        return HasGoneBackPast(swipeDirection, finger, selectedList[^1].GetCenterPosition(), GameBoardUI.Instance?.letterBoxWorldWidth ?? 0f);
-    }
+    // A path trace drops the last box as soon as the finger is back on the one before it.
+    protected override bool HasGoneBack(Vector2 finger) => IsFallingWords || base.HasGoneBack(finger);
 
-    /// <summary>Whether a straight trace's finger has gone back more than <paramref name="margin"/> behind the last box.</summary>
-    public static bool HasGoneBackPast(SwipeDirection direction, Vector2 finger, Vector2 last, float margin) => direction switch
+    protected override void SelectionChanged()
     {
-        SwipeDirection.Up => finger.Y < last.Y - margin,
-        SwipeDirection.Right => finger.X < last.X - margin,
-        SwipeDirection.Down => finger.Y > last.Y + margin,
-        _ => finger.X > last.X + margin,
-    };
-
-    private void Changed()
-    {
-        AudioManager.Instance?.PlayBlob(selectedList.Count);
+        base.SelectionChanged();
         hub?.SelectedWordChanged(string.Concat(selectedList.Select(b => b.GetLetter())));
     }
 
@@ -337,13 +229,13 @@ public sealed class GameBoardLetterBoxDetector : Behaviour
         }
     }
 
-    private void SetTouching(bool touching)
+    protected override void SetTouching(bool touching)
     {
         if (isTouching == touching)
         {
             return;
         }
-        isTouching = touching;
+        base.SetTouching(touching);
         hub?.PlayerStartedOrStoppedTouching(touching);
     }
 

@@ -6,7 +6,6 @@ using Core.Logic;
 using Core.Ui;
 using Core.Utils;
 using GameSystem.UI.LetterBox;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace GameSystem.UI.Board;
@@ -42,7 +41,7 @@ public sealed class GameBoardWordValidator : Behaviour
         var text = string.Concat(selectedList.Select(b => b.GetLetter()));
         if (IsSelectedWordValid(selectedList, text, out var wordId))
         {
-            Printer.Print("CORRECT: " + text);
+            Log.Debug("CORRECT: " + text);
             SwitchLetterDataIfNecessary(wordId, selectedList);
             GameBoardUI.Instance?.AnimateAndDestroyCorrectLetterBoxes([.. selectedList], wordId);
             GameManager.Instance?.SendStepLogIfNecessary();
@@ -133,7 +132,7 @@ public sealed class GameBoardWordValidator : Behaviour
         {
             return;
         }
-        Printer.Print("SWITCHER FOR W:" + solvedWordId);
+        Log.Debug("SWITCHER FOR W:" + solvedWordId);
         for (var k = 0; k < boxes.Count; k++)
         {
             boxes[k].letterData = records[k];

@@ -125,7 +125,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     }
 
     /// <summary>The current theme's default look and the resting layer orders.</summary>
-    public void SetTheme() => SetTheme(ThemeManager.GetCurrentTheme());
+    public void SetTheme() => SetTheme(LetterBoxThemes.Current());
 
     public void SetTheme(LetterBoxTheme theme)
     {
@@ -316,7 +316,7 @@ public sealed class LetterBoxUi : Behaviour, ILetterBox
     private IEnumerator<object?> Reveal()
     {
         revealImage.SetActive(false);
-        revealImage.Image!.Color = ThemeManager.GetRevealPowerUpColor().WithAlpha(0f);
+        revealImage.Image!.Color = LetterBoxThemes.Current().revealPowerUpColor.WithAlpha(0f);
         yield return Wait.Seconds(0.5f);
         revealImage.SetActive(true);
         revealImage.ImageFadeTo(1f, 0.2f);

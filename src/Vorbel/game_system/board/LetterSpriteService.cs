@@ -117,14 +117,13 @@ public static class LetterSpriteService
                     if (GetSpriteByLetter(character.ToString(), culture) is null)
                     {
                         passed = false;
-                        Printer.Print(Printer.Format("ERROR ON WORD: ", PrintColor.Red) + word
-                            + Printer.Format(" FOR LEVEL: ", PrintColor.Red) + level.levelId);
+                        Log.Debug("ERROR ON WORD: ".WithColor("red") + word
+                            + " FOR LEVEL: ".WithColor("red") + level.levelId);
                     }
                 }
             }
         }
-        Printer.Print(passed ? "TEST PASSED FOR ALL LEVEL WORDS!" : "TEST FAILED FOR LEVEL WORDS!!!",
-            passed ? PrintColor.Green : PrintColor.Red);
+        Log.Debug(passed ? "TEST PASSED FOR ALL LEVEL WORDS!".WithColor("green") : "TEST FAILED FOR LEVEL WORDS!!!".WithColor("red"));
         return passed;
     }
 

@@ -1,11 +1,8 @@
-using System.Numerics;
-using Core.Audio;
 using Core.Enums;
 using Core.Logic;
 using Core.Ui;
 using GameSystem.UI.Board;
 using GameSystem.UI.LetterBox;
-using Vorbel.Platform;
 
 namespace GameSystem.BonusLevel;
 
@@ -13,15 +10,8 @@ namespace GameSystem.BonusLevel;
 /// The bonus board's tracer: always a straight line from the first box. A change of direction starts over from
 /// the first box alone; the finished trace goes to the bonus validator on release.
 /// </summary>
-public sealed class BonusLevelLetterBoxDetector : Behaviour
+public sealed class BonusLevelLetterBoxDetector : LetterBoxTracer
 {
-    public List<LetterBoxUi> selectedList = [];
-    public LetterBoxUi? firstSelection;
-    public SwipeDirection swipeDirection = SwipeDirection.Up;
-    public float horizontalDifference;
-    public float verticalDifference;
-    public bool isTouching;
-
     /// <summary>Tracing waits while the board animates, a dialog is open, or the bonus clock is not running.</summary>
     public static bool CanTrace()
     {
@@ -40,15 +30,11 @@ public sealed class BonusLevelLetterBoxDetector : Behaviour
         var input = Engine.Input;
         if (input.IsDown)
         {
-            Trace(input.WorldPosition);
+            StraightTrace(input.WorldPosition);
         }
         if (input.Released && selectedList.Count > 0)
         {
-            var finished = selectedList;
-            selectedList = [];
-            Node.GetBehaviour<BonusLevelWordValidator>()?.CheckSelectedList(finished);
-            isTouching = false;
-            firstSelection = null;
+            EndTrace();
         }
     }
 
@@ -60,80 +46,19 @@ public sealed class BonusLevelLetterBoxDetector : Behaviour
         isTouching = false;
     }
 
-    private static LetterBoxUi? BoxAt(Vector2 world) => Engine.Pointer.ColliderAt(world)?.GetBehaviour<LetterBoxUi>();
+    protected override void Judge(List<LetterBoxUi> finished) => Node.GetBehaviour<BonusLevelWordValidator>()?.CheckSelectedList(finished);
 
-    private void Trace(Vector2 finger)
+    // Every box goes, the first one too, and the first is picked up again on its own.
+    protected override void RestartFromFirstBox()
     {
-        if (firstSelection is null)
+        foreach (var box in selectedList)
         {
-            if (BoxAt(finger) is { } first && first.IsTouchable())
-            {
-                isTouching = true;
-                Add(first, finger);
-                firstSelection = first;
-            }
-            return;
+            box.Deselect();
         }
-        var centre = firstSelection.GetCenterPosition();
-        horizontalDifference = finger.X - centre.X;
-        verticalDifference = finger.Y - centre.Y;
-        var direction = MathF.Abs(horizontalDifference) > MathF.Abs(verticalDifference)
-            ? (horizontalDifference > 0 ? SwipeDirection.Right : SwipeDirection.Left)
-            : (verticalDifference > 0 ? SwipeDirection.Up : SwipeDirection.Down);
-        if (direction != swipeDirection)
-        {
-            // Every box goes, the first one too, and the first is picked up again on its own.
-            foreach (var box in selectedList)
-            {
-                box.Deselect();
-            }
-            firstSelection.PopForSelection();
-            selectedList = [firstSelection];
-            swipeDirection = direction;
-        }
-        var step = GameBoardLetterBoxDetector.StraightTraceStep;
-        var unit = direction switch
-        {
-            SwipeDirection.Right => new Vector2(1f, 0f),
-            SwipeDirection.Left => new Vector2(-1f, 0f),
-            SwipeDirection.Up => new Vector2(0f, 1f),
-            _ => new Vector2(0f, -1f),
-        };
-        var distance = direction is SwipeDirection.Right or SwipeDirection.Left ? MathF.Abs(horizontalDifference) : MathF.Abs(verticalDifference);
-        for (var travelled = 0f; travelled <= distance; travelled += step)
-        {
-            if (BoxAt(centre + unit * travelled) is { } box && box.IsTouchable())
-            {
-                isTouching = true;
-                Add(box, finger);
-            }
-        }
+        firstSelection!.PopForSelection();
+        selectedList = [firstSelection];
     }
 
-    private void Add(LetterBoxUi box, Vector2 finger)
-    {
-        var count = selectedList.Count;
-        var index = selectedList.IndexOf(box);
-        if (index >= 0)
-        {
-            if (count > 1 && index == count - 2 && HasGoneBack(finger))
-            {
-                selectedList[count - 1].Deselect();
-                selectedList.RemoveAt(count - 1);
-                AudioManager.Instance?.PlayBlob(selectedList.Count);
-            }
-            return;
-        }
-        if (count > 0 && !selectedList[count - 1].IsNeighbor(box.GetBoardIndex()))
-        {
-            return;
-        }
-        box.PopForSelection();
-        selectedList.Add(box);
-        AudioManager.Instance?.PlayBlob(selectedList.Count);
-    }
-
-    // The margin is half a box of the bonus board itself, whose boxes may differ in size from the main board's.
-    private bool HasGoneBack(Vector2 finger) => GameBoardLetterBoxDetector.HasGoneBackPast(
-        swipeDirection, finger, selectedList[^1].GetCenterPosition(), BonusLevelBoardUi.Instance?.letterBoxWorldWidth ?? 0f);
+    // Half a box of the bonus board itself, whose boxes may differ in size from the main board's.
+    protected override float BacktrackMargin => BonusLevelBoardUi.Instance?.letterBoxWorldWidth ?? 0f;
 }

@@ -2,7 +2,6 @@ using Core.Audio;
 using Core.Enums;
 using Core.Localization;
 using GameSystem.UI.LetterBox;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace GameSystem.BonusLevel;
@@ -16,7 +15,7 @@ public sealed class BonusLevelWordValidator : Behaviour
         var text = string.Concat(selectedList.Select(b => b.GetLetter()));
         if (IsSelectedWordValid(text, out var wordId))
         {
-            Printer.Print("CORRECT: " + text);
+            Log.Debug("CORRECT: " + text);
             SwitchLetterDataIfNecessary(wordId, selectedList);
             BonusLevelBoardUi.Instance?.AnimateAndDestroyCorrectLetterBoxes([.. selectedList], wordId);
             return;

@@ -1,7 +1,7 @@
 using Core.Interfaces;
 using Core.Models;
 using GameSystem.UI.LetterBox;
-using Tamsor.Utils;
+using Vorbel.Platform;
 
 namespace GameSystem.FallingWords;
 
@@ -28,7 +28,7 @@ public sealed class FallingWordsAvailableWordChecker
                 result.Add(new AvailableWord(word.id, boxes.Cast<ILetterBox>().ToList()));
             }
         }
-        Printer.Print("AVAILABLE COUNT: " + result.Count + " - WORDS: " + string.Concat(result.Select(w => w + " | ")));
+        Log.Debug("AVAILABLE COUNT: " + result.Count + " - WORDS: " + string.Concat(result.Select(w => w + " | ")));
         return result;
     }
 

@@ -8,7 +8,7 @@ namespace GameSystem.UI.Header;
 public static class HeaderLayout
 {
     public const float BarHeight = 150f;
-    private const float ButtonSize = 124f;
+    public const float ButtonSize = 124f;
 
     private static readonly Color StandardPill = Color.FromBytes(0x1B, 0x3F, 0x73, 0xC8);
     private static readonly Color DailyPill = Color.FromBytes(0x7A, 0x3E, 0xB8, 0xD8);
@@ -52,38 +52,10 @@ public static class HeaderLayout
         return root;
     }
 
-    /// <summary>The task button: a round face, a progress fill round the cup, a shine and the notice badge.</summary>
-    private static Node TaskButton(Node bar, Vector2 position, Action onClick)
-    {
-        var node = UiKit.RoundButton(bar, "TaskButton", new Vector2(0f, 0.5f), position, ButtonSize,
+    /// <summary>The task button's round face; the task list's room gives it its cup, progress and badge.</summary>
+    private static Node TaskButton(Node bar, Vector2 position, Action onClick) =>
+        UiKit.RoundButton(bar, "TaskButton", new Vector2(0f, 0.5f), position, ButtonSize,
             ScreenArt.IconButton("TaskArt", ScreenArt.OrangeFace, ScreenArt.OrangeSide, []), onClick);
-        var ui = new Meta.Tasks.TaskButtonUi();
-        // The face's round top sits a little above the node's middle.
-        var faceCentre = new Vector2(0f, ButtonSize * 0.04f);
-        var fill = UiKit.Picture(node, "ProgressFill", new Vector2(0.5f), faceCentre, new Vector2(ButtonSize * 0.9f, ButtonSize * 0.84f),
-            new Sprite("TaskProgressDisc", [Shape.Ellipse(new Vector2(0.5f), new Vector2(0.5f), Color.White)]), ScreenArt.GreenFace);
-        fill.Image!.Filled = true;
-        fill.Image.FillMethod = FillMethod.Radial360;
-        fill.Image.FillAmount = 0f;
-        ui.progressFill = fill;
-        ui.cupSprite = UiIcons.Sprite("TaskCup", UiIcons.Cup());
-        ui.icon = UiKit.Picture(node, "Icon", new Vector2(0.5f), faceCentre, new Vector2(ButtonSize * 0.52f, ButtonSize * 0.52f), ui.cupSprite);
-        ui.shine = UiKit.Picture(node, "Shine", new Vector2(0.5f), faceCentre, new Vector2(ButtonSize, ButtonSize * 0.92f),
-            new Sprite("TaskShine", [Shape.Ellipse(new Vector2(0.5f), new Vector2(0.5f), Color.White)]));
-        ui.shine.AddGroup().Alpha = 0f;
-        ui.notice = UiKit.Picture(node, "Notice", new Vector2(1f, 1f), new Vector2(-12f, -14f), new Vector2(52f, 52f), NoticeBadge);
-        ui.notice.SetActive(false);
-        node.AddBehaviour(ui);
-        return node;
-    }
-
-    private static Sprite NoticeBadge => new("TaskNotice",
-    [
-        Shape.Ellipse(new Vector2(0.5f, 0.46f), new Vector2(0.48f, 0.46f), ScreenArt.RedSide),
-        Shape.Ellipse(new Vector2(0.5f, 0.52f), new Vector2(0.48f, 0.46f), ScreenArt.RedFace),
-        Shape.RoundedRect(new Vector2(0.43f, 0.4f), new Vector2(0.57f, 0.84f), 0.5f, Color.White),
-        Shape.Ellipse(new Vector2(0.5f, 0.25f), new Vector2(0.075f, 0.075f), Color.White),
-    ]);
 
     /// <summary>A pill with the coin overlapping its left end, the balance in the middle and a plus on the right; a tap asks for more coins.</summary>
     private static Node CoinDisplay(Node parent, string name, Color pill, Action onClick, out Node label, out Node coin)

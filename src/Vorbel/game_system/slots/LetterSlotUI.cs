@@ -86,7 +86,7 @@ public sealed class LetterSlotUI : Behaviour
     /// <summary>The empty look: the theme's translucent cell with black text.</summary>
     public void SetTheme()
     {
-        backgroundImage.Image!.Color = ThemeManager.GetCurrentLetterSlotBackgroundColor();
+        backgroundImage.Image!.Color = LetterBoxThemes.Current().wordSlotColor;
         letterText.Text!.Color = Color.Black;
     }
 
@@ -94,7 +94,7 @@ public sealed class LetterSlotUI : Behaviour
     public void ChangeSprite()
     {
         var image = backgroundImage.Image!;
-        image.Sprite = ThemeManager.GetCurrentTheme().slotLetterBoxSprite;
+        image.Sprite = LetterBoxThemes.Current().slotLetterBoxSprite;
         image.Color = Color.White;
         image.Enabled = !Player.IsBrainSystemAvailable();
     }
@@ -140,7 +140,7 @@ public sealed class LetterSlotUI : Behaviour
         Node.PunchScale(new Vector2(0.2f), 0.3f, 6);
     }
 
-    private void ShowRevealMark() => backgroundImage.Image!.Color = ThemeManager.GetRevealPowerUpColor().WithAlpha(RevealMarkAlpha);
+    private void ShowRevealMark() => backgroundImage.Image!.Color = LetterBoxThemes.Current().revealPowerUpColor.WithAlpha(RevealMarkAlpha);
 
     // Strong enough to stand out from the empty cells, light enough that a hint letter on it still reads.
     private const float RevealMarkAlpha = 0.85f;

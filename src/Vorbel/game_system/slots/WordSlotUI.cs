@@ -75,7 +75,7 @@ public sealed class WordSlotUI : Behaviour
             AnchorMax = new Vector2(0.5f),
             SizeDelta = new Vector2(word.Length * 20.833334f, 25f) * slotBackgroundScaleModifier * Unit,
         };
-        var background = slotBackgroundImage.AddImage(global::Meta.Themes.ThemeManager.GetCurrentTheme().slotWordBackgroundSprite);
+        var background = slotBackgroundImage.AddImage(global::Meta.Themes.LetterBoxThemes.Current().slotWordBackgroundSprite);
         background.Color = SlotArt.WordBackgroundColor.WithAlpha(0f);
         background.RaycastTarget = false;
 

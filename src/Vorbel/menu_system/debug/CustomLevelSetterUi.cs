@@ -3,7 +3,6 @@ using System.Numerics;
 using Core.Data;
 using Core.Enums;
 using Core.Ui;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
@@ -40,7 +39,7 @@ public sealed class CustomLevelSetterUi : Behaviour
         var typed = inputField?.Value ?? "";
         if (!int.TryParse(typed, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
         {
-            Printer.Print("HATA: \"" + typed + "\" is not a number");
+            Log.Debug("HATA: \"" + typed + "\" is not a number");
             DialogController.Instance?.ShowToast("Lütfen geçerli bir numara girin.", 1f);
             return;
         }

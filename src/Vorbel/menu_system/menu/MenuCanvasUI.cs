@@ -40,7 +40,7 @@ public sealed class MenuCanvasUI : Behaviour
 
     protected override void Start() => ThemeChanged();
 
-    private void ThemeChanged() => clouds?.SetActive(Meta.Themes.ThemeManager.GetCurrentThemeId() == 0);
+    private void ThemeChanged() => clouds?.SetActive(Engine.Current.Settings.GetInt(Meta.Themes.LetterBoxThemes.CurrentThemeIdKey) == 0);
 
     protected override void OnDestroy()
     {

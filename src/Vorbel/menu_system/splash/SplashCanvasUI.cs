@@ -1,4 +1,3 @@
-using Tamsor.Utils;
 using Services.Analytics;
 using Vorbel.Platform;
 
@@ -27,7 +26,7 @@ public sealed class SplashCanvasUI : Behaviour
     {
         var now = Engine.WallClock.UnixMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Engine.Settings.SetString(GameLoadInitialTimeKey, now);
-        Printer.Print("EVENT Game load initial time: " + now);
+        Log.Debug("EVENT Game load initial time: " + now);
         startedAt = Engine.Clock.RealtimeSinceStartup;
 
         if (loadingSlider is not null)

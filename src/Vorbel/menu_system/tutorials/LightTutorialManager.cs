@@ -8,7 +8,6 @@ using Core.Utils;
 using GameSystem.UI.Board;
 using GameSystem.UI.Content;
 using Services.Analytics;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
@@ -114,7 +113,7 @@ public sealed class LightTutorialManager : TutorialOverlay<LightTutorialManager>
     {
         yield return Wait.Seconds(0.25f);
         var boxes = GameBoardUI.Instance?.GetAvailableLetterBoxListForTutorial().OrderBy(b => b.GetLetterId()).ToList() ?? [];
-        Printer.Print("LightTutorialListCount: " + boxes.Count);
+        Log.Debug("LightTutorialListCount: " + boxes.Count);
         if (boxes.Count == 0)
         {
             yield break;

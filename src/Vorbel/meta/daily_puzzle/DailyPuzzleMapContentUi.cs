@@ -1,6 +1,5 @@
 using System.Numerics;
 using Core.Data;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Meta.DailyPuzzle;
@@ -74,7 +73,7 @@ public sealed class DailyPuzzleMapContentUi : Singleton<DailyPuzzleMapContentUi>
         }
         catch (Exception error) when (error is InvalidOperationException or ArgumentException or NullReferenceException)
         {
-            Printer.Print(ScrollErrorPrefix + error.Message);
+            Log.Debug(ScrollErrorPrefix + error.Message);
         }
     }
 }

@@ -24,6 +24,38 @@ public static class TaskLayouts
         layouts.Register(UiLayouts.TaskBanner, BuildBanner);
     }
 
+    /// <summary>Gives the header's round task button its progress fill round the cup, a shine and the notice badge.</summary>
+    public static TaskButtonUi BuildHeaderButton(Node button, float buttonSize)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var ui = new TaskButtonUi();
+        // The face's round top sits a little above the node's middle.
+        var faceCentre = new Vector2(0f, buttonSize * 0.04f);
+        var fill = UiKit.Picture(button, "ProgressFill", new Vector2(0.5f), faceCentre, new Vector2(buttonSize * 0.9f, buttonSize * 0.84f),
+            new Sprite("TaskProgressDisc", [Shape.Ellipse(new Vector2(0.5f), new Vector2(0.5f), Color.White)]), ScreenArt.GreenFace);
+        fill.Image!.Filled = true;
+        fill.Image.FillMethod = FillMethod.Radial360;
+        fill.Image.FillAmount = 0f;
+        ui.progressFill = fill;
+        ui.cupSprite = UiIcons.Sprite("TaskCup", UiIcons.Cup());
+        ui.icon = UiKit.Picture(button, "Icon", new Vector2(0.5f), faceCentre, new Vector2(buttonSize * 0.52f, buttonSize * 0.52f), ui.cupSprite);
+        ui.shine = UiKit.Picture(button, "Shine", new Vector2(0.5f), faceCentre, new Vector2(buttonSize, buttonSize * 0.92f),
+            new Sprite("TaskShine", [Shape.Ellipse(new Vector2(0.5f), new Vector2(0.5f), Color.White)]));
+        ui.shine.AddGroup().Alpha = 0f;
+        ui.notice = UiKit.Picture(button, "Notice", new Vector2(1f, 1f), new Vector2(-12f, -14f), new Vector2(52f, 52f), NoticeBadge);
+        ui.notice.SetActive(false);
+        button.AddBehaviour(ui);
+        return ui;
+    }
+
+    private static Sprite NoticeBadge => new("TaskNotice",
+    [
+        Shape.Ellipse(new Vector2(0.5f, 0.46f), new Vector2(0.48f, 0.46f), ScreenArt.RedSide),
+        Shape.Ellipse(new Vector2(0.5f, 0.52f), new Vector2(0.48f, 0.46f), ScreenArt.RedFace),
+        Shape.RoundedRect(new Vector2(0.43f, 0.4f), new Vector2(0.57f, 0.84f), 0.5f, Color.White),
+        Shape.Ellipse(new Vector2(0.5f, 0.25f), new Vector2(0.075f, 0.075f), Color.White),
+    ]);
+
     public static Node BuildCanvas(Node parent)
     {
         var root = new Node("TaskCanvas", parent);

@@ -1,7 +1,6 @@
 using Core.Localization;
 using Core.Models;
 using Meta.Themes;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Meta.ThemeStore;
@@ -66,7 +65,7 @@ public sealed class ThemeRowUI : Behaviour
         }
         catch (ArgumentException error)
         {
-            Printer.Print("Theme preview sprite can't loaded: " + error.Message);
+            Log.Debug("Theme preview sprite can't loaded: " + error.Message);
         }
         mark.SetActive(selected);
         var owned = active.Contains(theme.themeId);

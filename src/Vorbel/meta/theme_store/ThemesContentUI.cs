@@ -84,7 +84,7 @@ public sealed class ThemesContentUI : Behaviour
         }
         catch (Exception error) when (error is InvalidOperationException or NullReferenceException or ArgumentException)
         {
-            Tamsor.Utils.Printer.Print("Could not scroll! - " + error.Message);
+            Log.Debug("Could not scroll! - " + error.Message);
         }
     }
 

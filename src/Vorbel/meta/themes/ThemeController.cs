@@ -1,5 +1,4 @@
 using Core.Utils;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Meta.Themes;
@@ -22,13 +21,13 @@ public class ThemeController : Behaviour
     /// <summary>Shows the background, fading in over 0.6 s when <paramref name="animated"/>, and starts its motion.</summary>
     public virtual void StartAnimation(bool animated)
     {
-        Printer.Print("Start animation.");
+        Log.Debug("Start animation.");
     }
 
     /// <summary>Fades the background out over 0.6 s, then stops its motion and switches it off.</summary>
     public virtual void StopAnimation()
     {
-        Printer.Print("Stop animation.");
+        Log.Debug("Stop animation.");
     }
 
     public virtual int GetThemeId() => -1;

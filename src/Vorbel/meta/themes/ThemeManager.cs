@@ -14,7 +14,7 @@ namespace Meta.Themes;
 /// </summary>
 public sealed class ThemeManager : Singleton<ThemeManager>
 {
-    public const string CurrentThemeIdKey = "currentThemeId";
+    public const string CurrentThemeIdKey = LetterBoxThemes.CurrentThemeIdKey;
 
     /// <summary>The name of the canvas holding the backgrounds; it draws below every screen.</summary>
     public const string CanvasName = "BackgroundCanvas";
@@ -149,7 +149,7 @@ public sealed class ThemeManager : Singleton<ThemeManager>
             : -1;
 
     public static Theme? NextThemeToBeUnlocked(IReadOnlyList<Theme> themes, IReadOnlyCollection<int> owned, int level) =>
-        DataManager.FirstNotOwnedFrom(themes, owned, level) ?? GetThemeById(themes, 0);
+        ThemeUnlocks.FirstNotOwnedFrom(themes, owned, level) ?? GetThemeById(themes, 0);
 
     public static Theme? PreviousUnlockedTheme(IReadOnlyList<Theme> themes, int level) =>
         themes.LastOrDefault(t => t.levelRequirement < level) ?? GetThemeById(themes, 0);
@@ -158,7 +158,7 @@ public sealed class ThemeManager : Singleton<ThemeManager>
         level - (PreviousUnlockedTheme(themes, level)?.levelRequirement ?? 0);
 
     public static int NextThemeCheckpoint(IReadOnlyList<Theme> themes, IReadOnlyCollection<int> owned, int level) =>
-        DataManager.FirstNotOwnedFrom(themes, owned, level) is { } next
+        ThemeUnlocks.FirstNotOwnedFrom(themes, owned, level) is { } next
             ? next.levelRequirement - (PreviousUnlockedTheme(themes, level)?.levelRequirement ?? 0)
             : -1;
 

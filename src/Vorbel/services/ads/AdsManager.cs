@@ -5,7 +5,6 @@ using Core.Enums;
 using Core.Localization;
 using Core.Ui;
 using Core.Utils;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Services.Ads;
@@ -182,7 +181,7 @@ public sealed class AdsManager : Singleton<AdsManager>, IInterstitialAdverts
         var difference = Engine.WallClock.UnixMilliseconds - LastShownMilliseconds();
         var interval = DataManager.Instance?.GetInterstitialIntervalValue() ?? (int)Constants.InitialInterstitialIntervalMilliseconds;
         var result = difference >= interval;
-        Printer.Print("SHOULD SHOW INTERSTITIAL: " + result + " - FARK: " + difference);
+        Log.Debug("SHOULD SHOW INTERSTITIAL: " + result + " - FARK: " + difference);
         return result;
     }
 
@@ -310,20 +309,20 @@ public sealed class AdsManager : Singleton<AdsManager>, IInterstitialAdverts
         }
     }
 
-    private void BannerLoadFailed(string error) => Printer.Print("Banner failed to load: " + error);
+    private void BannerLoadFailed(string error) => Log.Debug("Banner failed to load: " + error);
 
-    private void BannerClicked() => Printer.Print("Banner clicked.");
+    private void BannerClicked() => Log.Debug("Banner clicked.");
 
     private void InterstitialLoadFailed(string error)
     {
-        Printer.Print("Interstitial failed to load: " + error);
+        Log.Debug("Interstitial failed to load: " + error);
         // One retry waits at a time, however many loads failed meanwhile.
         interstitialRetry ??= StartRoutine(RetryInterstitial());
     }
 
     private void InterstitialDisplayFailed(string error)
     {
-        Printer.Print("Interstitial failed to display: " + error);
+        Log.Debug("Interstitial failed to display: " + error);
         LoadInterstitial();
     }
 
@@ -333,14 +332,14 @@ public sealed class AdsManager : Singleton<AdsManager>, IInterstitialAdverts
 
     private void RewardedLoadFailed(string error)
     {
-        Printer.Print("Rewarded advert failed to load: " + error);
+        Log.Debug("Rewarded advert failed to load: " + error);
         // A tap on a rewarded button loads too; still one retry waits at a time.
         rewardedRetry ??= StartRoutine(RetryRewarded());
     }
 
     private void RewardedDisplayFailed(string error)
     {
-        Printer.Print("Rewarded advert failed to display: " + error);
+        Log.Debug("Rewarded advert failed to display: " + error);
         LoadRewarded();
     }
 

@@ -67,18 +67,18 @@ public sealed class ConfigBundleHandler : Singleton<ConfigBundleHandler>
         cancel = null;
         if (!result.Succeeded)
         {
-            Printer.Print("Configuration bundle not loaded: " + result.Error, PrintColor.Red);
+            Log.Debug(("Configuration bundle not loaded: " + result.Error).WithColor("red"));
             Log.Info("Configuration bundle not loaded: " + result.Error);
             return;
         }
         if (ReadInterval(result.Body, out var interval, out var problem))
         {
             DataManager.SetInterstitialIntervalValue(interval);
-            Printer.Print("InterstitialInterval is loaded! " + interval, PrintColor.Green);
+            Log.Debug(("InterstitialInterval is loaded! " + interval).WithColor("green"));
         }
         else
         {
-            Printer.Print("Configuration bundle unreadable: " + problem, PrintColor.Red);
+            Log.Debug(("Configuration bundle unreadable: " + problem).WithColor("red"));
             Log.Warning("Configuration bundle unreadable: " + problem + "; the interstitial interval stays as it was.");
         }
     }
@@ -117,10 +117,10 @@ public sealed class ConfigBundleHandler : Singleton<ConfigBundleHandler>
                 return false;
             }
             // 0 stores no interval of its own: the default then applies, as for a player who never had a bundle.
-            var sane = interval == 0 ? 0 : DataManager.ClampInterstitialInterval(interval);
+            var sane = interval == 0 ? 0 : InterstitialCounters.ClampInterval(interval);
             if (sane != interval)
             {
-                Log.Warning($"Configuration bundle: {IntervalField} {interval} is outside {DataManager.MinInterstitialIntervalMilliseconds} to {DataManager.MaxInterstitialIntervalMilliseconds} ms; {sane} is used.");
+                Log.Warning($"Configuration bundle: {IntervalField} {interval} is outside {InterstitialCounters.MinInterstitialIntervalMilliseconds} to {InterstitialCounters.MaxInterstitialIntervalMilliseconds} ms; {sane} is used.");
                 interval = sane;
             }
             problem = "";

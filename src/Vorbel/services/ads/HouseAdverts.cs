@@ -12,8 +12,11 @@ namespace Services.Ads;
 /// a 3 s countdown; a rewarded advert is a card whose reward comes when its 5 s countdown runs out (closing it
 /// earlier earns nothing). Without <see cref="Fill"/> every load fails as "no fill", as a network without adverts would.
 /// </summary>
-/// <remarks>Lives on the advert canvas. Loads take a moment, as real ones do, so the waiting paths are seen too.</remarks>
-public sealed class HouseAdverts : Behaviour, IAdvertProvider
+/// <remarks>
+/// Lives on the advert canvas. Loads take a moment, as real ones do, so the waiting paths are seen too. The house
+/// cards link to no advertiser, so nothing on them is an advert click (RewardedClicked never comes).
+/// </remarks>
+public sealed class HouseAdverts : AdvertEvents, IAdvertProvider
 {
     public const float LoadSeconds = 0.5f;
     public const float InterstitialCountdownSeconds = 3f;
@@ -49,27 +52,6 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
     private int closedOnFrame = -1;
     private float timeScaleBehind = 1f;
 
-    public event Action? Initialized;
-    public event Action? BannerLoaded;
-    public event Action<string>? BannerLoadFailed;
-    public event Action? BannerClicked;
-    public event Action? InterstitialLoaded;
-    public event Action<string>? InterstitialLoadFailed;
-    public event Action<string>? InterstitialDisplayFailed;
-    public event Action? InterstitialHidden;
-    public event Action? RewardedLoaded;
-    public event Action<string>? RewardedLoadFailed;
-    public event Action<string>? RewardedDisplayFailed;
-    public event Action? RewardedDisplayed;
-    // The house cards link to no advertiser, so nothing on them is an advert click.
-    public event Action? RewardedClicked
-    {
-        add { }
-        remove { }
-    }
-    public event Action? RewardedHidden;
-    public event Action? RewardReceived;
-
     /// <summary>Whether loads find an advert (house adverts) or never do ("none").</summary>
     public bool Fill { get; set; } = true;
 
@@ -82,18 +64,18 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
     /// <summary>The card may be closed now: an interstitial after its countdown, a rewarded card at any time.</summary>
     public bool CanClose => card is not null && (cardKind == Kind.Rewarded || cardTime >= InterstitialCountdownSeconds);
 
-    public void Initialize(string sdkKey, string userId) => StartRoutine(AfterLoad(() => Initialized?.Invoke()));
+    public void Initialize(string sdkKey, string userId) => StartRoutine(AfterLoad(RaiseInitialized));
 
     public void CreateBanner(string adUnitId) => StartRoutine(AfterLoad(() =>
     {
         if (!Fill)
         {
-            BannerLoadFailed?.Invoke("no fill");
+            RaiseBannerLoadFailed("no fill");
             return;
         }
         banner ??= BuildBanner();
         banner.SetActive(bannerWanted);
-        BannerLoaded?.Invoke();
+        RaiseBannerLoaded();
     }));
 
     public void ShowBanner()
@@ -109,29 +91,29 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
     }
 
     public void LoadInterstitial(string adUnitId) =>
-        Load(interstitial, () => InterstitialLoaded?.Invoke(), error => InterstitialLoadFailed?.Invoke(error));
+        Load(interstitial, RaiseInterstitialLoaded, RaiseInterstitialLoadFailed);
 
     public bool IsInterstitialReady() => interstitial.ready;
 
     public void ShowInterstitial()
     {
-        if (Take(interstitial, error => InterstitialDisplayFailed?.Invoke(error)))
+        if (Take(interstitial, RaiseInterstitialDisplayFailed))
         {
             OpenCard(Kind.Interstitial);
         }
     }
 
     public void LoadRewarded(string adUnitId) =>
-        Load(rewarded, () => RewardedLoaded?.Invoke(), error => RewardedLoadFailed?.Invoke(error));
+        Load(rewarded, RaiseRewardedLoaded, RaiseRewardedLoadFailed);
 
     public bool IsRewardedReady() => rewarded.ready;
 
     public void ShowRewarded()
     {
-        if (Take(rewarded, error => RewardedDisplayFailed?.Invoke(error)))
+        if (Take(rewarded, RaiseRewardedDisplayFailed))
         {
             OpenCard(Kind.Rewarded);
-            RewardedDisplayed?.Invoke();
+            RaiseRewardedDisplayed();
         }
     }
 
@@ -150,11 +132,11 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
         UiSounds.Click();
         if (kind == Kind.Interstitial)
         {
-            InterstitialHidden?.Invoke();
+            RaiseInterstitialHidden();
         }
         else
         {
-            RewardedHidden?.Invoke();
+            RaiseRewardedHidden();
         }
     }
 
@@ -306,7 +288,7 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
                 done.Color = UiIcons.CoinFace;
             }
             card.FindDeep(HouseAdvertArt.WarningName)?.SetActive(false);
-            RewardReceived?.Invoke();
+            RaiseRewardReceived();
         }
         if (card.FindDeep(RewardLabelName)?.Text is { } label)
         {
@@ -319,7 +301,7 @@ public sealed class HouseAdverts : Behaviour, IAdvertProvider
     private Node BuildBanner()
     {
         var node = HouseAdvertArt.Banner(Node, BannerName, TakeCreative(), LanguageManager.GetLanguage(), SafeAreaHandler.BannerMarginUnits(Engine.Viewport),
-            () => BannerClicked?.Invoke());
+            RaiseBannerClicked);
         // Cards stay above the banner.
         node.SetAsFirstSibling();
         return node;

@@ -31,7 +31,7 @@ public abstract class AnalyticsFrontEnd<T> : Singleton<T> where T : AnalyticsFro
         }
         catch (Exception error)
         {
-            Printer.Print(GetType().Name + ": " + error.Message, PrintColor.Red);
+            Log.Debug((GetType().Name + ": " + error.Message).WithColor("red"));
             Log.Debug($"{GetType().Name} could not write \"{eventName}\": {error.Message}");
             return false;
         }

@@ -1,7 +1,6 @@
 using Core.Data;
 using Core.Utils;
 using Services.RemoteConfig;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Services.Analytics;
@@ -49,7 +48,7 @@ public sealed class AnalyticsServiceManager : AnalyticsFrontEnd<AnalyticsService
 
     protected override void Start()
     {
-        isInitialLaunch = !Engine.Settings.HasKey(DataManager.AppInstallTimeStampKey);
+        isInitialLaunch = !Engine.Settings.HasKey(InstallData.AppInstallTimeStampKey);
         isNetworkAvailable = Engine.Device.IsNetworkReachable;
         if (isInitialLaunch)
         {
@@ -82,7 +81,7 @@ public sealed class AnalyticsServiceManager : AnalyticsFrontEnd<AnalyticsService
         }
         if (!isNetworkAvailable || AppConfiguration.Current.Get(AppConfiguration.RemoteConfigUrl).Length == 0)
         {
-            Printer.Print("Remote configuration: offline first launch, the defaults stay.");
+            Log.Debug("Remote configuration: offline first launch, the defaults stay.");
             isAnalyticsInitialized = true;
             return;
         }
@@ -102,7 +101,7 @@ public sealed class AnalyticsServiceManager : AnalyticsFrontEnd<AnalyticsService
         waitingToSaveToStoredSettings = false;
         if (timerExpired)
         {
-            Printer.Print("Remote configuration arrived after the game went on; it is not used.");
+            Log.Debug("Remote configuration arrived after the game went on; it is not used.");
             yield break;
         }
         var remote = RemoteConfigHandler.Instance;

@@ -5,7 +5,6 @@ using Core.Enums;
 using Core.Localization;
 using Core.Ui;
 using Services.Analytics;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Services.DeepLinks;
@@ -69,7 +68,7 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
                 continue;
             }
             pending.Add(text);
-            Printer.Print(kind + " DeepLink RECEIVED: " + Shorten(text));
+            Log.Debug(kind + " DeepLink RECEIVED: " + Shorten(text));
         }
         return pending.Count > 0;
     }

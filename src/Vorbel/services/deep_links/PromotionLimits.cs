@@ -48,11 +48,11 @@ public static class PromotionLimits
             return null;
         }
         var next = settings.GetInt(key) + PeriodDays;
-        return DataManager.DayNumber(today) >= next ? null : DateOnly.FromDayNumber(Math.Clamp(next, DateOnly.MinValue.DayNumber, DateOnly.MaxValue.DayNumber)).ToDateTime(TimeOnly.MinValue);
+        return DailySchedule.DayNumber(today) >= next ? null : DateOnly.FromDayNumber(Math.Clamp(next, DateOnly.MinValue.DayNumber, DateOnly.MaxValue.DayNumber)).ToDateTime(TimeOnly.MinValue);
     }
 
     /// <summary>Notes that a link of <paramref name="kind"/> paid today.</summary>
-    public static void Paid(RewardType kind, DateTime today) => Engine.Current.Settings.SetInt(PaidDayKey(kind), DataManager.DayNumber(today));
+    public static void Paid(RewardType kind, DateTime today) => Engine.Current.Settings.SetInt(PaidDayKey(kind), DailySchedule.DayNumber(today));
 
     private static string PaidDayKey(RewardType kind) => kind switch
     {

@@ -189,7 +189,7 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
         }
         catch (Exception error)
         {
-            Printer.Print("Bildirim kurulamadı: " + error.Message, PrintColor.Red);
+            Log.Debug(("Bildirim kurulamadı: " + error.Message).WithColor("red"));
             Log.Warning("Notifications could not be booked: " + error.Message);
         }
         schedule.AddRange(booked);

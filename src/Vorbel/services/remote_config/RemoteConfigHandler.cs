@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Core.Enums;
 using Core.Utils;
-using Tamsor.Utils;
 using Vorbel.Platform;
 
 namespace Services.RemoteConfig;
@@ -185,7 +184,7 @@ public sealed class RemoteConfigHandler : Singleton<RemoteConfigHandler>
     {
         foreach (var key in defaults.Keys)
         {
-            Printer.Print("REMOTE CONFIG " + key + ": " + GetRemoteConfigValueFromStoredSettings(key));
+            Log.Debug("REMOTE CONFIG " + key + ": " + GetRemoteConfigValueFromStoredSettings(key));
         }
     }
 

@@ -30,7 +30,7 @@ public static class SaveSystem
             var bytes = files.ReadAllBytes(PlayerFileName);
             if (bytes is null)
             {
-                Printer.Print("Save file not found in " + files.Describe(PlayerFileName) + " - " + NotFoundMessage);
+                Log.Debug("Save file not found in " + files.Describe(PlayerFileName) + " - " + NotFoundMessage);
                 engine.Settings.SetString(IPlayerSaveFiles.LoadingErrorLogKey, NotFoundMessage);
                 return null;
             }
@@ -45,7 +45,7 @@ public static class SaveSystem
         {
             message = error.Message;
         }
-        Printer.Print("Error occured during PlayerData load: " + message);
+        Log.Debug("Error occured during PlayerData load: " + message);
         engine.Settings.SetString(IPlayerSaveFiles.LoadingErrorLogKey, message);
         return null;
     }
@@ -79,7 +79,7 @@ public static class SaveSystem
         }
         if (bytes is null)
         {
-            Printer.Print("Save file not found in " + files.Describe(ExtraWordsFileName) + " - " + NotFoundMessage);
+            Log.Debug("Save file not found in " + files.Describe(ExtraWordsFileName) + " - " + NotFoundMessage);
             return null;
         }
         var words = BinaryRecordFormat.ReadExtraWords(bytes, out var problem);

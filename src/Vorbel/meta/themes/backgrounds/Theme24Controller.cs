@@ -25,7 +25,7 @@ public sealed class Theme24Controller : LiveThemeController
             d.Hill(250f, 0f, 600f, 300f, C(0x8A4A7A)).Hill(850f, 0f, 520f, 380f, C(0x7A3E70));
             d.Hill(540f, 0f, 800f, 160f, C(0x5A2E5A));
         });
-            var balloon = Art("Theme24Balloon", 100f, 140f, d =>
+        var balloon = Art("Theme24Balloon", 100f, 140f, d =>
         {
             // Striped envelopes: the outer gores, then narrower ones over them, each in its own colour.
             d.Ellipse(50f, 86f, 48f, 54f, C(BalloonColours[0]));
