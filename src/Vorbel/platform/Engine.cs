@@ -12,7 +12,7 @@ public sealed class Engine
     // Flows with the work, into awaited continuations and Task.Run, so tests running side by side each see their own.
     private static readonly AsyncLocal<Engine?> current = new();
 
-    // Concurrent because a host's other threads (a link handed over from a second start) may ask for them too.
+    // Concurrent because work the engine started in the background (a scene preloading, a download ending) may ask too.
     private readonly ConcurrentDictionary<Type, Behaviour> singletons = new();
     private readonly ConcurrentDictionary<Type, object> states = new();
 

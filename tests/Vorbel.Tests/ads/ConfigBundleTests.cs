@@ -9,6 +9,8 @@ using Xunit;
 namespace Vorbel.Tests.Ads;
 
 /// <summary>The configuration bundle served from a loopback server: fast, slow, too slow, failing and malformed.</summary>
+// Real loopback sockets against real-time deadlines.
+[Collection(LoopbackCollection.Name)]
 public sealed class ConfigBundleTests : IDisposable
 {
     private const int StoredInterval = 120000;

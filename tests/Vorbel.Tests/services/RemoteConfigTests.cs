@@ -7,6 +7,8 @@ using Xunit;
 namespace Vorbel.Tests.Services;
 
 /// <summary>The remote values of a first launch, served from a loopback server: fetched once, in time or not at all.</summary>
+// Real loopback sockets against real-time deadlines.
+[Collection(LoopbackCollection.Name)]
 public sealed class RemoteConfigTests : IDisposable
 {
     private const string Values = """{"footer_button_ui_type": "B", "reward_dialog_ui_type": "C", "dummy_experiment_1": "blue"}""";
