@@ -36,6 +36,7 @@ shots=(
     "tr-reward|--lang tr --open reward --frames 300"
     "en-review|--lang en --open review --frames 200"
     "tr-dailymap|--lang tr --open dailymap --frames 200"
+    "en-dailymap|--lang en --open dailymap --frames 200"
     "tr-rewarded|--lang tr --open rewarded --frames 300"
     "tr-theme11|--lang tr --theme 11 --open menu --frames 200"
     "en-theme15-wide|--lang en --theme 15 --open menu --size 1200x800 --frames 200"

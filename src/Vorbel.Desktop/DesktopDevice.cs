@@ -62,6 +62,11 @@ public sealed class DesktopDevice : IDevice
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The desktop's wish for less motion, when one is being read (not in reproducible runs, whose pictures must not depend on it).</summary>
+    internal DesktopMotionPreference? Motion { get; init; }
+
+    public bool PrefersReducedMotion => Motion?.Reduced == true;
+
     public void Quit() => QuitRequested = true;
 
     /// <summary>Opens http, https and market addresses with the desktop's opener; a market link goes to its store page.</summary>

@@ -79,6 +79,7 @@ public sealed class DesktopHost
         var device = new DesktopDevice()
         {
             TargetFrameRate = DesktopDevice.DefaultFrameRate,
+            Motion = reproducible ? null : DesktopMotionPreference.Read(),
         };
         var resourcesDir = HostStorage.ResourcesDir;
         var viewport = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -158,6 +159,10 @@ public sealed class DesktopHost
                 }
                 else
                 {
+                    if (options.Keys is { } keys && options.Frames is { } total)
+                    {
+                        keys.Feed(engine.Input, frame, total);
+                    }
                     engine.Input.BeginFrame();
                 }
                 stats?.Frame.Begin();

@@ -52,12 +52,16 @@ internal sealed class DesktopInput : IDisposable
 
     public void Dispose() => hook?.Dispose();
 
-    /// <summary>Queues what the last poll saw: characters first, then the keys that act on them, then the pointer.</summary>
+    /// <summary>
+    /// Queues what the last poll saw: characters first, then the keys that act on them (Space among them, as it
+    /// presses the focused button), then the pointer.
+    /// </summary>
     public void Read()
     {
         for (var typed = Raylib.GetCharPressed(); typed > 0; typed = Raylib.GetCharPressed())
         {
-            if (typed <= char.MaxValue)
+            // Space comes with the keys below, so it keeps its place among Tab and the arrows it follows.
+            if (typed <= char.MaxValue && typed != ' ')
             {
                 input.PressKey((char)typed);
             }
@@ -75,14 +79,30 @@ internal sealed class DesktopInput : IDisposable
                 case KeyboardKey.Enter or KeyboardKey.KpEnter:
                     input.PressEnter();
                     break;
+                case KeyboardKey.Space:
+                    input.PressKey(' ');
+                    break;
                 case KeyboardKey.F11:
                     fullScreenPressed = true;
+                    break;
+                default:
+                    if (FocusMoveOf((KeyboardKey)key) is { } move)
+                    {
+                        input.PressFocusMove(move);
+                    }
                     break;
             }
         }
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             input.PressBackspace();
+        }
+        foreach (var key in FocusKeys)
+        {
+            if (Raylib.IsKeyPressedRepeat(key) && FocusMoveOf(key) is { } held)
+            {
+                input.PressFocusMove(held);
+            }
         }
         input.Scroll(Raylib.GetMouseWheelMove());
         if (PointerScripted)
@@ -112,6 +132,20 @@ internal sealed class DesktopInput : IDisposable
         pointerDown = down;
         pointerPosition = position;
     }
+
+    private static readonly KeyboardKey[] FocusKeys =
+        [KeyboardKey.Tab, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right];
+
+    private static FocusMove? FocusMoveOf(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Tab when Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) => FocusMove.Previous,
+        KeyboardKey.Tab => FocusMove.Next,
+        KeyboardKey.Up => FocusMove.Up,
+        KeyboardKey.Down => FocusMove.Down,
+        KeyboardKey.Left => FocusMove.Left,
+        KeyboardKey.Right => FocusMove.Right,
+        _ => null,
+    };
 
     // Heard inside the poll, in the order GLFW saw them; Raylib has already updated the cursor before each.
     private void Button(bool down)

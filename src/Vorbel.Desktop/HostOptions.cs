@@ -41,6 +41,9 @@ public sealed class HostOptions
     /// <summary>"house" or "none" when --ads chose the advert service for this and later runs; null keeps the stored one.</summary>
     public string? Adverts { get; private set; }
 
+    /// <summary>Keys pressed before the end of a frame-counted run (--keys), or null.</summary>
+    public KeyScript? Keys { get; private set; }
+
     /// <summary>The screen or dialog to start on (--open), or null for the normal start.</summary>
     public string? OpenScreen { get; private set; }
 
@@ -105,6 +108,9 @@ public sealed class HostOptions
           --frames N           run N frames, then exit (default {DefaultScreenshotFrames} with --screenshot)
           --open SCREEN        start on a screen or dialog: {string.Join(", ", OpenScreens)}
                                ({GameBootstrap.DemoScreen} is the drawing test scene)
+          --keys LIST          with --frames: press these keys one every {KeyScript.FramesApart} frames, the last {KeyScript.FramesApart} frames before
+                               the end (tab, shift+tab, up, down, left, right, enter, space, esc, backspace, a letter
+                               or a digit; comma-separated), e.g. --keys tab,tab to show the keyboard's focus ring
           --today YYYY-MM-DD   play as if it were that day (time of day as now), to try daily puzzles
           --theme N            own and choose theme N (0–28) for this run, as if bought and chosen
           --size WxH           open the window at this size (default 540x960)
@@ -235,6 +241,16 @@ public sealed class HostOptions
                     if (Value(args, ref i, arg, "a screen name") is { } screen)
                     {
                         options.OpenScreen = screen;
+                    }
+                    break;
+                case "--keys":
+                    if (Value(args, ref i, arg, "a list of keys") is { } keysText)
+                    {
+                        options.Keys = KeyScript.Parse(keysText, out var unknownKey);
+                        if (options.Keys is null)
+                        {
+                            Log.Warning($"--keys {keysText}: \"{unknownKey}\" is no key this option knows (see --help); pressing none.");
+                        }
                     }
                     break;
                 case "--today":

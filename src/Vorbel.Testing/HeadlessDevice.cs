@@ -19,6 +19,9 @@ public sealed class HeadlessDevice : IDevice
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The desktop's wish for less motion, as a test sets it.</summary>
+    public bool PrefersReducedMotion { get; set; }
+
     public bool OpenUrl(string url)
     {
         openedUrls.Add(url);

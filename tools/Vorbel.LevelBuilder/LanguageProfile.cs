@@ -45,9 +45,9 @@ public sealed record LanguageProfile(
         CultureInfo.GetCultureInfo("en-US"),
         "abcdefghijklmnopqrstuvwxyz",
         LevelCatalogue.EnglishLevelsFolder,
-        "Data/LevelData/FWMechanics/FWDailyLevelsEn",
+        LevelCatalogue.EnglishDailyLevelsFolder,
         DictionaryMaster.EnglishVocabularyPath + ".txt",
-        "Data/LevelData/FWMechanics/FWBonusLevelsEn",
+        LevelCatalogue.EnglishBonusLevelsFolder,
         MonthOfDays);
 
     public static IReadOnlyList<LanguageProfile> All { get; } = [Turkish, English];

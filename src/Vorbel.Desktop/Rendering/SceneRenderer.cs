@@ -60,7 +60,13 @@ public sealed class SceneRenderer : IDisposable
         sprites.Visible = new Rectangle(0f, 0f, viewport.WindowWidth, viewport.WindowHeight);
         try
         {
-            DrawTree(engine, WorldToScreen(viewport), clip, new Vector2(viewport.WindowWidth, viewport.WindowHeight));
+            var worldToScreen = WorldToScreen(viewport);
+            DrawTree(engine, worldToScreen, clip, new Vector2(viewport.WindowWidth, viewport.WindowHeight));
+            if (engine.Focus.FocusedNode is { } focused)
+            {
+                pictures.EndCopies();
+                DrawFocusRing(focused, worldToScreen, viewport.PixelsPerCanvasUnit);
+            }
         }
         catch (Exception error)
         {
@@ -190,6 +196,37 @@ public sealed class SceneRenderer : IDisposable
                 DrawParticles(emitter, toScreen, alpha);
             }
         }
+    }
+
+    private static readonly Raylib_cs.Color FocusRingColor = new(255, 196, 20, 255);
+    private static readonly Raylib_cs.Color FocusRingEdge = new(22, 40, 84, 255);
+
+    // In canvas units: the ring stands this far outside the button, this thick, with a dark edge on both sides so it
+    // shows on a light card and on a dark sky alike.
+    private const float FocusRingGap = 10f;
+    private const float FocusRingWidth = 10f;
+    private const float FocusRingEdgeWidth = 4f;
+
+    /// <summary>The keyboard's focus ring: a bright frame around the focused button's box, drawn over everything.</summary>
+    private void DrawFocusRing(Node node, Matrix3x2 worldToScreen, float pixelsPerUnit)
+    {
+        var corners = node.WorldCorners().Select(c => Vector2.Transform(c, worldToScreen)).ToList();
+        var min = new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y));
+        var max = new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y));
+        var edge = MathF.Max(1f, FocusRingEdgeWidth * pixelsPerUnit);
+        var ring = MathF.Max(2f, FocusRingWidth * pixelsPerUnit);
+        var gap = FocusRingGap * pixelsPerUnit;
+        Frame(min - new Vector2(gap + ring + edge), max + new Vector2(gap + ring + edge), ring + 2f * edge, FocusRingEdge);
+        Frame(min - new Vector2(gap + ring), max + new Vector2(gap + ring), ring, FocusRingColor);
+    }
+
+    private void Frame(Vector2 min, Vector2 max, float width, Raylib_cs.Color color)
+    {
+        var size = max - min;
+        batch.Rect(min.X, min.Y, size.X, width, color);
+        batch.Rect(min.X, max.Y - width, size.X, width, color);
+        batch.Rect(min.X, min.Y + width, width, size.Y - 2f * width, color);
+        batch.Rect(max.X - width, min.Y + width, width, size.Y - 2f * width, color);
     }
 
     /// <summary>A spanning background picture drawn out across each of its bars, each under its own clip.</summary>

@@ -41,6 +41,8 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Layouts = new LayoutRegistry();
         Pointer = new UiPointer(this);
+        Focus = new UiFocus(this);
+        Motion = new MotionPreference(Settings, Device);
         MakeCurrent();
     }
 
@@ -89,6 +91,12 @@ public sealed class Engine
     /// <summary>Pointer events for buttons and hit tests against what is drawn.</summary>
     public UiPointer Pointer { get; }
 
+    /// <summary>The keyboard's focus over the buttons, and its ring.</summary>
+    public UiFocus Focus { get; }
+
+    /// <summary>Whether the player wants less motion.</summary>
+    public MotionPreference Motion { get; }
+
     public RoutineRunner Routines { get; }
 
     public TweenRunner Tweens { get; }
@@ -134,7 +142,7 @@ public sealed class Engine
     public RoutineHandle StartRoutine(IEnumerator<object?> routine) => Routines.Start(null, routine);
 
     /// <summary>
-    /// One frame, in a fixed order: the clock, scene loads, pointer events, routines and tweens,
+    /// One frame, in a fixed order: the clock, scene loads, pointer events and the keyboard's focus, routines and tweens,
     /// behaviour starts and updates, particles, then late work (stored settings written).
     /// The host draws after this returns.
     /// </summary>
@@ -144,6 +152,7 @@ public sealed class Engine
         clock.Advance(deltaSeconds);
         Scenes.Tick();
         Pointer.Process();
+        Focus.Process();
         Routines.Tick();
         Tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
         UpdateBehaviours();

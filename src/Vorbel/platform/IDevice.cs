@@ -23,4 +23,10 @@ public interface IDevice
     void Quit();
 
     bool QuitRequested { get; }
+
+    /// <summary>
+    /// Whether the desktop asks programs to keep animations down, where the host can read such a preference; false
+    /// where it cannot. The answer may come in a moment after start-up.
+    /// </summary>
+    bool PrefersReducedMotion => false;
 }

@@ -9,8 +9,8 @@ namespace Vorbel.Platform;
 /// presses), and <see cref="BeginFrame"/> hands the next part of the queue to the frame.
 /// </summary>
 /// <remarks>
-/// A frame takes the queued events up to and including the first press or release of the pointer, Enter, Backspace
-/// or the back key; what follows waits for the next frame. So a press and a release that came between two frames
+/// A frame takes the queued events up to and including the first press or release of the pointer, Enter, Backspace,
+/// a focus key or the back key; what follows waits for the next frame. So a press and a release that came between two frames
 /// are still a press in one frame and a release in the next (a click, a one-box trace), a drag is seen held at its
 /// last point before it lets go, and the letters typed before an Enter are in the frame that submits them, never
 /// after it.
@@ -63,6 +63,9 @@ public sealed class Input
     /// <summary>Enter went down this frame.</summary>
     public bool EnterPressed { get; private set; }
 
+    /// <summary>A focus key (Tab, Shift+Tab, an arrow) went down this frame, or null.</summary>
+    public FocusMove? FocusMovePressed { get; private set; }
+
     /// <summary>
     /// The back key went down this frame but was claimed by <see cref="BackKeyClaim"/> (Escape cancelling a trace in
     /// progress), so <see cref="BackPressed"/> stays false.
@@ -112,6 +115,9 @@ public sealed class Input
     /// <summary>Queues an Enter press.</summary>
     public void PressEnter() => _ = Enqueue(new Event(Kind.Enter, Vector2.Zero, '\0', 0f));
 
+    /// <summary>Queues a focus key press.</summary>
+    public void PressFocusMove(FocusMove move) => _ = Enqueue(new Event(Kind.Focus, Vector2.Zero, '\0', 0f, move));
+
     /// <summary>Queues a back-key press.</summary>
     public void PressBack() => _ = Enqueue(new Event(Kind.Back, Vector2.Zero, '\0', 0f));
 
@@ -131,6 +137,7 @@ public sealed class Input
         var back = false;
         BackspacePressed = false;
         EnterPressed = false;
+        FocusMovePressed = null;
         typed.Clear();
         keysPressed.Clear();
         var ended = false;
@@ -176,11 +183,26 @@ public sealed class Input
                 case Kind.Back:
                     back = ended = true;
                     break;
+                case Kind.Focus:
+                    FocusMovePressed = e.Move;
+                    ended = true;
+                    break;
             }
         }
         TypedText = typed.ToString();
         CancelPressed = back && BackKeyClaim?.Invoke() == true;
         BackPressed = back && !CancelPressed;
+    }
+
+    /// <summary>
+    /// Takes this frame's Enter and Space away from everything else: they pressed the focused button (a Space on the
+    /// board would otherwise reach the typed text, an Enter would submit a trace).
+    /// </summary>
+    internal void TakeActivation()
+    {
+        EnterPressed = false;
+        TypedText = TypedText.Replace(" ", "", StringComparison.Ordinal);
+        keysPressed.Remove(' ');
     }
 
     /// <summary>Whether the character key went down this frame (letters compared without case).</summary>
@@ -230,7 +252,8 @@ public sealed class Input
         Backspace,
         Enter,
         Back,
+        Focus,
     }
 
-    private readonly record struct Event(Kind Kind, Vector2 Position, char Key, float Notches);
+    private readonly record struct Event(Kind Kind, Vector2 Position, char Key, float Notches, FocusMove Move = FocusMove.Next);
 }

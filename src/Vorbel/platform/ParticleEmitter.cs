@@ -76,6 +76,10 @@ public sealed class ParticleEmitter
     /// <summary>Emits <paramref name="count"/> particles at once.</summary>
     public void Burst(int count, IRandomSource random)
     {
+        if (ReducedMotion())
+        {
+            count = (int)MathF.Ceiling(count * MotionPreference.ReducedEmission);
+        }
         for (var i = 0; i < count && particles.Count < MaxParticles; i++)
         {
             particles.Add(NewParticle(random));
@@ -116,7 +120,7 @@ public sealed class ParticleEmitter
         {
             return;
         }
-        emitDebt += Rate * deltaTime;
+        emitDebt += (ReducedMotion() ? Rate * MotionPreference.ReducedEmission : Rate) * deltaTime;
         while (emitDebt >= 1f)
         {
             emitDebt -= 1f;
@@ -126,6 +130,8 @@ public sealed class ParticleEmitter
             }
         }
     }
+
+    private static bool ReducedMotion() => Engine.HasCurrent && Engine.Current.Motion.IsReduced;
 
     private Particle NewParticle(IRandomSource random)
     {

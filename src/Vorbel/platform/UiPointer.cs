@@ -146,6 +146,53 @@ public sealed class UiPointer
         }
     }
 
+    /// <summary>
+    /// Every button a player could click now, bottom first: interactable, drawn with some opacity, and not covered at
+    /// its middle by anything drawn above it (a dialog's backdrop, a panel). A button in a scroll view counts while
+    /// the view itself can be reached, wherever the content is scrolled to.
+    /// </summary>
+    internal List<Node> ReachableButtons()
+    {
+        Rebuild();
+        var buttons = new List<Node>();
+        foreach (var item in items)
+        {
+            var node = item.Node;
+            if (node.Button is null || item.Alpha < MinReachableAlpha || !CanInteract(node) || buttons.Contains(node))
+            {
+                continue;
+            }
+            var probe = ScrollViewOf(node)?.Viewport ?? node;
+            var hit = TopHit(CentreOf(probe), out _);
+            var reachable = probe == node ? ButtonNodeOf(hit) == node : hit is not null && (hit == probe || hit.IsDescendantOf(probe));
+            if (reachable)
+            {
+                buttons.Add(node);
+            }
+        }
+        return buttons;
+    }
+
+    // Fading in from nothing or out to nothing, a button is not there for the player yet.
+    private const float MinReachableAlpha = 0.05f;
+
+    /// <summary>The middle of a node's rect in world units.</summary>
+    internal static Vector2 CentreOf(Node node) => node.LocalToWorld((new Vector2(0.5f) - node.Pivot) * node.Size);
+
+    /// <summary>The scroll view whose content holds the node, or null.</summary>
+    internal static ScrollRect? ScrollViewOf(Node node)
+    {
+        for (var n = node.Parent; n is not null; n = n.Parent)
+        {
+            if (n.GetBehaviour<ScrollRect>() is { Viewport: not null, Content: { } content } scroll
+                && (node == content || node.IsDescendantOf(content)))
+            {
+                return scroll;
+            }
+        }
+        return null;
+    }
+
     private void EndPress()
     {
         if (pressedButton is not null && PressedNode is not null

@@ -6,7 +6,10 @@ namespace Vorbel.Platform;
 /// A punch (a push that swings back and forth about the start and settles there) or a shake (random jolts
 /// about the start), added to the value it finds when it starts. It ends where it started.
 /// </summary>
-/// <remarks>A one-dimensional value (a rotation) travels in the X component. Runs in linear time unless eased.</remarks>
+/// <remarks>
+/// A one-dimensional value (a rotation) travels in the X component. Runs in linear time unless eased. With less
+/// motion (<see cref="MotionPreference"/>) it stands still at the start.
+/// </remarks>
 internal sealed class VibrationTween : Tween
 {
     private readonly Func<Vector2> getter;
@@ -19,6 +22,9 @@ internal sealed class VibrationTween : Tween
     private readonly bool fadeOut;
     private Vector2 origin;
     private Vector2[] jolts = [];
+
+    // With less motion the value keeps still for the tween's time, so what waits for its end still waits.
+    private bool still;
 
     private VibrationTween(
         Func<Vector2> getter, Action<Vector2> setter, float duration, bool isShake, bool oneDimensional,
@@ -52,7 +58,8 @@ internal sealed class VibrationTween : Tween
     private protected override void Startup()
     {
         origin = getter();
-        if (isShake)
+        still = Engine.HasCurrent && Engine.Current.Motion.IsReduced;
+        if (isShake && !still)
         {
             jolts = MakeJolts();
         }
@@ -60,7 +67,7 @@ internal sealed class VibrationTween : Tween
 
     private protected override void Apply(float eased, int loopIndex)
     {
-        setter(origin + (isShake ? ShakeOffset(eased) : PunchOffset(eased)));
+        setter(still ? origin : origin + (isShake ? ShakeOffset(eased) : PunchOffset(eased)));
     }
 
     private Vector2 PunchOffset(float t)

@@ -135,6 +135,17 @@ public static class UiIcons
         Shape.Line(new Vector2(0.22f, 0.78f), new Vector2(0.78f, 0.22f), 0.16f, White),
     ];
 
+    /// <summary>A minus bar, for turning something down.</summary>
+    public static IReadOnlyList<Shape> Minus() =>
+        [Shape.RoundedRect(new Vector2(0.18f, 0.41f), new Vector2(0.82f, 0.59f), 0.5f, White)];
+
+    /// <summary>A plus, for turning something up.</summary>
+    public static IReadOnlyList<Shape> Plus() =>
+    [
+        Shape.RoundedRect(new Vector2(0.18f, 0.41f), new Vector2(0.82f, 0.59f), 0.5f, White),
+        Shape.RoundedRect(new Vector2(0.41f, 0.18f), new Vector2(0.59f, 0.82f), 0.5f, White),
+    ];
+
     /// <summary>A tick.</summary>
     public static IReadOnlyList<Shape> Check() =>
     [

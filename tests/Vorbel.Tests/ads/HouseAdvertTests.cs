@@ -106,6 +106,27 @@ public sealed class HouseAdvertTests
         Assert.Equal(rewarded ? ["finished", "closed"] : [], heard);
     }
 
+    [Theory]
+    [InlineData(GameLanguage.Turkish, 0, true)]
+    [InlineData(GameLanguage.English, 0, true)]
+    [InlineData(GameLanguage.English, Vorbel.Tests.PlayerData.Fixtures.EnglishDailyPuzzles, false)]
+    public void TheDailyPuzzleIsAdvertisedInThePlayersLanguageWhileItsSeriesHasOneToCome(GameLanguage language, int solved, bool offered)
+    {
+        var settings = new MemorySettings();
+        settings.SetInt(LanguageManager.CurrentLanguageKey, (int)language);
+        using var game = new AdsGame(5, settings: settings);
+        var daily = HouseAdvertCreatives.All[0];
+        // The banner made at start-up promotes the first feature the player has.
+        Assert.Contains(daily.Banner(language), game.Game.VisibleTexts());
+
+        for (var i = 0; i < solved; i++)
+        {
+            game.Data.player.DailyPuzzlePassed();
+        }
+
+        Assert.Equal(offered, daily.IsOffered());
+    }
+
     [Fact]
     public void TheBannerSitsInTheReservedMarginBelowEveryScreen()
     {

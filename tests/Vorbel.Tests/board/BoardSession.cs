@@ -23,9 +23,11 @@ internal sealed class BoardSession : HostSession
     /// <param name="analytics">Records the analytics events, when given.</param>
     /// <param name="beforeStart">Arranges the stored settings before the game starts.</param>
     /// <param name="fromMenu">The game opens on the menu (a player past the first level): play the next level from there.</param>
+    /// <param name="resources">The resources; null reads the shipped ones.</param>
     public BoardSession(string language = "tr", int? gameMechanics = null, string? dataFolder = null,
-        IAudioOutput? audio = null, IAnalyticsSink? analytics = null, Action<HeadlessHost>? beforeStart = null, bool fromMenu = false)
-        : base(dataFolder, folder => new HeadlessHost(folder, audio: audio, analytics: analytics))
+        IAudioOutput? audio = null, IAnalyticsSink? analytics = null, Action<HeadlessHost>? beforeStart = null, bool fromMenu = false,
+        IResources? resources = null)
+        : base(dataFolder, folder => new HeadlessHost(folder, resources: resources, audio: audio, analytics: analytics))
     {
         if (gameMechanics is { } mechanics)
         {

@@ -17,9 +17,9 @@ namespace Vorbel.Tests.BonusLevels;
 /// <summary>A bonus level as a player who turned bonus levels on plays it: against the clock, into the coin pot, to the reward.</summary>
 public sealed class BonusLevelTests
 {
-    private static BoardSession StartBonus(bool advertsLoaded = true, string? dataFolder = null)
+    private static BoardSession StartBonus(bool advertsLoaded = true, string? dataFolder = null, string language = "tr")
     {
-        var game = new BoardSession(dataFolder: dataFolder, beforeStart: host =>
+        var game = new BoardSession(language, dataFolder: dataFolder, resources: new EnglishSeries(), beforeStart: host =>
         {
             host.Settings.SetInt(ABTestingManager.BonusLevelsTurnedOnKey, 1);
             if (!advertsLoaded)
@@ -80,31 +80,39 @@ public sealed class BonusLevelTests
         Assert.Equal(1, DataManager.Instance!.player.GetCurrentBonusLevelId());
     }
 
-    [Fact]
-    public void TimeUpWithNothingSolvedEndsWithoutRewardAndTheNextNormalLevelLoads()
+    [Theory]
+    [InlineData("tr", "Süre Doldu!", "Kapat", "Altın", "Kazanamadın")]
+    [InlineData("en", "Time's Up!", "Close", "No Coins", "This Time")]
+    public void TimeUpWithNothingSolvedEndsWithoutRewardAndTheNextNormalLevelLoads(string language, string title, string close, string top, string bottom)
     {
-        using var game = StartBonus(advertsLoaded: false);
+        using var game = StartBonus(advertsLoaded: false, language: language);
         var coins = DataManager.Instance!.GetCoins();
         game.AdvanceUntil(() => Dialog<BonusLevelExtendTimeDialogUi>() is not null, GameManager.Instance!.BonusLevelTimeLimit + 5f);
         game.Host.Step();
         var offer = Dialog<BonusLevelExtendTimeDialogUi>()!;
         Assert.False(offer.extendTimeButtonRectTransform!.ActiveSelf);
         game.Host.Advance(0.5f);
+        Assert.Contains(title, game.Host.VisibleTexts());
+        Assert.Equal(close, offer.claimRewardButtonText!.Value);
 
         offer.ClaimRewardButtonTapped();
         game.AdvanceUntil(() => Dialog<BonusLevelCelebrationDialogUi>() is not null, 3f);
         game.Host.Step();
         var celebration = Dialog<BonusLevelCelebrationDialogUi>()!;
-        Assert.Equal(("Altın", "Kazanamadın"), (celebration.celebrationTopText!.Value, celebration.celebrationBottomText!.Value));
+        Assert.Equal((top, bottom), (celebration.celebrationTopText!.Value, celebration.celebrationBottomText!.Value));
 
         game.AdvanceUntil(() => GameManager.Instance!.gameType == GameType.NormalPuzzle && GameManager.Instance.gameState == GameState.Playing, 15f);
         Assert.Equal(coins, DataManager.Instance!.GetCoins());
     }
 
-    [Fact]
-    public void EveryLetterIsACoinAndThePotIsPaidOnce()
+    [Theory]
+    [InlineData("tr", "Özel Teklif", "Altınları al")]
+    [InlineData("en", "Special Offer", "Take Coins")]
+    public void EveryLetterIsACoinAndThePotIsPaidOnce(string language, string title, string claim)
     {
-        using var game = StartBonus();
+        using var game = StartBonus(language: language);
+        var played = language == "tr" ? GameLanguage.Turkish : GameLanguage.English;
+        Assert.Equal(DataManager.Instance!.ReadBonusLevel(0, played)!.topic, GameManager.Instance!.currentLevel!.topic);
         var coins = DataManager.Instance!.GetCoins();
         var letters = Board.GetTotalLetterCount();
         while (!Board.IsGameFinished())
@@ -118,6 +126,8 @@ public sealed class BonusLevelTests
         game.Host.Step();
         var reward = Dialog<BonusLevelRewardDialogUi>()!;
         Assert.Equal(letters.ToString(), reward.coinText!.Value);
+        Assert.Contains(title, game.Host.VisibleTexts());
+        Assert.Equal(claim, reward.claimCoinsButtonText!.Value);
         // The back key does not leave the reward unpaid or paid twice: the dialog has to be answered.
         game.Host.Back();
         game.Host.Advance(1f);
@@ -129,13 +139,19 @@ public sealed class BonusLevelTests
         game.AdvanceUntil(() => GameManager.Instance!.gameType == GameType.NormalPuzzle && GameManager.Instance.gameState == GameState.Playing, 15f);
 
         Assert.Equal(coins + letters, DataManager.Instance!.GetCoins());
-        Assert.Equal(coins + letters, DataManager.Load(new PlayerSaveFiles()).coins);
+        var saved = DataManager.Load(new PlayerSaveFiles());
+        Assert.Equal(coins + letters, saved.coins);
+        // Only the series of the language played moved on.
+        Assert.Equal(1, saved.GetCurrentBonusLevelId(played));
+        Assert.Equal(0, saved.GetCurrentBonusLevelId(played == GameLanguage.Turkish ? GameLanguage.English : GameLanguage.Turkish));
     }
 
-    [Fact]
-    public void HintsAfterTheAdvertReplaceTheCoins()
+    [Theory]
+    [InlineData("tr", "Ödülünü al")]
+    [InlineData("en", "Take Hints")]
+    public void HintsAfterTheAdvertReplaceTheCoins(string language, string claim)
     {
-        using var game = StartBonus();
+        using var game = StartBonus(language: language);
         var data = DataManager.Instance!;
         var (coins, hints) = (data.GetCoins(), data.GetHintCount());
         while (!Board.IsGameFinished())
@@ -149,7 +165,7 @@ public sealed class BonusLevelTests
         game.Host.Step();
         reward.RewardedVideoFinished(RewardSource.BonusLevelHintReward);
         game.Host.Step();
-        Assert.Equal("Ödülünü al", reward.claimCoinsButtonText!.Value);
+        Assert.Equal(claim, reward.claimCoinsButtonText!.Value);
         reward.ClaimCoinsButtonTapped();
         game.AdvanceUntil(() => GameManager.Instance!.gameType == GameType.NormalPuzzle, 5f);
         game.Host.Advance(2f);
@@ -176,12 +192,15 @@ public sealed class BonusLevelTests
         Assert.Equal(1, data.player.GetCurrentBonusLevelId());
     }
 
-    [Fact]
-    public void AGameKilledMidLevelKeepsThePotAndCountsTheLevelPlayedOnce()
+    [Theory]
+    [InlineData("tr", "tr")]
+    [InlineData("en", "en")]
+    [InlineData("en", "tr")]
+    public void AGameKilledMidLevelKeepsThePotAndCountsTheLevelPlayedOnce(string language, string nextStartLanguage)
     {
         using var folder = new TempFolder();
         int coins, earned;
-        using (var game = StartBonus(dataFolder: folder.Path))
+        using (var game = StartBonus(dataFolder: folder.Path, language: language))
         {
             coins = DataManager.Instance!.GetCoins();
             SolveOne(game);
@@ -192,9 +211,10 @@ public sealed class BonusLevelTests
         }
         for (var start = 0; start < 2; start++)
         {
-            using var again = new global::Vorbel.Tests.DailyPuzzle.DailySession(folder.Path, 0);
+            using var again = new global::Vorbel.Tests.DailyPuzzle.DailySession(folder.Path, 0, nextStartLanguage);
             var data = DataManager.Instance!;
-            Assert.Equal((coins + earned, 1), (data.GetCoins(), data.player.GetCurrentBonusLevelId()));
+            var played = language == "tr" ? GameLanguage.Turkish : GameLanguage.English;
+            Assert.Equal((coins + earned, 1), (data.GetCoins(), data.player.GetCurrentBonusLevelId(played)));
         }
     }
 
@@ -272,12 +292,15 @@ public sealed class BonusLevelTests
     }
 
     [Theory]
-    [InlineData(true, 10, true)]
-    [InlineData(true, 11, false)]
-    [InlineData(false, 10, false)]
-    public void TheFinishScreenOffersABonusLevelAfterAnOpeningLevelToPlayersWhoTurnedThemOn(bool turnedOn, int finished, bool offered)
+    [InlineData("tr", true, 10, true)]
+    [InlineData("tr", true, 11, false)]
+    [InlineData("tr", false, 10, false)]
+    [InlineData("en", true, 10, true)]
+    [InlineData("en", false, 10, false)]
+    public void TheFinishScreenOffersABonusLevelAfterAnOpeningLevelToPlayersWhoTurnedThemOn(string language, bool turnedOn, int finished, bool offered)
     {
-        using var game = new BoardSession(beforeStart: host => host.Settings.SetInt(ABTestingManager.BonusLevelsTurnedOnKey, turnedOn ? 1 : 0));
+        using var game = new BoardSession(language, resources: new EnglishSeries(),
+            beforeStart: host => host.Settings.SetInt(ABTestingManager.BonusLevelsTurnedOnKey, turnedOn ? 1 : 0));
         var data = DataManager.Instance!;
         while (data.GetCurrentLevelId() <= finished)
         {
@@ -288,13 +311,33 @@ public sealed class BonusLevelTests
     }
 
     [Theory]
-    [InlineData(30, 2, "%400")]
-    [InlineData(10, 1, "%650")]
-    [InlineData(100, 3, "%125")]
-    public void TheHintOfferIsWorthMoreThanTheCoins(int coins, int hints, string profit)
+    [InlineData("tr", "Bonus Bulmaca")]
+    [InlineData("en", "Bonus Puzzle")]
+    public void TheFinishScreensBonusButtonSpeaksTheGamesLanguageAndStartsItsSeries(string language, string label)
+    {
+        using var session = new global::Vorbel.Tests.Finish.FinishSession(levelId: 10, language: language, resources: new EnglishSeries(),
+            beforeStart: host => host.Settings.SetInt(ABTestingManager.BonusLevelsTurnedOnKey, 1));
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 15f), "no next button");
+        Assert.Contains(label, session.Host.VisibleTexts());
+
+        session.Host.Finger.Tap(session.Finish.nextLevelButtonTransform);
+        session.Host.Finger.Tap(session.Finish.nextLevelButtonTransform);
+        Assert.True(session.Host.StepUntil(() => BonusLevelUi.Instance?.IsPlaying() == true, 15f), "the bonus level did not start");
+        var played = language == "tr" ? GameLanguage.Turkish : GameLanguage.English;
+        Assert.Equal(DataManager.Instance!.ReadBonusLevel(0, played)!.topic, GameManager.Instance!.currentLevel!.topic);
+        Assert.Equal(GameType.BonusLevel, GameManager.Instance.gameType);
+    }
+
+    [Theory]
+    [InlineData(30, 2, "%400", "400%")]
+    [InlineData(10, 1, "%650", "650%")]
+    [InlineData(100, 3, "%125", "125%")]
+    public void TheHintOfferIsWorthMoreThanTheCoins(int coins, int hints, string turkish, string english)
     {
         Assert.Equal(hints, BonusLevelRewardDialogUi.HintsFor(coins));
-        Assert.Equal(profit, BonusLevelRewardDialogUi.ProfitTextFor(coins, hints));
+        Assert.Equal(turkish, BonusLevelRewardDialogUi.ProfitTextFor(coins, hints, GameLanguage.Turkish));
+        Assert.Equal(english, BonusLevelRewardDialogUi.ProfitTextFor(coins, hints, GameLanguage.English));
     }
 
     [Theory]

@@ -212,9 +212,9 @@ public sealed class CelebrationTests
         Assert.Equal(text, CelebrationOrdinals.GetUnlockedSectorText(position, language));
 
     [Theory]
-    [InlineData("tr", true)]
-    [InlineData("en", false)]
-    public void TheFeedbackButtonsFollowAFinishedLevelInTurkishOnly(string language, bool shown)
+    [InlineData("tr", "Bu Bulmacayı Beğendin mi?", "Teşekkürler!")]
+    [InlineData("en", "Did you like this level?", "Thank you!")]
+    public void TheFeedbackButtonsFollowAFinishedLevelInTheLanguageOfTheGame(string language, string title, string thanks)
     {
         using var session = new BoardSession(language);
         var feedback = session.Host.Behaviour<LevelFeedbackHandler>()!;
@@ -223,16 +223,18 @@ public sealed class CelebrationTests
         session.Host.Advance(0.5f);
         Assert.False(feedback.ButtonsShown);
         session.Host.Advance(1f);
-        Assert.Equal(shown, feedback.ButtonsShown);
-        if (!shown)
-        {
-            return;
-        }
+        Assert.True(feedback.ButtonsShown);
+        Assert.Contains(title, session.Host.VisibleTexts());
         session.Host.Finger.Tap(feedback.likeButton);
+        session.Host.Finger.Tap(feedback.dislikeButton);
         session.Host.Advance(0.1f);
         Assert.False(feedback.likeButton.Button!.Interactable);
         session.Host.Advance(1f);
         Assert.False(feedback.likeButton.ActiveSelf);
         Assert.True(feedback.thanksImage.Group!.Alpha > 0.9f);
+        Assert.Contains(thanks, session.Host.VisibleTexts());
+        // A quick second tap on the other thumb does not count as a second opinion.
+        var sent = AnalyticsLog.Named(session.Engine, LevelFeedbackHandler.FeedbackEvent);
+        Assert.Equal(language == "tr" ? "turkish" : "english", Assert.Single(sent).GetProperty("language").GetString());
     }
 }

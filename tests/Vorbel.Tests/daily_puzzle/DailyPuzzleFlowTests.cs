@@ -1,5 +1,6 @@
 using Core.Data;
 using Core.Enums;
+using Core.Localization;
 using Core.Logic;
 using Meta.DailyPuzzle;
 using Vorbel.Tests.Support;
@@ -10,29 +11,35 @@ namespace Vorbel.Tests.DailyPuzzle;
 /// <summary>A player's days with the daily puzzle: the wall clock moved from one start to the next.</summary>
 public sealed class DailyPuzzleFlowTests
 {
-    [Fact]
-    public void TheFirstDailyPuzzleComesTheDayAfterTheInstallAndPaysOncePerDay()
+    [Theory]
+    [InlineData("tr")]
+    [InlineData("en")]
+    public void TheFirstDailyPuzzleComesTheDayAfterTheInstallAndPaysOncePerDay(string language)
     {
         using var folder = new TempFolder();
-        using (var first = new DailySession(folder.Path, 0))
+        using (var first = new DailySession(folder.Path, 0, language))
         {
             Assert.Equal(0, DataManager.Instance!.GetCurrentLevelId());
             first.PlayUntil(() => DataManager.Instance!.GetCurrentLevelId() == 1);
             Assert.Null(DataManager.Instance!.GetNextDailyPuzzle());
         }
-        using (var sameDay = new DailySession(folder.Path, 0))
+        using (var sameDay = new DailySession(folder.Path, 0, language))
         {
             Assert.Equal(ScreenType.Menu, sameDay.Screen);
             Assert.Null(DataManager.Instance!.GetNextDailyPuzzle());
         }
-        using (var nextDay = new DailySession(folder.Path, 1))
+        using (var nextDay = new DailySession(folder.Path, 1, language))
         {
             var data = DataManager.Instance!;
             Assert.Equal(ScreenType.DailyPuzzleMap, nextDay.Screen);
+            Assert.Contains(language == "tr" ? "Günlük Bulmaca" : "Daily Puzzle", nextDay.Host.VisibleTexts());
+            Assert.Contains(language == "tr" ? "1. Gün" : "Day 1", nextDay.Host.VisibleTexts());
             var coins = data.GetCoins();
             var hints = data.GetHintCount();
             nextDay.PlayUntil(() => GameManager.Instance!.IsDailyPuzzle());
             Assert.NotNull(DailyPuzzleUiHandler.Instance);
+            Assert.Equal(LevelCatalogue.DailyFolderOf(language == "tr" ? GameLanguage.Turkish : GameLanguage.English),
+                LevelCatalogue.DailyFolderOf(LanguageManager.GetLanguage()));
             nextDay.PlayUntil(() => nextDay.Screen == ScreenType.Menu && GameManager.Instance!.gameState == GameState.Start);
 
             Assert.Equal(1, data.GetNextDailyPuzzleId());
@@ -44,9 +51,9 @@ public sealed class DailyPuzzleFlowTests
     }
 
     // The first start plays the tutorial level, so that the next day opens on the daily-puzzle map.
-    private static void FirstDay(string folder)
+    private static void FirstDay(string folder, string language = "tr")
     {
-        using var first = new DailySession(folder, 0);
+        using var first = new DailySession(folder, 0, language);
         first.PlayUntil(() => DataManager.Instance!.GetCurrentLevelId() == 1);
     }
 
@@ -56,14 +63,17 @@ public sealed class DailyPuzzleFlowTests
             : null;
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ThePuzzlesRewardIsPaidOnceWhenTheGameClosesOverItsDialog(bool crash)
+    [InlineData(false, "tr", "tr")]
+    [InlineData(true, "tr", "tr")]
+    [InlineData(true, "en", "en")]
+    [InlineData(true, "en", "tr")]
+    [InlineData(false, "tr", "en")]
+    public void ThePuzzlesRewardIsPaidOnceWhenTheGameClosesOverItsDialog(bool crash, string language, string nextStartLanguage)
     {
         using var folder = new TempFolder();
-        FirstDay(folder.Path);
+        FirstDay(folder.Path, language);
         int coins, hints;
-        using (var day = new DailySession(folder.Path, 1))
+        using (var day = new DailySession(folder.Path, 1, language))
         {
             var data = DataManager.Instance!;
             (coins, hints) = (data.GetCoins(), data.GetHintCount());
@@ -74,39 +84,115 @@ public sealed class DailyPuzzleFlowTests
                 day.Host.Crash();
             }
         }
+        // Started again, in the same language or the other, the reward is paid once to the series that earned it.
         for (var start = 0; start < 2; start++)
         {
-            using var again = new DailySession(folder.Path, 1);
+            using var again = new DailySession(folder.Path, 1, nextStartLanguage);
             var data = DataManager.Instance!;
-            Assert.Equal(1, data.GetNextDailyPuzzleId());
             Assert.Equal((coins + 40, hints + 1), (data.GetCoins(), data.GetHintCount()));
-            Assert.Null(data.GetNextDailyPuzzle());
+            Assert.Equal(1, data.player.GetCurrentDailyPuzzleLevelId(language == "tr" ? GameLanguage.Turkish : GameLanguage.English));
+            if (nextStartLanguage == language)
+            {
+                Assert.Null(data.GetNextDailyPuzzle());
+            }
         }
     }
 
-    [Fact]
-    public void MovingTheClockBackAndForthOpensNoExtraPuzzleAndTakesNothingAway()
+    [Theory]
+    [InlineData("tr")]
+    [InlineData("en")]
+    public void EscapeOverTheResultNeitherSkipsNorRepeatsTheReward(string language)
     {
         using var folder = new TempFolder();
-        FirstDay(folder.Path);
-        using (var dayOne = new DailySession(folder.Path, 1))
+        FirstDay(folder.Path, language);
+        using var day = new DailySession(folder.Path, 1, language);
+        var data = DataManager.Instance!;
+        var (coins, hints) = (data.GetCoins(), data.GetHintCount());
+        day.PlayUntil(() => DailyReward() is not null);
+        var dialog = DailyReward();
+        day.Host.Back();
+        day.Host.Back();
+        day.Host.Advance(1f);
+        // The result's dialog has to be answered: the key neither leaves it unpaid nor pays it behind its back.
+        Assert.Same(dialog, DailyReward());
+        Assert.Equal((coins, hints), (data.GetCoins(), data.GetHintCount()));
+
+        day.PlayUntil(() => day.Screen == ScreenType.Menu && DailyReward() is null && GameManager.Instance!.gameState == GameState.Start, 20f);
+        day.Host.Back();
+        day.Host.Advance(2f);
+        Assert.True(data.GetCoins() - coins is 40 or 80, $"paid {data.GetCoins() - coins} coins");
+        Assert.Equal(hints + 1, data.GetHintCount());
+        Assert.Equal(1, data.GetNextDailyPuzzleId());
+        Assert.Null(data.GetNextDailyPuzzle());
+    }
+
+    [Fact]
+    public void EachLanguageKeepsItsOwnSeriesAndDayWhenThePlayerSwitches()
+    {
+        using var folder = new TempFolder();
+        FirstDay(folder.Path, "tr");
+        FirstDay(folder.Path, "en");
+        int coins;
+        using (var english = new DailySession(folder.Path, 1, "en"))
+        {
+            var data = DataManager.Instance!;
+            Assert.Equal(ScreenType.DailyPuzzleMap, english.Screen);
+            coins = data.GetCoins();
+            english.PlayUntil(() => data.GetNextDailyPuzzleId() == 1 && english.Screen == ScreenType.Menu && DailyReward() is null);
+            Assert.Equal(0, data.player.GetCurrentDailyPuzzleLevelId(GameLanguage.Turkish));
+            coins = data.GetCoins() - coins;
+        }
+        using (var turkish = new DailySession(folder.Path, 1, "tr"))
+        {
+            // The English puzzle of the day leaves the Turkish one open; the map opened once today already.
+            var data = DataManager.Instance!;
+            Assert.Equal(ScreenType.Menu, turkish.Screen);
+            Assert.Equal(0, data.GetNextDailyPuzzle()?.levelId);
+            var before = data.GetCoins();
+            turkish.Tap("DailyPuzzleButton");
+            turkish.Tap("DailyPuzzleButton");
+            turkish.PlayUntil(() => data.GetNextDailyPuzzleId() == 1 && turkish.Screen == ScreenType.Menu && DailyReward() is null);
+            Assert.Equal(coins, data.GetCoins() - before);
+            Assert.Equal((1, 1), (data.player.currentDailyPuzzleId, data.player.currentDailyPuzzleEnglishId));
+        }
+        using (var englishAgain = new DailySession(folder.Path, 1, "en"))
+        {
+            Assert.Equal(ScreenType.Menu, englishAgain.Screen);
+            Assert.Null(DataManager.Instance!.GetNextDailyPuzzle());
+            Assert.Equal(1, DataManager.Instance!.GetNextDailyPuzzleId());
+        }
+        using (var nextDay = new DailySession(folder.Path, 2, "en"))
+        {
+            Assert.Equal(ScreenType.DailyPuzzleMap, nextDay.Screen);
+            Assert.Equal(1, DataManager.Instance!.GetNextDailyPuzzle()?.levelId);
+        }
+    }
+
+    [Theory]
+    [InlineData("tr")]
+    [InlineData("en")]
+    public void MovingTheClockBackAndForthOpensNoExtraPuzzleAndTakesNothingAway(string language)
+    {
+        using var folder = new TempFolder();
+        FirstDay(folder.Path, language);
+        using (var dayOne = new DailySession(folder.Path, 1, language))
         {
             dayOne.PlayUntil(() => DataManager.Instance!.GetNextDailyPuzzleId() == 1 && dayOne.Screen == ScreenType.Menu);
         }
         int coins;
-        using (var back = new DailySession(folder.Path, 0))
+        using (var back = new DailySession(folder.Path, 0, language))
         {
             coins = DataManager.Instance!.GetCoins();
             Assert.Equal(ScreenType.Menu, back.Screen);
             Assert.Null(DataManager.Instance.GetNextDailyPuzzle());
         }
-        using (var forth = new DailySession(folder.Path, 1))
+        using (var forth = new DailySession(folder.Path, 1, language))
         {
             var data = DataManager.Instance!;
             Assert.Null(data.GetNextDailyPuzzle());
             Assert.Equal((1, coins), (data.GetNextDailyPuzzleId(), data.GetCoins()));
         }
-        using (var dayTwo = new DailySession(folder.Path, 2))
+        using (var dayTwo = new DailySession(folder.Path, 2, language))
         {
             Assert.Equal(ScreenType.DailyPuzzleMap, dayTwo.Screen);
             Assert.Equal(1, DataManager.Instance!.GetNextDailyPuzzle()?.levelId);

@@ -8,14 +8,17 @@ using Xunit;
 
 namespace Vorbel.Tests.DailyPuzzle;
 
-/// <summary>One start of the game on a data folder at a chosen date, with a scripted player to hand.</summary>
+/// <summary>
+/// One start of the game on a data folder at a chosen date, with a scripted player to hand. The resources are the
+/// shipped ones with a few English daily puzzles and bonus levels to play.
+/// </summary>
 internal sealed class DailySession : HostSession
 {
     public static readonly DateTime InstallDay = new(2027, 3, 1, 10, 0, 0);
 
     /// <param name="timeOfDay">The wall clock's time on that day; ten in the morning when not given.</param>
     public DailySession(string folder, int dayOffset, string language = "tr", TimeSpan? timeOfDay = null)
-        : base(folder, dataFolder => new HeadlessHost(dataFolder, start: StartOf(dayOffset, timeOfDay)))
+        : base(folder, dataFolder => new HeadlessHost(dataFolder, resources: new EnglishSeries(), start: StartOf(dayOffset, timeOfDay)))
     {
         StartGame(new GameLaunchOptions { Language = language });
         AdvanceUntil(() => CanvasManager.Instance is { isAnimating: false, currentScreen: not ScreenType.None }, 30f, "the game did not start");

@@ -46,4 +46,22 @@ public sealed class DesktopLiveInputTests
 
         Assert.True(desktop.WaitForOutput("CORRECT: APPLE", seconds: 10), "Enter did not submit the typed word:\n" + desktop.Said);
     }
+
+    [VirtualDesktopFact]
+    public void KeysPressedQuickerThanAFrameMoveTheFocusRingAndSpacePressesPlay()
+    {
+        using var desktop = new VirtualDesktop();
+        desktop.StartGame("--lang", "en", "--open", "menu", "--verbose");
+        Assert.True(desktop.WaitForOutput("SetCurrentScreen: Menu"), "no menu:\n" + desktop.Said);
+        Thread.Sleep(1500);
+
+        // A click on the sky, clear of every button, gives the window the keyboard.
+        desktop.Xdotool("mousemove", "--window", desktop.Window, "270", "380");
+        desktop.Xdotool("click", "1");
+        Thread.Sleep(300);
+        // The settings button, the coins, then Play: each Tab counts though all three come within one frame.
+        desktop.Xdotool("key", "--delay", "1", "Tab", "Tab", "Tab", "space");
+
+        Assert.True(desktop.WaitForOutput(LevelShown, seconds: 10), "Tab, Tab, Tab and Space did not press Play:\n" + desktop.Said);
+    }
 }

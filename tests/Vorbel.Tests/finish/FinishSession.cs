@@ -13,8 +13,11 @@ namespace Vorbel.Tests.Finish;
 internal sealed class FinishSession : HostSession
 {
     /// <param name="dataFolder">The data folder to play on (a later start on it reads what was saved); a fresh one when null.</param>
-    public FinishSession(int levelId = 0, string language = "tr", bool brainSystem = false, string? dataFolder = null)
-        : this(new BoardSession(language, dataFolder: dataFolder), levelId, brainSystem)
+    /// <param name="beforeStart">Arranges the stored settings before the game starts.</param>
+    /// <param name="resources">The resources; null reads the shipped ones.</param>
+    public FinishSession(int levelId = 0, string language = "tr", bool brainSystem = false, string? dataFolder = null,
+        Action<HeadlessHost>? beforeStart = null, IResources? resources = null)
+        : this(new BoardSession(language, dataFolder: dataFolder, beforeStart: beforeStart, resources: resources), levelId, brainSystem)
     {
     }
 

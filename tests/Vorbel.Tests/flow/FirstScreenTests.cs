@@ -95,8 +95,9 @@ public sealed class FirstScreenTests : IDisposable
     [Theory]
     [InlineData(GameLanguage.Turkish, true, ScreenType.DailyPuzzleMap)]
     [InlineData(GameLanguage.Turkish, false, ScreenType.Menu)]
-    [InlineData(GameLanguage.English, true, ScreenType.Menu)]
-    public void TheFirstStartOfADayOffersTheDailyMapOnlyInTurkishAndOnlyOnceItIsBuilt(
+    [InlineData(GameLanguage.English, true, ScreenType.DailyPuzzleMap)]
+    [InlineData(GameLanguage.English, false, ScreenType.Menu)]
+    public void TheFirstStartOfADayOffersTheDailyMapOnlyOnceItIsBuilt(
         GameLanguage language, bool mapBuilt, ScreenType expected)
     {
         var settings = FlowGame.WithDailyPuzzleAvailable();
@@ -110,7 +111,7 @@ public sealed class FirstScreenTests : IDisposable
         Assert.False(game.Screens.isAnimating);
         Assert.True(FlowGame.IsVisible(game.Screens.ScreenOf(expected)));
         var notes = log.Lines.Select(l => l.Line).Where(l => l.Contains("DailyPuzzleMap", StringComparison.Ordinal)).ToList();
-        Assert.Equal(language == GameLanguage.Turkish && !mapBuilt ? 1 : 0, notes.Count);
+        Assert.Equal(mapBuilt ? 0 : 1, notes.Count);
     }
 
     [Theory]

@@ -105,11 +105,12 @@ internal sealed class FlowGame : HostSession
     public static bool IsVisible(CanvasAnimator? screen) =>
         screen is not null && !screen.IsDestroyed && screen.Node.Canvas is { Enabled: true } && screen.Node.Group!.Alpha > 0f;
 
-    /// <summary>Stores a daily-puzzle day in the past, so today's puzzle is available.</summary>
+    /// <summary>Stores a daily-puzzle day in the past for both languages' series, so today's puzzle is available.</summary>
     public static MemorySettings WithDailyPuzzleAvailable(MemorySettings? settings = null)
     {
         settings ??= new MemorySettings();
         settings.SetString(DailySchedule.DailyPuzzleLastPlayedDateKey, StoredDate.Format(Today.AddDays(-1)));
+        settings.SetInt(DailySchedule.EnglishDailyPuzzleLastDayKey, DailySchedule.DayNumber(Today.AddDays(-1)));
         return settings;
     }
 }

@@ -10,6 +10,7 @@ internal static class Fixtures
     public const int TurkishLevels = 12;
     public const int EnglishLevels = 6;
     public const int DailyPuzzles = 3;
+    public const int EnglishDailyPuzzles = 2;
 
     public const string TurkishVocabulary = "ev\nkalem\r\nradar\n\nışık\ninci\nkapı\n";
     public const string EnglishVocabulary = "at\npen\nradar\nlight\n";
@@ -22,7 +23,9 @@ internal static class Fixtures
         ] }
         """;
 
-    public static MemoryResources Resources(bool english = true)
+    /// <param name="english">English levels and vocabulary.</param>
+    /// <param name="englishSeries">English daily puzzles too (with the English levels).</param>
+    public static MemoryResources Resources(bool english = true, bool englishSeries = true)
     {
         var resources = new MemoryResources()
             .Add(ThemeUnlocks.ThemeDataFolder + "/" + ThemeUnlocks.ThemeDataFile, Themes)
@@ -41,6 +44,10 @@ internal static class Fixtures
             for (var i = 0; i < EnglishLevels; i++)
             {
                 resources.Add(LevelPath(LevelCatalogue.EnglishLevelsFolder, LevelCatalogue.LevelFilePrefix, i), LevelJson(i, "Topic" + i, "pen"));
+            }
+            for (var i = 0; englishSeries && i < EnglishDailyPuzzles; i++)
+            {
+                resources.Add(LevelPath(LevelCatalogue.EnglishDailyLevelsFolder, LevelCatalogue.DailyLevelFilePrefix, i), LevelJson(i, "Day" + i, "light"));
             }
         }
         return resources;

@@ -85,6 +85,23 @@ public sealed class PlayerRecordTests
         Assert.Empty(session.Analytics.Events);
     }
 
+    [Fact]
+    public void TheEnglishSeriesAreWrittenOnceStartedSoARecordWithoutThemReadsAndWritesAsBefore()
+    {
+        var turkish = new Player { coins = 315, currentLevelId = 12, currentDailyPuzzleId = 2, currentBonusLevelId = 1 };
+        var before = PlayerRecordJson.Write(turkish);
+        Assert.DoesNotContain("English", before.Replace("currentLevelEnglishId", ""), StringComparison.Ordinal);
+        Assert.EndsWith("\"brainRank\":0}", before, StringComparison.Ordinal);
+
+        var read = PlayerRecordJson.Read(before, out var problem)!;
+        Assert.Null(problem);
+        Assert.Equal((2, 1, 0, 0), (read.currentDailyPuzzleId, read.currentBonusLevelId, read.currentDailyPuzzleEnglishId, read.currentBonusLevelEnglishId));
+        Assert.Equal(before, PlayerRecordJson.Write(read));
+
+        var english = PlayerRecordJson.Read(PlayerRecordJson.Write(new Player { currentDailyPuzzleEnglishId = 7, currentBonusLevelEnglishId = 3 }), out _)!;
+        Assert.Equal((0, 0, 7, 3), (english.currentDailyPuzzleId, english.currentBonusLevelId, english.currentDailyPuzzleEnglishId, english.currentBonusLevelEnglishId));
+    }
+
     public static TheoryData<string, string, int, int> UnreadableRecords => new()
     {
         { "not Base64", "this is %% not base64", 240, 0 },

@@ -47,7 +47,7 @@ public sealed class ProgressionTests
     }
 
     [Fact]
-    public void TurkishAndEnglishProgressApartWhileTheDailyPuzzleIsShared()
+    public void TurkishAndEnglishKeepTheirOwnLevelsAndDailySeries()
     {
         var settings = new MemorySettings();
         using (var turkish = new PlayerSession(settings, language: GameLanguage.Turkish).Start())
@@ -62,12 +62,15 @@ public sealed class ProgressionTests
         {
             Assert.Equal(0, english.Data.GetCurrentLevelId());
             Assert.Equal("Topic0", english.Data.GetNextLevel()!.topic);
-            Assert.Equal(1, english.Data.GetNextDailyPuzzleId());
+            Assert.Equal(0, english.Data.GetNextDailyPuzzleId());
             english.Data.LevelPassed();
+            english.Data.DailyPuzzlePassed();
+            Assert.Equal((1, Fixtures.EnglishDailyPuzzles), (english.Data.GetNextDailyPuzzleId(), english.Data.GetTotalDailyPuzzleCount()));
         }
         using var back = new PlayerSession(settings, language: GameLanguage.Turkish).Start();
-        Assert.Equal((3, 1, 1), (back.Data.GetCurrentLevelId(), back.Data.player.currentLevelEnglishId, back.Data.GetNextDailyPuzzleId()));
-        Assert.Equal(5, DataManager.GetInterstitialUnseenLevelCount());
+        Assert.Equal((3, 1, 1, 1), (back.Data.GetCurrentLevelId(), back.Data.player.currentLevelEnglishId, back.Data.GetNextDailyPuzzleId(),
+            back.Data.player.currentDailyPuzzleEnglishId));
+        Assert.Equal(6, DataManager.GetInterstitialUnseenLevelCount());
     }
 
     [Fact]

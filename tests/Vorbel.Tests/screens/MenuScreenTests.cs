@@ -35,18 +35,31 @@ public sealed class MenuScreenTests
     }
 
     [Theory]
-    [InlineData(GameLanguage.Turkish, true)]
-    [InlineData(GameLanguage.English, false)]
-    public void OnlyTurkishPlayersSeeTheDailyPuzzleButton(GameLanguage language, bool shown)
+    [InlineData(GameLanguage.Turkish, true, "Günlük\nBulmaca")]
+    [InlineData(GameLanguage.English, true, "Daily\nPuzzle")]
+    [InlineData(GameLanguage.English, false, null)]
+    public void PlayersWhoseLanguageHasDailyPuzzlesSeeTheDailyPuzzleButton(GameLanguage language, bool series, string? label)
     {
         // Opened before today, so the start shows the menu rather than the daily-puzzle map.
         var settings = FlowGame.WithDailyPuzzleAvailable();
         settings.SetString(global::Core.Logic.GameManager.LastAppOpenedDateKey, global::Core.Data.StoredDate.Format(FlowGame.Today));
-        using var game = new ScreensGame(levelId: 3, language: language, settings: settings);
+        using var game = new ScreensGame(levelId: 3, language: language, settings: settings, extraResources: series ? null : WithoutEnglishSeries);
         Assert.Equal(ScreenType.Menu, game.Flow.Screen);
 
-        Assert.Equal(shown, game.Exists("DailyPuzzleButton"));
+        Assert.Equal(series, game.Exists("DailyPuzzleButton"));
+        if (label is not null)
+        {
+            Assert.Contains(label, game.Flow.VisibleTexts());
+        }
         Assert.True(game.Exists("ThemesButton"));
+    }
+
+    private static void WithoutEnglishSeries(global::Vorbel.Platform.MemoryResources resources)
+    {
+        for (var i = 0; i < Vorbel.Tests.PlayerData.Fixtures.EnglishDailyPuzzles; i++)
+        {
+            resources.Remove(global::Core.Data.LevelCatalogue.EnglishDailyLevelsFolder + "/" + global::Core.Data.LevelCatalogue.DailyLevelFilePrefix + i + ".json");
+        }
     }
 
     [Theory]
@@ -71,7 +84,7 @@ public sealed class MenuScreenTests
 
     [Theory]
     [InlineData(GameLanguage.Turkish, new[] { "DailyPuzzleButton", "ThemesButton" })]
-    [InlineData(GameLanguage.English, new[] { "ThemesButton" })]
+    [InlineData(GameLanguage.English, new[] { "DailyPuzzleButton", "ThemesButton" })]
     public void TheMenuKeepsItsMarginsFillsItsLowerThirdAndItsSecondRowIsAsWideAsThePlayButton(GameLanguage language, string[] row)
     {
         var settings = FlowGame.WithDailyPuzzleAvailable();

@@ -35,7 +35,7 @@ public sealed class PlayersLanguageTests
     public void NoScreenShowsATextOfTheOtherLanguageOnly(string language, string screen)
     {
         using var folder = new TempFolder();
-        using var host = new HeadlessHost(folder.Path);
+        using var host = new HeadlessHost(folder.Path, resources: new EnglishSeries());
         VorbelGame.Start(host.Engine, new GameLaunchOptions { Language = language, OpenScreen = screen == "level" ? null : screen });
         var player = language == "tr" ? GameLanguage.Turkish : GameLanguage.English;
         var foreign = ForeignTexts(player);
@@ -56,11 +56,13 @@ public sealed class PlayersLanguageTests
         Assert.True(wrong.Count == 0, $"{screen} in {language} shows: {string.Join(" | ", wrong)}");
     }
 
-    [Fact]
-    public void TheEnglishGameOffersNeitherDailyPuzzlesNorBonusLevels()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheEnglishGameOffersDailyPuzzlesAndBonusLevelsOnlyOnceItHasThem(bool series)
     {
         using var folder = new TempFolder();
-        using var host = new HeadlessHost(folder.Path);
+        using var host = new HeadlessHost(folder.Path, resources: new EnglishSeries(present: series));
         VorbelGame.Start(host.Engine, new GameLaunchOptions { Language = "en", OpenScreen = LaunchScreenOpener.Settings });
         var seen = new HashSet<string>();
         // Long enough for the banner to show every advert in turn.
@@ -70,8 +72,13 @@ public sealed class PlayersLanguageTests
             seen.UnionWith(host.VisibleTexts());
         }
 
-        Assert.DoesNotContain(seen, text => text.Contains("daily", StringComparison.OrdinalIgnoreCase));
-        Assert.DoesNotContain(seen, text => text.Contains("bonus", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(series, seen.Contains("A new daily puzzle every day!"));
+        Assert.Equal(series, seen.Contains("Bonus Puzzles"));
+        if (!series)
+        {
+            Assert.DoesNotContain(seen, text => text.Contains("daily", StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotContain(seen, text => text.Contains("bonus", StringComparison.OrdinalIgnoreCase));
+        }
         Assert.Contains("Unlock new themes as you play", seen);
     }
 

@@ -22,23 +22,28 @@ public sealed class NotificationTests : IDisposable
         folder.Dispose();
     }
 
-    [Fact]
-    public void ATurkishPlayerHasTenDailyPuzzlesAndAWeekOfEveningsBookedAndKeptOnDisk()
+    [Theory]
+    [InlineData("tr", "Kaçırma!", "Günlük bulmacan hazır!", "Bana yardım eder misin?", "Sana bir hediyemiz var!")]
+    [InlineData("en", "Don't Miss It!", "Your daily puzzle is ready!", "Can you help me?", "A gift from us!")]
+    public void APlayerHasTheDailyPuzzlesLeftAndAWeekOfEveningsBookedInTheirLanguageAndKeptOnDisk(
+        string language, string dailyTitle, string dailyBody, string helpTitle, string giftTitle)
     {
-        using var game = StartedGame("tr");
+        using var game = StartedGame(language, resources: new EnglishSeries());
         var schedule = LocalNotificationManager.Instance!.Schedule;
 
-        Assert.Equal(Enumerable.Range(1112, 7).Concat(Enumerable.Range(2223, 10)), schedule.Select(n => n.id));
+        Assert.Equal(Enumerable.Range(1112, 7).Concat(Enumerable.Range(2223, DailyRemindersDue())), schedule.Select(n => n.id));
         var daily = schedule.Single(n => n.id == 2225);
-        Assert.Equal((Start.Date.AddDays(3).AddHours(12).AddMinutes(30), "Kaçırma!", "Günlük bulmacan hazır!"), (daily.fireAt, daily.title, daily.body));
+        Assert.Equal((Start.Date.AddDays(3).AddHours(12).AddMinutes(30), dailyTitle, dailyBody), (daily.fireAt, daily.title, daily.body));
 
+        // The evening teases the next level of the player's own language.
         var level = DataManager.Instance!.GetNextLevel()!;
+        Assert.StartsWith(language == "tr" ? LevelCatalogue.TurkishLevelsFolder : LevelCatalogue.EnglishLevelsFolder, DataManager.Instance.LevelsFolder);
         var longest = level.words.Aggregate("", (best, w) => w.Length >= best.Length ? w : best);
         var first = schedule.Single(n => n.id == 1112);
         Assert.Equal(Start.Date.AddDays(1).AddHours(19).AddMinutes(30), first.fireAt);
         Assert.Equal(LocalNotificationManager.CutTopic(level.topic) + " → " + LocalNotificationManager.GenerateNotificationWord(longest, 0), first.body);
-        Assert.Equal(first.body.Contains('_') ? "Bana yardım eder misin?" : "Sana bir hediyemiz var!", first.title);
-        Assert.Equal("Sana bir hediyemiz var!", schedule.Single(n => n.id == 1118).title);
+        Assert.Equal(first.body.Contains('_') ? helpTitle : giftTitle, first.title);
+        Assert.Equal(giftTitle, schedule.Single(n => n.id == 1118).title);
 
         var stored = NotificationSchedule.Parse(Encoding.UTF8.GetString(File.ReadAllBytes(folder[NotificationSchedule.FileName])));
         Assert.Equal(schedule, stored);
@@ -59,20 +64,19 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
-    public void EnglishPlayersGetNoneAndSwitchingToEnglishCancelsWhatWasBookedAtTheNextPause()
+    public void SwitchingToEnglishBooksTheEnglishRemindersInsteadAtTheNextPause()
     {
-        using (var english = StartedGame("en"))
-        {
-            Assert.Empty(LocalNotificationManager.Instance!.Schedule);
-        }
-        using var game = StartedGame("tr");
-        Assert.NotEmpty(LocalNotificationManager.Instance!.Schedule);
+        using var game = StartedGame("tr", resources: new EnglishSeries());
+        Assert.Contains(LocalNotificationManager.Instance!.Schedule, n => n.title == "Kaçırma!");
 
         LanguageManager.ChangeLanguage(GameLanguage.English);
+        DataManager.Instance!.LoadLevels();
         game.Engine.NotifyApplicationPause(true);
 
-        Assert.Empty(LocalNotificationManager.Instance.Schedule);
-        Assert.Equal("[]", File.ReadAllText(folder[NotificationSchedule.FileName]));
+        var schedule = LocalNotificationManager.Instance.Schedule;
+        Assert.Equal(Enumerable.Range(1112, 7).Concat(Enumerable.Range(2223, DailyRemindersDue())), schedule.Select(n => n.id));
+        Assert.All(schedule.Where(n => n.id > 2000), n => Assert.Equal(("Don't Miss It!", "Your daily puzzle is ready!"), (n.title, n.body)));
+        Assert.Equal(schedule, NotificationSchedule.Parse(File.ReadAllText(folder[NotificationSchedule.FileName])));
     }
 
     [Theory]
@@ -111,21 +115,60 @@ public sealed class NotificationTests : IDisposable
         Assert.Contains("app:appStart:normalPuzzleNotification", AnalyticsLog.DesignIds(game.Engine));
     }
 
-    [Fact]
-    public void AReminderThatFellDueWhileTheGameWasClosedIsShownAtTheNextStartOnceAndTheWeekIsBookedAgain()
+    [Theory]
+    [InlineData("tr", "Bana yardım eder misin?", "Sana bir hediyemiz var!")]
+    [InlineData("en", "Can you help me?", "A gift from us!")]
+    public void AReminderThatFellDueWhileTheGameWasClosedIsShownAtTheNextStartOnceAndTheWeekIsBookedAgain(
+        string language, string helpTitle, string giftTitle)
     {
-        using (StartedGame("tr"))
+        using (StartedGame(language, resources: new EnglishSeries()))
         {
         }
 
-        using var later = StartedGame("tr", Start.AddDays(1).AddHours(10));
-        Assert.Contains(later.Host.VisibleTexts(), t => t.Contains("Bana yardım eder misin?") || t.Contains("Sana bir hediyemiz var!"));
+        using var later = StartedGame(language, Start.AddDays(1).AddHours(10), resources: new EnglishSeries());
+        Assert.Contains(later.Host.VisibleTexts(), t => t.Contains(helpTitle) || t.Contains(giftTitle));
         var schedule = LocalNotificationManager.Instance!.Schedule;
         Assert.All(schedule, n => Assert.True(n.fireAt > later.Host.WallClock.Now));
-        Assert.Equal(17, schedule.Count);
+        Assert.Equal(7 + DailyRemindersDue(), schedule.Count);
 
         later.Host.Advance(HostNotice.ShowSeconds + 1f);
-        Assert.DoesNotContain(later.Host.VisibleTexts(), t => t.Contains("Sana bir hediyemiz var!") || t.Contains("Bana yardım eder misin?"));
+        Assert.DoesNotContain(later.Host.VisibleTexts(), t => t.Contains(giftTitle) || t.Contains(helpTitle));
+    }
+
+    [Theory]
+    [InlineData("tr")]
+    [InlineData("en")]
+    public void TheFinishOfTheFifthLevelAsksForLeaveToRemindInEitherLanguage(string language)
+    {
+        using var session = new global::Vorbel.Tests.Finish.FinishSession(levelId: 4, language: language, dataFolder: folder.Path);
+        // As --verbose turns it on in this game's engine.
+        LocalNotificationManager.IsTraceOn = true;
+        session.SolveLevel();
+        Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 15f), "no next button");
+
+        Assert.Single(AnalyticsLog.Lines(session.Engine, LocalNotificationManager.DebugLogFile), l => l.Contains("RequestAuthorization", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("tr", LevelCatalogue.DailyLevelsFolder)]
+    [InlineData("en", LevelCatalogue.EnglishDailyLevelsFolder)]
+    public void StartingFromADailyReminderOpensTodaysPuzzleOfThePlayersLanguage(string language, string folderOfSeries)
+    {
+        using (StartedGame(language, resources: new EnglishSeries()))
+        {
+            DataManager.Instance!.LevelPassed();
+        }
+
+        using var game = new ServicesGame(folder.Path, language, options: new GameLaunchOptions { NotificationId = 2224 },
+            start: Start.AddDays(1), resources: new EnglishSeries());
+        Assert.True(game.UntilGameScene());
+        Assert.True(game.Host.StepUntil(() => GameManager.Instance?.currentLevel is not null, 2f));
+
+        Assert.Equal(GameType.DailyPuzzle, GameManager.Instance!.gameType);
+        var puzzle = GameManager.Instance.currentLevel!;
+        Assert.Equal(0, puzzle.levelId);
+        Assert.Contains(puzzle.topic, game.Engine.Resources.LoadText(folderOfSeries + "/" + LevelCatalogue.DailyLevelFilePrefix + "0"));
+        Assert.False(LocalNotificationManager.didComeFromDailyPuzzleNotification);
     }
 
     [Fact]
@@ -217,10 +260,13 @@ public sealed class NotificationTests : IDisposable
         Assert.Single(log.Problems, line => line.Contains("could not be written", StringComparison.Ordinal));
     }
 
+    // One reminder for each of the language's daily puzzles still to come, ten at most.
+    private static int DailyRemindersDue() => Math.Min(DataManager.Instance!.GetTotalDailyPuzzleCount(), 10);
+
     private ServicesGame StartedGame(string language, DateTime? at = null, GameLaunchOptions? options = null, INotificationPoster? poster = null,
-        LogCapture? log = null)
+        LogCapture? log = null, IResources? resources = null)
     {
-        var game = new ServicesGame(folder.Path, language, options: options, start: at ?? Start, poster: poster, log: log);
+        var game = new ServicesGame(folder.Path, language, options: options, start: at ?? Start, poster: poster, log: log, resources: resources);
         Assert.True(game.UntilGameScene());
         game.Host.Advance(0.5f);
         return game;

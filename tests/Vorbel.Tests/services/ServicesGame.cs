@@ -15,8 +15,8 @@ internal sealed class ServicesGame : HostSession
     /// <param name="debugBuild">Runs the game as a debug build does, with its development aids on and its analytics off.</param>
     public ServicesGame(string dataFolder, string language = "tr", string remoteUrl = "", bool online = false,
         GameLaunchOptions? options = null, DateTime? start = null, INotificationPoster? poster = null, LogCapture? log = null,
-        bool debugBuild = false)
-        : base(dataFolder, folder => new HeadlessHost(folder, start: start))
+        bool debugBuild = false, IResources? resources = null)
+        : base(dataFolder, folder => new HeadlessHost(folder, resources: resources, start: start))
     {
         log?.Attach(Engine);
         LocalNotificationManager.Poster = poster;

@@ -16,6 +16,11 @@ public sealed class AudioManager : Singleton<AudioManager>
     public const string MuteSoundsKey = "muteSounds";
     public const string MuteHapticsKey = "muteHaptics";
 
+    /// <summary>The player's music and sound-effect volume levels, in percent (0 … 100; absent is 100).</summary>
+    public const string MusicLevelKey = "musicVolume";
+    public const string SoundsLevelKey = "soundsVolume";
+    public const int FullLevel = 100;
+
     /// <summary>The entry of <see cref="sounds"/> that plays the music.</summary>
     public const string BackgroundMusicName = "BackgroundMusic";
 
@@ -73,6 +78,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     // The switches as last seen, so a switch turned over by writing its setting directly still takes effect.
     private bool musicMutedSeen;
     private bool hapticsMutedSeen;
+    private int musicLevelSeen = -1;
+    private int soundsLevelSeen = -1;
 
     private IStoredSettings Settings => Engine.Settings;
 
@@ -94,6 +101,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         musicMutedSeen = IsMusicMuted();
         hapticsMutedSeen = IsHapticsMuted();
+        ApplyLevels();
         if (!IsMusicMuted())
         {
             PlayMusic(false, false);
@@ -113,6 +121,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             SetHapticsMuted(!hapticsMutedSeen);
         }
+        ApplyLevels();
     }
 
     protected override void OnDestroyed()
@@ -325,6 +334,34 @@ public sealed class AudioManager : Singleton<AudioManager>
         }
     }
 
+    /// <summary>The music's volume level in percent: 100 unless the player turned it down.</summary>
+    public int GetMusicLevel() => LevelOf(Settings, MusicLevelKey);
+
+    /// <summary>The sound effects' volume level in percent: 100 unless the player turned it down.</summary>
+    public int GetSoundsLevel() => LevelOf(Settings, SoundsLevelKey);
+
+    /// <summary>Stores the music's level (clamped to 0 … 100); what plays follows at once.</summary>
+    public void SetMusicLevel(int level)
+    {
+        Settings.SetInt(MusicLevelKey, Math.Clamp(level, 0, FullLevel));
+        ApplyLevels();
+    }
+
+    /// <summary>Stores the sound effects' level (clamped to 0 … 100) and plays a click at it, so the player hears it.</summary>
+    public void SetSoundsLevel(int level)
+    {
+        Settings.SetInt(SoundsLevelKey, Math.Clamp(level, 0, FullLevel));
+        ApplyLevels();
+        PlaySound("ButtonClick");
+    }
+
+    /// <summary>A stored level read safely: absent is full, anything outside 0 … 100 is brought inside.</summary>
+    public static int LevelOf(IStoredSettings settings, string key)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return Math.Clamp(settings.GetInt(key, FullLevel), 0, FullLevel);
+    }
+
     // ---- Inside --------------------------------------------------------------------------------
 
     private IEnumerator<object?> PlayAfter(string name, float volume, float delay)
@@ -346,6 +383,26 @@ public sealed class AudioManager : Singleton<AudioManager>
             source.Volume = volume;
         }
         source.Play();
+    }
+
+    // Read every frame, so a level written to the settings by anything else is heard too.
+    private void ApplyLevels()
+    {
+        var music = GetMusicLevel();
+        var effects = GetSoundsLevel();
+        if (music == musicLevelSeen && effects == soundsLevelSeen)
+        {
+            return;
+        }
+        musicLevelSeen = music;
+        soundsLevelSeen = effects;
+        foreach (var sound in sounds.Concat(fireworkSounds))
+        {
+            if (sound.source is AudioSource source)
+            {
+                source.Level = (source.IsMusic ? music : effects) / (float)FullLevel;
+            }
+        }
     }
 
     private void ChooseNextMusicCheckpoint()

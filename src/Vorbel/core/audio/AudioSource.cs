@@ -10,6 +10,7 @@ public sealed class AudioSource
 {
     private readonly IAudioOutput output;
     private float volume;
+    private float level = 1f;
 
     public AudioSource(IAudioOutput output, string clip, float volume, float pitch, bool isMusic = false)
     {
@@ -37,16 +38,31 @@ public sealed class AudioSource
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (IsMusic)
-            {
-                output.SetMusicVolume(volume);
-            }
-            else
-            {
-                output.SetVolume(clip, volume);
-            }
+            SendVolume();
         }
     }
+
+    /// <summary>
+    /// The player's volume level for this kind of sound, 0 … 1, scaling <see cref="Volume"/> on its way to the
+    /// speakers; fades and stored volumes stay as they are.
+    /// </summary>
+    public float Level
+    {
+        get => level;
+        set
+        {
+            var clamped = Math.Clamp(value, 0f, 1f);
+            if (clamped == level)
+            {
+                return;
+            }
+            level = clamped;
+            SendVolume();
+        }
+    }
+
+    /// <summary>What reaches the speakers.</summary>
+    public float HeardVolume => volume * level;
 
     /// <summary>Plays the clip from its start.</summary>
     public void Play()
@@ -58,11 +74,23 @@ public sealed class AudioSource
         IsPlaying = true;
         if (IsMusic)
         {
-            output.PlayMusic(clip, volume);
+            output.PlayMusic(clip, HeardVolume);
         }
         else
         {
-            output.PlayOneShot(clip, volume, pitch);
+            output.PlayOneShot(clip, HeardVolume, pitch);
+        }
+    }
+
+    private void SendVolume()
+    {
+        if (IsMusic)
+        {
+            output.SetMusicVolume(HeardVolume);
+        }
+        else
+        {
+            output.SetVolume(clip, HeardVolume);
         }
     }
 

@@ -1,4 +1,5 @@
 using Core.Enums;
+using Core.Localization;
 using Core.Utils;
 using Vorbel.Platform;
 
@@ -17,6 +18,12 @@ public sealed class DailySchedule
     /// the culture; absent in older saves, which are read from <see cref="DailyPuzzleLastPlayedDateKey"/>.
     /// </summary>
     public const string DailyPuzzleLastDayKey = "dailyPuzzleLastDay";
+
+    /// <summary>
+    /// Stored setting (int): the day the last English daily puzzle belongs to, as a day number. The English series
+    /// keeps its own day, so a puzzle solved in one language leaves the other's for the same day.
+    /// </summary>
+    public const string EnglishDailyPuzzleLastDayKey = "dailyPuzzleLastDayEn";
 
     private readonly Engine engine;
 
@@ -62,10 +69,14 @@ public sealed class DailySchedule
         openedDay = null;
     }
 
-    /// <summary>The day the last daily puzzle belongs to (a day number); null when none is stored or the old text does not parse.</summary>
+    /// <summary>The day the current language's last daily puzzle belongs to (a day number); null when none is stored or the old text does not parse.</summary>
     public int? GetLastDay()
     {
         var settings = engine.Settings;
+        if (IsEnglishSeries())
+        {
+            return settings.HasKey(EnglishDailyPuzzleLastDayKey) ? settings.GetInt(EnglishDailyPuzzleLastDayKey) : null;
+        }
         var written = StoredDate.Parse(settings.GetString(DailyPuzzleLastPlayedDateKey));
         if (!settings.HasKey(DailyPuzzleLastDayKey))
         {
@@ -80,10 +91,15 @@ public sealed class DailySchedule
 
     private static string DateText(int dayNumber) => StoredDate.Format(DateOnly.FromDayNumber(dayNumber).ToDateTime(TimeOnly.MinValue));
 
-    /// <summary>Stores the last daily-puzzle day, as a day number and, for older versions, as the date text.</summary>
+    /// <summary>Stores the current language's last daily-puzzle day, as a day number and, for older Turkish versions, as the date text.</summary>
     public void SetLastDay(int dayNumber)
     {
         var settings = engine.Settings;
+        if (IsEnglishSeries())
+        {
+            settings.SetInt(EnglishDailyPuzzleLastDayKey, dayNumber);
+            return;
+        }
         settings.SetInt(DailyPuzzleLastDayKey, dayNumber);
         settings.SetString(DailyPuzzleLastPlayedDateKey, DateText(dayNumber));
     }
@@ -91,8 +107,15 @@ public sealed class DailySchedule
     private bool HasLastDay()
     {
         var settings = engine.Settings;
+        if (IsEnglishSeries())
+        {
+            return settings.HasKey(EnglishDailyPuzzleLastDayKey);
+        }
         return settings.HasKey(DailyPuzzleLastDayKey) || settings.GetString(DailyPuzzleLastPlayedDateKey).Length > 0;
     }
+
+    // The English series has only the day number: no older version wrote its day as a date text.
+    private static bool IsEnglishSeries() => LanguageManager.GetLanguage() == GameLanguage.English;
 
     /// <summary>The calendar day of <paramref name="date"/> as a number that only grows with the days (culture-free).</summary>
     public static int DayNumber(DateTime date) => DateOnly.FromDateTime(date).DayNumber;

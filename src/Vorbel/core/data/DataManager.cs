@@ -1,6 +1,7 @@
 using Core.AbTesting;
 using Core.Enums;
 using Core.Interfaces;
+using Core.Localization;
 using Core.Logic;
 using Core.Models;
 using Core.Utils;
@@ -280,12 +281,21 @@ public sealed class DataManager : Singleton<DataManager>
         return level;
     }
 
-    /// <summary>The bonus level of <paramref name="id"/> read fresh from its file; null when missing or broken.</summary>
+    /// <summary>The bonus level of <paramref name="id"/> in the current language, read fresh from its file; null when missing or broken.</summary>
     public Level? ReadBonusLevel(int id) => catalogue.ReadBonusLevel(id);
 
-    public void BonusLevelPassed()
+    /// <summary>The bonus level of <paramref name="id"/> in <paramref name="language"/>'s series; null when missing or broken.</summary>
+    public Level? ReadBonusLevel(int id, GameLanguage language) => LevelCatalogue.ReadBonusLevel(id, language);
+
+    /// <summary>Whether the current language has bonus levels at all (its series may be played through).</summary>
+    public bool HasBonusLevels() => catalogue.HasBonusLevels();
+
+    public void BonusLevelPassed() => BonusLevelPassed(LanguageManager.GetLanguage());
+
+    /// <summary>A bonus level of <paramref name="language"/>'s series played.</summary>
+    public void BonusLevelPassed(GameLanguage language)
     {
-        player.BonusLevelPassed();
+        player.BonusLevelPassed(language);
         Save("BonusLevelPassed");
         IncreaseInterstitialUnseenLevelCount();
         PublishChanged();
@@ -329,7 +339,7 @@ public sealed class DataManager : Singleton<DataManager>
 
     public int GetTotalDailyPuzzleCount() => DailyLevelsCount;
 
-    /// <summary>Daily puzzles still to come, at most 10 (for the notification schedule).</summary>
+    /// <summary>Daily puzzles still to come in the current language, at most 10 (for the notification schedule).</summary>
     public int GetNextAvailableDailyPuzzleCount() =>
         Math.Clamp(DailyLevelsCount - player.GetCurrentDailyPuzzleLevelId(), 0, Constants.MaxDailyPuzzleNotificationCount);
 

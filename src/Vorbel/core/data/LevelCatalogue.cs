@@ -20,8 +20,14 @@ public sealed class LevelCatalogue
 
     public const string DailyLevelsFolder = "Data/LevelData/FWMechanics/FWDailyLevels";
 
-    /// <summary>Bonus levels (Turkish only, as the bonus button is): their words; the bonus board lays them out itself.</summary>
+    /// <summary>English daily puzzles: a series of their own, numbered as the Turkish ones.</summary>
+    public const string EnglishDailyLevelsFolder = "Data/LevelData/FWMechanics/FWDailyLevelsEn";
+
+    /// <summary>Bonus levels: their words; the bonus board lays them out itself.</summary>
     public const string BonusLevelsFolder = "Data/LevelData/FWMechanics/FWBonusLevels";
+
+    /// <summary>English bonus levels, numbered as the Turkish ones.</summary>
+    public const string EnglishBonusLevelsFolder = "Data/LevelData/FWMechanics/FWBonusLevelsEn";
     public const string BonusLevelFilePrefix = "FWBonusLevel";
     public const string LevelFilePrefix = "FallingWordsLevel";
     public const string DailyLevelFilePrefix = "FWDailyLevel";
@@ -29,6 +35,7 @@ public sealed class LevelCatalogue
     private readonly Engine engine;
     private string levelsFolder = TurkishLevelsFolder;
     private string dailyFolder = DailyLevelsFolder;
+    private string bonusFolder = BonusLevelsFolder;
 
     public LevelCatalogue(Engine engine) => this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
 
@@ -48,8 +55,17 @@ public sealed class LevelCatalogue
                 Log.Warning($"No English levels in {EnglishLevelsFolder}; playing the levels of {TurkishLevelsFolder}.");
             }
         }
-        dailyFolder = DailyLevelsFolder;
+        // A language without daily puzzles or bonus levels of its own has none: the other language's would be unreadable.
+        var language = LanguageManager.GetLanguage() == GameLanguage.English ? GameLanguage.English : GameLanguage.Turkish;
+        dailyFolder = DailyFolderOf(language);
+        bonusFolder = BonusFolderOf(language);
     }
+
+    /// <summary>The folder of <paramref name="language"/>'s daily puzzles.</summary>
+    public static string DailyFolderOf(GameLanguage language) => language == GameLanguage.English ? EnglishDailyLevelsFolder : DailyLevelsFolder;
+
+    /// <summary>The folder of <paramref name="language"/>'s bonus levels.</summary>
+    public static string BonusFolderOf(GameLanguage language) => language == GameLanguage.English ? EnglishBonusLevelsFolder : BonusLevelsFolder;
 
     /// <summary>The folder the normal levels come from.</summary>
     public string LevelsFolder => levelsFolder;
@@ -85,8 +101,14 @@ public sealed class LevelCatalogue
     /// <summary>The daily puzzle of <paramref name="id"/>; null when missing or broken.</summary>
     public Level? ReadDailyPuzzle(int id) => ReadLevel(dailyFolder, DailyLevelFilePrefix, id);
 
-    /// <summary>The bonus level of <paramref name="id"/>; null when missing or broken.</summary>
-    public Level? ReadBonusLevel(int id) => id < 0 ? null : ReadLevel(BonusLevelsFolder, BonusLevelFilePrefix, id);
+    /// <summary>The bonus level of <paramref name="id"/> in the current language; null when missing or broken.</summary>
+    public Level? ReadBonusLevel(int id) => id < 0 ? null : ReadLevel(bonusFolder, BonusLevelFilePrefix, id);
+
+    /// <summary>The bonus level of <paramref name="id"/> in <paramref name="language"/>'s series; null when missing or broken.</summary>
+    public static Level? ReadBonusLevel(int id, GameLanguage language) => id < 0 ? null : ReadLevel(BonusFolderOf(language), BonusLevelFilePrefix, id);
+
+    /// <summary>Whether the current language has bonus levels at all (its series may be played through).</summary>
+    public bool HasBonusLevels() => engine.Resources.Exists(LevelPath(bonusFolder, BonusLevelFilePrefix, 0));
 
     /// <summary>A level file read and checked against the level rules; null (with a log line) when missing or broken.</summary>
     private static Level? ReadLevel(string folder, string prefix, int id)

@@ -1,5 +1,6 @@
 using Core.Enums;
 using Core.Interfaces;
+using Core.Localization;
 using Core.Logic;
 using Core.Utils;
 using Vorbel.Platform;
@@ -23,11 +24,20 @@ public sealed class PendingRewards
     /// <summary>Stored setting (int): the coins of that reward (more than the day's coins once an advert doubled them).</summary>
     public const string DailyRewardCoinsKey = "pendingDailyPuzzleRewardCoins";
 
+    /// <summary>
+    /// Stored setting (int): the language of the waiting daily reward when it is English (2); absent for a Turkish one,
+    /// so the reward is checked against the series that earned it whatever language the game starts in.
+    /// </summary>
+    public const string DailyRewardLanguageKey = "pendingDailyPuzzleRewardLanguage";
+
     /// <summary>Stored setting (int): the bonus level being played or whose pot is not paid.</summary>
     public const string BonusLevelKey = "bonusLevelInPlay";
 
     /// <summary>Stored setting (int): the coins in that bonus level's pot.</summary>
     public const string BonusPotKey = "bonusLevelPotCoins";
+
+    /// <summary>Stored setting (int): the language of that bonus level when it is English (2); absent for a Turkish one.</summary>
+    public const string BonusLevelLanguageKey = "bonusLevelInPlayLanguage";
 
     /// <summary>The highest advert multiplier of a reward dialog: a doubled reward never stores more.</summary>
     public const int MaxAdvertMultiplier = 5;
@@ -114,6 +124,7 @@ public sealed class PendingRewards
         PayDailyReward();
         settings.SetInt(DailyRewardDayKey, day);
         settings.SetInt(DailyRewardCoinsKey, DailyCoins(data.GetDailyPuzzleRewards(day)));
+        StoreLanguage(DailyRewardLanguageKey);
     }
 
     /// <summary>An advert multiplied the waiting daily coins.</summary>
@@ -171,9 +182,11 @@ public sealed class PendingRewards
         }
         var day = settings.GetInt(DailyRewardDayKey);
         var coins = Bounded(DailyRewardCoinsKey, Constants.DailyPuzzleCoinReward * MaxAdvertMultiplier);
+        var language = StoredLanguage(DailyRewardLanguageKey);
         settings.DeleteKey(DailyRewardDayKey);
         settings.DeleteKey(DailyRewardCoinsKey);
-        if (day < 0 || day != data.player.GetCurrentDailyPuzzleLevelId() - 1)
+        settings.DeleteKey(DailyRewardLanguageKey);
+        if (day < 0 || day != data.player.GetCurrentDailyPuzzleLevelId(language) - 1)
         {
             Log.Warning($"A waiting daily-puzzle reward for day {day + 1} does not belong to the puzzle solved last; it is dropped.");
             return null;
@@ -197,6 +210,7 @@ public sealed class PendingRewards
         }
         settings.SetInt(BonusLevelKey, bonusLevelId);
         settings.SetInt(BonusPotKey, 0);
+        StoreLanguage(BonusLevelLanguageKey);
     }
 
     /// <summary>The pot holds <paramref name="coins"/> now.</summary>
@@ -215,16 +229,17 @@ public sealed class PendingRewards
         {
             return 0;
         }
-        var level = data.ReadBonusLevel(settings.GetInt(BonusLevelKey));
+        var level = data.ReadBonusLevel(settings.GetInt(BonusLevelKey), StoredLanguage(BonusLevelLanguageKey));
         return Bounded(BonusPotKey, level?.words.Sum(w => w.Length) ?? 0);
     }
 
     /// <summary>The bonus level in play is over: it counts as played now, once.</summary>
     public void BonusLevelEnded()
     {
-        if (settings.HasKey(BonusLevelKey) && settings.GetInt(BonusLevelKey) == data.player.GetCurrentBonusLevelId())
+        var language = StoredLanguage(BonusLevelLanguageKey);
+        if (settings.HasKey(BonusLevelKey) && settings.GetInt(BonusLevelKey) == data.player.GetCurrentBonusLevelId(language))
         {
-            data.BonusLevelPassed();
+            data.BonusLevelPassed(language);
         }
     }
 
@@ -235,6 +250,7 @@ public sealed class PendingRewards
         var coins = GetBonusPotCoins();
         settings.DeleteKey(BonusLevelKey);
         settings.DeleteKey(BonusPotKey);
+        settings.DeleteKey(BonusLevelLanguageKey);
         return coins;
     }
 
@@ -251,6 +267,22 @@ public sealed class PendingRewards
     }
 
     // ---- Reading -------------------------------------------------------------------------------------------------
+
+    // A Turkish reward stores no language, so its keys stay as they always were.
+    private void StoreLanguage(string key)
+    {
+        if (LanguageManager.GetLanguage() == GameLanguage.English)
+        {
+            settings.SetInt(key, (int)GameLanguage.English);
+        }
+        else
+        {
+            settings.DeleteKey(key);
+        }
+    }
+
+    private GameLanguage StoredLanguage(string key) =>
+        settings.GetInt(key) == (int)GameLanguage.English ? GameLanguage.English : GameLanguage.Turkish;
 
     private int Bounded(string key, int max)
     {

@@ -36,9 +36,20 @@ public static class PlayerRecordJson
             writer.WriteNumber(nameof(Player.extraRevealCount), player.extraRevealCount);
             writer.WriteNumber(nameof(Player.wordCount), player.wordCount);
             writer.WriteNumber(nameof(Player.brainRank), player.brainRank);
+            // The English series came later: written once started, so a record that never played them reads as before.
+            WriteIfStarted(writer, nameof(Player.currentDailyPuzzleEnglishId), player.currentDailyPuzzleEnglishId);
+            WriteIfStarted(writer, nameof(Player.currentBonusLevelEnglishId), player.currentBonusLevelEnglishId);
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    private static void WriteIfStarted(Utf8JsonWriter writer, string name, int value)
+    {
+        if (value != 0)
+        {
+            writer.WriteNumber(name, value);
+        }
     }
 
     /// <summary>
@@ -106,6 +117,8 @@ public static class PlayerRecordJson
             case "extrarevealcount": return Int(value, ref player.extraRevealCount);
             case "wordcount": return Int(value, ref player.wordCount);
             case "brainrank": return Int(value, ref player.brainRank);
+            case "currentdailypuzzleenglishid": return Int(value, ref player.currentDailyPuzzleEnglishId);
+            case "currentbonuslevelenglishid": return Int(value, ref player.currentBonusLevelEnglishId);
             case "availablethemeids":
                 if (value.ValueKind != JsonValueKind.Array)
                 {

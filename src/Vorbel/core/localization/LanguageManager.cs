@@ -60,12 +60,6 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     public static CultureInfo CultureFor(GameLanguage language) =>
         CultureInfo.GetCultureInfo(language == GameLanguage.Turkish ? "tr-TR" : "en-US");
 
-    /// <summary>Whether <paramref name="language"/> has daily puzzles: Turkish only.</summary>
-    public static bool OffersDailyPuzzles(GameLanguage language) => language == GameLanguage.Turkish;
-
-    /// <summary>Whether <paramref name="language"/> has bonus levels: Turkish only.</summary>
-    public static bool OffersBonusLevels(GameLanguage language) => language == GameLanguage.Turkish;
-
     /// <summary>
     /// Applies a launch choice of language ("tr" or "en", from the command line) before the manager is created,
     /// by storing it. Anything else is logged and ignored, keeping the stored language.

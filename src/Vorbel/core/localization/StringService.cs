@@ -20,6 +20,9 @@ public static class StringService
         _ => throw new ArgumentOutOfRangeException(nameof(language), language, "Unknown language."),
     };
 
+    /// <summary>A percentage as <paramref name="language"/> writes it: the sign before the number in Turkish (%40), after it in English (40%).</summary>
+    public static string Percent(string number, GameLanguage language) => language == GameLanguage.Turkish ? "%" + number : number + "%";
+
     private static string Turkish(StringKeys key, string parameter) => key switch
     {
         StringKeys.AYARLAR => "Ayarlar",
@@ -75,6 +78,10 @@ public static class StringService
         StringKeys.SENDE_X_ALTIN_VAR => "Sende " + parameter + " altın var.",
         StringKeys.REKLAM_IZLE_X_ALTIN_KAZAN => "Reklam izle, " + parameter + " altın kazan",
         StringKeys.BULMACA_COZDUKCE_ALTIN_KAZANIRSIN => "Bulmaca çözdükçe altın kazanırsın.",
+        StringKeys.MUZIK_SESI => "Müzik Sesi",
+        StringKeys.EFEKT_SESI => "Efekt Sesi",
+        StringKeys.X_YUZDE => "%" + parameter,
+        StringKeys.HAREKETI_AZALT => "Hareketi Azalt",
         StringKeys.GUNLUK_BULMACA_2LINES => "Günlük\nBulmaca",
         StringKeys.OYUN_BITTI => "Oyun Bitti",
         StringKeys.NEW_LEVELS_ON_THE_WAY_2LINES => "Yeni Bölümler\nYolda...",
@@ -97,6 +104,19 @@ public static class StringService
         StringKeys.HATIRLATMA_GUNLUK_METIN => "Günlük bulmacan hazır!",
         StringKeys.HATIRLATMA_YARDIM_BASLIK => "Bana yardım eder misin?",
         StringKeys.HATIRLATMA_HEDIYE_BASLIK => "Sana bir hediyemiz var!",
+        StringKeys.BONUS_BULMACA => "Bonus Bulmaca",
+        StringKeys.SURE_DOLDU => "Süre Doldu!",
+        StringKeys.KAPAT => "Kapat",
+        StringKeys.BONUS_TEBRIKLER => "Tebrikler!",
+        StringKeys.ALTIN_KAZANDIN => "Altın Kazandın",
+        StringKeys.BONUS_ALTIN => "Altın",
+        StringKeys.KAZANAMADIN => "Kazanamadın",
+        StringKeys.OZEL_TEKLIF => "Özel Teklif",
+        StringKeys.IPUCU_AL => "İpucu al",
+        StringKeys.ALTINLARI_AL => "Altınları al",
+        StringKeys.IPUCLARINI_AL => "Ödülünü al",
+        StringKeys.BU_BULMACAYI_BEGENDIN_MI => "Bu Bulmacayı Beğendin mi?",
+        StringKeys.TESEKKURLER => "Teşekkürler!",
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No text for this key."),
     };
 
@@ -155,6 +175,10 @@ public static class StringService
         StringKeys.SENDE_X_ALTIN_VAR => "You have " + parameter + ".",
         StringKeys.REKLAM_IZLE_X_ALTIN_KAZAN => "Watch an ad for " + parameter + " coins",
         StringKeys.BULMACA_COZDUKCE_ALTIN_KAZANIRSIN => "Solve levels to earn more coins.",
+        StringKeys.MUZIK_SESI => "Music Volume",
+        StringKeys.EFEKT_SESI => "Sound Volume",
+        StringKeys.X_YUZDE => parameter + "%",
+        StringKeys.HAREKETI_AZALT => "Reduce Motion",
         StringKeys.GUNLUK_BULMACA_2LINES => "Daily\nPuzzle",
         StringKeys.OYUN_BITTI => "End of Game",
         StringKeys.NEW_LEVELS_ON_THE_WAY_2LINES => "New Levels\nOn the Way...",
@@ -177,6 +201,19 @@ public static class StringService
         StringKeys.HATIRLATMA_GUNLUK_METIN => "Your daily puzzle is ready!",
         StringKeys.HATIRLATMA_YARDIM_BASLIK => "Can you help me?",
         StringKeys.HATIRLATMA_HEDIYE_BASLIK => "A gift from us!",
+        StringKeys.BONUS_BULMACA => "Bonus Puzzle",
+        StringKeys.SURE_DOLDU => "Time's Up!",
+        StringKeys.KAPAT => "Close",
+        StringKeys.BONUS_TEBRIKLER => "Congrats!",
+        StringKeys.ALTIN_KAZANDIN => "You Won Coins",
+        StringKeys.BONUS_ALTIN => "No Coins",
+        StringKeys.KAZANAMADIN => "This Time",
+        StringKeys.OZEL_TEKLIF => "Special Offer",
+        StringKeys.IPUCU_AL => "Get Hints",
+        StringKeys.ALTINLARI_AL => "Take Coins",
+        StringKeys.IPUCLARINI_AL => "Take Hints",
+        StringKeys.BU_BULMACAYI_BEGENDIN_MI => "Did you like this level?",
+        StringKeys.TESEKKURLER => "Thank you!",
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No text for this key."),
     };
 }

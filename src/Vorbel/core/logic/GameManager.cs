@@ -140,10 +140,9 @@ public sealed class GameManager : Singleton<GameManager>
             LoadNextLevel(true);
             return;
         }
-        // Daily puzzles are Turkish only, so English players never meet their map. The date is only recorded on a
-        // start with a puzzle to offer; a map that is not built yet leaves the player on the menu.
-        if (LanguageManager.GetLanguage() == GameLanguage.Turkish
-            && data.GetNextDailyPuzzle() is not null
+        // The date is only recorded on a start with a puzzle to offer; a map that is not built yet leaves the
+        // player on the menu.
+        if (data.GetNextDailyPuzzle() is not null
             && IsFirstAppOpenOnThatDay()
             && CanvasManager.Instance?.CanOpen(ScreenType.DailyPuzzleMap) == true)
         {
@@ -374,8 +373,7 @@ public sealed class GameManager : Singleton<GameManager>
             && gameType == GameType.NormalPuzzle
             && data is not null
             && Constants.BonusLevelOpenList.Contains(data.GetCurrentLevelId() - 1)
-            && data.GetNextBonusLevel() is not null
-            && LanguageManager.OffersBonusLevels(LanguageManager.GetLanguage());
+            && data.GetNextBonusLevel() is not null;
     }
 
     /// <summary>

@@ -27,9 +27,10 @@ public sealed class Player
     /// <summary>The next English level.</summary>
     public int currentLevelEnglishId;
 
-    /// <summary>The next daily puzzle; the same in both languages.</summary>
+    /// <summary>The next Turkish daily puzzle.</summary>
     public int currentDailyPuzzleId;
 
+    /// <summary>The next Turkish bonus level.</summary>
     public int currentBonusLevelId;
 
     /// <summary>Unlocked themes in ascending order; theme 0 is always there.</summary>
@@ -49,6 +50,12 @@ public sealed class Player
 
     /// <summary>The highest brain reached; 0 before the first.</summary>
     public int brainRank;
+
+    /// <summary>The next English daily puzzle, kept apart from the Turkish series; absent (0) in older records.</summary>
+    public int currentDailyPuzzleEnglishId;
+
+    /// <summary>The next English bonus level; absent (0) in older records.</summary>
+    public int currentBonusLevelEnglishId;
 
     /// <summary>Whether the brain system is on: the stored flag.</summary>
     public static bool IsBrainSystemAvailable() => Engine.Current.Settings.GetInt(BrainSystemAvailableKey) == 1;
@@ -88,13 +95,45 @@ public sealed class Player
         }
     }
 
-    public int GetCurrentDailyPuzzleLevelId() => currentDailyPuzzleId;
+    /// <summary>The next daily puzzle in the current language.</summary>
+    public int GetCurrentDailyPuzzleLevelId() => GetCurrentDailyPuzzleLevelId(LanguageManager.GetLanguage());
 
-    public void DailyPuzzlePassed() => currentDailyPuzzleId = Add(currentDailyPuzzleId, 1);
+    /// <summary>The next daily puzzle of <paramref name="language"/>'s series.</summary>
+    public int GetCurrentDailyPuzzleLevelId(GameLanguage language) =>
+        language == GameLanguage.English ? currentDailyPuzzleEnglishId : currentDailyPuzzleId;
 
-    public int GetCurrentBonusLevelId() => currentBonusLevelId;
+    /// <summary>One more daily puzzle solved in the current language.</summary>
+    public void DailyPuzzlePassed()
+    {
+        if (IsEnglish)
+        {
+            currentDailyPuzzleEnglishId = Add(currentDailyPuzzleEnglishId, 1);
+        }
+        else
+        {
+            currentDailyPuzzleId = Add(currentDailyPuzzleId, 1);
+        }
+    }
 
-    public void BonusLevelPassed() => currentBonusLevelId = Add(currentBonusLevelId, 1);
+    /// <summary>The next bonus level in the current language.</summary>
+    public int GetCurrentBonusLevelId() => GetCurrentBonusLevelId(LanguageManager.GetLanguage());
+
+    /// <summary>The next bonus level of <paramref name="language"/>'s series.</summary>
+    public int GetCurrentBonusLevelId(GameLanguage language) =>
+        language == GameLanguage.English ? currentBonusLevelEnglishId : currentBonusLevelId;
+
+    /// <summary>One more bonus level played in <paramref name="language"/>.</summary>
+    public void BonusLevelPassed(GameLanguage language)
+    {
+        if (language == GameLanguage.English)
+        {
+            currentBonusLevelEnglishId = Add(currentBonusLevelEnglishId, 1);
+        }
+        else
+        {
+            currentBonusLevelId = Add(currentBonusLevelId, 1);
+        }
+    }
 
     public int GetCoins() => coins;
 
@@ -201,6 +240,8 @@ public sealed class Player
         extraRevealCount = Math.Max(0, extraRevealCount);
         wordCount = Math.Max(0, wordCount);
         brainRank = Math.Max(0, brainRank);
+        currentDailyPuzzleEnglishId = Math.Max(0, currentDailyPuzzleEnglishId);
+        currentBonusLevelEnglishId = Math.Max(0, currentBonusLevelEnglishId);
         NormalizeThemes();
     }
 
@@ -219,9 +260,16 @@ public sealed class Player
                 currentLevelId = levelCount;
             }
         }
-        if (dailyCount > 0 && currentDailyPuzzleId > dailyCount)
+        if (dailyCount > 0 && GetCurrentDailyPuzzleLevelId() > dailyCount)
         {
-            currentDailyPuzzleId = dailyCount;
+            if (IsEnglish)
+            {
+                currentDailyPuzzleEnglishId = dailyCount;
+            }
+            else
+            {
+                currentDailyPuzzleId = dailyCount;
+            }
         }
     }
 

@@ -123,12 +123,14 @@ internal sealed class BoardFall(GameBoardUI board)
     public void MoveToCells(Dictionary<LetterBoxUi, int> fallColumns, Dictionary<int, float> leaveDelays)
     {
         var falling = GameBoardUI.IsFallingWords;
-        var seconds = falling ? GameBoardUI.FallingWordsMoveSeconds : GameBoardUI.DefaultMoveSeconds;
+        // With less motion the fall is still shown, only quick.
+        var motion = Engine.Current.Motion;
+        var seconds = motion.Seconds(falling ? GameBoardUI.FallingWordsMoveSeconds : GameBoardUI.DefaultMoveSeconds);
         fallTweens.RemoveAll(t => !t.KeepWaiting);
         foreach (var box in board.letterBoxList)
         {
             var column = fallColumns[box];
-            fallTweens.Add(box.Move(seconds, leaveDelays.GetValueOrDefault(column), falling ? column : null));
+            fallTweens.Add(box.Move(seconds, motion.Seconds(leaveDelays.GetValueOrDefault(column)), falling ? column : null));
         }
         if (falling)
         {
@@ -151,12 +153,12 @@ internal sealed class BoardFall(GameBoardUI board)
         {
             foreach (var box in boxes.Where(b => b.Node.LocalPosition != b.CellPosition()))
             {
-                fallTweens.Add(box.Node.LocalMoveTo(box.CellPosition(), GameBoardUI.ColumnCloseSeconds, Ease.InOutQuad));
+                fallTweens.Add(box.Node.LocalMoveTo(box.CellPosition(), Engine.Current.Motion.Seconds(GameBoardUI.ColumnCloseSeconds), Ease.InOutQuad));
             }
             var centred = board.Sizing.CentredPosition(Node.SizeDelta.X / boxes[0].Node.SizeDelta.X);
             if (Node.AnchoredPosition != centred)
             {
-                fallTweens.Add(Node.AnchorPosTo(centred, GameBoardUI.ColumnCloseSeconds, Ease.InOutQuad));
+                fallTweens.Add(Node.AnchorPosTo(centred, Engine.Current.Motion.Seconds(GameBoardUI.ColumnCloseSeconds), Ease.InOutQuad));
             }
         }
         closingColumns = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Core.Audio;
 using Core.Celebration;
 using Core.Enums;
+using Core.Localization;
 using Core.Ui;
 using Vorbel.Platform;
 
@@ -35,11 +36,11 @@ public sealed class BonusLevelCelebrationDialogUi : Behaviour, IDialogInit<Node>
         {
             if (celebrationTopText is not null)
             {
-                celebrationTopText.Value = "Altın";
+                celebrationTopText.Value = StringService.Get(StringKeys.BONUS_ALTIN);
             }
             if (celebrationBottomText is not null)
             {
-                celebrationBottomText.Value = "Kazanamadın";
+                celebrationBottomText.Value = StringService.Get(StringKeys.KAZANAMADIN);
             }
         }
         if (potHighlighterRectTransform is not null)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Core.Audio;
 using Core.Enums;
+using Core.Localization;
 using Core.Ui;
 using Core.Utils;
 using MenuSystem.Ui;
@@ -32,7 +33,7 @@ public sealed class BonusLevelExtendTimeDialogUi : Behaviour
         AudioManager.Instance?.PlaySound("BonusTimeOver");
         if ((BonusLevelUi.Instance?.GetEarnedCoins() ?? 0) == 0 && claimRewardButtonText is not null)
         {
-            claimRewardButtonText.Value = "Kapat";
+            claimRewardButtonText.Value = StringService.Get(StringKeys.KAPAT);
         }
         if (extendTimeButtonRectTransform is null || claimRewardButtonRectTransform is null)
         {

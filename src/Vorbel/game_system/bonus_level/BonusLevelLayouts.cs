@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Enums;
+using Core.Localization;
 using Core.Ui;
 using GameSystem.UI.Board;
 using MenuSystem.Ui;
@@ -150,7 +151,7 @@ public static class BonusLevelLayouts
     {
         var ui = new BonusLevelExtendTimeDialogUi();
         var (root, panel) = Card(parent, "BonusLevelExtendTimeDialog", new Vector2(880f, 700f));
-        Title(panel, "Süre Doldu!", -110f);
+        Title(panel, StringService.Get(StringKeys.SURE_DOLDU), -110f);
         var clock = UiKit.Box(panel, "Clock", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(600f, 200f));
         Big(clock, 150f, ScreenArt.RedFace).Value = "0.00";
         var row = new Vector2(0.5f, 0.2f);
@@ -164,7 +165,7 @@ public static class BonusLevelLayouts
         }
         ui.extendTimeButtonShine = Shine(extend);
         ui.extendTimeButtonRectTransform = extend;
-        var claim = RowButton(panel, "ClaimRewardButton", row, false, ui.ClaimRewardButtonTapped, 52f, "Bitir", out ui.claimRewardButtonText);
+        var claim = RowButton(panel, "ClaimRewardButton", row, false, ui.ClaimRewardButtonTapped, 52f, StringService.Get(StringKeys.BITIR), out ui.claimRewardButtonText);
         ui.claimRewardButtonRectTransform = BackKeyButton.Mark(claim);
         root.AddBehaviour(ui);
         return root;
@@ -183,10 +184,10 @@ public static class BonusLevelLayouts
         var texts = UiKit.Box(root, "Texts", new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(980f, 300f));
         var top = UiKit.Box(texts, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(980f, 120f));
         ui.celebrationTopText = Big(top, 96f, Gold);
-        ui.celebrationTopText.Value = "Tebrikler!";
+        ui.celebrationTopText.Value = StringService.Get(StringKeys.BONUS_TEBRIKLER);
         var bottom = UiKit.Box(texts, "Bottom", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(980f, 110f));
         ui.celebrationBottomText = Big(bottom, 72f, Color.White);
-        ui.celebrationBottomText.Value = "Altın Kazandın";
+        ui.celebrationBottomText.Value = StringService.Get(StringKeys.ALTIN_KAZANDIN);
         ui.textContainerRectTransform = texts;
         root.AddBehaviour(ui);
         return root;
@@ -196,7 +197,7 @@ public static class BonusLevelLayouts
     {
         var ui = new BonusLevelRewardDialogUi();
         var (root, panel) = Card(parent, "BonusLevelRewardDialog", new Vector2(920f, 900f));
-        Title(panel, "Özel Teklif", -110f);
+        Title(panel, StringService.Get(StringKeys.OZEL_TEKLIF), -110f);
         var items = 0.58f;
         var pot = UiKit.Box(panel, "CoinPot", new Vector2(0.25f, items), Vector2.Zero, new Vector2(220f, 260f));
         UiKit.Picture(pot, "Picture", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(170f, 170f), UiIcons.Sprite("BonusRewardCoin", UiIcons.Coin()));
@@ -218,10 +219,10 @@ public static class BonusLevelLayouts
         ui.profitIconRectTransform = profit;
 
         var row = new Vector2(0.5f, 0.17f);
-        var convert = RowButton(panel, "ConvertButton", row, true, ui.ConvertButtonTapped, 50f, "İpucu al", out _);
+        var convert = RowButton(panel, "ConvertButton", row, true, ui.ConvertButtonTapped, 50f, StringService.Get(StringKeys.IPUCU_AL), out _);
         ui.convertButtonShine = Shine(convert);
         ui.convertButtonRectTransform = convert;
-        var claim = RowButton(panel, "ClaimCoinsButton", row, false, ui.ClaimCoinsButtonTapped, 50f, "Altınları al", out ui.claimCoinsButtonText);
+        var claim = RowButton(panel, "ClaimCoinsButton", row, false, ui.ClaimCoinsButtonTapped, 50f, StringService.Get(StringKeys.ALTINLARI_AL), out ui.claimCoinsButtonText);
         ui.claimCoinsButtonRectTransform = BackKeyButton.Mark(claim);
         ui.greenButtonSprite = ScreenArt.Button("BonusGreenButton", ScreenArt.GreenFace, ScreenArt.GreenSide);
         root.AddBehaviour(ui);

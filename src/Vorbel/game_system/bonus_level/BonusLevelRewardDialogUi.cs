@@ -2,6 +2,7 @@ using System.Globalization;
 using Core.Audio;
 using Core.Data;
 using Core.Enums;
+using Core.Localization;
 using Core.Ui;
 using Core.Utils;
 using GameSystem.UI.Header;
@@ -44,8 +45,10 @@ public sealed class BonusLevelRewardDialogUi : Behaviour
     public static int HintsFor(int coins) => (coins + Constants.CoinRewardForRewardedAd) / Constants.CoinPriceForHint + 1;
 
     /// <summary>"%400": how much more the hints are worth than the coins; never asked for 0 coins.</summary>
-    public static string ProfitTextFor(int coins, int hints) =>
-        "%" + ((int)((hints * Constants.CoinPriceForHint - coins) / (float)coins * 100f)).ToString(CultureInfo.InvariantCulture);
+    public static string ProfitTextFor(int coins, int hints) => ProfitTextFor(coins, hints, LanguageManager.GetLanguage());
+
+    public static string ProfitTextFor(int coins, int hints, GameLanguage language) =>
+        StringService.Percent(((int)((hints * Constants.CoinPriceForHint - coins) / (float)coins * 100f)).ToString(CultureInfo.InvariantCulture), language);
 
     protected override void Start()
     {
@@ -153,7 +156,7 @@ public sealed class BonusLevelRewardDialogUi : Behaviour
         coinPotRectTransform?.SetActive(false);
         if (claimCoinsButtonText is not null)
         {
-            claimCoinsButtonText.Value = "Ödülünü al";
+            claimCoinsButtonText.Value = StringService.Get(StringKeys.IPUCLARINI_AL);
         }
         if (hintContainerRectTransform is not null)
         {

@@ -75,6 +75,11 @@ public sealed class CoinsReceivedAnimator : Behaviour
         }
         var start = targetTransform is { IsDestroyed: false } from ? from.Position : Vector2.Zero;
         var target = counter.Position;
+        if (Engine.Motion.IsReduced)
+        {
+            StartRoutine(GlowAtCounter(target, action));
+            return;
+        }
         var count = IconCount(coins);
         for (var i = 0; i < count; i++)
         {
@@ -85,6 +90,20 @@ public sealed class CoinsReceivedAnimator : Behaviour
         }
         StartRoutine(RunAfterFlight(action));
     }
+
+    // With less motion nothing flies: one coin lights up on the counter and fades, in the flight's time.
+    private IEnumerator<object?> GlowAtCounter(Vector2 target, Action? action)
+    {
+        var node = UiKit.Picture(iconParent!, "CoinIcon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(iconSide), UiIcons.Sprite("Coin", UiIcons.Coin()));
+        node.Position = target;
+        node.Image!.Color = Color.White.WithAlpha(0f);
+        node.ImageFadeTo(1f, CalmFadeSeconds).Then(node.ImageFadeTo(0f, CalmFadeSeconds));
+        yield return Wait.Seconds(ActionDelay);
+        Node.Destroy(node);
+        action?.Invoke();
+    }
+
+    private const float CalmFadeSeconds = 0.3f;
 
     private bool HeaderShown() =>
         coinsTransform is { ActiveInHierarchy: true } && Core.Ui.CanvasManager.Instance?.headerCanvasAnimator?.Node.Canvas is not { Enabled: false };

@@ -79,10 +79,10 @@ public sealed class LaunchScreenOpener : Behaviour
                 DialogController.Instance?.OpenReviewDialog();
                 break;
             case DailyMap:
-                // The map is Turkish only; in English it is not there to open.
-                if (!LanguageManager.OffersDailyPuzzles(LanguageManager.GetLanguage()))
+                // A language without daily puzzles has no map to open.
+                if (Core.Data.DataManager.Instance?.GetTotalDailyPuzzleCount() is not > 0)
                 {
-                    Log.Warning("--open dailymap: daily puzzles are Turkish only; staying on the menu.");
+                    Log.Warning($"--open dailymap: no daily puzzles in {LanguageManager.GetLanguageString()}; staying on the menu.");
                     break;
                 }
                 screens.OpenDailyPuzzleMapCanvas();

@@ -8,7 +8,7 @@ using Vorbel.Platform;
 namespace MenuSystem.Ui;
 
 /// <summary>
-/// The menu screen: the play button with the next level's number, the daily-puzzle button (Turkish only, while
+/// The menu screen: the play button with the next level's number, the daily-puzzle button (while the language's
 /// daily puzzles remain), the themes button and the logo with its shine and idle animation.
 /// </summary>
 public sealed class MenuCanvasUI : Behaviour
@@ -89,9 +89,8 @@ public sealed class MenuCanvasUI : Behaviour
         ? StringService.Get(StringKeys.NEW_LEVELS_ON_THE_WAY_2LINES)
         : StringService.Get(StringKeys.BULMACA) + " " + (currentLevelId + 1);
 
-    /// <summary>Daily puzzles are Turkish only, and offered while one remains.</summary>
-    public static bool ShouldShowDailyPuzzleButton() =>
-        LanguageManager.OffersDailyPuzzles(LanguageManager.GetLanguage()) && HasNextDailyPuzzle();
+    /// <summary>Daily puzzles are offered while one of the language's series remains.</summary>
+    public static bool ShouldShowDailyPuzzleButton() => HasNextDailyPuzzle();
 
     private void ScreenWillAppear(ScreenType screenType)
     {

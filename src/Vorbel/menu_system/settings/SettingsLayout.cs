@@ -6,14 +6,47 @@ using Vorbel.Platform;
 
 namespace MenuSystem.Ui;
 
-/// <summary>The settings dialog's node tree: three round switches, the language button, the privacy link and the version.</summary>
+/// <summary>
+/// The settings dialog's node tree: three round switches, the music and sound volume levels, the language button,
+/// the game options (less motion among them), the privacy link and the version.
+/// </summary>
 public static class SettingsLayout
 {
     private const float SwitchSize = 200f;
     private const float SwitchSpacing = 250f;
     private const float SwitchY = -240f;
+    private const float LevelRowY = -545f;
+    private const float LevelRowSpacing = 95f;
+    private const float LevelStepSize = 84f;
+    private const float LanguageY = -790f;
+    private const float OptionRowY = -965f;
+    private const float OptionRowSpacing = 140f;
     private const float LanguageFlagRight = 160f;
     private const float LanguageFlagGap = 40f;
+
+    /// <summary>
+    /// A volume level: what it is, a step down, a bar showing the level, a step up and the level in percent. Steps
+    /// are buttons, so a quick click and the keyboard's focus both work them.
+    /// </summary>
+    private static (Slider bar, Text value) LevelRow(Node panel, string name, float y, StringKeys label, Action down, Action up)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var row = UiKit.Box(panel, name, top, new Vector2(0f, y), new Vector2(800f, LevelStepSize));
+        var centre = new Vector2(0.5f, 0.5f);
+        UiKit.Label(UiKit.Box(row, "Label", centre, new Vector2(-275f, 0f), new Vector2(240f, 70f)), "Text", 40f, ScreenArt.PanelInk, label);
+        UiKit.RoundButton(row, name + "DownButton", centre, new Vector2(-70f, 0f), LevelStepSize,
+            ScreenArt.IconButton(name + "DownArt", ScreenArt.BlueFace, ScreenArt.BlueSide, UiIcons.Minus(), iconFill: 0.46f), down);
+        var barNode = UiKit.Box(row, "Bar", centre, new Vector2(80f, 0f), new Vector2(190f, 34f));
+        barNode.AddImage(ScreenArt.BarTrack(name + "Track")).RaycastTarget = false;
+        var fill = new Node("Fill", barNode) { SizeDelta = Vector2.Zero, Pivot = new Vector2(0f, 0.5f) };
+        fill.AddImage(ScreenArt.BarFill(name + "Fill", ScreenArt.BlueFace)).RaycastTarget = false;
+        var bar = barNode.AddBehaviour<Slider>();
+        bar.Fill = fill;
+        UiKit.RoundButton(row, name + "UpButton", centre, new Vector2(230f, 0f), LevelStepSize,
+            ScreenArt.IconButton(name + "UpArt", ScreenArt.BlueFace, ScreenArt.BlueSide, UiIcons.Plus(), iconFill: 0.46f), up);
+        var value = UiKit.Label(UiKit.Box(row, "Value", centre, new Vector2(340f, 0f), new Vector2(120f, 64f)), "Text", 42f, ScreenArt.BlueSide);
+        return (bar, value);
+    }
 
     /// <summary>
     /// A round switch with what it is written under it and, below that, whether it is on or off.
@@ -33,7 +66,7 @@ public static class SettingsLayout
     private static Text OptionRow(Node panel, string name, float y, StringKeys label, Action tapped)
     {
         var top = new Vector2(0.5f, 1f);
-        UiKit.Button(panel, name + "Button", top, new Vector2(-90f, y), new Vector2(520f, 140f),
+        UiKit.Button(panel, name + "Button", top, new Vector2(-90f, y), new Vector2(520f, 120f),
             ScreenArt.GreenFace, ScreenArt.GreenSide, tapped, label, 54f);
         var state = UiKit.Box(panel, name + "State", top, new Vector2(275f, y + 15f), new Vector2(190f, 60f));
         return UiKit.Label(state, "Text", 46f, ScreenArt.GreenSide);
@@ -42,7 +75,7 @@ public static class SettingsLayout
     public static Node Build(Node parent)
     {
         var ui = new SettingsUI();
-        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 1520f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
+        var root = UiKit.Dialog(parent, "SettingsDialog", new Vector2(860f, 1660f), StringKeys.AYARLAR, ui.CloseButtonTapped, 40f);
         var panel = UiKit.PanelOf(root);
 
         ui.musicOn = ScreenArt.IconButton("MusicOn", ScreenArt.GreenFace, ScreenArt.GreenSide, UiIcons.MusicNote());
@@ -59,9 +92,13 @@ public static class SettingsLayout
         (ui.musicButtonImage, ui.musicButtonText) = music;
         (ui.soundsButtonImage, ui.soundsButtonText) = sounds;
         (ui.hapticsButtonImage, ui.hapticsButtonText) = haptics;
+        (ui.musicLevelBar, ui.musicLevelText) = LevelRow(panel, "MusicLevel", LevelRowY, StringKeys.MUZIK_SESI,
+            ui.MusicLevelDownTapped, ui.MusicLevelUpTapped);
+        (ui.soundsLevelBar, ui.soundsLevelText) = LevelRow(panel, "SoundsLevel", LevelRowY - LevelRowSpacing, StringKeys.EFEKT_SESI,
+            ui.SoundsLevelDownTapped, ui.SoundsLevelUpTapped);
 
         // The flag sits at the face's left end; the label is centred in the room right of it, clear of the flag.
-        var language = UiKit.Button(panel, "LanguageButton", top, new Vector2(0f, -640f), new Vector2(700f, 170f),
+        var language = UiKit.Button(panel, "LanguageButton", top, new Vector2(0f, LanguageY), new Vector2(700f, 150f),
             ScreenArt.BlueFace, ScreenArt.BlueSide, ui.LanguageButtonTapped, StringKeys.DIL_DEGISTIR, 58f);
         var face = language.Find("Face")!;
         face.Find("Text")!.OffsetMin = new Vector2(LanguageFlagRight + LanguageFlagGap, 0f);
@@ -69,24 +106,27 @@ public static class SettingsLayout
         flag.AddImage(LanguageChangerButtonUi.FlagOf(LanguageManager.GetLanguage())).RaycastTarget = false;
 
         // Game options are not sounds: wide buttons with their state beside them.
-        ui.classicModeText = OptionRow(panel, "ClassicMode", -850f, StringKeys.KLASIK_MOD, ui.ClassicModeButtonTapped);
-        ui.taskListText = OptionRow(panel, "TaskList", -1010f, StringKeys.GOREVLER, ui.TaskListButtonTapped);
+        ui.classicModeText = OptionRow(panel, "ClassicMode", OptionRowY, StringKeys.KLASIK_MOD, ui.ClassicModeButtonTapped);
+        ui.taskListText = OptionRow(panel, "TaskList", OptionRowY - OptionRowSpacing, StringKeys.GOREVLER, ui.TaskListButtonTapped);
+        ui.reduceMotionText = OptionRow(panel, "ReduceMotion", OptionRowY - 2f * OptionRowSpacing, StringKeys.HAREKETI_AZALT,
+            ui.ReduceMotionButtonTapped);
         // No switch for a feature the player's language does not have.
-        if (LanguageManager.OffersBonusLevels(LanguageManager.GetLanguage()))
+        if (Core.Data.DataManager.Instance?.HasBonusLevels() == true)
         {
-            ui.bonusLevelsText = OptionRow(panel, "BonusLevels", -1170f, StringKeys.BONUS_BULMACALAR, ui.BonusLevelsButtonTapped);
+            ui.bonusLevelsText = OptionRow(panel, "BonusLevels", OptionRowY - 3f * OptionRowSpacing, StringKeys.BONUS_BULMACALAR,
+                ui.BonusLevelsButtonTapped);
         }
 
-        var privacy = UiKit.Box(panel, "PrivacyPolicy", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(700f, 300f));
+        var privacy = UiKit.Box(panel, "PrivacyPolicy", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(700f, 220f));
         var policy = privacy.AddBehaviour<PrivacyPolicyUi>();
-        var link = UiKit.Box(privacy, "PrivacyPolicyButton", new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(620f, 90f));
+        var link = UiKit.Box(privacy, "PrivacyPolicyButton", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(620f, 90f));
         link.AddButton(policy.PrivacyPolicyButtonTapped);
         var linkText = UiKit.Label(link, "Text", 50f, ScreenArt.BlueSide, StringKeys.GIZLILIK_SOZLESMESI);
         linkText.RaycastTarget = true;
         UiKit.Picture(link, "Underline", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(420f, 5f), Sprite.Plain("Underline"),
             ScreenArt.BlueSide.WithAlpha(0.6f));
 
-        var version = UiKit.Box(privacy, "AppVersion", new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(500f, 70f));
+        var version = UiKit.Box(privacy, "AppVersion", new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(500f, 70f));
         policy.appVersionText = UiKit.Label(version, "Text", 38f, ScreenArt.SoftInk, bold: false);
         if (Constants.IsDebug)
         {

@@ -1,3 +1,4 @@
+using Core.Audio;
 using Core.Data;
 using Core.Enums;
 using Core.Localization;
@@ -30,6 +31,14 @@ public sealed class SettingsUI : Behaviour
     public Text? classicModeText;
     public Text? taskListText;
     public Text? bonusLevelsText;
+    public Text? reduceMotionText;
+    public Slider? musicLevelBar;
+    public Slider? soundsLevelBar;
+    public Text? musicLevelText;
+    public Text? soundsLevelText;
+
+    /// <summary>How far one press of a volume step moves the level, in percent.</summary>
+    public const int LevelStep = 10;
 
     protected override void OnEnable()
     {
@@ -55,6 +64,44 @@ public sealed class SettingsUI : Behaviour
         RefreshImages();
     }
 
+    public void MusicLevelDownTapped() => StepMusicLevel(-LevelStep);
+
+    public void MusicLevelUpTapped() => StepMusicLevel(LevelStep);
+
+    public void SoundsLevelDownTapped() => StepSoundsLevel(-LevelStep);
+
+    public void SoundsLevelUpTapped() => StepSoundsLevel(LevelStep);
+
+    private void StepMusicLevel(int step)
+    {
+        var level = Math.Clamp(AudioManager.LevelOf(Engine.Current.Settings, AudioManager.MusicLevelKey) + step, 0, AudioManager.FullLevel);
+        if (AudioManager.Instance is { } audio)
+        {
+            audio.SetMusicLevel(level);
+            UiSounds.Click();
+        }
+        else
+        {
+            Engine.Current.Settings.SetInt(AudioManager.MusicLevelKey, level);
+        }
+        RefreshImages();
+    }
+
+    private void StepSoundsLevel(int step)
+    {
+        var level = Math.Clamp(AudioManager.LevelOf(Engine.Current.Settings, AudioManager.SoundsLevelKey) + step, 0, AudioManager.FullLevel);
+        if (AudioManager.Instance is { } audio)
+        {
+            // Plays its click at the new level, so the player hears where it is.
+            audio.SetSoundsLevel(level);
+        }
+        else
+        {
+            Engine.Current.Settings.SetInt(AudioManager.SoundsLevelKey, level);
+        }
+        RefreshImages();
+    }
+
     /// <summary>Turns the classic mode over; the level being played keeps its mechanics, the next one plays the new choice.</summary>
     public void ClassicModeButtonTapped()
     {
@@ -77,6 +124,18 @@ public sealed class SettingsUI : Behaviour
         UiSounds.Click();
         RefreshImages();
         GameSystem.UI.Header.HeaderCanvasManager.Instance?.RefreshTaskButton();
+    }
+
+    /// <summary>
+    /// Less motion on or off. Until the player chooses, it shows what the desktop prefers; the first tap stores the
+    /// player's own choice, which then holds.
+    /// </summary>
+    public void ReduceMotionButtonTapped()
+    {
+        var motion = Engine.Current.Motion;
+        motion.SetReduced(!motion.IsReduced);
+        UiSounds.Click();
+        RefreshImages();
     }
 
     /// <summary>Turns bonus levels on or off for this player; the next finish screen after an offering level follows.</summary>
@@ -117,8 +176,11 @@ public sealed class SettingsUI : Behaviour
         Show(MuteSwitches.Switch.Music, musicButtonImage, musicButtonText, musicOn, musicOff);
         Show(MuteSwitches.Switch.Sounds, soundsButtonImage, soundsButtonText, soundsOn, soundsOff);
         Show(MuteSwitches.Switch.Haptics, hapticsButtonImage, hapticsButtonText, hapticsOn, hapticsOff);
+        ShowLevel(MuteSwitches.Switch.Music, AudioManager.MusicLevelKey, musicLevelBar, musicLevelText);
+        ShowLevel(MuteSwitches.Switch.Sounds, AudioManager.SoundsLevelKey, soundsLevelBar, soundsLevelText);
         ShowOption(classicModeText, DataManager.IsClassicModeChosen());
         ShowOption(taskListText, Core.AbTesting.ABTestingManager.IsUserSegmentBTaskList());
+        ShowOption(reduceMotionText, Engine.Current.Motion.IsReduced);
         ShowOption(bonusLevelsText, Core.AbTesting.ABTestingManager.IsUserSegmentBBonusLevel());
     }
 
@@ -128,6 +190,21 @@ public sealed class SettingsUI : Behaviour
         {
             state.Value = MuteSwitches.StateText(!on);
             state.Color = on ? OnColor : OffColor;
+        }
+    }
+
+    // A level under a switch that is off reads grey: it is kept for when the switch is on again.
+    private static void ShowLevel(MuteSwitches.Switch which, string key, Slider? bar, Text? text)
+    {
+        var level = AudioManager.LevelOf(Engine.Current.Settings, key);
+        if (bar is not null)
+        {
+            bar.Value = level / (float)AudioManager.FullLevel;
+        }
+        if (text is not null)
+        {
+            text.Value = StringService.Get(StringKeys.X_YUZDE, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            text.Color = MuteSwitches.IsMuted(which) || level == 0 ? OffColor : ScreenArt.BlueSide;
         }
     }
 

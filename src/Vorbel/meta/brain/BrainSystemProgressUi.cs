@@ -190,7 +190,7 @@ public sealed class BrainSystemProgressUi : Singleton<BrainSystemProgressUi>
     public static string PercentageString(float percentage, GameLanguage language)
     {
         var number = MathF.Round(percentage * 100f, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
-        return language == GameLanguage.Turkish ? "%" + number : number + "%";
+        return StringService.Percent(number, language);
     }
 
     /// <summary>

@@ -84,6 +84,14 @@ public sealed class BravoLetterRow : Behaviour
             darkLayer.FadeTo(1f, 0.25f);
         }
         yield return Wait.Seconds(0.15f);
+        if (Engine.Motion.IsReduced)
+        {
+            foreach (var step in Calm())
+            {
+                yield return step;
+            }
+            yield break;
+        }
         for (var i = 0; i < cubes.Count; i++)
         {
             var cube = cubes[i];
@@ -113,4 +121,29 @@ public sealed class BravoLetterRow : Behaviour
         yield return Wait.Seconds(0.35f);
         endHandler.AnimationEnded();
     }
+
+    /// <summary>With less motion the word stands still: it fades in whole, stays a moment and fades out (about 2 s).</summary>
+    private IEnumerable<object?> Calm()
+    {
+        foreach (var cube in cubes)
+        {
+            cube.LocalScale = Vector2.One;
+        }
+        Node.AddGroup().Alpha = 0f;
+        Node.FadeTo(1f, CalmFadeSeconds);
+        yield return Wait.Seconds(CalmFadeSeconds + CalmHoldSeconds);
+        Node.FadeTo(0f, CalmFadeSeconds);
+        darkLayer?.FadeTo(0f, CalmFadeSeconds);
+        yield return Wait.Seconds(CalmFadeSeconds + 0.05f);
+        // Gone as after the shrink of the full animation, which finds the row opaque again.
+        foreach (var cube in cubes)
+        {
+            cube.LocalScale = Vector2.Zero;
+        }
+        Node.Group!.Alpha = 1f;
+        endHandler.AnimationEnded();
+    }
+
+    private const float CalmFadeSeconds = 0.3f;
+    private const float CalmHoldSeconds = 1.1f;
 }

@@ -102,10 +102,14 @@ public sealed class GreetingBoxUI : Behaviour
         }
     }
 
-    // The "jump": up with a stretch, down with a squash.
+    // The "jump": up with a stretch, down with a squash; with less motion the box stands still.
     private void Jump()
     {
         Jumps++;
+        if (Engine.Motion.IsReduced)
+        {
+            return;
+        }
         var y = Node.AnchoredPosition.Y;
         var height = Node.SizeDelta.Y;
         Node.KillTweens();

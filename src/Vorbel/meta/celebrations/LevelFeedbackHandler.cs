@@ -8,11 +8,10 @@ using Vorbel.Platform;
 
 namespace Core.Celebration;
 
-/// <summary>The like and dislike buttons after a level (Turkish only): a tap is reported, then a short thank-you.</summary>
+/// <summary>The like and dislike buttons after a level: a tap is reported, then a short thank-you.</summary>
 public sealed class LevelFeedbackHandler : Behaviour
 {
     public const string FeedbackEvent = "Feedback";
-    private const string ThanksText = "Teşekkürler!";
 
     public Node likeButton = null!;
     public Node dislikeButton = null!;
@@ -36,7 +35,7 @@ public sealed class LevelFeedbackHandler : Behaviour
         var handler = new LevelFeedbackHandler();
         var title = UiKit.Box(root, "TitleImage", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 70f));
         var titleText = UiKit.Label(title, "Text", 44f, Color.White);
-        titleText.Value = StringService.Get(StringKeys.BU_BULMACAYI) + " " + StringService.Get(StringKeys.BEGENDIN_MI);
+        titleText.Value = StringService.Get(StringKeys.BU_BULMACAYI_BEGENDIN_MI);
         titleText.Shadow = ScreenArt.TextShadow;
         var like = UiKit.RoundButton(root, "LikeButton", new Vector2(0.5f, 0f), new Vector2(-110f, 75f), 130f,
             CelebrationArt.Thumb("LikeArt", ScreenArt.GreenFace, up: true), handler.LikeButtonTapped);
@@ -44,7 +43,7 @@ public sealed class LevelFeedbackHandler : Behaviour
             CelebrationArt.Thumb("DislikeArt", ScreenArt.RedFace, up: false), handler.DislikeButtonTapped);
         var thanks = UiKit.Box(root, "ThanksImage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 110f));
         thanks.AddImage(ScreenArt.Button("ThanksArt", ScreenArt.PurpleFace, ScreenArt.PurpleSide)).RaycastTarget = false;
-        UiKit.Label(thanks, "Text", 54f, Color.White).Value = ThanksText;
+        UiKit.Label(thanks, "Text", 54f, Color.White, StringKeys.TESEKKURLER);
         handler.likeButton = like;
         handler.dislikeButton = dislike;
         handler.likeButtonImage = like;
@@ -59,11 +58,6 @@ public sealed class LevelFeedbackHandler : Behaviour
 
     protected override void OnEnable()
     {
-        if (LanguageManager.GetLanguage() != GameLanguage.Turkish)
-        {
-            Hide();
-            return;
-        }
         hub = GameEventPublisher.Instance;
         if (hub is not null)
         {

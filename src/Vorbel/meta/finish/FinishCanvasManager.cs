@@ -188,7 +188,7 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
         nextLevelButtonText.OffsetMin = new System.Numerics.Vector2(inset, nextLevelButtonText.OffsetMin.Y);
         if (shouldSeeBonusLevelButton)
         {
-            text.Value = "Bonus Bulmaca";
+            text.Value = StringService.Get(StringKeys.BONUS_BULMACA);
             return;
         }
         var current = DataManager.Instance?.GetCurrentLevelId() ?? 0;
@@ -386,7 +386,7 @@ public sealed class FinishCanvasManager : Singleton<FinishCanvasManager>, IRewar
     {
         var game = Game;
         var normal = game?.IsNormalPuzzle() == true;
-        if (normal && DataManager.Instance?.GetCurrentLevelId() == 5 && LanguageManager.GetLanguage() == GameLanguage.Turkish)
+        if (normal && DataManager.Instance?.GetCurrentLevelId() == 5)
         {
             Services.Notifications.LocalNotificationManager.Instance?.RequestAuthorization();
         }

@@ -4,8 +4,8 @@ using Vorbel.Platform;
 namespace Services.Ads;
 
 /// <summary>
-/// One of the game's own adverts: a feature of the game, in both languages, with its icon and colour, and which
-/// languages have the feature when not every one does.
+/// One of the game's own adverts: a feature of the game, in both languages, with its icon and colour, and whether
+/// the player has the feature yet when not every player does.
 /// </summary>
 public sealed record HouseAdvertCreative(
     string bannerTr,
@@ -16,10 +16,10 @@ public sealed record HouseAdvertCreative(
     string bodyEn,
     Func<IReadOnlyList<Shape>> icon,
     Color color,
-    Func<GameLanguage, bool>? featureExistsIn = null)
+    Func<bool>? featureExists = null)
 {
-    /// <summary>Whether the feature it promotes exists in <paramref name="language"/>: no advert promises what the player cannot get.</summary>
-    public bool IsOfferedIn(GameLanguage language) => featureExistsIn?.Invoke(language) ?? true;
+    /// <summary>Whether the feature it promotes exists for the player now: no advert promises what the player cannot get.</summary>
+    public bool IsOffered() => featureExists?.Invoke() ?? true;
 
     public string Banner(GameLanguage language) => language == GameLanguage.Turkish ? bannerTr : bannerEn;
 

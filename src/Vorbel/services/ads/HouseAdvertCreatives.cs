@@ -1,5 +1,5 @@
+using Core.Data;
 using Core.Enums;
-using Core.Localization;
 using MenuSystem.Ui;
 
 namespace Services.Ads;
@@ -16,7 +16,7 @@ public static class HouseAdvertCreatives
             "Günlük bulmaca", "Daily puzzle",
             "Her gün yeni bir bulmaca seni bekliyor. Çöz, altınları topla!",
             "A fresh puzzle waits for you every day. Solve it and collect the coins!",
-            UiIcons.Calendar, ScreenArt.BlueFace, LanguageManager.OffersDailyPuzzles),
+            UiIcons.Calendar, ScreenArt.BlueFace, HasDailyPuzzlesLeft),
         new("Oynadıkça yeni temaların kilidini aç", "Unlock new themes as you play",
             "Yeni temalar", "New themes",
             "Seviyeleri geçtikçe yeni arka planlar ve kutu görünümleri açılır.",
@@ -33,6 +33,9 @@ public static class HouseAdvertCreatives
             "On a hard word a hint marks one letter, a reveal shows the whole word.",
             UiIcons.Play, ScreenArt.GreenFace),
     ];
+
+    // The player's language has a daily series and a puzzle of it is still to come.
+    private static bool HasDailyPuzzlesLeft() => DataManager.Instance?.GetNextDailyPuzzleId() is >= 0;
 
     public static string AdTag(GameLanguage language) => language == GameLanguage.Turkish ? "REKLAM" : "AD";
 

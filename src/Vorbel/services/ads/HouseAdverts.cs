@@ -225,10 +225,9 @@ public sealed class HouseAdverts : AdvertEvents, IAdvertProvider
 
     private HouseAdvertCreative TakeCreative()
     {
-        var language = LanguageManager.GetLanguage();
         var all = HouseAdvertCreatives.All;
         var creative = all[nextCreative % all.Count];
-        for (var skipped = 0; !creative.IsOfferedIn(language) && skipped < all.Count; skipped++)
+        for (var skipped = 0; !creative.IsOffered() && skipped < all.Count; skipped++)
         {
             nextCreative++;
             creative = all[nextCreative % all.Count];

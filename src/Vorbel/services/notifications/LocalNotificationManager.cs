@@ -11,7 +11,7 @@ using Vorbel.Platform;
 namespace Services.Notifications;
 
 /// <summary>
-/// Reminders for Turkish players: one per upcoming day for each daily puzzle left (ids 2223 to 2232, 12:30) and a
+/// Reminders in the player's language: one per upcoming day for each daily puzzle left (ids 2223 to 2232, 12:30) and a
 /// week of evenings teasing the longest word of the next level (ids 1112 to 1118, 19:30). The schedule is kept in
 /// the data folder. A desktop game cannot wake itself: a reminder that falls due while the game is closed is shown
 /// at the next start; while it runs, through the desktop's notification service when there is one.
@@ -180,7 +180,7 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
         try
         {
             schedule.RemoveAll(n => IsGameNotification(n.id));
-            if (LanguageManager.GetLanguage() != GameLanguage.English && DataManager.Instance is { } data)
+            if (DataManager.Instance is { } data)
             {
                 var today = Engine.WallClock.Now.Date;
                 BookDailyPuzzles(data, today, booked);
