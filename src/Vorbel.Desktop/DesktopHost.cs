@@ -83,9 +83,10 @@ public sealed class DesktopHost
         };
         var resourcesDir = HostStorage.ResourcesDir;
         var viewport = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var notices = new List<(string turkish, string english)>();
         var engine = new Engine(new EngineServices(
-            HostStorage.CreateSettings(options.DataDir),
-            HostStorage.CreateResources(resourcesDir),
+            HostStorage.CreateSettings(options.DataDir, notices),
+            HostStorage.CreateResources(resourcesDir, notices),
             new SystemWallClock(options.Today),
             new SeededRandom(options.EffectiveSeed ?? Environment.TickCount),
             device,
@@ -98,10 +99,10 @@ public sealed class DesktopHost
         WindowIcon.Apply(renderer);
         LocalNotificationManager.Poster = NotifySendPoster.Find();
         GameBootstrap.Start(engine, options);
-        if (HostStorage.Notices.Count > 0)
+        if (notices.Count > 0)
         {
             var turkish = LanguageManager.GetLanguage() == GameLanguage.Turkish;
-            HostNotice.Show(engine, string.Join("\n", HostStorage.Notices.Select(n => turkish ? n.turkish : n.english)));
+            HostNotice.Show(engine, string.Join("\n", notices.Select(n => turkish ? n.turkish : n.english)));
         }
 
         var stats = options.Stats ? new SessionStats(() => CountNodes(engine)) : null;

@@ -10,6 +10,7 @@ internal static partial class DisplayProbe
 {
     private const int ConnectPatienceMilliseconds = 3000;
 
+    // The one X connection the process keeps open for its window: the desktop host runs one game per process.
     private static nint held;
 
     /// <summary>False, with the reason, when there is no display to open the window on.</summary>

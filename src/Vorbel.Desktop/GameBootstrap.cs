@@ -31,5 +31,6 @@ public static class GameBootstrap
         DeepLinks = options.DeepLinks,
         Theme = options.Theme,
         Adverts = options.Adverts,
+        Verbose = options.Verbose,
     };
 }

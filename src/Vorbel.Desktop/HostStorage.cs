@@ -5,21 +5,17 @@ namespace Vorbel.Desktop;
 /// <summary>Where the desktop keeps the player's settings and finds the game's resources.</summary>
 public static class HostStorage
 {
-    private static readonly List<(string turkish, string english)> notices = [];
-
     private static readonly TimeSpan HandOverRetry = TimeSpan.FromMilliseconds(100);
 
     private const UnixFileMode OthersMayEnter = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
         | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
 
-    /// <summary>Problems met while setting up storage that the player should see on screen, not only in the log.</summary>
-    public static IReadOnlyList<(string turkish, string english)> Notices => notices;
-
     /// <summary>
     /// The settings store over the data folder. A folder that cannot be written is still read, so the player keeps
     /// their progress on screen; the store then reports that it cannot save, and the game tells the player.
     /// </summary>
-    public static IStoredSettings CreateSettings(string dataDir)
+    /// <param name="notices">Where problems the player should see on screen, not only in the log, are added.</param>
+    public static IStoredSettings CreateSettings(string dataDir, List<(string turkish, string english)> notices)
     {
         var settings = new FileSettings(dataDir);
         if (!CanWrite(dataDir, out var reason))
@@ -103,7 +99,7 @@ public static class HostStorage
     }
 
     /// <summary>The resources folder beside the binary; a missing one is reported and the game goes on without it.</summary>
-    public static IResources CreateResources(string resourcesDir)
+    public static IResources CreateResources(string resourcesDir, List<(string turkish, string english)> notices)
     {
         if (!Directory.Exists(resourcesDir))
         {

@@ -24,9 +24,6 @@ public static class Program
         }
         // The game's own notes (parts still to come, what it decided) are for developers: --verbose shows them.
         Log.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
-        // The old console writer, Printer.Print, writes with --verbose only, as the debug lines above do.
-        Core.Utils.Constants.IsPrintsOn = options.Verbose;
-        Services.Notifications.LocalNotificationManager.IsTraceOn = options.Verbose;
         if (options.Error is { } problem)
         {
             Log.Error(problem);

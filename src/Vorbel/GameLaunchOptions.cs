@@ -20,4 +20,7 @@ public sealed record GameLaunchOptions
 
     /// <summary>A theme id to own and choose for this run (for pictures of it); null keeps the stored one.</summary>
     public int? Theme { get; init; }
+
+    /// <summary>The game's own console lines and the notification trace, for developers (--verbose).</summary>
+    public bool Verbose { get; init; }
 }

@@ -21,8 +21,6 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
-        LevelDataHolder.Analytics = new LevelCounterAnalytics();
-
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
         scene.CreateRoot(nameof(SocialEventsManager)).AddBehaviour<SocialEventsManager>();
         scene.CreateRoot(nameof(GameMetricsManager)).AddBehaviour<GameMetricsManager>();
@@ -32,7 +30,7 @@ public static class GameScene
         data.AddBehaviour(new DataManager { SaveFiles = saveFiles, InitialResourceEvents = new InitialResourceEvents() });
         data.AddBehaviour<BrainSystem>();
         scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour(new DictionaryMaster { SaveFiles = saveFiles });
-        scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour<LevelDataHolder>();
+        scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour(new LevelDataHolder { Analytics = new LevelCounterAnalytics() });
         scene.CreateRoot(nameof(AudioManager)).AddBehaviour<AudioManager>();
         scene.CreateRoot(nameof(GameManager)).AddBehaviour(new GameManager { Analytics = new FlowAnalyticsReports() });
         scene.CreateRoot(nameof(Meta.Tasks.TaskManager)).AddBehaviour<Meta.Tasks.TaskManager>();

@@ -31,8 +31,8 @@ public static class VorbelGame
             LanguageManager.ApplyLaunchLanguage(options.Language);
         }
         LocalNotificationManager.LaunchNotificationId = options.NotificationId;
-        DeepLinkHandler.ResetRun();
-        LogManager.ResetRun();
+        Core.Utils.Constants.IsPrintsOn = options.Verbose;
+        LocalNotificationManager.IsTraceOn = options.Verbose;
         foreach (var link in options.DeepLinks)
         {
             DeepLinkHandler.NormalDeepLinkCallback(link);

@@ -1,12 +1,20 @@
+using System.Collections.Concurrent;
+
 namespace Vorbel.Platform;
 
 /// <summary>
 /// The engine the game runs in: the scene tree, the frame loop and the injected services.
-/// One engine is current at a time; the game's singletons and behaviours reach it through <see cref="Current"/>.
+/// The engine current in a flow of work (a host's frame loop, a test) is <see cref="Current"/>; the game's
+/// singletons and behaviours reach it there, so two engines in one process share nothing.
 /// </summary>
 public sealed class Engine
 {
-    private static Engine? current;
+    // Flows with the work, into awaited continuations and Task.Run, so tests running side by side each see their own.
+    private static readonly AsyncLocal<Engine?> current = new();
+
+    // Concurrent because work the engine started in the background (a scene preloading, a download ending) may ask too.
+    private readonly ConcurrentDictionary<Type, Behaviour> singletons = new();
+    private readonly ConcurrentDictionary<Type, object> states = new();
 
     private readonly GameClock clock = new();
     private readonly List<Behaviour> updateList = [];
@@ -36,13 +44,16 @@ public sealed class Engine
         Focus = new UiFocus(this);
         Motion = new MotionPreference(Settings, Device);
         TextScale = new TextScale(Settings);
-        current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The running engine.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>The engine the calling code runs in.</summary>
+    public static Engine Current => current.Value ?? throw new InvalidOperationException("No engine is running.");
 
-    public static bool HasCurrent => current is not null;
+    public static bool HasCurrent => current.Value is not null;
+
+    /// <summary>The engine the calling code runs in, or null outside any.</summary>
+    public static Engine? CurrentOrNull => current.Value;
 
     public IGameClock Clock => clock;
 
@@ -101,6 +112,36 @@ public sealed class Engine
     /// <summary>When set, an error inside a behaviour or routine is thrown instead of logged (tests want to see it).</summary>
     public bool RethrowErrors { get; set; }
 
+    /// <summary>Where this engine's log lines go; null sends them to the process's <see cref="Log.Sink"/>.</summary>
+    public Action<LogLevel, string>? LogSink { get; set; }
+
+    /// <summary>Lines below this level are dropped while this engine is current; null keeps <see cref="Log.MinimumLevel"/>.</summary>
+    public LogLevel? MinimumLogLevel { get; set; }
+
+    /// <summary>
+    /// Makes this the engine of the calling flow of work. Construction, <see cref="Step"/>, <see cref="Shutdown"/> and the
+    /// application notifications do it themselves; a host calls it before any other call into game code.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        if (current.Value != this)
+        {
+            current.Value = this;
+        }
+    }
+
+    /// <summary>This engine's copy of a piece of game state, made on first use: what would otherwise be a static.</summary>
+    public T State<T>() where T : class, new() => (T)states.GetOrAdd(typeof(T), static _ => new T());
+
+    /// <summary>The living singleton of type <typeparamref name="T"/> in this engine, or null.</summary>
+    internal T? FindSingleton<T>() where T : Behaviour =>
+        singletons.TryGetValue(typeof(T), out var found) ? (T)found : null;
+
+    internal void RegisterSingleton<T>(T instance) where T : Behaviour => singletons[typeof(T)] = instance;
+
+    internal void ForgetSingleton<T>(T instance) where T : Behaviour =>
+        singletons.TryRemove(new KeyValuePair<Type, Behaviour>(typeof(T), instance));
+
     /// <summary>Runs a routine that belongs to no behaviour (it lives until it ends or is stopped).</summary>
     public RoutineHandle StartRoutine(IEnumerator<object?> routine) => Routines.Start(null, routine);
 
@@ -111,7 +152,7 @@ public sealed class Engine
     /// </summary>
     public void Step(float deltaSeconds)
     {
-        current = this;
+        MakeCurrent();
         clock.Advance(deltaSeconds);
         Scenes.Tick();
         Pointer.Process();
@@ -130,6 +171,7 @@ public sealed class Engine
     /// </summary>
     public bool Shutdown()
     {
+        MakeCurrent();
         foreach (var root in Scenes.AllRoots().ToList())
         {
             Node.Destroy(root);
@@ -141,9 +183,9 @@ public sealed class Engine
         {
             Log.Error("The last changes could not be written before the game closed: " + Settings.SaveProblem);
         }
-        if (current == this)
+        if (current.Value == this)
         {
-            current = null;
+            current.Value = null;
         }
         return written;
     }
@@ -152,12 +194,18 @@ public sealed class Engine
     /// The app lost the foreground (<paramref name="paused"/> true: focus lost or minimised) or got it back:
     /// every live behaviour hears <see cref="Behaviour.OnApplicationPause"/>. Hosts call this.
     /// </summary>
-    public void NotifyApplicationPause(bool paused) =>
+    public void NotifyApplicationPause(bool paused)
+    {
+        MakeCurrent();
         ForEachLiveBehaviour(b => b.OnApplicationPause(paused), "OnApplicationPause");
+    }
 
     /// <summary>The app is closing: every live behaviour hears <see cref="Behaviour.OnApplicationQuit"/>. Hosts call this before <see cref="Shutdown"/>.</summary>
-    public void NotifyApplicationQuit() =>
+    public void NotifyApplicationQuit()
+    {
+        MakeCurrent();
         ForEachLiveBehaviour(b => b.OnApplicationQuit(), "OnApplicationQuit");
+    }
 
     /// <summary>Logs an error from game code, or throws it when <see cref="RethrowErrors"/> is on.</summary>
     public void ReportError(string context, Exception error)

@@ -9,16 +9,17 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The engine's log. Hosts point <see cref="Sink"/> at the console; tests capture it.
+/// The engine's log. A line goes to the current engine's <see cref="Engine.LogSink"/> when it has one (a test
+/// captures its own engine's lines), else to the process's <see cref="Sink"/>, which hosts point at the console.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
 
-    /// <summary>Where lines go. Defaults to standard error for warnings and errors, standard output otherwise.</summary>
+    /// <summary>Where lines go outside an engine with a sink of its own. Defaults to standard error for warnings and errors, standard output otherwise.</summary>
     public static Action<LogLevel, string> Sink { get; set; } = WriteToConsole;
 
-    /// <summary>Lines below this level are dropped.</summary>
+    /// <summary>Lines below this level are dropped, unless the current engine sets its own level.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public static void Debug(string line) => Write(LogLevel.Debug, line);
@@ -31,13 +32,15 @@ public static class Log
 
     public static void Write(LogLevel level, string line)
     {
-        if (level < MinimumLevel)
+        var engine = Engine.CurrentOrNull;
+        if (level < (engine?.MinimumLogLevel ?? MinimumLevel))
         {
             return;
         }
+        var sink = engine?.LogSink ?? Sink;
         lock (Gate)
         {
-            Sink(level, line);
+            sink(level, line);
         }
     }
 

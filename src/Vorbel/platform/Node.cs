@@ -14,6 +14,7 @@ namespace Vorbel.Platform;
 /// </remarks>
 public sealed class Node
 {
+    // One counter for every engine: a change in another engine only costs this one a recomputation, never a stale matrix.
     private static long transformEpoch;
 
     private readonly List<Node> children = [];

@@ -1,30 +1,36 @@
 namespace Vorbel.Platform;
 
 /// <summary>
-/// A behaviour of which one copy lives at a time, reachable through <see cref="Instance"/>. A second copy
-/// destroys its node when it wakes; the instance is cleared when the living copy is destroyed.
+/// A behaviour of which one copy lives at a time in its engine, reachable through <see cref="Instance"/>. A second
+/// copy destroys its node when it wakes; the instance is cleared when the living copy is destroyed.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    public static T? Instance { get; private set; }
+    private Engine? owner;
+
+    /// <summary>The living copy in the engine the calling code runs in, or null.</summary>
+    public static T? Instance => Engine.CurrentOrNull?.FindSingleton<T>();
 
     protected sealed override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        var engine = Engine.Current;
+        var living = engine.FindSingleton<T>();
+        if (living is not null && living != this && !living.IsDestroyed)
         {
             DestroySelf();
             return;
         }
-        Instance = (T)this;
+        owner = engine;
+        engine.RegisterSingleton((T)this);
         OnAwake();
     }
 
     protected sealed override void OnDestroy()
     {
-        if (Instance == this)
+        if (owner?.FindSingleton<T>() == this)
         {
             OnDestroyed();
-            Instance = null;
+            owner.ForgetSingleton((T)this);
         }
     }
 

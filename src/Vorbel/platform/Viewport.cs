@@ -35,6 +35,12 @@ public sealed class Viewport
     /// <summary>The letterboxed canvas area in screen pixels: upper-left corner and size.</summary>
     public Vector2 CanvasOrigin { get; private set; }
 
+    /// <summary>
+    /// The device's safe area in canvas pixels (lower-left origin, y up); null means the whole canvas, as on the
+    /// desktop. A phone host sets the notch-free rectangle here.
+    /// </summary>
+    public (Vector2 min, Vector2 max)? SafeAreaPixels { get; set; }
+
     public Vector2 CanvasPixelSize => new(CanvasWidth * PixelsPerCanvasUnit, CanvasHeight * PixelsPerCanvasUnit);
 
     /// <summary>Screen pixels per world unit.</summary>

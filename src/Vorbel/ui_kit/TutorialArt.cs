@@ -17,21 +17,22 @@ public static class TutorialArt
     /// <summary>Where the fingertip sits in the hand picture (its pivot), in the picture's own 0..1 units.</summary>
     public static readonly Vector2 FingertipPivot = new(0.2f, 0.9f);
 
-    private static Sprite? hand;
-    private static Sprite? bubble;
-    private static Sprite? press;
-
-    /// <summary>A hand pointing up and to the left with its index finger, outlined so it reads on any board.</summary>
-    public static Sprite Hand => hand ??= new Sprite("TutorialHand",
+    // Drawn from constants alone, so one copy serves every engine; Lazy makes the first use safe from any thread.
+    private static readonly Lazy<Sprite> hand = new(() => new Sprite("TutorialHand",
     [
         .. HandShapes(Outline, 0.035f),
         .. HandShapes(Skin, 0f),
         Shape.RoundedRect(new Vector2(0.13f, 0.8f), new Vector2(0.27f, 0.93f), 0.5f, Nail),
-    ]);
+    ]));
+    private static readonly Lazy<Sprite> bubble = new(() => Sprite.RoundedRect("TutorialBubble", 0.35f));
+    private static readonly Lazy<Sprite> press = new(() => new Sprite("TutorialPress",
+        [Shape.Ring(new Vector2(0.5f, 0.5f), new Vector2(0.46f, 0.46f), 0.1f, Color.White)]));
+
+    /// <summary>A hand pointing up and to the left with its index finger, outlined so it reads on any board.</summary>
+    public static Sprite Hand => hand.Value;
 
     /// <summary>The ring that spreads under the fingertip when it presses.</summary>
-    public static Sprite Press => press ??= new Sprite("TutorialPress",
-        [Shape.Ring(new Vector2(0.5f, 0.5f), new Vector2(0.46f, 0.46f), 0.1f, Color.White)]);
+    public static Sprite Press => press.Value;
 
     /// <summary>A hand picture that takes no input, placed by its fingertip.</summary>
     public static Node PointingHand(Node parent, string name, float size = 150f)
@@ -45,7 +46,7 @@ public static class TutorialArt
     public static void StartPressing(Node hand) =>
         hand.ScaleTo(0.88f, 0.35f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-    public static Sprite Bubble => bubble ??= Sprite.RoundedRect("TutorialBubble", 0.35f);
+    public static Sprite Bubble => bubble.Value;
 
     public static Sprite BubbleTail => new("TutorialBubbleTail",
         [Shape.Triangle(new Vector2(0.1f, 1f), new Vector2(0.9f, 1f), new Vector2(0.5f, 0f), Color.White)]);

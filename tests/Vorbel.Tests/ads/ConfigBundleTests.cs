@@ -9,7 +9,8 @@ using Xunit;
 namespace Vorbel.Tests.Ads;
 
 /// <summary>The configuration bundle served from a loopback server: fast, slow, too slow, failing and malformed.</summary>
-[Collection(SceneCollection.Name)]
+// Real loopback sockets against real-time deadlines.
+[Collection(LoopbackCollection.Name)]
 public sealed class ConfigBundleTests : IDisposable
 {
     private const int StoredInterval = 120000;
@@ -26,7 +27,6 @@ public sealed class ConfigBundleTests : IDisposable
     public void Dispose()
     {
         engine.Shutdown();
-        AppConfiguration.Current = AppConfiguration.Load(null, _ => null);
     }
 
     [Theory]

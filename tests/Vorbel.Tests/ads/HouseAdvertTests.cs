@@ -10,7 +10,6 @@ using Xunit;
 namespace Vorbel.Tests.Ads;
 
 /// <summary>The game's own adverts as the player meets them: the banner strip and the two cards.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class HouseAdvertTests
 {
     private readonly List<string> heard = [];

@@ -10,7 +10,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Ads;
 
-[Collection(SceneCollection.Name)]
 public sealed class InterstitialPolicyTests
 {
     [Theory]

@@ -11,7 +11,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Ads;
 
-[Collection(SceneCollection.Name)]
 public sealed class RewardedAdvertTests
 {
     private static readonly string TryLaterToast = StringService.Get(StringKeys.TOAST_LUTFEN_DAHA_SONRA_TEKRAR_DENEYIN);
@@ -53,21 +52,14 @@ public sealed class RewardedAdvertTests
             settings.SetInt(ABTestingManager.TaskListKey, ABTestingManager.SegmentB);
         }
         var tasks = new CountingTasks();
+        var adverts = new ScriptedAdverts();
+        using var game = new AdsGame(5, adverts, settings);
         DataManager.Tasks = tasks;
-        try
-        {
-            var adverts = new ScriptedAdverts();
-            using var game = new AdsGame(5, adverts, settings);
-            game.Ads.ShowRewardedVideo(RewardSource.AdCoinReward);
-            adverts.WatchRewardedToTheEnd();
-            game.Game.Frames(2);
+        game.Ads.ShowRewardedVideo(RewardSource.AdCoinReward);
+        adverts.WatchRewardedToTheEnd();
+        game.Game.Frames(2);
 
-            Assert.Equal(counted, tasks.RewardedAdverts);
-        }
-        finally
-        {
-            DataManager.Tasks = null;
-        }
+        Assert.Equal(counted, tasks.RewardedAdverts);
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Audio;
 
-[Collection(SceneCollection.Name)]
 public sealed class AudioManagerTests
 {
     [Fact]

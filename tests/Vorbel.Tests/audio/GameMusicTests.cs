@@ -9,7 +9,6 @@ using Xunit;
 namespace Vorbel.Tests.Audio;
 
 /// <summary>The music of the whole game from the splash, as a fresh player hears it.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class GameMusicTests : IDisposable
 {
     private readonly TempFolder folder = new();

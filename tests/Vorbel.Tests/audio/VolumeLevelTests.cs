@@ -8,7 +8,6 @@ using Xunit;
 namespace Vorbel.Tests.Audio;
 
 /// <summary>The player's music and sound-effect volume levels: what reaches the speakers, and the settings' steps.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class VolumeLevelTests
 {
     // Stored levels (null: never set) and what they give: the music's 0.4 and a sound's own volume scaled by them.

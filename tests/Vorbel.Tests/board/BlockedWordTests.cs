@@ -7,7 +7,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>A vulgar word or slur hidden in a level word, traced on the board with the shipped vocabulary.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class BlockedWordTests
 {
     // The level word holding the blocked one, where the blocked letters start and how many they are, and a

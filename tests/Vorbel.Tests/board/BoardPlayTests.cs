@@ -7,7 +7,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>Tracing on the falling-words board as a player does, on small fixture levels inside the real play screen.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class BoardPlayTests
 {
     [Fact]

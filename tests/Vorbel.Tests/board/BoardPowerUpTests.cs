@@ -10,7 +10,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>The hint and reveal power-ups on the falling-words board, as the player sees them on small fixture levels.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class BoardPowerUpTests
 {
     private const string HintLook = "BoxHintBackground";

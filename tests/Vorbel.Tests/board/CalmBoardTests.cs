@@ -7,7 +7,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>Interruptions wait for a calm board: nothing opens over letters still growing in or falling.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class CalmBoardTests
 {
     // KAR stands on EV: solving EV drops all three of its letters.

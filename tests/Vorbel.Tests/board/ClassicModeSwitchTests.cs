@@ -9,7 +9,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>The settings' classic mode: stored at once, played from the next level on.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ClassicModeSwitchTests
 {
     [Fact]

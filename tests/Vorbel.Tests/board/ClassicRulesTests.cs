@@ -13,7 +13,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>The default mechanics on small fixture levels: straight traces, the letter exchange, closing columns, the word checker and the automatic shuffle.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ClassicRulesTests
 {
     private const int DefaultMechanics = (int)GameMechanics.DefaultMechanics;
@@ -256,28 +255,18 @@ public sealed class ClassicRulesTests
     [Fact]
     public void TheLetterCheckNamesEachWordWithACharacterThatHasNoPictureOnlyInDebug()
     {
-        TestEngine.Create();
         Level[] levels =
         [
             new() { levelId = 3, words = ["KAR", "ŞİŞ", "ĞÜÇ"] },
             new() { levelId = 7, words = ["A-B", "QW", "X1"] },
         ];
-        var debug = Constants.IsDebug;
-        using var log = new LogCapture(LogLevel.Debug);
-        try
-        {
-            Constants.IsDebug = false;
-            Assert.True(LetterSpriteService.TestAllPuzzleCharacters(levels));
-            Assert.Empty(log.Lines);
+        using var log = new LogCapture(TestEngine.Create(), LogLevel.Debug);
+        Assert.True(LetterSpriteService.TestAllPuzzleCharacters(levels));
+        Assert.Empty(log.Lines);
 
-            Constants.IsDebug = true;
-            Assert.False(LetterSpriteService.TestAllPuzzleCharacters(levels));
-            Assert.True(LetterSpriteService.TestAllPuzzleCharacters([levels[0]]));
-        }
-        finally
-        {
-            Constants.IsDebug = debug;
-        }
+        Constants.IsDebug = true;
+        Assert.False(LetterSpriteService.TestAllPuzzleCharacters(levels));
+        Assert.True(LetterSpriteService.TestAllPuzzleCharacters([levels[0]]));
 
         var red = "<color=red>";
         Assert.Equal(

@@ -16,7 +16,6 @@ namespace Vorbel.Tests.Board;
 /// hand-laid), and the scripted player traces it to its end through the pointer, the board shuffling itself whenever
 /// nothing is left to trace. The boards follow one another on the play screen, without the finish sequence between them.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class ClassicSoakTests
 {
     private const int Levels = 100;

@@ -10,7 +10,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>A falling-words board whose words empty columns closes them up and stays in the middle of the screen.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ColumnClosingTests
 {
     // A fish level as the level tool once built it (shipped levels change with their topic lists): LÜFER

@@ -5,7 +5,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>The development shortcut that solves the first traceable word with the S key.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class DebugShortcutTests
 {
     [Theory]
@@ -17,18 +16,10 @@ public sealed class DebugShortcutTests
         session.Play(BoardSession.Fixture(
             ("KAR", [(0, 0), (0, 1), (0, 2)]),
             ("EV", [(1, 0), (1, 1)])));
-        var wasDebug = Constants.IsDebug;
         Constants.IsDebug = debug;
-        try
-        {
-            session.Host.Engine.Input.PressKey('S');
-            session.Host.Step();
-            session.Settle();
-        }
-        finally
-        {
-            Constants.IsDebug = wasDebug;
-        }
+        session.Host.Engine.Input.PressKey('S');
+        session.Host.Step();
+        session.Settle();
 
         Assert.Equal(solved, session.Board.allWords.Any(w => w.isSolved));
     }

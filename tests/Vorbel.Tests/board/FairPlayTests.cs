@@ -10,7 +10,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>What a player earns is kept, and no trace or key press can make a level unfinishable or finish it twice.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class FairPlayTests
 {
     // KALEM lies along row 0; KALE can be traced along its first four letters, an extra word.

@@ -9,7 +9,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>What the player sees from the moment a word is found until it rests in its slot.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class FoundWordMotionTests
 {
     private static readonly CultureInfo Turkish = CultureInfo.GetCultureInfo("tr-TR");

@@ -10,7 +10,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>The classic generator's grid on a bare engine: sizes, placements, fixed boards, trimming and box sizes.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class GameBoardGeneratorTests : IDisposable
 {
     private Engine? engine;

@@ -12,7 +12,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>Hints and reveals paid for in a level stay paid when the player leaves the level and comes back.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class HintProgressTests
 {
     private static BoardSession AtLevel30(string language, string folder) =>

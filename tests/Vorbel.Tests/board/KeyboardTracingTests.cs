@@ -8,7 +8,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>Tracing with the keyboard, through the same input path the desktop feeds: letters, Backspace, Enter, Escape.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class KeyboardTracingTests
 {
     [Theory]

@@ -9,7 +9,6 @@ namespace Vorbel.Tests.Board;
 /// Presses and releases that fall between two frames, as a touchpad tap or a quick typist makes them: each still acts
 /// once, in the order it was made.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class QuickInputTests
 {
     [Theory]

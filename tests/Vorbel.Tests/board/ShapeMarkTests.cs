@@ -12,7 +12,6 @@ namespace Vorbel.Tests.Board;
 /// A letter box's states as a player with a colour-vision deficiency sees them: with shape marks on, each state
 /// still looks unlike every other; with them off, the pairs that rest on colour alone are written to the output.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class ShapeMarkTests
 {
     // Share of a box's picture that must look plainly different for two states to be told apart at a glance.

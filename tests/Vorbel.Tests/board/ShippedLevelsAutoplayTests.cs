@@ -8,7 +8,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>The scripted player plays the first fifty shipped levels of each language through the pointer, start to finish.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ShippedLevelsAutoplayTests
 {
     private const int Levels = 50;

@@ -6,7 +6,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>The mouse wheel over a list or map of the real game scrolls it; the wheel elsewhere leaves it be.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class WheelScrollTests
 {
     public enum List

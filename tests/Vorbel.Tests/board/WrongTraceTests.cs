@@ -8,7 +8,6 @@ using Xunit;
 namespace Vorbel.Tests.Board;
 
 /// <summary>A wrong trace as the player sees and hears it: the traced boxes turn red and shake, then come back as they were.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class WrongTraceTests
 {
     // E-V and A-T side by side in one row: V-A is no word, so tracing it is wrong.

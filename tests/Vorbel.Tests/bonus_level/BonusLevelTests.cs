@@ -15,7 +15,6 @@ using Xunit;
 namespace Vorbel.Tests.BonusLevels;
 
 /// <summary>A bonus level as a player who turned bonus levels on plays it: against the clock, into the coin pot, to the reward.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class BonusLevelTests
 {
     private static BoardSession StartBonus(bool advertsLoaded = true, string? dataFolder = null, string language = "tr")

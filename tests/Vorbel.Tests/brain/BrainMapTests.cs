@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Brain;
 
 /// <summary>The brain map after an unlock, in the running game: the new brain in the middle, its rank stored, its celebration, continue.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class BrainMapTests
 {
     [Fact]

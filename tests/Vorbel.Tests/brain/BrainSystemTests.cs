@@ -7,7 +7,6 @@ using Xunit;
 namespace Vorbel.Tests.Brain;
 
 /// <summary>The brain meter over three levels and across ranks: what is counted, what is celebrated and what the player sees fill.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class BrainSystemTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Celebrations;
 
 /// <summary>The bravo, the confetti, the greeting and the feedback buttons on the play screen of the running game.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class CelebrationTests
 {
     private sealed class BravoListener : IBravoCelebrationCallback

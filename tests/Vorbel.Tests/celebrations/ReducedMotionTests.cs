@@ -12,7 +12,6 @@ using Xunit;
 namespace Vorbel.Tests.Celebrations;
 
 /// <summary>Less motion: the player's setting, else the desktop's wish; what moves calms down, the board's falls get quick.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ReducedMotionTests
 {
     // The stored choice (null: never made) wins over the desktop's wish, which holds only until the player chooses.

@@ -9,7 +9,6 @@ using Xunit;
 namespace Vorbel.Tests.Content;
 
 /// <summary>The level tool's search of classic boards: every trace the game accepts, the letter exchange, the collapse.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ClassicBoardSearchTests
 {
     private static readonly CultureInfo Turkish = CultureInfo.GetCultureInfo("tr-TR");

@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Content;
 
 /// <summary>The shipped vocabularies as the dictionary reads them: the forms players trace count, blocked words never do.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class VocabularyContentTests
 {
     // Shipped resources beside the binaries; the block lists from the checkout's content folder.

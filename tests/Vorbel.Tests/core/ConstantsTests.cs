@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Core;
 
-[Collection(SceneCollection.Name)]
 public sealed class ConstantsTests
 {
     private sealed record Segments(int CoinRewardAmountSegment, int RewardedAdCoinMultiplierSegment) : IRewardSegmentSource;
@@ -23,18 +22,12 @@ public sealed class ConstantsTests
     [InlineData(3, 2, 30, 25, 30)]
     public void CoinAmountsFollowTheSegments(int amountSegment, int multiplierSegment, int perLoop, int rewardedAd, int dictionaryMaster)
     {
-        var previous = Constants.RewardSegments;
-        try
-        {
-            Constants.RewardSegments = new Segments(amountSegment, multiplierSegment);
-            Assert.Equal(
-                (perLoop, rewardedAd, dictionaryMaster),
-                (Constants.CoinRewardPerLoop, Constants.CoinRewardForRewardedAd, Constants.CoinRewardForDictionaryMaster));
-        }
-        finally
-        {
-            Constants.RewardSegments = previous;
-        }
+        // The segments belong to the engine the game runs in, as the player data installs them there.
+        TestEngine.Create();
+        Constants.RewardSegments = new Segments(amountSegment, multiplierSegment);
+        Assert.Equal(
+            (perLoop, rewardedAd, dictionaryMaster),
+            (Constants.CoinRewardPerLoop, Constants.CoinRewardForRewardedAd, Constants.CoinRewardForDictionaryMaster));
     }
 
     [Fact]

@@ -10,14 +10,12 @@ namespace Vorbel.Tests.Core;
 /// </summary>
 internal sealed class CoreScene : IDisposable
 {
-    private readonly Action<LogLevel, string> previousSink;
     private readonly List<(LogLevel level, string line)> lines = [];
 
     public CoreScene(MemoryResources? resources = null)
     {
         Engine = TestEngine.Create(resources);
-        previousSink = Log.Sink;
-        Log.Sink = (level, line) => lines.Add((level, line));
+        Engine.LogSink = (level, line) => lines.Add((level, line));
     }
 
     public Engine Engine { get; }
@@ -33,7 +31,6 @@ internal sealed class CoreScene : IDisposable
 
     public void Dispose()
     {
-        Log.Sink = previousSink;
         foreach (var root in Engine.Scenes.AllRoots().ToList())
         {
             Node.Destroy(root);

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Core;
 
-[Collection(SceneCollection.Name)]
 public sealed class EngineUtilityTests
 {
     [Fact]
@@ -47,10 +46,11 @@ public sealed class EngineUtilityTests
         Assert.Equal(3, VLUtils.CalculateTotalWordCount(levels));
         Assert.Empty(scene.LogLines);
         Assert.False(scene.Settings.HasKey(VLUtils.DailyPuzzleLastPlayedDateKey));
+        Assert.True(Constants.IsAnalyticsLoggingOn);
 
         // A --verbose run of a debug build: printing on, debug lines heard.
-        var verbose = new LogCapture(LogLevel.Debug);
-        try
+        var verbose = new LogCapture(scene.Engine, LogLevel.Debug);
+        using (verbose)
         {
             Constants.IsPrintsOn = true;
             Constants.IsDebug = true;
@@ -59,18 +59,11 @@ public sealed class EngineUtilityTests
             VLUtils.MockDateForDailyPuzzle();
             Assert.False(Constants.IsAnalyticsLoggingOn);
         }
-        finally
-        {
-            Constants.IsPrintsOn = false;
-            Constants.IsDebug = false;
-            verbose.Dispose();
-        }
 
         Assert.Empty(scene.LogLines);
         Assert.Equal(
             [(LogLevel.Debug, "<color=red>shown</color>"), (LogLevel.Debug, "MEAN LETTER COUNT PER LEVEL: 4.5 - total letters: 9")],
             verbose.Lines);
         Assert.Equal("5/21/2019", scene.Settings.GetString(VLUtils.DailyPuzzleLastPlayedDateKey));
-        Assert.True(Constants.IsAnalyticsLoggingOn);
     }
 }

@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Core;
 
-[Collection(SceneCollection.Name)]
 public sealed class GameEventPublisherTests : IDisposable
 {
     private readonly CoreScene scene = new();

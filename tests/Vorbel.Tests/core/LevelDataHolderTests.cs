@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Core;
 
-[Collection(SceneCollection.Name)]
 public sealed class LevelDataHolderTests : IDisposable
 {
     private readonly CoreScene scene = new();
@@ -23,7 +22,6 @@ public sealed class LevelDataHolderTests : IDisposable
 
     public void Dispose()
     {
-        LevelDataHolder.Analytics = null;
         scene.Dispose();
     }
 
@@ -126,7 +124,7 @@ public sealed class LevelDataHolderTests : IDisposable
     public void CountersReportTheirKindsToAnalytics()
     {
         var analytics = new RecordingAnalytics { Ftue = true };
-        LevelDataHolder.Analytics = analytics;
+        holder.Analytics = analytics;
 
         holder.IncreaseFwFoundWordCount();
         holder.IncreaseHorizontalFoundWordCount();

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Core;
 
-[Collection(SceneCollection.Name)]
 public sealed class LevelFileTests
 {
     private const string Folder = "Data/LevelData/FWMechanics/FWLevels";

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Core;
 
-[Collection(SceneCollection.Name)]
 public sealed class LocalizationTests : IDisposable
 {
     private readonly CoreScene scene = new();

@@ -9,7 +9,6 @@ using Xunit;
 namespace Vorbel.Tests.DailyPuzzle;
 
 /// <summary>A player's days with the daily puzzle: the wall clock moved from one start to the next.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class DailyPuzzleFlowTests
 {
     [Theory]

@@ -9,7 +9,6 @@ using Xunit;
 namespace Vorbel.Tests.DailyPuzzle;
 
 /// <summary>The daily schedule over several days, the map's boxes and rows, and the header's entrance.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class DailyPuzzleScheduleTests
 {
     [Theory]

@@ -17,6 +17,8 @@ namespace Vorbel.Tests.Desktop;
 /// planted there are never followed, its link socket hands every link over however starts race, and a stop asked by
 /// signal ends it as its window's close button does.
 /// </summary>
+// Its games fetch from a loopback server and race each other against real-time deadlines.
+[Collection(LoopbackCollection.Name)]
 [SupportedOSPlatform("linux")]
 public sealed class DesktopDataFolderTests : IDisposable
 {

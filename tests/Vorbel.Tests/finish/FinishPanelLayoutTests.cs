@@ -7,7 +7,6 @@ using Xunit;
 namespace Vorbel.Tests.Finish;
 
 /// <summary>What the finish panel shows, part by part: nothing printed over anything else, the brain's fill inside its outline.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class FinishPanelLayoutTests
 {
     [Fact]

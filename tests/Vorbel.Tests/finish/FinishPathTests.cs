@@ -9,7 +9,6 @@ using Xunit.Abstractions;
 namespace Vorbel.Tests.Finish;
 
 /// <summary>The finish screen's paths, played from the last word of a level to the next button.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class FinishPathTests(ITestOutputHelper output)
 {
     [Fact]

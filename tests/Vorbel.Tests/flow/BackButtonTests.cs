@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Flow;
 
-[Collection(SceneCollection.Name)]
 public sealed class BackButtonTests : IDisposable
 {
     private readonly FlowGame game = new(levelId: 3, layouts: registry =>
@@ -32,7 +31,6 @@ public sealed class BackButtonTests : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        MissingParts.Reset();
     }
 
     public enum Situation

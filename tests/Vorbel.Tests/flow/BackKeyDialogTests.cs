@@ -7,7 +7,6 @@ using Xunit;
 namespace Vorbel.Tests.Flow;
 
 /// <summary>The back key in the real game with a dialog on top: the dialog goes first, then the screen.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class BackKeyDialogTests
 {
     public enum Dialog

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Flow;
 
-[Collection(SceneCollection.Name)]
 public sealed class DialogQueueTests : IDisposable
 {
     private readonly FlowGame game = new(levelId: 3, layouts: registry =>

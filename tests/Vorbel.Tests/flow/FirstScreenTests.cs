@@ -9,7 +9,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Flow;
 
-[Collection(SceneCollection.Name)]
 public sealed class FirstScreenTests : IDisposable
 {
     private FlowGame? game;
@@ -17,8 +16,6 @@ public sealed class FirstScreenTests : IDisposable
     public void Dispose()
     {
         game?.Dispose();
-        GameManager.didComeFromDailyPuzzleNotification = false;
-        GameManager.didComeFromNormalPuzzleNotification = false;
     }
 
     public enum Start
@@ -45,10 +42,11 @@ public sealed class FirstScreenTests : IDisposable
         var settings = start is Start.DailyReminder or Start.FirstStartOfDayWithPuzzle or Start.FreshPlayerFromDailyReminder
             ? FlowGame.WithDailyPuzzleAvailable()
             : new MemorySettings();
+        game = new FlowGame(settings, levelId: start is Start.FreshPlayer or Start.FreshPlayerFromDailyReminder ? 0 : 3, layouts: FlowLayouts.LaterScreens);
+        // What the notification manager records when the game was opened from a reminder, before the first screen is chosen.
         GameManager.didComeFromDailyPuzzleNotification = start is Start.DailyReminder or Start.DailyReminderWithoutPuzzle
             or Start.FreshPlayerFromDailyReminder;
         GameManager.didComeFromNormalPuzzleNotification = start == Start.NextLevelReminder;
-        game = new FlowGame(settings, levelId: start is Start.FreshPlayer or Start.FreshPlayerFromDailyReminder ? 0 : 3, layouts: FlowLayouts.LaterScreens);
         if (start == Start.LaterStart)
         {
             // Today was already recorded, as after an earlier start.
@@ -102,11 +100,10 @@ public sealed class FirstScreenTests : IDisposable
     public void TheFirstStartOfADayOffersTheDailyMapOnlyOnceItIsBuilt(
         GameLanguage language, bool mapBuilt, ScreenType expected)
     {
-        MissingParts.Reset();
         var settings = FlowGame.WithDailyPuzzleAvailable();
         settings.SetInt(LanguageManager.CurrentLanguageKey, (int)language);
         using var log = new LogCapture();
-        game = new FlowGame(settings, levelId: 3, layouts: mapBuilt ? FlowLayouts.LaterScreens : null);
+        game = new FlowGame(settings, levelId: 3, layouts: mapBuilt ? FlowLayouts.LaterScreens : null, log: log);
 
         game.Advance(1.5f);
 

@@ -22,21 +22,24 @@ internal sealed class FlowGame : HostSession
     /// <param name="levelId">The player's next normal level at start (levels are passed before the first frame).</param>
     /// <param name="layouts">Registers test layouts before the scene is built.</param>
     /// <param name="adverts">The advert service; null lets the game use its house adverts.</param>
+    /// <param name="log">Catches the game's log lines from its first step on.</param>
     public FlowGame(
         MemorySettings? settings = null,
         int levelId = 0,
         DateTime? now = null,
         Action<LayoutRegistry>? layouts = null,
         IResources? resources = null,
-        IAdvertProvider? adverts = null)
-        : this(settings ?? new MemorySettings(), new RecordingAnalytics(), levelId, now, layouts, resources, adverts)
+        IAdvertProvider? adverts = null,
+        LogCapture? log = null)
+        : this(settings ?? new MemorySettings(), new RecordingAnalytics(), levelId, now, layouts, resources, adverts, log)
     {
     }
 
     private FlowGame(MemorySettings settings, RecordingAnalytics analytics, int levelId, DateTime? now, Action<LayoutRegistry>? layouts,
-        IResources? resources, IAdvertProvider? adverts)
+        IResources? resources, IAdvertProvider? adverts, LogCapture? log)
         : base(new HeadlessHost(resources: resources ?? Fixtures.Resources(), start: now ?? Today, analytics: analytics, settings: settings, adverts: adverts))
     {
+        log?.Attach(Engine);
         Settings = settings;
         Analytics = analytics;
         if (!Settings.HasKey(LanguageManager.CurrentLanguageKey))

@@ -8,7 +8,6 @@ using Xunit;
 namespace Vorbel.Tests.Flow;
 
 /// <summary>The whole game from the splash, over the real resources and a data folder, as a player starts it.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class FreshStartTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -26,7 +26,6 @@ public sealed class BonusTimeLimitTests
     }
 }
 
-[Collection(SceneCollection.Name)]
 public sealed class GameRulesTests : IDisposable
 {
     private FlowGame? game;

@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Flow;
 
 /// <summary>A player without a mouse: Tab and the arrows move the focus ring, Enter and Space press, letters trace.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class KeyboardOnlyPlayTests
 {
     [Theory]

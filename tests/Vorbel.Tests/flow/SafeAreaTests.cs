@@ -6,16 +6,11 @@ using Xunit;
 
 namespace Vorbel.Tests.Flow;
 
-[Collection(SceneCollection.Name)]
 public sealed class SafeAreaTests : IDisposable
 {
     private readonly FlowGame game = new(levelId: 3);
 
-    public void Dispose()
-    {
-        SafeAreaHandler.SafeAreaPixels = null;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData(0f)]
@@ -24,7 +19,7 @@ public sealed class SafeAreaTests : IDisposable
     {
         // 960 window pixels stand for 731 dp, so 50 dp are 65 pixels.
         var size = game.Engine.Viewport.CanvasPixelSize;
-        SafeAreaHandler.SafeAreaPixels = (Vector2.Zero, size - new Vector2(0f, notchPixels));
+        game.Engine.Viewport.SafeAreaPixels = (Vector2.Zero, size - new Vector2(0f, notchPixels));
         Assert.Equal(65, PixelDpConverter.ConvertDpToPixels(50f));
         var canvas = game.Engine.Scenes.Active.Add(ScreenCanvas.Create("Screen"));
         var safeArea = ScreenCanvas.Fill(canvas, SafeAreaHandler.SafeAreaChildName);

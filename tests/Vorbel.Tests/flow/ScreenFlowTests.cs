@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Flow;
 
-[Collection(SceneCollection.Name)]
 public sealed class ScreenFlowTests : IDisposable
 {
     private readonly FlowGame game = new(levelId: 3, layouts: FlowLayouts.LaterScreens);

@@ -18,7 +18,6 @@ namespace Vorbel.Tests.Footer;
 /// traces over real levels: no balance ever goes below zero, and what is left equals the start plus what the
 /// rewards gave minus what the power-ups cost, counted from the game's reports rather than its balances.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class EconomySoakTests
 {
     private const int SoakFrames = 10_000;

@@ -14,7 +14,6 @@ using Xunit;
 namespace Vorbel.Tests.Footer;
 
 /// <summary>The footer as a player meets it: what each tap costs, what it gives, and what it never takes.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class FooterTests
 {
     [Theory]

@@ -12,7 +12,6 @@ using Xunit;
 namespace Vorbel.Tests.Footer;
 
 /// <summary>The reward dialog as the player sees it: what it shows, what an advert multiplies, and that a claim pays once.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class RewardDialogTests
 {
     private static RewardDialogUI Open(FooterSession game, List<(RewardType rewardType, int amount)> rewards, RewardSource source)

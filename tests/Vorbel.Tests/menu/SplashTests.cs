@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Menu;
 
-[Collection(SceneCollection.Name)]
 public sealed class SplashTests : IDisposable
 {
     private readonly Engine engine = TestEngine.Create();

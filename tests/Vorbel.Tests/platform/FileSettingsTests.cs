@@ -5,14 +5,13 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-// The log is global, so these run with the other tests that watch it.
-[Collection(SceneCollection.Name)]
 public sealed class FileSettingsTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 12, 22, 10, 15, 0);
 
     private readonly TempFolder folder = new();
-    private readonly LogCapture log = new();
+    // A bare engine of its own, so the lines these write reach this test alone.
+    private readonly LogCapture log = new(TestEngine.Create());
 
     public void Dispose()
     {

@@ -4,11 +4,11 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-[Collection(SceneCollection.Name)]
 public sealed class FolderResourcesTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly LogCapture log = new();
+    // A bare engine of its own, so the lines these write reach this test alone.
+    private readonly LogCapture log = new(TestEngine.Create());
     private readonly FolderResources resources;
 
     public FolderResourcesTests()

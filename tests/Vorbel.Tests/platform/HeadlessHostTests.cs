@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-[Collection(SceneCollection.Name)]
 public sealed class HeadlessHostTests : IDisposable
 {
     private readonly HeadlessHost host = new(resources: new MemoryResources());

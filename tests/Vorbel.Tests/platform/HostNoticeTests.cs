@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-[Collection(SceneCollection.Name)]
 public sealed class HostNoticeTests
 {
     [Fact]

@@ -10,13 +10,13 @@ namespace Vorbel.Tests.Platform;
 /// the game opens it or while it runs: the game writes a file of its own, leaves the link's target alone and says
 /// what it refused.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class PlantedLinkTests : IDisposable
 {
     private const string OutsideText = "the player's other file";
 
     private readonly TempFolder folder = new();
-    private readonly LogCapture log = new();
+    // A bare engine of its own, so the lines these write reach this test alone.
+    private readonly LogCapture log = new(TestEngine.Create());
 
     public void Dispose()
     {

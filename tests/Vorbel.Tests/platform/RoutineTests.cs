@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-[Collection(SceneCollection.Name)]
 public class RoutineTests
 {
     private const float Frame = 0.25f;
@@ -214,21 +213,12 @@ public class RoutineTests
     public void AFailingRoutineIsReportedAndStopped()
     {
         engine.RethrowErrors = false;
-        var lines = new List<string>();
-        var sink = Log.Sink;
-        Log.Sink = (_, line) => lines.Add(line);
-        try
-        {
-            var handle = engine.StartRoutine(Fails());
-            engine.Frames(2, Frame);
+        using var log = new LogCapture(engine);
+        var handle = engine.StartRoutine(Fails());
+        engine.Frames(2, Frame);
 
-            Assert.True(handle.IsDone);
-            Assert.Single(lines, line => line.Contains("broken board"));
-        }
-        finally
-        {
-            Log.Sink = sink;
-        }
+        Assert.True(handle.IsDone);
+        Assert.Single(log.Lines, l => l.Line.Contains("broken board"));
 
         static IEnumerator<object?> Fails()
         {

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-[Collection(SceneCollection.Name)]
 public sealed class SceneLoadTests : IDisposable
 {
     private readonly Engine engine = TestEngine.Create();

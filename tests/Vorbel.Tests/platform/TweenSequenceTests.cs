@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-[Collection(SceneCollection.Name)]
 public class TweenSequenceTests
 {
     private const float Frame = 0.25f;

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Platform;
 
-[Collection(SceneCollection.Name)]
 public class TweenTests
 {
     // Quarter-second frames keep the clock exact in binary floating point.
@@ -390,26 +389,17 @@ public class TweenTests
     public void AFailingCallbackEndsItsTweenOnlyAndIsReported()
     {
         engine.RethrowErrors = false;
-        var lines = new List<string>();
-        var sink = Log.Sink;
-        Log.Sink = (_, line) => lines.Add(line);
-        try
-        {
-            var broken = new Node("broken");
-            var fine = new Node("fine");
-            broken.ScaleTo(2f, 1f).OnUpdate(() => throw new InvalidOperationException("no slot"));
-            fine.ScaleTo(2f, 0.5f);
+        using var log = new LogCapture(engine);
+        var broken = new Node("broken");
+        var fine = new Node("fine");
+        broken.ScaleTo(2f, 1f).OnUpdate(() => throw new InvalidOperationException("no slot"));
+        fine.ScaleTo(2f, 0.5f);
 
-            engine.Frames(2, Frame);
+        engine.Frames(2, Frame);
 
-            Assert.Equal(new Vector2(2f), fine.LocalScale);
-            Assert.Equal(0, engine.Tweens.Count);
-            Assert.Single(lines, line => line.Contains("broken") && line.Contains("no slot"));
-        }
-        finally
-        {
-            Log.Sink = sink;
-        }
+        Assert.Equal(new Vector2(2f), fine.LocalScale);
+        Assert.Equal(0, engine.Tweens.Count);
+        Assert.Single(log.Lines, l => l.Line.Contains("broken") && l.Line.Contains("no slot"));
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Xunit;
 namespace Vorbel.Tests.Platform;
 
 /// <summary>A screen with a button, a letter board with a collider below it, and a dialog that can open over both.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class UiPointerTests : IDisposable
 {
     private static readonly Vector2 PlayAt = new(540, 300);

@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Vorbel.Tests.PlayerData;
 
-[Collection(SceneCollection.Name)]
 public sealed class DictionaryTests
 {
     [Theory]

@@ -15,7 +15,6 @@ namespace Vorbel.Tests.PlayerData;
 /// What a crash, a full or read-only disk, or bad stored values must not cost the player. A crash is a copy of
 /// the data folder taken while the game runs: that is all a killed process leaves behind.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class NothingLostTests
 {
     [Fact]

@@ -18,7 +18,6 @@ internal sealed class PlayerSession : HostSession
 {
     public static readonly DateTime InstallDay = new(2026, 3, 10, 9, 0, 0);
 
-    private readonly LogCapture log = new();
     private readonly TaskScheduler? vocabularyScheduler;
 
     public PlayerSession(
@@ -33,6 +32,7 @@ internal sealed class PlayerSession : HostSession
             settings: settings ?? new MemorySettings(), files: files ?? new MemoryFiles()))
     {
         this.vocabularyScheduler = vocabularyScheduler;
+        Log = new LogCapture(Engine);
         Analytics = (RecordingAnalytics)Engine.Analytics;
         Host.Device.AppVersion = appVersion;
         // Turkish unless told otherwise or already chosen in these settings (a restart keeps the language).
@@ -50,7 +50,7 @@ internal sealed class PlayerSession : HostSession
 
     public RecordingAnalytics Analytics { get; }
 
-    public LogCapture Log => log;
+    public LogCapture Log { get; }
 
     public int DataChangedCount { get; private set; }
 
@@ -81,7 +81,7 @@ internal sealed class PlayerSession : HostSession
         }
     }
 
-    protected override void AfterEnd() => log.Dispose();
+    protected override void AfterEnd() => Log.Dispose();
 
     public static string Day(DateTime date) => date.ToString("d", CultureInfo.CurrentCulture);
 }

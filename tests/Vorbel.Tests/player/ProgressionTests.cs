@@ -10,7 +10,6 @@ using Xunit;
 
 namespace Vorbel.Tests.PlayerData;
 
-[Collection(SceneCollection.Name)]
 public sealed class ProgressionTests
 {
     [Fact]

@@ -7,8 +7,6 @@ using Xunit;
 
 namespace Vorbel.Tests.PlayerData;
 
-// AppConfiguration.Current follows the running engine, so these share the scene collection.
-[Collection(SceneCollection.Name)]
 public sealed class SaveCipherTests
 {
     private const string PassPhrase = "vRb3l#Kt9!qLm";
@@ -55,8 +53,6 @@ public sealed class SaveCipherTests
     [Fact]
     public void RecordEncryptedWithTheDefaultsMatchesTheVectorBothWays()
     {
-        AppConfiguration.Current = AppConfiguration.Load(null, _ => null);
-
         Assert.Equal(CipherRecord, Hasher.DoMeFavor(PlainRecord));
         Assert.Equal(PlainRecord, Hasher.ThankYou(CipherRecord));
 

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Vorbel.Tests.PlayerData;
 
-[Collection(SceneCollection.Name)]
 public sealed class SaveRoundTripTests
 {
     [Fact]

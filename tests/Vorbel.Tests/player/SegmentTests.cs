@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.PlayerData;
 
-[Collection(SceneCollection.Name)]
 public sealed class SegmentTests
 {
     [Theory]

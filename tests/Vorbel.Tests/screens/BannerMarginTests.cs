@@ -14,7 +14,6 @@ using Xunit;
 namespace Vorbel.Tests.Screens;
 
 /// <summary>With the banner at the bottom of the window, everything the player reads or taps stands above it.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class BannerMarginTests
 {
     [Theory]

@@ -9,7 +9,6 @@ using Xunit;
 namespace Vorbel.Tests.Screens;
 
 /// <summary>Titles and tabs below the header keep clear of its back button and coin display.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class HeaderClearanceTests
 {
     [Theory]

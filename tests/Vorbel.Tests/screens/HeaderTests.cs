@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Screens;
 
-[Collection(SceneCollection.Name)]
 public sealed class HeaderTests
 {
     public enum Leave

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Screens;
 
-[Collection(SceneCollection.Name)]
 public sealed class MenuScreenTests
 {
     [Fact]
@@ -67,11 +66,10 @@ public sealed class MenuScreenTests
     [InlineData("DailyPuzzleButton", "DailyPuzzleMapCanvas")]
     public void AButtonWhoseScreenIsNotBuiltYetLeavesThePlayerOnTheMenu(string button, string screen)
     {
-        global::Core.Ui.MissingParts.Reset();
         var settings = FlowGame.WithDailyPuzzleAvailable();
         settings.SetString(global::Core.Logic.GameManager.LastAppOpenedDateKey, global::Core.Data.StoredDate.Format(FlowGame.Today));
         using var game = new ScreensGame(levelId: 3, settings: settings);
-        using var log = new LogCapture();
+        using var log = new LogCapture(game.Engine);
 
         game.Tap(button);
         game.Flow.Advance(1f);

@@ -14,7 +14,6 @@ namespace Vorbel.Tests.Screens;
 /// Every screen and dialog opened as a player of each language would see it, watched for a while: no text on screen
 /// is one that only the other language has (the string table, the adverts, the tasks, the themes, the bravo words).
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class PlayersLanguageTests
 {
     public static TheoryData<string, string> Screens()

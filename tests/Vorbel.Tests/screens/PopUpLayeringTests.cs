@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Screens;
 
 /// <summary>Tooltips and toasts stand in front of whatever the player looks at; only a full-screen advert covers them.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class PopUpLayeringTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Screens;
 
-[Collection(SceneCollection.Name)]
 public sealed class ProgressMapTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Screens;
 
-[Collection(SceneCollection.Name)]
 public sealed class ReviewDialogTests
 {
     [Fact]

@@ -15,7 +15,6 @@ namespace Vorbel.Tests.Screens;
 /// At the largest text size on the smallest window every text stays in its box: inside the box it hangs in, clear
 /// of every other text and of the icons beside it, on each screen a player passes through.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class TextScaleLayoutTests
 {
     [Theory]

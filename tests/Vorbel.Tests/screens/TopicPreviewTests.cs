@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Screens;
 
-[Collection(SceneCollection.Name)]
 public sealed class TopicPreviewTests
 {
     // The topic is fully shown for its hold plus about 0.28 s of its pop around it.

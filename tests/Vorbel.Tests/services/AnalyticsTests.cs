@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Services;
 
 /// <summary>What the analytics front ends write, read back from their logs as the game runs.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -52,21 +51,13 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void ADebugBuildSendsNothingAndLeavesTheInitialStartForALaterRun()
     {
-        Constants.IsDebug = true;
-        try
-        {
-            using var game = new ServicesGame(folder.Path, language: "en");
-            Assert.True(game.UntilGameScene());
-            game.Host.Advance(3f);
+        using var game = new ServicesGame(folder.Path, language: "en", debugBuild: true);
+        Assert.True(game.UntilGameScene());
+        game.Host.Advance(3f);
 
-            Assert.Empty(AnalyticsLog.Lines(game.Engine, AnalyticsServiceManager.LogFile));
-            Assert.Empty(AnalyticsLog.Lines(game.Engine, GameMetricsManager.LogFile));
-            Assert.False(game.Settings.HasKey(SessionEvents.IsInitialAppStartSentKey));
-        }
-        finally
-        {
-            Constants.IsDebug = false;
-        }
+        Assert.Empty(AnalyticsLog.Lines(game.Engine, AnalyticsServiceManager.LogFile));
+        Assert.Empty(AnalyticsLog.Lines(game.Engine, GameMetricsManager.LogFile));
+        Assert.False(game.Settings.HasKey(SessionEvents.IsInitialAppStartSentKey));
     }
 
     [Fact]

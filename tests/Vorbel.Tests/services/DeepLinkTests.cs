@@ -8,7 +8,6 @@ using Xunit;
 namespace Vorbel.Tests.Services;
 
 /// <summary>Promotional links: read strictly, credited at once, never paid twice, and a bad one never stops the others.</summary>
-[Collection(SceneCollection.Name)]
 public sealed partial class DeepLinkTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -154,7 +153,7 @@ public sealed partial class DeepLinkTests : IDisposable
     public void AnUnreadableListOfGrantedLinksGrantsNothingRatherThanPayingEveryLinkAgain()
     {
         using var log = new LogCapture();
-        using var game = LinkedGame([]);
+        using var game = LinkedGame([], log: log);
         game.Settings.SetString(DeepLinkHandler.GrantedLinksKey, "{broken");
         var coins = DataManager.Instance!.GetCoins();
 
@@ -185,7 +184,7 @@ public sealed partial class DeepLinkTests : IDisposable
 
         // A run mixing a few hundred bad links with the good ones: only the good ones pay, each once.
         using var log = new LogCapture();
-        using var game = LinkedGame([]);
+        using var game = LinkedGame([], log: log);
         var data = DataManager.Instance!;
         var (coins, hints, reveals) = (data.GetCoins(), data.GetHintCount(), data.GetRevealCount());
         var batch = fuzz.Where(l => DeepLinkParser.Parse(l, out _) is null).Take(400).ToList();
@@ -220,9 +219,10 @@ public sealed partial class DeepLinkTests : IDisposable
         Assert.Equal(["coins/40", "hint/2"], System.Text.Json.JsonSerializer.Deserialize<List<string>>(later.Settings.GetString(DeepLinkHandler.GrantedLinksKey)));
     }
 
-    private ServicesGame LinkedGame(IReadOnlyList<string> links, int days = 0)
+    private ServicesGame LinkedGame(IReadOnlyList<string> links, int days = 0, LogCapture? log = null)
     {
-        var game = new ServicesGame(folder.Path, options: new GameLaunchOptions { DeepLinks = links }, start: global::Vorbel.Platform.HeadlessHost.DefaultStart.AddDays(days));
+        var game = new ServicesGame(folder.Path, options: new GameLaunchOptions { DeepLinks = links },
+            start: global::Vorbel.Platform.HeadlessHost.DefaultStart.AddDays(days), log: log);
         Assert.True(game.UntilGameScene());
         return game;
     }

@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Services;
 
 /// <summary>Reminders booked, kept in the data folder, and shown at the next start or through the desktop while the game runs.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class NotificationTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0);
@@ -20,11 +19,6 @@ public sealed class NotificationTests : IDisposable
 
     public void Dispose()
     {
-        LocalNotificationManager.Poster = null;
-        LocalNotificationManager.IsTraceOn = false;
-        LocalNotificationManager.LaunchNotificationId = null;
-        GameManager.didComeFromDailyPuzzleNotification = false;
-        GameManager.didComeFromNormalPuzzleNotification = false;
         folder.Dispose();
     }
 
@@ -131,7 +125,7 @@ public sealed class NotificationTests : IDisposable
         {
         }
 
-        using var later = StartedGame(language, Start.AddDays(1).AddHours(10), new EnglishSeries());
+        using var later = StartedGame(language, Start.AddDays(1).AddHours(10), resources: new EnglishSeries());
         Assert.Contains(later.Host.VisibleTexts(), t => t.Contains(helpTitle) || t.Contains(giftTitle));
         var schedule = LocalNotificationManager.Instance!.Schedule;
         Assert.All(schedule, n => Assert.True(n.fireAt > later.Host.WallClock.Now));
@@ -146,8 +140,9 @@ public sealed class NotificationTests : IDisposable
     [InlineData("en")]
     public void TheFinishOfTheFifthLevelAsksForLeaveToRemindInEitherLanguage(string language)
     {
-        LocalNotificationManager.IsTraceOn = true;
         using var session = new global::Vorbel.Tests.Finish.FinishSession(levelId: 4, language: language, dataFolder: folder.Path);
+        // As --verbose turns it on in this game's engine.
+        LocalNotificationManager.IsTraceOn = true;
         session.SolveLevel();
         Assert.True(session.Host.StepUntil(() => session.NextButtonShown, 15f), "no next button");
 
@@ -180,8 +175,7 @@ public sealed class NotificationTests : IDisposable
     public void WhileTheGameRunsADueReminderGoesToTheDesktopOnce()
     {
         var poster = new RecordingPoster();
-        LocalNotificationManager.Poster = poster;
-        using var game = StartedGame("tr");
+        using var game = StartedGame("tr", poster: poster);
 
         game.Host.WallClock.Advance(TimeSpan.FromHours(34));
         game.Host.Advance(2f);
@@ -195,9 +189,8 @@ public sealed class NotificationTests : IDisposable
     [Fact]
     public void TheFirstScreenChoiceGoesToTheNotificationTraceNotTheConsole()
     {
-        LocalNotificationManager.IsTraceOn = true;
         using var log = new LogCapture();
-        using var game = StartedGame("tr");
+        using var game = StartedGame("tr", options: new GameLaunchOptions { Verbose = true }, log: log);
 
         var trace = File.ReadAllLines(folder[LocalNotificationManager.DebugLogFile]);
         Assert.Contains("10:00:00 NOTIF GameManager Open Tutorial ", trace);
@@ -255,7 +248,7 @@ public sealed class NotificationTests : IDisposable
         // A folder where the schedule belongs: every write fails until it goes.
         Directory.CreateDirectory(Path.Combine(file, "in-the-way"));
         using var log = new LogCapture();
-        using var game = StartedGame("tr");
+        using var game = StartedGame("tr", log: log);
         var manager = LocalNotificationManager.Instance!;
         Assert.True(manager.HasUnsavedSchedule);
 
@@ -270,9 +263,10 @@ public sealed class NotificationTests : IDisposable
     // One reminder for each of the language's daily puzzles still to come, ten at most.
     private static int DailyRemindersDue() => Math.Min(DataManager.Instance!.GetTotalDailyPuzzleCount(), 10);
 
-    private ServicesGame StartedGame(string language, DateTime? at = null, IResources? resources = null)
+    private ServicesGame StartedGame(string language, DateTime? at = null, GameLaunchOptions? options = null, INotificationPoster? poster = null,
+        LogCapture? log = null, IResources? resources = null)
     {
-        var game = new ServicesGame(folder.Path, language, start: at ?? Start, resources: resources);
+        var game = new ServicesGame(folder.Path, language, options: options, start: at ?? Start, poster: poster, log: log, resources: resources);
         Assert.True(game.UntilGameScene());
         game.Host.Advance(0.5f);
         return game;

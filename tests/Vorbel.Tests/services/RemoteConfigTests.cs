@@ -7,7 +7,8 @@ using Xunit;
 namespace Vorbel.Tests.Services;
 
 /// <summary>The remote values of a first launch, served from a loopback server: fetched once, in time or not at all.</summary>
-[Collection(SceneCollection.Name)]
+// Real loopback sockets against real-time deadlines.
+[Collection(LoopbackCollection.Name)]
 public sealed class RemoteConfigTests : IDisposable
 {
     private const string Values = """{"footer_button_ui_type": "B", "reward_dialog_ui_type": "C", "dummy_experiment_1": "blue"}""";
@@ -51,7 +52,7 @@ public sealed class RemoteConfigTests : IDisposable
             Assert.Equal("Splash", game.ActiveScene);
             // … and gives up at 5 s of real time by the game's clock, not the test's.
             Assert.True(game.UntilGameScene(1.5f));
-            Assert.True(AnalyticsServiceManager.timerExpired);
+            Assert.True(game.Analytics.timerExpired);
 
             server.Release();
             Assert.True(game.WaitForFetch());
@@ -108,7 +109,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         using var log = new LogCapture();
         using var server = new LoopbackServer(status, body);
-        using var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true);
+        using var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true, log: log);
         game.Host.Step();
         Assert.True(game.WaitForFetch(), name);
         Assert.True(game.UntilGameScene(), name);
@@ -125,7 +126,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         using var log = new LogCapture();
         using var server = new LoopbackServer("302 Found", "", header: "Location: " + location);
-        using var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true);
+        using var game = new ServicesGame(folder.Path, remoteUrl: server.BaseUrl + "remote-config.json", online: true, log: log);
         game.Host.Step();
         Assert.True(game.WaitForFetch());
         Assert.True(game.UntilGameScene());
@@ -159,7 +160,7 @@ public sealed class RemoteConfigTests : IDisposable
         var documents = Enumerable.Range(0, 4000).Select(i => i % 2 == 0
             ? string.Concat(Enumerable.Range(0, random.Next(0, 40)).Select(_ => pieces[random.Next(pieces.Length)]))
             : Mutate(Values, random)).ToList();
-        using var log = new LogCapture();
+        using var log = new LogCapture(TestEngine.Create());
 
         foreach (var document in documents)
         {

@@ -8,7 +8,6 @@ using Xunit;
 namespace Vorbel.Tests.Slots;
 
 /// <summary>The word slots as a player at the default window reads them, on any theme.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class SlotLegibilityTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Vorbel.Tests.Slots;
 
-[Collection(SceneCollection.Name)]
 public sealed class WordSlotTests
 {
     public static TheoryData<string[], int, string[][]> Layouts => new()
@@ -122,7 +121,7 @@ public sealed class WordSlotTests
     {
         using var stage = new SlotStage();
         stage.Generate("KOLTUK");
-        using var log = new LogCapture();
+        using var log = new LogCapture(stage.Engine);
         var letters = stage.BoardLetters("ABC");
         var finished = 0;
 

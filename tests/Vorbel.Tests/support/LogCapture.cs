@@ -2,23 +2,28 @@ using Vorbel.Platform;
 
 namespace Vorbel.Tests.Support;
 
-/// <summary>
-/// Catches the engine's log lines while it lives. The log is global, so tests that use it belong to
-/// <see cref="SceneCollection"/>, which runs one test at a time.
-/// </summary>
+/// <summary>Catches one engine's log lines while it lives; other engines running beside it keep their own.</summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly Action<LogLevel, string> previousSink;
-    private readonly LogLevel previousLevel;
     private readonly List<(LogLevel Level, string Line)> lines = [];
+    private readonly LogLevel minimumLevel;
+    private Engine? engine;
+    private Action<LogLevel, string>? previousSink;
+    private LogLevel? previousLevel;
 
+    /// <summary>A capture that catches nothing until a session <see cref="Attach"/>es it to its engine before the game starts.</summary>
     /// <param name="minimumLevel">The lowest level caught: <see cref="LogLevel.Debug"/> hears what --verbose shows.</param>
     public LogCapture(LogLevel minimumLevel = LogLevel.Info)
     {
-        previousSink = Log.Sink;
-        previousLevel = Log.MinimumLevel;
-        Log.Sink = (level, line) => lines.Add((level, line));
-        Log.MinimumLevel = minimumLevel;
+        this.minimumLevel = minimumLevel;
+    }
+
+    /// <param name="engine">The engine whose lines to catch; it becomes current, so code called from the test logs into it.</param>
+    /// <param name="minimumLevel">The lowest level caught: <see cref="LogLevel.Debug"/> hears what --verbose shows.</param>
+    public LogCapture(Engine engine, LogLevel minimumLevel = LogLevel.Info)
+        : this(minimumLevel)
+    {
+        Attach(engine);
     }
 
     public IReadOnlyList<(LogLevel Level, string Line)> Lines => lines;
@@ -26,9 +31,27 @@ public sealed class LogCapture : IDisposable
     /// <summary>The lines of warning level or above.</summary>
     public List<string> Problems => lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Line).ToList();
 
+    public void Attach(Engine target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (engine is not null)
+        {
+            throw new InvalidOperationException("The capture already watches an engine.");
+        }
+        engine = target;
+        previousSink = target.LogSink;
+        previousLevel = target.MinimumLogLevel;
+        target.LogSink = (level, line) => lines.Add((level, line));
+        target.MinimumLogLevel = minimumLevel;
+        target.MakeCurrent();
+    }
+
     public void Dispose()
     {
-        Log.Sink = previousSink;
-        Log.MinimumLevel = previousLevel;
+        if (engine is not null)
+        {
+            engine.LogSink = previousSink;
+            engine.MinimumLogLevel = previousLevel;
+        }
     }
 }

@@ -8,7 +8,6 @@ using TaskStatus = Core.Enums.TaskStatus;
 namespace Vorbel.Tests.Tasks;
 
 /// <summary>The completion banner and its first-time guidance to the task button, played through the finger.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class TaskGuidanceTests
 {
     [Fact]

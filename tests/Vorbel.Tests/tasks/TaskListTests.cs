@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Tasks;
 
 /// <summary>The task list as a player who has it sees it: progress from play, the banner, and a claim that pays once.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class TaskListTests
 {
     private static FooterSession WithTaskList(bool on, int coins = 0)

@@ -9,7 +9,6 @@ using TaskStatus = Core.Enums.TaskStatus;
 namespace Vorbel.Tests.Tasks;
 
 /// <summary>The task screen's first-time guidance, its claim animation, and the header's task button.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class TaskScreenTests
 {
     private const int FirstTaskId = 1;

@@ -8,7 +8,6 @@ using Xunit;
 namespace Vorbel.Tests.Themes;
 
 /// <summary>The 29 live backgrounds: each builds, moves, is its own place, and stops when it is replaced.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class LiveBackgroundTests
 {
     public static TheoryData<int> ThemeIds()

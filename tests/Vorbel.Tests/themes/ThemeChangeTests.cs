@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Themes;
 
 /// <summary>Swapping themes: the backgrounds cross-fade and the board and slots take the new skin.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ThemeChangeTests
 {
     private static List<Node> Backgrounds(Engine engine) =>
@@ -83,7 +82,7 @@ public sealed class ThemeChangeTests
         var settings = new MemorySettings();
         settings.SetInt(ThemeManager.CurrentThemeIdKey, 99);
         using var log = new LogCapture();
-        using var game = new FlowGame(settings, levelId: 1);
+        using var game = new FlowGame(settings, levelId: 1, log: log);
 
         Assert.Equal(["Theme0"], Backgrounds(game.Engine).Select(b => b.Name));
         Assert.Equal(0, settings.GetInt(ThemeManager.CurrentThemeIdKey));

@@ -7,7 +7,6 @@ using Xunit;
 namespace Vorbel.Tests.Themes;
 
 /// <summary>Where the player stands between two themes, as the finish panel and the progress map read it.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ThemeQueryTests
 {
     private static readonly List<Theme> Themes =

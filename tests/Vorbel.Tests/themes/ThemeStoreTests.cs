@@ -9,7 +9,6 @@ using Xunit;
 namespace Vorbel.Tests.Themes;
 
 /// <summary>The theme store as a player uses it: opened from the menu, themes chosen and bought.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ThemeStoreTests
 {
     // Three themes, so the last row has one place; theme 2 costs more than a new player's 240 coins.

@@ -9,7 +9,6 @@ using Xunit;
 namespace Vorbel.Tests.Tutorials;
 
 /// <summary>The tutorials' bubbles and the power-up introductions' done button never cover a letter of the board.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class BubblesClearOfBoxesTests
 {
     public static TheoryData<string, string> Moments => new()

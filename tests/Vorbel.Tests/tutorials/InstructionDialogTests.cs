@@ -8,7 +8,6 @@ using Xunit;
 namespace Vorbel.Tests.Tutorials;
 
 /// <summary>The power-up introductions: what points at the button, and what a tap on the button does.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class InstructionDialogTests
 {
     [Fact]

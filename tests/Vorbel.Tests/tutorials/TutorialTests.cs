@@ -11,7 +11,6 @@ using Xunit;
 namespace Vorbel.Tests.Tutorials;
 
 /// <summary>The first level taught by the hand and the bubbles, and the second level's light tutorial.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class TutorialTests
 {
     [Theory]

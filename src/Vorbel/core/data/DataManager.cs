@@ -28,12 +28,17 @@ public sealed class DataManager : Singleton<DataManager>
 
     private const float InitialResourceEventsDelay = 1.5f;
 
-    private static GameMechanics gameMechanics = GameMechanics.FallingWordsMechanics;
-    private static int levelsCount = -1;
-    private static int dailyLevelsCount = -1;
+    private int levelsCount = -1;
+    private int dailyLevelsCount = -1;
 
     /// <summary>The task list, told about solved levels and unlocked themes in its experiment; none until it exists.</summary>
-    public static ITaskProgress? Tasks { get; set; }
+    public static ITaskProgress? Tasks
+    {
+        get => Run.tasks;
+        set => Run.tasks = value;
+    }
+
+    private static RunState Run => Engine.Current.State<RunState>();
 
     /// <summary>Sends the initial-resources analytics events once per installation; handed over where the game scene is built.</summary>
     public IInitialResourceEvents? InitialResourceEvents { get; set; }
@@ -83,7 +88,7 @@ public sealed class DataManager : Singleton<DataManager>
         {
             BrainSystem.SetBrainSystemAvailable();
         }
-        gameMechanics = GetUsersGameMechanics();
+        Run.gameMechanics = GetUsersGameMechanics();
         LoadLevels();
         player.ClampProgress(LevelsCount, DailyLevelsCount);
         themes.Load();
@@ -175,7 +180,7 @@ public sealed class DataManager : Singleton<DataManager>
     /// Reads the stored mechanics again: a level is played to its end in the mechanics it started in, and a change
     /// in the settings applies from the next level on.
     /// </summary>
-    public static void RefreshGameMechanics() => gameMechanics = GetUsersGameMechanics();
+    public static void RefreshGameMechanics() => Run.gameMechanics = GetUsersGameMechanics();
 
     /// <summary>Whether the stored setting asks for the classic mechanics (the next level plays it).</summary>
     public static bool IsClassicModeChosen() => Engine.Current.Settings.GetInt(GameMechanicsKey) == (int)GameMechanics.DefaultMechanics;
@@ -185,9 +190,9 @@ public sealed class DataManager : Singleton<DataManager>
         Engine.Current.Settings.SetInt(GameMechanicsKey, (int)(classic ? GameMechanics.DefaultMechanics : GameMechanics.FallingWordsMechanics));
 
     /// <summary>The mechanics of the level being played (decided at start-up and again at each level).</summary>
-    public static GameMechanics GetGameMechanics() => gameMechanics;
+    public static GameMechanics GetGameMechanics() => Run.gameMechanics;
 
-    public static bool IsFallingWordsMechanics() => gameMechanics == GameMechanics.FallingWordsMechanics;
+    public static bool IsFallingWordsMechanics() => Run.gameMechanics == GameMechanics.FallingWordsMechanics;
 
     // ---- Level sources ------------------------------------------------------------------------------
 
@@ -469,4 +474,11 @@ public sealed class DataManager : Singleton<DataManager>
     private static InterstitialCounters Interstitials => new(Engine.Current);
 
     public static string GetUuid() => Engine.Current.Settings.GetString(UuidKey);
+
+    /// <summary>What the data manager's statics hold for one engine's run.</summary>
+    private sealed class RunState
+    {
+        public GameMechanics gameMechanics = GameMechanics.FallingWordsMechanics;
+        public ITaskProgress? tasks;
+    }
 }

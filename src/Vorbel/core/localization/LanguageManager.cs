@@ -14,11 +14,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     /// <summary>Stored setting: 1 Turkish, 2 English; any other value reads as English.</summary>
     public const string CurrentLanguageKey = "currentLanguage";
 
-    private static GameLanguage currentLanguage;
-    private static CultureInfo? cultureInfo;
-
-    // The store the language was resolved from: a new engine (a test, a fresh host) resolves again.
-    private static IStoredSettings? resolvedFrom;
+    private static RunState Run => Engine.Current.State<RunState>();
 
     protected override void OnAwake()
     {
@@ -29,12 +25,12 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     /// <summary>The current language; when not yet resolved it is read from the stored setting (English when absent, and stored).</summary>
     public static GameLanguage GetLanguage()
     {
-        var settings = Engine.Current.Settings;
-        if (currentLanguage == 0 || resolvedFrom != settings)
+        var run = Run;
+        if (run.currentLanguage == 0)
         {
-            Resolve(settings);
+            Resolve(Engine.Current.Settings);
         }
-        return currentLanguage;
+        return run.currentLanguage;
     }
 
     /// <summary>Sets the language and its culture and stores it. The caller restarts the game so every text is made anew.</summary>
@@ -44,11 +40,10 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         {
             throw new ArgumentOutOfRangeException(nameof(language), language, "Unknown language.");
         }
-        var settings = Engine.Current.Settings;
-        currentLanguage = language;
-        cultureInfo = CultureFor(language);
-        resolvedFrom = settings;
-        settings.SetInt(CurrentLanguageKey, (int)language);
+        var run = Run;
+        run.currentLanguage = language;
+        run.cultureInfo = CultureFor(language);
+        Engine.Current.Settings.SetInt(CurrentLanguageKey, (int)language);
     }
 
     /// <summary>The language's name in analytics: "turkish" or "english".</summary>
@@ -58,7 +53,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     public static CultureInfo GetCultureInfo()
     {
         var language = GetLanguage();
-        return cultureInfo ??= CultureFor(language);
+        return Run.cultureInfo ??= CultureFor(language);
     }
 
     /// <summary>The culture of a language: Turkish casing (i ↔ İ, ı ↔ I) for Turkish, English casing otherwise.</summary>
@@ -89,17 +84,24 @@ public sealed class LanguageManager : Singleton<LanguageManager>
 
     private static void Resolve(IStoredSettings settings)
     {
-        resolvedFrom = settings;
-        cultureInfo = null;
+        var run = Run;
+        run.cultureInfo = null;
         if (!settings.HasKey(CurrentLanguageKey))
         {
-            currentLanguage = GameLanguage.English;
-            cultureInfo = CultureFor(currentLanguage);
-            settings.SetInt(CurrentLanguageKey, (int)currentLanguage);
+            run.currentLanguage = GameLanguage.English;
+            run.cultureInfo = CultureFor(run.currentLanguage);
+            settings.SetInt(CurrentLanguageKey, (int)run.currentLanguage);
             return;
         }
-        currentLanguage = settings.GetInt(CurrentLanguageKey) == (int)GameLanguage.Turkish
+        run.currentLanguage = settings.GetInt(CurrentLanguageKey) == (int)GameLanguage.Turkish
             ? GameLanguage.Turkish
             : GameLanguage.English;
+    }
+
+    /// <summary>The language of this engine's run, resolved once from its stored settings.</summary>
+    private sealed class RunState
+    {
+        public GameLanguage currentLanguage;
+        public CultureInfo? cultureInfo;
     }
 }

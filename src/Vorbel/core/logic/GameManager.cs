@@ -32,10 +32,20 @@ public sealed class GameManager : Singleton<GameManager>
     public static readonly IReadOnlyList<int> ReviewDialogLevelIds = [Constants.ReviewDialogThreshold1, Constants.ReviewDialogThreshold2];
 
     /// <summary>Set by the local notifications when the app was opened from a daily-puzzle reminder; cleared when used.</summary>
-    public static bool didComeFromDailyPuzzleNotification;
+    public static bool didComeFromDailyPuzzleNotification
+    {
+        get => Run.dailyPuzzleNotification;
+        set => Run.dailyPuzzleNotification = value;
+    }
 
     /// <summary>Set by the local notifications when the app was opened from a next-level reminder; cleared when used.</summary>
-    public static bool didComeFromNormalPuzzleNotification;
+    public static bool didComeFromNormalPuzzleNotification
+    {
+        get => Run.normalPuzzleNotification;
+        set => Run.normalPuzzleNotification = value;
+    }
+
+    private static RunState Run => Engine.Current.State<RunState>();
 
     /// <summary>The current state; the board writes it too (Animating while a word flies, Playing after).</summary>
     public GameState gameState = GameState.Start;
@@ -438,4 +448,11 @@ public sealed class GameManager : Singleton<GameManager>
     }
 
     private void SendLogs() => Analytics?.SendStartUpLogs();
+
+    /// <summary>How this engine's run was opened.</summary>
+    private sealed class RunState
+    {
+        public bool dailyPuzzleNotification;
+        public bool normalPuzzleNotification;
+    }
 }

@@ -31,8 +31,8 @@ public sealed class LevelDataHolder : Singleton<LevelDataHolder>
     /// <summary>The board of the current level, handed over by the play screen's builder; no words without one.</summary>
     public IBoardWords? Board { get; set; }
 
-    /// <summary>Where the counters report found words, wrong attempts and auto-shuffles; nothing is sent while null.</summary>
-    public static ILevelAnalytics? Analytics { get; set; }
+    /// <summary>Where the counters report found words, wrong attempts and auto-shuffles, handed over where the scene is built; nothing is sent while null.</summary>
+    public ILevelAnalytics? Analytics { get; set; }
 
     protected override void OnAwake()
     {

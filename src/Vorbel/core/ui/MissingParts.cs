@@ -8,16 +8,17 @@ namespace Core.Ui;
 /// </summary>
 public static class MissingParts
 {
-    private static readonly HashSet<string> reported = [];
-
+    /// <summary>Notes the part once per engine: a new game (a test, a fresh host) reports it again.</summary>
     public static void Note(string what)
     {
-        if (reported.Add(what))
+        if (Engine.Current.State<Reported>().names.Add(what))
         {
             Log.Info($"{what}: not built yet, skipped.");
         }
     }
 
-    /// <summary>Forgets what was reported, so a new game reports it again.</summary>
-    public static void Reset() => reported.Clear();
+    private sealed class Reported
+    {
+        public readonly HashSet<string> names = [];
+    }
 }

@@ -14,12 +14,6 @@ public sealed class SafeAreaHandler : Behaviour
 
     private Node? safeArea;
 
-    /// <summary>
-    /// The device's safe area in canvas pixels (lower-left origin, y up); null means the whole canvas, as on the
-    /// desktop. A phone host (or a test) sets the notch-free rectangle here.
-    /// </summary>
-    public static (Vector2 min, Vector2 max)? SafeAreaPixels { get; set; }
-
     /// <summary>The banner's margin at the bottom of the screen in canvas units (about 131 at any window size).</summary>
     public static float BannerMarginUnits(Viewport viewport)
     {
@@ -28,9 +22,12 @@ public sealed class SafeAreaHandler : Behaviour
         return perUnit > 0f ? PixelDpConverter.ConvertDpToPixels(BannerMarginDp, viewport.Dpi) / perUnit : 0f;
     }
 
-    /// <summary>The safe area in canvas pixels: <see cref="SafeAreaPixels"/> or the whole canvas.</summary>
-    public static (Vector2 min, Vector2 max) DeviceSafeArea(Viewport viewport) =>
-        SafeAreaPixels ?? (Vector2.Zero, viewport.CanvasPixelSize);
+    /// <summary>The safe area in canvas pixels: the viewport's <see cref="Viewport.SafeAreaPixels"/> or the whole canvas.</summary>
+    public static (Vector2 min, Vector2 max) DeviceSafeArea(Viewport viewport)
+    {
+        ArgumentNullException.ThrowIfNull(viewport);
+        return viewport.SafeAreaPixels ?? (Vector2.Zero, viewport.CanvasPixelSize);
+    }
 
     protected override void Awake()
     {

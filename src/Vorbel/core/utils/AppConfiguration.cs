@@ -50,9 +50,6 @@ public sealed partial class AppConfiguration
 
     private static readonly Dictionary<string, (string value, Regex shape)> Defaults = BuildDefaults();
 
-    private static AppConfiguration? current;
-    private static IResources? currentFrom;
-
     private readonly Dictionary<string, string> values;
 
     private AppConfiguration(Dictionary<string, string> values)
@@ -60,24 +57,22 @@ public sealed partial class AppConfiguration
         this.values = values;
     }
 
-    /// <summary>The configuration of the running game, read from the engine's resources on first use.</summary>
+    /// <summary>
+    /// The configuration of the running game, read from the engine's resources on first use; outside an engine,
+    /// the defaults and the environment. Setting it replaces the current engine's.
+    /// </summary>
     public static AppConfiguration Current
     {
         get
         {
-            var resources = Engine.HasCurrent ? Engine.Current.Resources : null;
-            if (current is null || (resources is not null && resources != currentFrom))
+            if (Engine.CurrentOrNull is not { } engine)
             {
-                current = Load(resources?.LoadText(ResourcePath), Environment.GetEnvironmentVariable);
-                currentFrom = resources;
+                return Load(null, Environment.GetEnvironmentVariable);
             }
-            return current;
+            var run = engine.State<RunState>();
+            return run.configuration ??= Load(engine.Resources.LoadText(ResourcePath), Environment.GetEnvironmentVariable);
         }
-        set
-        {
-            current = value;
-            currentFrom = Engine.HasCurrent ? Engine.Current.Resources : null;
-        }
+        set => Engine.Current.State<RunState>().configuration = value;
     }
 
     /// <summary>Every configured name.</summary>
@@ -229,4 +224,10 @@ public sealed partial class AppConfiguration
 
     [GeneratedRegex("^(https?|market)://[\\x21-\\x7E]+$")]
     private static partial Regex UrlShape();
+
+    /// <summary>The configuration an engine's run reads.</summary>
+    private sealed class RunState
+    {
+        public AppConfiguration? configuration;
+    }
 }

@@ -1,4 +1,5 @@
 using Core.Interfaces;
+using Vorbel.Platform;
 
 namespace Core.Utils;
 
@@ -64,10 +65,18 @@ public static class Constants
     ];
 
     /// <summary>Development aids (self-checks, shortcuts, the level jump); off in a release build. Analytics are off while it is on.</summary>
-    public static bool IsDebug { get; set; }
+    public static bool IsDebug
+    {
+        get => Engine.CurrentOrNull?.State<RunState>().isDebug ?? false;
+        set => Engine.Current.State<RunState>().isDebug = value;
+    }
 
     /// <summary>Whether <see cref="Tamsor.Utils.Printer.Print"/> writes to the log; off in a release build.</summary>
-    public static bool IsPrintsOn { get; set; }
+    public static bool IsPrintsOn
+    {
+        get => Engine.CurrentOrNull?.State<RunState>().isPrintsOn ?? false;
+        set => Engine.Current.State<RunState>().isPrintsOn = value;
+    }
 
     public static bool IsMetricsLoggingOn => !IsDebug;
 
@@ -78,7 +87,13 @@ public static class Constants
     public static bool IsAttributionLoggingOn => !IsDebug;
 
     /// <summary>The player's segments in the coin experiments; the A/B segment code installs the real source.</summary>
-    public static IRewardSegmentSource RewardSegments { get; set; } = new NoRewardSegments();
+    private static readonly IRewardSegmentSource NoSegments = new NoRewardSegments();
+
+    public static IRewardSegmentSource RewardSegments
+    {
+        get => Engine.CurrentOrNull?.State<RunState>().rewardSegments ?? NoSegments;
+        set => Engine.Current.State<RunState>().rewardSegments = value;
+    }
 
     /// <summary>Coins of one coin-reward loop.</summary>
     public static int CoinRewardPerLoop
@@ -148,5 +163,13 @@ public static class Constants
         public int CoinRewardAmountSegment => 0;
 
         public int RewardedAdCoinMultiplierSegment => 0;
+    }
+
+    /// <summary>The switches and segments of one engine's run: off, and no segments, until the host or the game sets them.</summary>
+    private sealed class RunState
+    {
+        public bool isDebug;
+        public bool isPrintsOn;
+        public IRewardSegmentSource rewardSegments = NoSegments;
     }
 }

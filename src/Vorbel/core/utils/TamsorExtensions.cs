@@ -7,11 +7,6 @@ namespace Tamsor.Utils;
 /// <summary>General helpers over nodes, texts and lists.</summary>
 public static class TamsorExtensions
 {
-    /// <summary>
-    /// The player's data folder, set by the desktop host; <see cref="WriteToTxt"/> writes only inside it.
-    /// </summary>
-    public static string? DataFolder { get; set; }
-
     /// <summary>Scale 1; anchors over the whole parent (full screen) or up to 94 % of its height; no offsets.</summary>
     public static void ResetRectTransform(this Node node, bool isFullScreen)
     {
@@ -61,18 +56,17 @@ public static class TamsorExtensions
     public static string GetCurrentDateString() =>
         Engine.Current.WallClock.Now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
 
-    /// <summary>Development aid (debug builds only): appends a line to test.txt in the data folder.</summary>
+    private const string DebugTextFile = "test.txt";
+
+    /// <summary>Development aid (debug builds only): appends a line to test.txt in the engine's private data folder.</summary>
     public static void WriteToTxt(string text)
     {
 #if DEBUG
-        if (DataFolder is null)
-        {
-            Log.Debug("WriteToTxt: no data folder; " + text);
-            return;
-        }
+        var files = Engine.Current.Files;
         try
         {
-            File.AppendAllText(Path.Combine(DataFolder, "test.txt"), text + Environment.NewLine);
+            var written = files.ReadAllBytes(DebugTextFile) ?? [];
+            files.WriteAllBytes(DebugTextFile, [.. written, .. System.Text.Encoding.UTF8.GetBytes(text + Environment.NewLine)]);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

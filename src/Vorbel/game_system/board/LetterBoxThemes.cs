@@ -57,8 +57,6 @@ public static class LetterBoxThemes
     private static readonly Color HintFace = Color.FromBytes(0xD9, 0xF7, 0xC8);
     private static readonly Color HintSide = Color.FromBytes(0x6C, 0xC0, 0x4A);
 
-    private static readonly LetterBoxTheme?[] Cache = new LetterBoxTheme?[Count];
-
     /// <summary>The skin of <paramref name="themeId"/>; an id without one has theme 0's, since the board must always draw.</summary>
     public static LetterBoxTheme For(int themeId)
     {
@@ -66,7 +64,9 @@ public static class LetterBoxThemes
         {
             themeId = 0;
         }
-        return Cache[themeId] ??= Build(themeId);
+        // The skins are open records, so each engine keeps its own; outside an engine one is built each time.
+        var built = Engine.CurrentOrNull?.State<Built>().skins ?? new LetterBoxTheme?[Count];
+        return built[themeId] ??= Build(themeId);
     }
 
     /// <summary>The skin of the theme the player chose, as the boxes and slots draw it.</summary>
@@ -120,4 +120,9 @@ public static class LetterBoxThemes
     }
 
     public static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+
+    private sealed class Built
+    {
+        public readonly LetterBoxTheme?[] skins = new LetterBoxTheme?[Count];
+    }
 }

@@ -35,7 +35,11 @@ public sealed class LaunchScreenOpener : Behaviour
     public static readonly IReadOnlyList<string> Names = [Menu, Settings, Review, ProgressMap, BrainMap, ThemeStore, DailyMap, Reward, Interstitial, Rewarded, Finish, Tasks, Bonus];
 
     /// <summary>The name asked for; cleared once handled, so a restart (language change) does not reopen it.</summary>
-    public static string? Request { get; set; }
+    public static string? Request
+    {
+        get => Engine.Current.State<RunState>().request;
+        set => Engine.Current.State<RunState>().request = value;
+    }
 
     protected override void Start()
     {
@@ -182,5 +186,10 @@ public sealed class LaunchScreenOpener : Behaviour
             }
             yield return Wait.Seconds(0.1f);
         }
+    }
+
+    private sealed class RunState
+    {
+        public string? request;
     }
 }

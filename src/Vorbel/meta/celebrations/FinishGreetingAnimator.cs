@@ -15,7 +15,12 @@ public sealed class FinishGreetingAnimator : Behaviour
     /// <summary>Share of the greeting's width the row of boxes fills.</summary>
     public const float RowWidthShare = 0.86f;
 
-    public static string greetingText = "TEBRİKLER";
+    /// <summary>The usual greeting in the language of the run, as the last greeting made cased it.</summary>
+    public static string greetingText
+    {
+        get => Engine.Current.State<RunState>().greetingText;
+        set => Engine.Current.State<RunState>().greetingText = value;
+    }
 
     public readonly List<GreetingBoxUI> greetingBoxList = [];
     public CanvasGroup group = null!;
@@ -126,5 +131,10 @@ public sealed class FinishGreetingAnimator : Behaviour
             Node.Destroy(box.Node);
         }
         greetingBoxList.Clear();
+    }
+
+    private sealed class RunState
+    {
+        public string greetingText = "TEBRİKLER";
     }
 }

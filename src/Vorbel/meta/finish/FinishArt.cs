@@ -7,24 +7,13 @@ namespace Core.Celebration;
 /// <summary>The finish panel's pictures, in the menu's flat style.</summary>
 public static class FinishArt
 {
-    private static Sprite? sparkle;
-    private static Sprite? coinReward;
-    private static Sprite? themeReward;
-    private static Sprite? nextButton;
-    private static Sprite? bonusNextButton;
-    private static Sprite? panel;
-    private static Sprite? rays;
-
-    /// <summary>A four-pointed glint for the reward pops.</summary>
-    public static Sprite Sparkle => sparkle ??= new Sprite("FinishSparkle",
+    // Drawn from constants alone, so one copy serves every engine; Lazy makes the first use safe from any thread.
+    private static readonly Lazy<Sprite> sparkle = new(() => new Sprite("FinishSparkle",
     [
         Shape.Polygon([new(0.5f, 0f), new(0.6f, 0.4f), new(1f, 0.5f), new(0.6f, 0.6f), new(0.5f, 1f), new(0.4f, 0.6f), new(0f, 0.5f), new(0.4f, 0.4f)], Color.White),
-    ]);
-
-    public static Sprite CoinReward => coinReward ??= UiIcons.Sprite("FinishCoinReward", UiIcons.Coin());
-
-    /// <summary>A wrapped present: the stand-in picture of a theme without a preview.</summary>
-    public static Sprite ThemeReward => themeReward ??= new Sprite("FinishThemeReward",
+    ]));
+    private static readonly Lazy<Sprite> coinReward = new(() => UiIcons.Sprite("FinishCoinReward", UiIcons.Coin()));
+    private static readonly Lazy<Sprite> themeReward = new(() => new Sprite("FinishThemeReward",
     [
         Shape.RoundedRect(new Vector2(0.1f, 0.05f), new Vector2(0.9f, 0.62f), 0.12f, ScreenArt.PurpleSide),
         Shape.RoundedRect(new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.62f), 0.12f, ScreenArt.PurpleFace),
@@ -32,16 +21,28 @@ public static class FinishArt
         Shape.Rect(new Vector2(0.44f, 0.05f), new Vector2(0.56f, 0.78f), UiIcons.CoinFace),
         Shape.Ellipse(new Vector2(0.38f, 0.84f), new Vector2(0.13f, 0.09f), UiIcons.CoinFace),
         Shape.Ellipse(new Vector2(0.62f, 0.84f), new Vector2(0.13f, 0.09f), UiIcons.CoinFace),
-    ]);
+    ]));
+    private static readonly Lazy<Sprite> nextButton = new(() => ScreenArt.Button("FinishNextButton", ScreenArt.GreenFace, ScreenArt.GreenSide));
+    private static readonly Lazy<Sprite> bonusNextButton = new(() => ScreenArt.Button("FinishBonusNextButton", ScreenArt.OrangeFace, ScreenArt.OrangeSide));
+    private static readonly Lazy<Sprite> panel = new(() => ScreenArt.Panel("FinishPanel"));
+    private static readonly Lazy<Sprite> rays = new(() => new Sprite("CelebrationRays", RayShapes()));
 
-    public static Sprite NextButton => nextButton ??= ScreenArt.Button("FinishNextButton", ScreenArt.GreenFace, ScreenArt.GreenSide);
+    /// <summary>A four-pointed glint for the reward pops.</summary>
+    public static Sprite Sparkle => sparkle.Value;
 
-    public static Sprite BonusNextButton => bonusNextButton ??= ScreenArt.Button("FinishBonusNextButton", ScreenArt.OrangeFace, ScreenArt.OrangeSide);
+    public static Sprite CoinReward => coinReward.Value;
 
-    public static Sprite Panel => panel ??= ScreenArt.Panel("FinishPanel");
+    /// <summary>A wrapped present: the stand-in picture of a theme without a preview.</summary>
+    public static Sprite ThemeReward => themeReward.Value;
+
+    public static Sprite NextButton => nextButton.Value;
+
+    public static Sprite BonusNextButton => bonusNextButton.Value;
+
+    public static Sprite Panel => panel.Value;
 
     /// <summary>Soft light rays behind the unlocked theme.</summary>
-    public static Sprite Rays => rays ??= new Sprite("CelebrationRays", RayShapes());
+    public static Sprite Rays => rays.Value;
 
     private static List<Shape> RayShapes()
     {
@@ -58,33 +59,33 @@ public static class FinishArt
         return shapes;
     }
 
-    private static Sprite? celebrationBackground;
-
-    /// <summary>The celebration's backdrop: a deep violet that lightens towards the middle.</summary>
-    public static Sprite CelebrationBackground => celebrationBackground ??= new Sprite("CelebrationBackground",
+    private static readonly Lazy<Sprite> celebrationBackground = new(() => new Sprite("CelebrationBackground",
     [
         Shape.Rect(Vector2.Zero, Vector2.One, Color.FromBytes(0x2A, 0x14, 0x5A, 0xE8)),
         Shape.Ellipse(new Vector2(0.5f, 0.56f), new Vector2(0.7f, 0.42f), Color.FromBytes(0x6B, 0x3F, 0xC0, 0x70)),
         Shape.Ellipse(new Vector2(0.5f, 0.56f), new Vector2(0.42f, 0.25f), Color.FromBytes(0xA0, 0x74, 0xF2, 0x60)),
-    ]);
+    ]));
 
-    private static Sprite? previewFrame;
-    private static Sprite? placeBadge;
+    /// <summary>The celebration's backdrop: a deep violet that lightens towards the middle.</summary>
+    public static Sprite CelebrationBackground => celebrationBackground.Value;
 
-    /// <summary>The white frame round a theme's preview in the celebration.</summary>
-    public static Sprite PreviewFrame => previewFrame ??= new Sprite("CelebrationPreviewFrame",
+    private static readonly Lazy<Sprite> previewFrame = new(() => new Sprite("CelebrationPreviewFrame",
     [
         Shape.RoundedRect(new Vector2(0f, -0.012f), new Vector2(1f, 0.988f), 0.07f, Color.Black.WithAlpha(0.25f)),
         Shape.RoundedRect(Vector2.Zero, Vector2.One, 0.07f, Color.White),
-    ]);
-
-    /// <summary>The round badge that carries a theme's place in the collection.</summary>
-    public static Sprite PlaceBadge => placeBadge ??= new Sprite("CelebrationPlaceBadge",
+    ]));
+    private static readonly Lazy<Sprite> placeBadge = new(() => new Sprite("CelebrationPlaceBadge",
     [
         Shape.Ellipse(new Vector2(0.5f, 0.47f), new Vector2(0.5f, 0.47f), ScreenArt.RedSide),
         Shape.Ellipse(new Vector2(0.5f, 0.53f), new Vector2(0.5f, 0.47f), ScreenArt.RedFace),
         Shape.Ring(new Vector2(0.5f, 0.53f), new Vector2(0.47f, 0.44f), 0.05f, Color.White),
-    ]);
+    ]));
+
+    /// <summary>The white frame round a theme's preview in the celebration.</summary>
+    public static Sprite PreviewFrame => previewFrame.Value;
+
+    /// <summary>The round badge that carries a theme's place in the collection.</summary>
+    public static Sprite PlaceBadge => placeBadge.Value;
 
     /// <summary>A theme's preview picture: its live background's first moment.</summary>
     public static Sprite PreviewOf(Core.Models.Theme theme) => Meta.Themes.ThemePreviews.For(theme.themeId);

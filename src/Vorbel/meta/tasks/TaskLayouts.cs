@@ -227,12 +227,13 @@ public static class TaskLayouts
     public static Node DoneMark(Node parent, Vector2 anchor, Vector2 position, float size) =>
         UiKit.Picture(parent, "DoneMark", anchor, position, new Vector2(size, size), DoneSprite);
 
-    private static Sprite DoneSprite => doneSprite ??= new Sprite("TaskDoneBadge",
+    private static Sprite DoneSprite => doneSprite.Value;
+
+    // Drawn from constants alone, so one copy serves every engine; Lazy makes the first use safe from any thread.
+    private static readonly Lazy<Sprite> doneSprite = new(() => new Sprite("TaskDoneBadge",
     [
         Shape.Ellipse(new Vector2(0.5f, 0.46f), new Vector2(0.48f, 0.46f), ScreenArt.GreenSide),
         Shape.Ellipse(new Vector2(0.5f, 0.52f), new Vector2(0.48f, 0.46f), ScreenArt.GreenFace),
         .. SpriteComposer.Place(UiIcons.Check(), new Vector2(0.22f, 0.24f), new Vector2(0.78f, 0.8f)),
-    ]);
-
-    private static Sprite? doneSprite;
+    ]));
 }

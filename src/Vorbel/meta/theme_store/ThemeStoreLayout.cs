@@ -110,14 +110,15 @@ public static class ThemeStoreLayout
         return (item, lockHover, selected, nameText, preview, unlockText, gold, buyButton);
     }
 
-    private static Sprite? selectionFrame;
-
-    /// <summary>A green rounded border around a card (four bars and four corner dots, so the card shows through).</summary>
-    private static Sprite SelectionFrame() => selectionFrame ??= new Sprite("ThemeSelectedFrame",
+    // Drawn from constants alone, so one copy serves every engine; Lazy makes the first use safe from any thread.
+    private static readonly Lazy<Sprite> selectionFrame = new(() => new Sprite("ThemeSelectedFrame",
     [
         Shape.RoundedRect(new Vector2(0.02f, 0.975f), new Vector2(0.98f, 1f), 0.5f, SelectedColor),
         Shape.RoundedRect(new Vector2(0.02f, 0f), new Vector2(0.98f, 0.025f), 0.5f, SelectedColor),
         Shape.RoundedRect(new Vector2(0f, 0.015f), new Vector2(0.04f, 0.985f), 0.5f, SelectedColor),
         Shape.RoundedRect(new Vector2(0.96f, 0.015f), new Vector2(1f, 0.985f), 0.5f, SelectedColor),
-    ]);
+    ]));
+
+    /// <summary>A green rounded border around a card (four bars and four corner dots, so the card shows through).</summary>
+    private static Sprite SelectionFrame() => selectionFrame.Value;
 }

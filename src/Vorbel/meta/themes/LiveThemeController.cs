@@ -271,14 +271,13 @@ public abstract class LiveThemeController : ThemeController
         return meteors;
     }
 
-    private static readonly Dictionary<string, Sprite> SpriteCache = [];
-
     /// <summary>A small picture made once per run and shared by every copy of the theme.</summary>
     protected static Sprite Cached(string name, Func<Sprite> make)
     {
-        if (!SpriteCache.TryGetValue(name, out var sprite))
+        var cache = Engine.Current.State<SpriteCache>().sprites;
+        if (!cache.TryGetValue(name, out var sprite))
         {
-            SpriteCache[name] = sprite = make();
+            cache[name] = sprite = make();
         }
         return sprite;
     }
@@ -290,4 +289,10 @@ public abstract class LiveThemeController : ThemeController
         draw(drawing);
         return drawing.ToSprite(name);
     });
+
+    /// <summary>The pictures of one engine's run.</summary>
+    private sealed class SpriteCache
+    {
+        public readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    }
 }

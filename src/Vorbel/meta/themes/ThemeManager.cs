@@ -27,7 +27,11 @@ public sealed class ThemeManager : Singleton<ThemeManager>
     public LetterBoxTheme currentLetterBoxTheme = LetterBoxThemes.For(0);
 
     /// <summary>A theme asked for on the command line (--theme), owned and chosen when the manager starts; −1 for none.</summary>
-    public static int LaunchThemeId { get; set; } = -1;
+    public static int LaunchThemeId
+    {
+        get => Engine.Current.State<RunState>().launchThemeId;
+        set => Engine.Current.State<RunState>().launchThemeId = value;
+    }
 
     private GameEventPublisher? hub;
 
@@ -175,4 +179,9 @@ public sealed class ThemeManager : Singleton<ThemeManager>
     public static Color GetCurrentLetterSlotBackgroundColor() => GetCurrentTheme().wordSlotColor;
 
     public static Color GetRevealPowerUpColor() => GetCurrentTheme().revealPowerUpColor;
+
+    private sealed class RunState
+    {
+        public int launchThemeId = -1;
+    }
 }

@@ -13,7 +13,6 @@ public static class ThemePreviews
 {
     public const string Folder = "Sprites/ThemePreviews/";
 
-    private static readonly Dictionary<int, Sprite> Cache = [];
 
     /// <summary>The preview named by a theme's <c>image</c> ("theme" + id), looked up under the preview folder.</summary>
     /// <exception cref="ArgumentException">The name is not one of a theme with a background.</exception>
@@ -30,11 +29,13 @@ public static class ThemePreviews
         return For(id);
     }
 
+    /// <summary>The theme's preview, flattened once per engine (its first moment comes from that engine's random source).</summary>
     public static Sprite For(int themeId)
     {
-        if (!Cache.TryGetValue(themeId, out var sprite))
+        var cache = Engine.Current.State<Flattened>().sprites;
+        if (!cache.TryGetValue(themeId, out var sprite))
         {
-            Cache[themeId] = sprite = Flatten(themeId);
+            cache[themeId] = sprite = Flatten(themeId);
         }
         return sprite;
     }
@@ -223,5 +224,10 @@ public static class ThemePreviews
         var height = (Vector2.Distance(a, c) + Vector2.Distance(d, b)) * 0.5f;
         var half = new Vector2(width, height) * 0.5f;
         return (centre - half, centre + half);
+    }
+
+    private sealed class Flattened
+    {
+        public readonly Dictionary<int, Sprite> sprites = [];
     }
 }

@@ -22,7 +22,7 @@ public sealed class AnalyticsServiceManager : AnalyticsFrontEnd<AnalyticsService
     public const float SaveCountdown = 0.0f;
 
     /// <summary>Set when the expiration timer gave up on the fetch; a later result is then thrown away.</summary>
-    public static bool timerExpired;
+    public bool timerExpired;
 
     /// <summary>Set once per run, when the remote values are settled (fetched, or given up on).</summary>
     public bool isAnalyticsInitialized;

@@ -13,7 +13,7 @@ namespace Services.Analytics;
 public static class LogManager
 {
     // The level end last reported, so a second report of the same finish (two callers) is not counted twice.
-    private static (GameType type, int levelId, float startTime)? lastLevelEnd;
+    private static RunState Run => Engine.Current.State<RunState>();
 
     private static SessionEvents Session => new(Engine.Current);
 
@@ -58,12 +58,13 @@ public static class LogManager
     public static void LogLevelEnd(string language, GameType type, int levelId)
     {
         var startTime = Engine.Current.Settings.GetFloat(LevelDataHolder.LevelStartTimeKey);
-        if (lastLevelEnd == (type, levelId, startTime))
+        var run = Run;
+        if (run.lastLevelEnd == (type, levelId, startTime))
         {
             Log.Debug($"Level end of {AnalyticsEvents.LevelName(type, levelId)} was already reported.");
             return;
         }
-        lastLevelEnd = (type, levelId, startTime);
+        run.lastLevelEnd = (type, levelId, startTime);
         Levels.LogLevelEnd(language, type, levelId, startTime);
     }
 
@@ -125,5 +126,9 @@ public static class LogManager
     public static void RewardedAdImpression(RewardSource source, string action) => Adverts.RewardedAdImpression(source, action);
 
     /// <summary>Forgets the level end last reported (a new run of the game in the same process, as in tests).</summary>
-    internal static void ResetRun() => lastLevelEnd = null;
+    /// <summary>The level end last reported in one engine's run.</summary>
+    private sealed class RunState
+    {
+        public (GameType type, int levelId, float startTime)? lastLevelEnd;
+    }
 }

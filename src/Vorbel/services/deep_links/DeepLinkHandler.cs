@@ -26,36 +26,35 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
     /// <summary>Links waiting in one list beyond this are dropped, so a flood cannot grow without end.</summary>
     public const int MaxPendingLinks = 1024;
 
-    private static readonly List<string> normalLinks = [];
-    private static readonly List<string> deferredLinks = [];
-    private static readonly ConcurrentQueue<string> handedOver = new();
-    private static bool normalLinkReceived;
-    private static bool deferredLinkReceived;
+    private static RunState Run => Engine.Current.State<RunState>();
 
     protected override void OnAwake() => Engine.Scenes.DontDestroyOnLoad(Node);
 
     /// <summary>The app link that opened the game, and its target link; either may be empty.</summary>
-    public static void NormalDeepLinkCallback(string? link, string? targetLink = null) =>
-        Receive(normalLinks, ref normalLinkReceived, "Normal", link, targetLink);
-
-    /// <summary>The link remembered from an install, and its target link; either may be empty.</summary>
-    public static void DeferredDeepLinkCallback(string? link, string? targetLink = null) =>
-        Receive(deferredLinks, ref deferredLinkReceived, "Deferred", link, targetLink);
-
-    /// <summary>A link from another process (a second start); safe from any thread, handled on the next frame.</summary>
-    public static void HandOver(string link) => handedOver.Enqueue(link);
-
-    /// <summary>Forgets the links of this run (a new game in the same process, as in tests).</summary>
-    public static void ResetRun()
+    public static void NormalDeepLinkCallback(string? link, string? targetLink = null)
     {
-        normalLinks.Clear();
-        deferredLinks.Clear();
-        handedOver.Clear();
-        normalLinkReceived = false;
-        deferredLinkReceived = false;
+        var run = Run;
+        if (Receive(run.normalLinks, "Normal", link, targetLink))
+        {
+            run.normalLinkReceived = true;
+        }
     }
 
-    private static void Receive(List<string> pending, ref bool received, string kind, string? link, string? targetLink)
+    /// <summary>The link remembered from an install, and its target link; either may be empty.</summary>
+    public static void DeferredDeepLinkCallback(string? link, string? targetLink = null)
+    {
+        var run = Run;
+        if (Receive(run.deferredLinks, "Deferred", link, targetLink))
+        {
+            run.deferredLinkReceived = true;
+        }
+    }
+
+    /// <summary>A link from another process (a second start); safe from any thread of the engine's run, handled on the next frame.</summary>
+    public static void HandOver(string link) => Run.handedOver.Enqueue(link);
+
+    /// <summary>Adds the new links to <paramref name="pending"/>; true when links are waiting there.</summary>
+    private static bool Receive(List<string> pending, string kind, string? link, string? targetLink)
     {
         foreach (var text in new[] { link, targetLink })
         {
@@ -71,27 +70,25 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
             pending.Add(text);
             Log.Debug(kind + " DeepLink RECEIVED: " + Shorten(text));
         }
-        if (pending.Count > 0)
-        {
-            received = true;
-        }
+        return pending.Count > 0;
     }
 
     protected internal override void Update()
     {
-        while (handedOver.TryDequeue(out var link))
+        var run = Run;
+        while (run.handedOver.TryDequeue(out var link))
         {
             NormalDeepLinkCallback(link);
         }
-        if (normalLinkReceived)
+        if (run.normalLinkReceived)
         {
-            normalLinkReceived = false;
-            StartRoutine(HandleLinks(normalLinks));
+            run.normalLinkReceived = false;
+            StartRoutine(HandleLinks(run.normalLinks));
         }
-        if (deferredLinkReceived)
+        if (run.deferredLinkReceived)
         {
-            deferredLinkReceived = false;
-            StartRoutine(HandleLinks(deferredLinks));
+            run.deferredLinkReceived = false;
+            StartRoutine(HandleLinks(run.deferredLinks));
         }
     }
 
@@ -106,14 +103,15 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
     // A game closed before a waiting link's turn came must not lose it: it is credited now, and saved at close.
     protected internal override void OnApplicationQuit()
     {
-        while (handedOver.TryDequeue(out var link))
+        var run = Run;
+        while (run.handedOver.TryDequeue(out var link))
         {
             NormalDeepLinkCallback(link);
         }
         if (DataManager.Instance is { IsStarted: true })
         {
-            HandleAll(normalLinks);
-            HandleAll(deferredLinks);
+            HandleAll(run.normalLinks);
+            HandleAll(run.deferredLinks);
         }
     }
 
@@ -239,5 +237,15 @@ public sealed class DeepLinkHandler : Singleton<DeepLinkHandler>
     {
         var clean = new string(text.Take(80).Select(c => char.IsControl(c) ? '?' : c).ToArray());
         return text.Length <= 80 ? clean : clean[..77] + "...";
+    }
+
+    /// <summary>The links of one engine's run, waiting for their turn.</summary>
+    private sealed class RunState
+    {
+        public readonly List<string> normalLinks = [];
+        public readonly List<string> deferredLinks = [];
+        public readonly ConcurrentQueue<string> handedOver = new();
+        public bool normalLinkReceived;
+        public bool deferredLinkReceived;
     }
 }

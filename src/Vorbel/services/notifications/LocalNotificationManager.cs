@@ -53,10 +53,18 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
     private float nextSaveRetry;
 
     /// <summary>The id of the notification the game was started from (--notification ID), or null.</summary>
-    public static int? LaunchNotificationId { get; set; }
+    public static int? LaunchNotificationId
+    {
+        get => Run.launchNotificationId;
+        set => Run.launchNotificationId = value;
+    }
 
     /// <summary>The desktop's notification service; null when there is none (reminders are then only kept).</summary>
-    public static INotificationPoster? Poster { get; set; }
+    public static INotificationPoster? Poster
+    {
+        get => Run.poster;
+        set => Run.poster = value;
+    }
 
     /// <summary>Set when the game was started from a daily-puzzle reminder; the game flow clears it when used.</summary>
     public static bool didComeFromDailyPuzzleNotification
@@ -73,7 +81,13 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
     }
 
     /// <summary>Keeps the notification trace outside debug builds too (the desktop's --verbose).</summary>
-    public static bool IsTraceOn { get; set; }
+    public static bool IsTraceOn
+    {
+        get => Run.isTraceOn;
+        set => Run.isTraceOn = value;
+    }
+
+    private static RunState Run => Engine.Current.State<RunState>();
 
     /// <summary>The reminders booked now, in id order.</summary>
     public IReadOnlyList<ScheduledNotification> Schedule => schedule;
@@ -355,5 +369,13 @@ public sealed class LocalNotificationManager : Singleton<LocalNotificationManage
             }
         }
         SaveSchedule();
+    }
+
+    /// <summary>What the host told this engine's run about notifications.</summary>
+    private sealed class RunState
+    {
+        public int? launchNotificationId;
+        public INotificationPoster? poster;
+        public bool isTraceOn;
     }
 }

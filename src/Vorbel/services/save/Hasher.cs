@@ -17,6 +17,7 @@ public static class Hasher
     private const int KeyBytes = keysize / 8;
     private const int Iterations = 100;
 
+    // The key depends on the pass phrase alone, so one locked cache serves every engine.
     private static readonly object Gate = new();
     private static string? cachedPassPhrase;
     private static byte[]? cachedKey;
