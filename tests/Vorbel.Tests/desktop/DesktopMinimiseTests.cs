@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vorbel.Tests.Support;
 using Xunit;
 
 namespace Vorbel.Tests.Desktop;
@@ -8,6 +9,7 @@ namespace Vorbel.Tests.Desktop;
 /// Minimising needs a window manager: on a bare virtual display a window cannot be iconified at all. These tests
 /// start their own display with a small window manager and drive the window as a player's desktop would.
 /// </summary>
+[Collection(QuietMachineCollection.Name)]
 public sealed class DesktopMinimiseTests
 {
     [VirtualDesktopFact]
@@ -19,11 +21,13 @@ public sealed class DesktopMinimiseTests
         var inFront = CpuSeconds(game, TimeSpan.FromSeconds(2));
 
         desktop.Xdotool("windowminimize", "--sync", desktop.Window);
+        desktop.WaitForOutput("Window in the background: the game pauses.");
         Thread.Sleep(1000);
         var minimised = CpuSeconds(game, TimeSpan.FromSeconds(3));
 
         desktop.Xdotool("windowmap", "--sync", desktop.Window);
         desktop.Focus();
+        desktop.WaitForOutput("Window in front again: the game goes on.");
         Thread.Sleep(1000);
         var back = CpuSeconds(game, TimeSpan.FromSeconds(2));
         var said = desktop.Said;
