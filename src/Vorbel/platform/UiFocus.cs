@@ -55,7 +55,7 @@ public sealed class UiFocus
         {
             FocusedNode = null;
         }
-        if (FocusedNode is { } focused && !engine.Pointer.ReachableButtons().Contains(focused))
+        if (FocusedNode is { } focused && !engine.Pointer.IsReachable(focused))
         {
             // Gone, covered by a dialog or no longer interactable: the next focus key starts afresh.
             FocusedNode = null;

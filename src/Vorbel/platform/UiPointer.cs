@@ -157,20 +157,38 @@ public sealed class UiPointer
         var buttons = new List<Node>();
         foreach (var item in items)
         {
-            var node = item.Node;
-            if (node.Button is null || item.Alpha < MinReachableAlpha || !CanInteract(node) || buttons.Contains(node))
+            if (!buttons.Contains(item.Node) && IsReachable(item))
             {
-                continue;
-            }
-            var probe = ScrollViewOf(node)?.Viewport ?? node;
-            var hit = TopHit(CentreOf(probe), out _);
-            var reachable = probe == node ? ButtonNodeOf(hit) == node : hit is not null && (hit == probe || hit.IsDescendantOf(probe));
-            if (reachable)
-            {
-                buttons.Add(node);
+                buttons.Add(item.Node);
             }
         }
         return buttons;
+    }
+
+    /// <summary>Whether the player could click <paramref name="button"/> now, as <see cref="ReachableButtons"/> counts it.</summary>
+    internal bool IsReachable(Node button)
+    {
+        Rebuild();
+        foreach (var item in items)
+        {
+            if (item.Node == button && IsReachable(item))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool IsReachable(DrawItem item)
+    {
+        var node = item.Node;
+        if (node.Button is null || item.Alpha < MinReachableAlpha || !CanInteract(node))
+        {
+            return false;
+        }
+        var probe = ScrollViewOf(node)?.Viewport ?? node;
+        var hit = TopHit(CentreOf(probe), out _);
+        return probe == node ? ButtonNodeOf(hit) == node : hit is not null && (hit == probe || hit.IsDescendantOf(probe));
     }
 
     // Fading in from nothing or out to nothing, a button is not there for the player yet.

@@ -94,7 +94,6 @@ public enum StringKeys
     TESEKKURLER = 117,
     MUZIK_SESI = 118,
     EFEKT_SESI = 119,
-    X_YUZDE = 120,
     HAREKETI_AZALT = 121,
     SEKILLI_ISARETLER = 122,
     YAZI_BOYUTU = 123,

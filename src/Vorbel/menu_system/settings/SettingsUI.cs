@@ -208,7 +208,7 @@ public sealed class SettingsUI : Behaviour
         if (textScaleText is not null)
         {
             var scale = Engine.Current.TextScale;
-            textScaleText.Value = StringService.Get(StringKeys.X_YUZDE, scale.Percent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            textScaleText.Value = StringService.Percent(scale.Percent.ToString(System.Globalization.CultureInfo.InvariantCulture), LanguageManager.GetLanguage());
             textScaleText.Color = scale.IsEnlarged ? OnColor : OffColor;
         }
     }
@@ -232,7 +232,7 @@ public sealed class SettingsUI : Behaviour
         }
         if (text is not null)
         {
-            text.Value = StringService.Get(StringKeys.X_YUZDE, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            text.Value = StringService.Percent(level.ToString(System.Globalization.CultureInfo.InvariantCulture), LanguageManager.GetLanguage());
             text.Color = MuteSwitches.IsMuted(which) || level == 0 ? OffColor : ScreenArt.BlueSide;
         }
     }
