@@ -51,6 +51,8 @@ internal sealed class PictureCache : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    private static readonly Extent Whole = new(Vector2.Zero, Vector2.One, true);
+
     private readonly Dictionary<Node, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly ConditionalWeakTable<Sprite, Extent> extents = [];
     private readonly List<Node> gone = [];
@@ -149,7 +151,8 @@ internal sealed class PictureCache : IDisposable
     /// </summary>
     private bool TryCopy(Entry entry, Vector2 min, Vector2 max, in Source what, in Matrix3x2 toScreen)
     {
-        if (entry.StillFor < StillFrames)
+        // A dark layer that adds colour of its own cannot be laid onto a premultiplied copy; under black it can.
+        if (entry.StillFor < StillFrames || batch.Dim.Adds)
         {
             return false;
         }
@@ -217,6 +220,19 @@ internal sealed class PictureCache : IDisposable
             return null;
         }
         return Follow(node, Look(image, rectMin, size, toScreen, alpha).ToHashCode());
+    }
+
+    /// <summary>Whether the image's shapes may reach into <paramref name="area"/> of the screen (true when it cannot tell).</summary>
+    public bool Reaches(Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, Rectangle area)
+    {
+        var extent = image.Sprite is { } sprite ? ExtentOf(sprite) : Whole;
+        if (extent is null)
+        {
+            return true;
+        }
+        var (min, max) = ScreenBox(rectMin + extent.Min * size, (extent.Max - extent.Min) * size, toScreen);
+        return max.X + PadPixels > area.X && min.X - PadPixels < area.X + area.Width
+            && max.Y + PadPixels > area.Y && min.Y - PadPixels < area.Y + area.Height;
     }
 
     /// <summary>A copy lays one quad over the picture's box; filling it again sets up every quad of its shapes.</summary>
@@ -293,6 +309,9 @@ internal sealed class PictureCache : IDisposable
         // The whole picture goes into its texture, wherever it stands on the screen now.
         var visible = sprites.Visible;
         sprites.Visible = null;
+        // The texture holds the picture as it is; the dark layers over it are laid on as it is copied.
+        var dim = batch.Dim;
+        batch.Dim = ColorDim.None;
         if (what.Image is { } image)
         {
             sprites.Draw(image, what.RectMin, what.Size, local, what.Alpha);
@@ -302,6 +321,7 @@ internal sealed class PictureCache : IDisposable
             text.Draw(label, what.RectMin, what.Size, local, what.Alpha);
         }
         sprites.Visible = visible;
+        batch.Dim = dim;
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
