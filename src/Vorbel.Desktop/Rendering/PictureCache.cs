@@ -45,11 +45,6 @@ internal sealed class PictureCache : IDisposable
     // A picture copied from a smooth page while standing on whole pixels for this long moves to a sharp one.
     private const int SettleFrames = 45;
 
-    // How far a moving picture's copy may grow past the texture it was drawn into, or shrink, before it is drawn again.
-    private const float MaxStretch = 1.1f;
-    private const float MinShrink = 0.5f;
-    private const float GrowHeadroom = 1.5f;
-
     // Textures of pictures not drawn for this many frames are given back.
     private const int KeepFrames = 90;
 
@@ -112,9 +107,7 @@ internal sealed class PictureCache : IDisposable
     public void Draw(Node node, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
         var entry = Track(node, image, rectMin, size, toScreen, alpha, out var min, out var max);
-        if (entry is not null
-            && (TryCopy(entry, min, max, new Source(image, null, rectMin, size, alpha), toScreen)
-                || TryCopyMoved(entry, min, max, image, rectMin, size, toScreen, alpha)))
+        if (entry is not null && TryCopy(entry, min, max, new Source(image, null, rectMin, size, alpha), toScreen))
         {
             return;
         }
@@ -135,8 +128,7 @@ internal sealed class PictureCache : IDisposable
     /// </summary>
     public void DrawText(Node node, Text label, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
-        var look = TextLook(label, rectMin, size, toScreen, alpha).ToHashCode();
-        var entry = Follow(node, look, look);
+        var entry = Follow(node, TextLook(label, rectMin, size, toScreen, alpha).ToHashCode());
         var translation = new Vector2(toScreen.M31, toScreen.M32);
         if (entry.BoxMin.X < entry.BoxMax.X && entry.BoxMin.Y < entry.BoxMax.Y
             && TryCopy(entry, entry.BoxMin + translation, entry.BoxMax + translation, new Source(null, label, rectMin, size, alpha), toScreen))
@@ -166,13 +158,12 @@ internal sealed class PictureCache : IDisposable
     /// </summary>
     private bool TryCopy(Entry entry, Vector2 min, Vector2 max, in Source what, in Matrix3x2 toScreen)
     {
-        // A dark layer that adds colour of its own cannot be laid onto a premultiplied copy; under black it can.
-        if (entry.StillFor < StillFrames || batch.Dim.Adds)
+        if (entry.StillFor < StillFrames)
         {
             return false;
         }
         // Only the translation may have changed since the picture was drawn into its texture.
-        var drawn = IsDrawn(entry) && !entry.Moving;
+        var drawn = IsDrawn(entry);
         var at = drawn ? entry.Origin + new Vector2(toScreen.M31, toScreen.M32) - entry.DrawnAt : Floor(min);
         var sharp = Vector2.Distance(at, Round(at)) < WholePixel;
         entry.WholeFor = sharp ? entry.WholeFor + 1 : 0;
@@ -199,62 +190,8 @@ internal sealed class PictureCache : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// Lays a picture whose shapes have kept their look, while it turns, grows or fades, over the frame from a texture
-    /// drawn once in one pose and colour, through the quad that pose maps to now, tinted; false when it must be drawn
-    /// directly. Sampled between texels and with its opacity laid on the picture as a whole, the copy can differ from
-    /// the shapes drawn directly by a little at their rims and where translucent shapes overlap.
-    /// </summary>
-    private bool TryCopyMoved(Entry entry, Vector2 min, Vector2 max, Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
-    {
-        var tint = image.Color.WithAlpha(image.Color.a * alpha);
-        if (entry.ShapeStillFor < StillFrames || batch.Dim.Adds || tint.a <= 0f || !WorthCopying(entry, min, max, sharp: false))
-        {
-            return false;
-        }
-        var drawn = IsDrawn(entry) && entry.Moving;
-        var grows = false;
-        var change = Matrix3x2.Identity;
-        if (drawn && Matrix3x2.Invert(entry.Pose, out var back))
-        {
-            change = back * toScreen;
-            var grown = MathF.Max(
-                MathF.Sqrt(change.M11 * change.M11 + change.M12 * change.M12),
-                MathF.Sqrt(change.M21 * change.M21 + change.M22 * change.M22));
-            // Drawn again once the copy would be stretched past its texels, or shrunk so far that sampling skips them.
-            grows = grown > MaxStretch;
-            drawn = grown is <= MaxStretch and >= MinShrink;
-        }
-        if (!drawn)
-        {
-            // A picture that outgrew its texture is drawn larger than it stands, so a growing one is drawn again seldom.
-            var pose = grows ? Matrix3x2.CreateScale(GrowHeadroom, rectMin + size * 0.5f) * toScreen : toScreen;
-            if (!Matrix3x2.Invert(pose, out _) || ExtentOf(image.Sprite!) is not { } extent || !MayRefill(entry))
-            {
-                return false;
-            }
-            var (poseMin, poseMax) = ScreenBox(rectMin + extent.Min * size, (extent.Max - extent.Min) * size, pose);
-            Render(entry, poseMin, poseMax, sharp: false, new Source(image, null, rectMin, size, 1f, Untinted: true), pose);
-            entry.Moving = true;
-            entry.Pose = pose;
-            change = Matrix3x2.Invert(pose, out var fromPose) ? fromPose * toScreen : Matrix3x2.Identity;
-        }
-        var o = entry.Origin;
-        var s = entry.Size;
-        var color = RaylibColors.ToRaylib(tint);
-        var a = color.A / 255f;
-        var premultiplied = new Raylib_cs.Color((byte)(color.R * a + 0.5f), (byte)(color.G * a + 0.5f), (byte)(color.B * a + 0.5f), color.A);
-        Copy(entry, Vector2.Transform(o, change), Vector2.Transform(o + new Vector2(0f, s.Y), change),
-            Vector2.Transform(o + s, change), Vector2.Transform(o + new Vector2(s.X, 0f), change), sharp: false, premultiplied);
-        LastCopied++;
-        return true;
-    }
-
-    /// <summary>
-    /// The node's entry with its looks followed: a new look starts the count of still frames again, and a new look of
-    /// its shapes (not of their pose or tint) that of frames its shapes stayed.
-    /// </summary>
-    private Entry Follow(Node node, int look, int shapeLook)
+    /// <summary>The node's entry with its look followed: a new look starts the count of still frames again.</summary>
+    private Entry Follow(Node node, int look)
     {
         if (!entries.TryGetValue(node, out var entry))
         {
@@ -262,22 +199,11 @@ internal sealed class PictureCache : IDisposable
             entries[node] = entry;
         }
         entry.Seen = frame;
-        if (entry.ShapeLook != shapeLook)
-        {
-            entry.ShapeLook = shapeLook;
-            entry.ShapeStillFor = 0;
-            entry.Valid = false;
-        }
-        else if (entry.ShapeStillFor < StillFrames)
-        {
-            entry.ShapeStillFor++;
-        }
         if (entry.Look != look)
         {
             entry.Look = look;
             entry.StillFor = 0;
-            // A texture drawn for moving copies stays while only the pose or tint moves.
-            entry.Valid &= entry.Moving;
+            entry.Valid = false;
         }
         else if (entry.StillFor < StillFrames)
         {
@@ -303,7 +229,7 @@ internal sealed class PictureCache : IDisposable
         {
             return null;
         }
-        return Follow(node, Look(image, rectMin, size, toScreen, alpha).ToHashCode(), ShapeLook(image, rectMin, size).ToHashCode());
+        return Follow(node, Look(image, rectMin, size, toScreen, alpha).ToHashCode());
     }
 
     /// <summary>Whether the image's shapes may reach into <paramref name="area"/> of the screen (true when it cannot tell).</summary>
@@ -411,13 +337,9 @@ internal sealed class PictureCache : IDisposable
         // The texture holds the picture as it is; the dark layers over it are laid on as it is copied.
         var dim = batch.Dim;
         batch.Dim = ColorDim.None;
-        if (what.Image is { } image && what.Untinted)
+        if (what.Image is { } image)
         {
-            sprites.Draw(image, what.RectMin, what.Size, local, Vorbel.Platform.Color.White);
-        }
-        else if (what.Image is { } tinted)
-        {
-            sprites.Draw(tinted, what.RectMin, what.Size, local, what.Alpha);
+            sprites.Draw(image, what.RectMin, what.Size, local, what.Alpha);
         }
         else if (what.Label is { } label)
         {
@@ -436,7 +358,6 @@ internal sealed class PictureCache : IDisposable
         entry.DrawnAt = new Vector2(toScreen.M31, toScreen.M32);
         entry.Size = new Vector2(width, height);
         entry.Valid = true;
-        entry.Moving = false;
     }
 
     /// <summary>
@@ -488,13 +409,6 @@ internal sealed class PictureCache : IDisposable
 
     private void Copy(Entry entry, Vector2 at, bool sharp)
     {
-        var size = entry.Size;
-        Copy(entry, at, at + new Vector2(0, size.Y), at + size, at + new Vector2(size.X, 0), sharp, new Raylib_cs.Color(255, 255, 255, 255));
-    }
-
-    /// <summary>Lays the entry's texels over the quad given corner by corner (top left first, then anticlockwise).</summary>
-    private void Copy(Entry entry, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, bool sharp, Raylib_cs.Color color)
-    {
         Texture2D texture;
         Vector2 corner;
         if (entry.Slot is { } slot)
@@ -524,7 +438,9 @@ internal sealed class PictureCache : IDisposable
         // A render texture keeps its top row last.
         var uvMin = new Vector2(corner.X / texels.X, 1f - corner.Y / texels.Y);
         var uvMax = new Vector2((corner.X + size.X) / texels.X, 1f - (corner.Y + size.Y) / texels.Y);
-        batch.TexturedQuad(texture.Id, topLeft, bottomLeft, bottomRight, topRight, uvMin, uvMax, color);
+        batch.TexturedQuad(texture.Id,
+            at, at + new Vector2(0, size.Y), at + size, at + new Vector2(size.X, 0),
+            uvMin, uvMax, new Raylib_cs.Color(255, 255, 255, 255));
     }
 
     /// <summary>Back to the ordinary blend before anything is drawn directly (and at the end of the frame).</summary>
@@ -635,18 +551,8 @@ internal sealed class PictureCache : IDisposable
     private static HashCode Look(Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
         var look = Placement(rectMin, size, toScreen, alpha);
-        look.Add(ShapeLook(image, rectMin, size).ToHashCode());
-        look.Add(image.Color);
-        return look;
-    }
-
-    /// <summary>What decides the picture's shapes in the node's own units: not its pose on the screen nor its tint.</summary>
-    private static HashCode ShapeLook(Image image, Vector2 rectMin, Vector2 size)
-    {
-        var look = new HashCode();
-        look.Add(rectMin);
-        look.Add(size);
         look.Add(image.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(image.Sprite));
+        look.Add(image.Color);
         look.Add(image.Filled ? image.FillAmount : -1f);
         look.Add(image.FillMethod);
         look.Add(image.FillOrigin);
@@ -687,8 +593,7 @@ internal sealed class PictureCache : IDisposable
     }
 
     /// <summary>What a picture is drawn from: an image or a text over its node's rect.</summary>
-    /// <remarks>An untinted image is drawn in white at full opacity, its tint laid on each copy.</remarks>
-    private readonly record struct Source(Image? Image, Text? Label, Vector2 RectMin, Vector2 Size, float Alpha, bool Untinted = false);
+    private readonly record struct Source(Image? Image, Text? Label, Vector2 RectMin, Vector2 Size, float Alpha);
 
     private sealed record Extent(Vector2 Min, Vector2 Max, bool Valid);
 
@@ -697,15 +602,6 @@ internal sealed class PictureCache : IDisposable
         public int Look { get; set; }
 
         public int StillFor { get; set; }
-
-        public int ShapeLook { get; set; }
-
-        public int ShapeStillFor { get; set; }
-
-        /// <summary>Its texture holds the picture untinted in <see cref="Pose"/>, for copies in any other pose.</summary>
-        public bool Moving { get; set; }
-
-        public Matrix3x2 Pose { get; set; }
 
         public bool Valid { get; set; }
 

@@ -344,8 +344,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Each item's map of its colours by the dark layers drawn after it (null for a dark layer itself, which is then
-    /// not drawn), and the map of the clear under everything. A dark layer is a plain image over the whole canvas, or
-    /// over one area of it on whole pixels; the layers taken so share that area.
+    /// not drawn), and the map of the clear under everything. A dark layer is a plain black image over the whole
+    /// canvas, or over one area of it on whole pixels; the layers taken so share that area.
     /// </summary>
     private ColorDim PlanDims(in Matrix3x2 worldToScreen, Rectangle clip)
     {
@@ -362,7 +362,7 @@ public sealed class SceneRenderer : IDisposable
                     dimArea = layer.Area;
                 }
                 dims.Add(null);
-                dim = dim.Under(layer.Color, layer.Color.A / 255f);
+                dim = dim.Under(layer.Color.A / 255f);
             }
             else
             {
@@ -386,8 +386,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The colour and the area on the canvas of a plain image laid over the canvas, or over a part of it that ends on
-    /// whole pixels; null for any other item.
+    /// The colour and the area on the canvas of a plain black image laid over the canvas, or over a part of it that
+    /// ends on whole pixels; null for any other item.
     /// </summary>
     private static (Raylib_cs.Color Color, Rectangle Area)? DimLayer(in DrawItem item, in Matrix3x2 worldToScreen, Rectangle clip)
     {
@@ -399,7 +399,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var color = RaylibColors.ToRaylib(image.Color, item.Alpha);
         var toScreen = node.WorldMatrix * worldToScreen;
-        if (color.A == 0 || toScreen.M12 != 0f || toScreen.M21 != 0f)
+        if (color.A == 0 || color.R != 0 || color.G != 0 || color.B != 0 || toScreen.M12 != 0f || toScreen.M21 != 0f)
         {
             return null;
         }

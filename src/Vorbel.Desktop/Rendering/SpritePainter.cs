@@ -36,11 +36,7 @@ internal sealed class SpritePainter
     public Raylib_cs.Rectangle? Visible { get; set; }
 
     /// <summary>Draws an image component over its node's rect.</summary>
-    public void Draw(Image image, Vector2 rectMin, Vector2 rectSize, in Matrix3x2 toScreen, float alpha) =>
-        Draw(image, rectMin, rectSize, toScreen, image.Color.WithAlpha(image.Color.a * alpha));
-
-    /// <summary>Draws an image component over its node's rect in <paramref name="tint"/> instead of its own colour.</summary>
-    public void Draw(Image image, Vector2 rectMin, Vector2 rectSize, in Matrix3x2 toScreen, Color tint)
+    public void Draw(Image image, Vector2 rectMin, Vector2 rectSize, in Matrix3x2 toScreen, float alpha)
     {
         var sprite = image.Sprite ?? PlainSprite;
         var min = rectMin;
@@ -53,7 +49,7 @@ internal sealed class SpritePainter
             size = fitted;
         }
         var cut = FillCut.For(image, min, size);
-        Draw(sprite, min, size, toScreen, tint, cut);
+        Draw(sprite, min, size, toScreen, image.Color.WithAlpha(image.Color.a * alpha), cut);
     }
 
     /// <summary>Draws every shape of <paramref name="sprite"/> over the rect, tinted, kept to <paramref name="cut"/>.</summary>
