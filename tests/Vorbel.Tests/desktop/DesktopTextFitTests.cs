@@ -31,26 +31,35 @@ public sealed class DesktopTextFitTests : IDisposable
         }
     }
 
-    /// <summary>A screen to look at: its name, the game's arguments, and whether the player is past level 150.</summary>
-    private sealed record Screen(string Name, string[] Arguments, bool Late = false);
+    /// <summary>
+    /// A screen to look at: its name, a part of the tree only it shows (so a walk that went astray is seen), the
+    /// game's arguments, and whether the player is past level 150.
+    /// </summary>
+    private sealed record Screen(string Name, string Shows, string[] Arguments, bool Late = false);
+
+    private const string Pause = "backspace,backspace,backspace,backspace,backspace,backspace,backspace,backspace";
 
     private static readonly Screen[] Screens =
     [
-        new("menu", ["--open", "menu", "--frames", "200"]),
-        new("settings", ["--open", "settings", "--frames", "200"]),
-        new("review", ["--open", "review", "--frames", "200"]),
-        new("progress map", ["--open", "progressmap", "--frames", "200"], Late: true),
-        new("brain map", ["--open", "brainmap", "--frames", "200"]),
-        new("theme store", ["--open", "themestore", "--frames", "200"]),
-        new("daily map", ["--open", "dailymap", "--frames", "200"]),
-        new("tasks", ["--open", "tasks", "--frames", "200"]),
-        new("reward", ["--open", "reward", "--frames", "300"]),
-        new("interstitial", ["--open", "interstitial", "--frames", "300"]),
-        new("rewarded", ["--open", "rewarded", "--frames", "300"]),
-        new("first level", ["--frames", "300"]),
-        new("late level", ["--notification", "1112", "--frames", "300"], Late: true),
-        new("late finish", ["--open", "finish", "--frames", "1600"], Late: true),
-        new("bonus level", ["--open", "bonus", "--frames", "300"], Late: true),
+        new("menu", "/Menu/PlayButton/", ["--open", "menu", "--frames", "200"]),
+        new("settings", "/SettingsDialog/", ["--open", "settings", "--frames", "200"]),
+        // The settings' language button is the ninth stop of the focus ring; the keys after Enter only let time pass.
+        new("language", "/LanguageChangerDialog/", ["--open", "settings", "--frames", "400", "--keys", "tab,tab,tab,tab,tab,tab,tab,tab,tab,enter," + Pause]),
+        new("review", "/ReviewDialog/", ["--open", "review", "--frames", "200"]),
+        new("progress map", "/ProgressMapDialog/", ["--open", "progressmap", "--frames", "200"], Late: true),
+        new("brain map", "/NewBrainMapDialog/", ["--open", "brainmap", "--frames", "200"]),
+        new("theme store", "/ThemeStoreCanvas/", ["--open", "themestore", "--frames", "200"]),
+        new("daily map", "/DailyPuzzleMapCanvas/", ["--open", "dailymap", "--frames", "200"]),
+        new("tasks", "/TaskCanvas/", ["--open", "tasks", "--frames", "200"]),
+        new("reward", "/RewardDialog/", ["--open", "reward", "--frames", "300"]),
+        new("interstitial", "/HouseInterstitial/", ["--open", "interstitial", "--frames", "300"]),
+        new("rewarded", "/HouseRewarded/", ["--open", "rewarded", "--frames", "300"]),
+        new("first level", "/TutorialCanvas/", ["--frames", "300"]),
+        new("late level", "/Footer/", ["--notification", "1112", "--frames", "300"], Late: true),
+        new("dictionary", "/DictionaryDialog/", ["--notification", "1112", "--frames", "300", "--keys", "1"], Late: true),
+        new("first finish", "/FinishCanvas/", ["--open", "finish", "--frames", "900"]),
+        new("late finish", "/FinishCanvas/", ["--open", "finish", "--frames", "1600"], Late: true),
+        new("bonus level", "/BonusLevelCanvas/", ["--open", "bonus", "--frames", "300"], Late: true),
     ];
 
     [DisplayFact]
@@ -96,9 +105,9 @@ public sealed class DesktopTextFitTests : IDisposable
         entries = entries.Skip(Math.Max(0, cover)).ToList();
         // A row scrolled partly out of its list's viewport is cut there, as a list is meant to.
         var texts = entries.Where(e => e.Kind == "text" && e.Lines is { Length: > 0 } && (e.Viewport is null || Inside(e.Box, e.Viewport))).ToList();
-        if (texts.Count == 0)
+        if (!texts.Any(t => t.Path.Contains(screen.Shows, StringComparison.Ordinal)))
         {
-            return ["no text on screen"];
+            return [$"the screen shows nothing of {screen.Shows}"];
         }
         var covers = entries.Where(e => e.Kind == "image" && e.Opacity >= SeeThrough && !LetterMarks.Contains(e.Path.Split('/')[^1])).ToList();
         var faults = Faults(texts, covers);
