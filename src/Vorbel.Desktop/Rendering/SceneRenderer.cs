@@ -369,7 +369,7 @@ public sealed class SceneRenderer : IDisposable
                     dimArea = layer.Area;
                 }
                 dims.Add(null);
-                dim = dim.Under(layer.Color.A / 255f);
+                dim = dim.Under(layer.Alpha / 255f);
             }
             else
             {
@@ -393,10 +393,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The colour and the area on the canvas of a plain black image laid over the canvas, or over a part of it that
+    /// The opacity and the area on the canvas of a plain black image laid over the canvas, or over a part of it that
     /// ends on whole pixels; null for any other item.
     /// </summary>
-    private static (Raylib_cs.Color Color, Rectangle Area)? DimLayer(in DrawItem item, in Matrix3x2 worldToScreen, Rectangle clip)
+    private static (byte Alpha, Rectangle Area)? DimLayer(in DrawItem item, in Matrix3x2 worldToScreen, Rectangle clip)
     {
         var node = item.Node;
         if (node.Image is not { Enabled: true, Filled: false, PreserveAspect: false } image
@@ -421,7 +421,7 @@ public sealed class SceneRenderer : IDisposable
         }
         min = Round(min);
         max = Round(max);
-        return (color, new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+        return (color.A, new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y));
     }
 
     private const float PixelSnap = 1e-3f;

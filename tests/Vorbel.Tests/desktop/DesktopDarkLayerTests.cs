@@ -1,37 +1,21 @@
+using Vorbel.Tests.Support;
 using Xunit;
 
 namespace Vorbel.Tests.Desktop;
 
 /// <summary>The finish's dark layer as the player sees it in the real window: the play screen dimmed, the banner's strip not.</summary>
-public sealed class DesktopDarkLayerTests : IDisposable
+public sealed class DesktopDarkLayerTests
 {
     // The finish's dark layer is black at 90 of 255: what lies under it keeps 165 of 255 of its colour.
     private const double Kept = 165.0 / 255.0;
-
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vorbel-dark-" + Guid.NewGuid().ToString("N"));
-
-    public DesktopDarkLayerTests()
-    {
-        Directory.CreateDirectory(folder);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     [DisplayFact]
     public void TheFinishDimsTheSkyByItsDarkLayerAndLeavesTheBannerStripBright()
     {
         // Before the finish panel comes in, and once it stands over its dark layer (the sky and hills stand still).
-        var before = Shot("before", 250);
-        var dimmed = Shot("dimmed", 700);
+        using var folder = new TempFolder();
+        var before = Shot(folder, "before", 250);
+        var dimmed = Shot(folder, "dimmed", 700);
 
         var sky = new[] { (10, 300), (10, 450), (10, 600), (530, 450), (530, 600) };
         var darkened = sky.Count(p => Enumerable.Range(0, 3).All(c =>
@@ -45,11 +29,11 @@ public sealed class DesktopDarkLayerTests : IDisposable
         }
     }
 
-    private Picture Shot(string name, int frames)
+    private static Picture Shot(TempFolder folder, string name, int frames)
     {
-        var shot = Path.Combine(folder, name + ".png");
+        var shot = folder[name + ".png"];
         var (exitCode, _, errors) = DesktopHostProcess.Run(
-            ["--data-dir", Path.Combine(folder, name), "--lang", "en", "--open", "finish", "--fast", "--screenshot", shot, "--frames", frames.ToString()]);
+            ["--data-dir", folder[name], "--lang", "en", "--open", "finish", "--fast", "--screenshot", shot, "--frames", frames.ToString()]);
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         return new Picture(PngFile.Read(shot));
     }
