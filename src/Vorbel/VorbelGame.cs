@@ -13,7 +13,7 @@ public static class VorbelGame
     public static void Start(Engine engine, GameLaunchOptions options)
     {
         engine.Scenes.Register(SplashScene.Name, new SceneDefinition(SplashScene.Build));
-        engine.Scenes.Register(GameScene.Name, new SceneDefinition(GameScene.Build));
+        engine.Scenes.Register(GameScene.Name, GameScene.Definition(engine));
         MenuLayouts.Register(engine.Layouts, options.OpenScreen);
         SharedScreenLayouts.Register(engine.Layouts);
         PlayScreenLayout.Register(engine.Layouts);
