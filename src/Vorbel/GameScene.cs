@@ -21,8 +21,11 @@ public static class GameScene
 
     public static void Build(Scene scene) => Build(scene, null);
 
-    /// <summary>The scene's definition for <paramref name="engine"/>: its files are read ahead on a worker while the splash runs.</summary>
-    public static SceneDefinition Definition(Engine engine)
+    /// <summary>
+    /// The scene's definition for <paramref name="engine"/>: while the splash runs, a worker reads the scene's files
+    /// ahead and, when the options ask, rehearses the scene's build.
+    /// </summary>
+    public static SceneDefinition Definition(Engine engine, GameLaunchOptions options)
     {
         StartupReads? readAhead = null;
         return new SceneDefinition(
@@ -30,6 +33,10 @@ public static class GameScene
             () =>
             {
                 Volatile.Write(ref readAhead, StartupReads.Read(engine));
+                if (options.RehearseGameScene)
+                {
+                    GameSceneRehearsal.Run(engine, options.OpenScreen);
+                }
                 return Task.CompletedTask;
             });
     }
