@@ -182,8 +182,8 @@ public sealed class DesktopHost
             {
                 if (stats is not null)
                 {
-                    moment = FrameMoment.After(moment, engine.Scenes.Active, Core.Ui.CanvasManager.Instance?.currentScreen ?? Core.Enums.ScreenType.None,
-                        Core.Ui.DialogController.Instance?.CurrentDialog?.Name, GamePhase());
+                    var screen = Core.Ui.CanvasManager.Instance?.currentScreen ?? Core.Enums.ScreenType.None;
+                    moment = FrameMoment.After(moment, engine.Scenes.Active, screen, Core.Ui.DialogController.Instance?.CurrentDialog, GamePhase());
                     stats.Frame.EndFrame(moment, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 }
                 frame++;

@@ -10,10 +10,10 @@ namespace Vorbel.Desktop;
 /// frame before, so a slow frame can be told apart as a scene build, a screen entrance or a dialog opening.
 /// </summary>
 public readonly record struct FrameMoment(
-    Scene Scene, ScreenType Screen, string? Dialog, string? Phase, bool SceneChanged, bool DialogChanged, int FramesOnScreen)
+    Scene Scene, ScreenType Screen, Node? Dialog, string? Phase, bool SceneChanged, bool DialogChanged, int FramesOnScreen)
 {
     /// <summary>This frame's moment, marked with what changed since <paramref name="before"/>.</summary>
-    public static FrameMoment After(FrameMoment before, Scene scene, ScreenType screen, string? dialog, string? phase)
+    public static FrameMoment After(FrameMoment before, Scene scene, ScreenType screen, Node? dialog, string? phase)
     {
         var sceneChanged = !ReferenceEquals(scene, before.Scene);
         var onScreen = sceneChanged || screen != before.Screen ? 0 : before.FramesOnScreen + 1;
@@ -123,7 +123,7 @@ public sealed class FrameStats
             + (moment.FramesOnScreen == 0 ? " entered" : string.Create(CultureInfo.InvariantCulture, $" (frame {moment.FramesOnScreen} on it)"));
         if (moment.Dialog is { } dialog)
         {
-            text += ", dialog " + dialog + (moment.DialogChanged ? " opened" : "");
+            text += ", dialog " + dialog.Name + (moment.DialogChanged ? " opened" : "");
         }
         else if (moment.DialogChanged)
         {
