@@ -24,12 +24,13 @@ public readonly record struct FrameMoment(
 /// <summary>CPU time of each frame's update and draw, summed between <see cref="Begin"/> and <see cref="End"/> calls.</summary>
 public sealed class FrameStats
 {
-    /// <summary>How many of the slowest frames the summary names.</summary>
+    /// <summary>How many of the slowest frames, and of the slowest updates, the summary names.</summary>
     public const int WorstKept = 8;
 
     private readonly List<double> milliseconds = [];
     private readonly Dictionary<string, Phase> phases = [];
     private readonly List<Sample> worst = new(WorstKept + 1);
+    private readonly List<Sample> worstUpdates = new(WorstKept + 1);
     private long started;
     private double current;
     private double firstPart = -1;
@@ -66,31 +67,36 @@ public sealed class FrameStats
             phase.Milliseconds.Add(current);
             phase.AllocatedBytes += allocatedBytes;
         }
-        KeepIfWorst(new Sample(current, Math.Max(firstPart, 0), milliseconds.Count - 1, moment));
+        var sample = new Sample(current, Math.Max(firstPart, 0), milliseconds.Count - 1, moment);
+        KeepIfWorst(worst, sample, static s => s.Milliseconds);
+        KeepIfWorst(worstUpdates, sample, static s => s.FirstPart);
         current = 0;
         firstPart = -1;
     }
 
-    private void KeepIfWorst(Sample sample)
+    private static void KeepIfWorst(List<Sample> kept, Sample sample, Func<Sample, double> time)
     {
-        if (worst.Count == WorstKept && sample.Milliseconds <= worst[^1].Milliseconds)
+        if (kept.Count == WorstKept && time(sample) <= time(kept[^1]))
         {
             return;
         }
         var at = 0;
-        while (at < worst.Count && worst[at].Milliseconds >= sample.Milliseconds)
+        while (at < kept.Count && time(kept[at]) >= time(sample))
         {
             at++;
         }
-        worst.Insert(at, sample);
-        if (worst.Count > WorstKept)
+        kept.Insert(at, sample);
+        if (kept.Count > WorstKept)
         {
-            worst.RemoveAt(WorstKept);
+            kept.RemoveAt(WorstKept);
         }
     }
 
     /// <summary>The slowest frames, slowest first.</summary>
     public IReadOnlyList<Sample> Worst => worst;
+
+    /// <summary>The frames with the slowest updates (the game's own work, not the drawing), slowest first.</summary>
+    public IReadOnlyList<Sample> WorstUpdates => worstUpdates;
 
     /// <summary>One line per phase seen: its frames' median, p99, p99.9 and max, and the mean bytes they allocated.</summary>
     public IEnumerable<string> PhaseSummaries() => phases.Select(p => string.Format(CultureInfo.InvariantCulture,
@@ -114,8 +120,11 @@ public sealed class FrameStats
     public string Summary => string.Join("\n", new[]
     {
         string.Format(CultureInfo.InvariantCulture, "frame CPU time: {0} over {1} frames", Quantiles(milliseconds), Count),
-    }.Concat(PhaseSummaries()).Append("worst frames:").Concat(worst.Select(w => string.Format(CultureInfo.InvariantCulture,
-        "  {0:0.00} ms (update {1:0.00} ms) at frame {2}: {3}", w.Milliseconds, w.FirstPart, w.Frame, Describe(w.Moment)))));
+    }.Concat(PhaseSummaries()).Append("worst frames:").Concat(worst.Select(Line))
+        .Append("worst updates:").Concat(worstUpdates.Select(Line)));
+
+    private static string Line(Sample sample) => string.Format(CultureInfo.InvariantCulture,
+        "  {0:0.00} ms (update {1:0.00} ms) at frame {2}: {3}", sample.Milliseconds, sample.FirstPart, sample.Frame, Describe(sample.Moment));
 
     private static string Describe(FrameMoment moment)
     {

@@ -31,7 +31,7 @@ public sealed class DesktopAutoplayTests : IDisposable
         Assert.Matches(new Regex(@"frame CPU time: " + Quantiles + @" over [1-9]\d* frames"), output);
         Assert.Matches(new Regex(@"  play: " + Quantiles + @" over [1-9]\d* frames, \d+ bytes allocated a frame"), output);
         // The slowest frames are named by the moment they fell in: the scene and the screen.
-        Assert.Matches(new Regex(@"worst frames:\n(  \d+\.\d\d ms \(update \d+\.\d\d ms\) at frame \d+: (Splash|Game) scene.*, screen \w+.*\n){8}"),
-            output.ReplaceLineEndings("\n"));
+        const string Slowest = @"(  \d+\.\d\d ms \(update \d+\.\d\d ms\) at frame \d+: (Splash|Game) scene.*, screen \w+.*\n){8}";
+        Assert.Matches(new Regex("worst frames:\n" + Slowest + "worst updates:\n" + Slowest), output.ReplaceLineEndings("\n"));
     }
 }
