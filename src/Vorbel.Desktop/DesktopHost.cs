@@ -116,6 +116,8 @@ public sealed class DesktopHost
         var frame = 0;
         var exitCode = 0;
         var plan = new FramePlan(true, true, device.TargetFrameRate);
+        var moment = default(FrameMoment);
+        var allocatedBefore = 0L;
         // Under --autoplay the scripted player's pointer takes the mouse's place.
         using var input = new DesktopInput(engine.Input, pointerScripted: autoplay is not null);
         var pacer = new FramePacer();
@@ -165,6 +167,7 @@ public sealed class DesktopHost
                     }
                     engine.Input.BeginFrame();
                 }
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 stats?.Frame.Begin();
                 engine.Step(frameSeconds);
                 stats?.Frame.End();
@@ -177,7 +180,12 @@ public sealed class DesktopHost
             stats?.Frame.End();
             if (plan.StepGame)
             {
-                stats?.Frame.EndFrame(GamePhase());
+                if (stats is not null)
+                {
+                    var screen = Core.Ui.CanvasManager.Instance?.currentScreen ?? Core.Enums.ScreenType.None;
+                    moment = FrameMoment.After(moment, engine.Scenes.Active, screen, Core.Ui.DialogController.Instance?.CurrentDialog, GamePhase());
+                    stats.Frame.EndFrame(moment, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                }
                 frame++;
                 if (frame % NativeHeap.TrimEveryFrames == 0)
                 {

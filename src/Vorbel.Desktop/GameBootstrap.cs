@@ -32,5 +32,6 @@ public static class GameBootstrap
         Theme = options.Theme,
         Adverts = options.Adverts,
         Verbose = options.Verbose,
+        RehearseGameScene = true,
     };
 }

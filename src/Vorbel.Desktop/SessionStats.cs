@@ -32,10 +32,10 @@ public sealed class SessionStats
             return;
         }
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "after level {0}: resident memory {1:0.0} MB, managed heap {2:0.0} MB ({6:0.0} MB committed), {7} nodes; levels {3}-{0}: frame CPU time median {4:0.00} ms, p99 {5:0.00} ms",
+            "after level {0}: resident memory {1:0.0} MB, managed heap {2:0.0} MB ({6:0.0} MB committed), {7} nodes; levels {3}-{0}: frame CPU time median {4:0.00} ms, p99 {5:0.00} ms, max {8:0.00} ms",
             finished, ResidentMegabytes(), GC.GetTotalMemory(false) / 1048576.0, finished - LevelsPerLine + 1,
             Frame.Percentile(0.5, stretchStart), Frame.Percentile(0.99, stretchStart),
-            GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, nodeCount()));
+            GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, nodeCount(), Frame.Percentile(1.0, stretchStart)));
         stretchStart = Frame.Count;
     }
 

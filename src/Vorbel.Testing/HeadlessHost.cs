@@ -55,6 +55,8 @@ public sealed class HeadlessHost : IDisposable
         {
             RethrowErrors = true,
         };
+        // Frames here run faster than the clock they show: a scene's background work must not fall behind them.
+        Engine.Scenes.WaitForBackgroundLoads = true;
         Finger = new Finger(this);
     }
 

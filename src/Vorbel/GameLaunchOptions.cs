@@ -21,6 +21,12 @@ public sealed record GameLaunchOptions
     /// <summary>A theme id to own and choose for this run (for pictures of it); null keeps the stored one.</summary>
     public int? Theme { get; init; }
 
+    /// <summary>
+    /// Build and run the game scene once on a worker behind the splash, so the real build's frame does not pay for
+    /// code run the first time (the desktop host does; tests, which build scenes by the hundred, do not).
+    /// </summary>
+    public bool RehearseGameScene { get; init; }
+
     /// <summary>The game's own console lines and the notification trace, for developers (--verbose).</summary>
     public bool Verbose { get; init; }
 }

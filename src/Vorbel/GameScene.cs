@@ -19,7 +19,30 @@ public static class GameScene
 {
     public const string Name = SplashCanvasUI.GameSceneName;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <summary>
+    /// The scene's definition for <paramref name="engine"/>: while the splash runs, a worker reads the scene's files
+    /// ahead and, when the options ask, rehearses the scene's build.
+    /// </summary>
+    public static SceneDefinition Definition(Engine engine, GameLaunchOptions options)
+    {
+        StartupReads? readAhead = null;
+        return new SceneDefinition(
+            scene => Build(scene, Interlocked.Exchange(ref readAhead, null)),
+            () =>
+            {
+                Volatile.Write(ref readAhead, StartupReads.Read(engine));
+                if (options.RehearseGameScene)
+                {
+                    GameSceneRehearsal.Run(engine, options.OpenScreen);
+                }
+                return Task.CompletedTask;
+            });
+    }
+
+    /// <param name="readAhead">What was read behind the splash; null reads it as the data manager wakes.</param>
+    public static void Build(Scene scene, StartupReads? readAhead)
     {
         scene.CreateRoot(nameof(GameEventPublisher)).AddBehaviour<GameEventPublisher>();
         scene.CreateRoot(nameof(SocialEventsManager)).AddBehaviour<SocialEventsManager>();
@@ -27,7 +50,7 @@ public static class GameScene
         // Loads the player record and decides the mechanics before anything else starts.
         var data = scene.CreateRoot(nameof(DataManager));
         var saveFiles = new PlayerSaveFiles();
-        data.AddBehaviour(new DataManager { SaveFiles = saveFiles, InitialResourceEvents = new InitialResourceEvents() });
+        data.AddBehaviour(new DataManager { SaveFiles = saveFiles, InitialResourceEvents = new InitialResourceEvents(), ReadAhead = readAhead });
         data.AddBehaviour<BrainSystem>();
         scene.CreateRoot(nameof(DictionaryMaster)).AddBehaviour(new DictionaryMaster { SaveFiles = saveFiles });
         scene.CreateRoot(nameof(LevelDataHolder)).AddBehaviour(new LevelDataHolder { Analytics = new LevelCounterAnalytics() });

@@ -13,14 +13,8 @@ public static class VorbelGame
     public static void Start(Engine engine, GameLaunchOptions options)
     {
         engine.Scenes.Register(SplashScene.Name, new SceneDefinition(SplashScene.Build));
-        engine.Scenes.Register(GameScene.Name, new SceneDefinition(GameScene.Build));
-        MenuLayouts.Register(engine.Layouts, options.OpenScreen);
-        SharedScreenLayouts.Register(engine.Layouts);
-        PlayScreenLayout.Register(engine.Layouts);
-        Meta.Rewards.RewardLayouts.Register(engine.Layouts);
-        Core.Celebration.RewardCelebrationUi.Register(engine.Layouts);
-        Meta.DailyPuzzle.DailyPuzzleLayouts.Register(engine.Layouts);
-        GameSystem.BonusLevel.BonusLevelLayouts.Register(engine.Layouts);
+        engine.Scenes.Register(GameScene.Name, GameScene.Definition(engine, options));
+        RegisterLayouts(engine.Layouts, options.OpenScreen);
         Meta.Themes.ThemeManager.LaunchThemeId = options.Theme ?? -1;
         if (options.Adverts is not null)
         {
@@ -38,5 +32,17 @@ public static class VorbelGame
             DeepLinkHandler.NormalDeepLinkCallback(link);
         }
         engine.Scenes.Load(SplashScene.Name);
+    }
+
+    /// <summary>Every screen layout of the game, registered with <paramref name="layouts"/>.</summary>
+    public static void RegisterLayouts(LayoutRegistry layouts, string? openScreen)
+    {
+        MenuLayouts.Register(layouts, openScreen);
+        SharedScreenLayouts.Register(layouts);
+        PlayScreenLayout.Register(layouts);
+        Meta.Rewards.RewardLayouts.Register(layouts);
+        Core.Celebration.RewardCelebrationUi.Register(layouts);
+        Meta.DailyPuzzle.DailyPuzzleLayouts.Register(layouts);
+        GameSystem.BonusLevel.BonusLevelLayouts.Register(layouts);
     }
 }

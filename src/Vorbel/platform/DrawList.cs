@@ -69,9 +69,11 @@ public sealed class DrawList
         {
             group.Items.Add(new DrawItem(node, alpha, group.Layer, group.Order));
         }
-        foreach (var child in node.Children)
+        // By index: a foreach over the read-only list would box an enumerator for every node.
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Visit(child, group, alpha);
+            Visit(children[i], group, alpha);
         }
     }
 

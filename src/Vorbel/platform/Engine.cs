@@ -220,10 +220,8 @@ public sealed class Engine
     private void UpdateBehaviours()
     {
         updateList.Clear();
-        foreach (var root in Scenes.AllRoots())
-        {
-            Collect(root);
-        }
+        CollectRoots(Scenes.Active);
+        CollectRoots(Scenes.Persistent);
         foreach (var behaviour in updateList)
         {
             if (!behaviour.IsActiveAndEnabled || behaviour.IsStarted)
@@ -261,26 +259,38 @@ public sealed class Engine
         }
     }
 
+    private void CollectRoots(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i]);
+        }
+    }
+
+    // By index throughout: a foreach over the read-only lists would box an enumerator for every node every frame.
     private void Collect(Node node)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
             return;
         }
-        foreach (var behaviour in node.Behaviours)
+        var behaviours = node.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
-            if (behaviour.Enabled)
+            if (behaviours[i].Enabled)
             {
-                updateList.Add(behaviour);
+                updateList.Add(behaviours[i]);
             }
         }
         if (node.Particles is not null)
         {
             emitterList.Add(node.Particles);
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child);
+            Collect(children[i]);
         }
     }
 

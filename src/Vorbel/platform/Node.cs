@@ -258,12 +258,17 @@ public sealed class Node
     /// <summary>This node and every descendant, depth first in tree order.</summary>
     public IEnumerable<Node> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in children.ToArray())
+        // One stack for the whole walk rather than an iterator per node; each node's children are taken as they stand
+        // when it is reached, so the walk survives the tree changing under it.
+        var pending = new Stack<Node>();
+        pending.Push(this);
+        while (pending.Count > 0)
         {
-            foreach (var node in child.SelfAndDescendants())
+            var node = pending.Pop();
+            yield return node;
+            for (var i = node.children.Count - 1; i >= 0; i--)
             {
-                yield return node;
+                pending.Push(node.children[i]);
             }
         }
     }
@@ -380,14 +385,19 @@ public sealed class Node
 
     public T? GetBehaviourInChildren<T>(bool includeInactive = false) where T : class
     {
-        foreach (var node in SelfAndDescendants())
+        if (!includeInactive && !ActiveInHierarchy)
         {
-            if (!includeInactive && !node.ActiveInHierarchy)
-            {
-                continue;
-            }
-            var found = node.GetBehaviour<T>();
-            if (found is not null)
+            // Nothing below an inactive node is active either.
+            return null;
+        }
+        if (GetBehaviour<T>() is { } own)
+        {
+            return own;
+        }
+        // By index and without an iterator, so a look-up allocates nothing.
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GetBehaviourInChildren<T>(includeInactive) is { } found)
             {
                 return found;
             }

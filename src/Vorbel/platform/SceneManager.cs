@@ -62,13 +62,16 @@ public sealed class SceneManager
     /// <summary>Every root to update and draw: the active scene's, then the persistent ones.</summary>
     public IEnumerable<Node> AllRoots()
     {
-        foreach (var root in Active.Roots)
+        // By index: a foreach over the read-only lists would box their enumerators every frame.
+        var active = Active.Roots;
+        for (var i = 0; i < active.Count; i++)
         {
-            yield return root;
+            yield return active[i];
         }
-        foreach (var root in Persistent.Roots)
+        var persistent = Persistent.Roots;
+        for (var i = 0; i < persistent.Count; i++)
         {
-            yield return root;
+            yield return persistent[i];
         }
     }
 
@@ -82,19 +85,24 @@ public sealed class SceneManager
         foreach (var load in loads.ToArray())
         {
             load.FramesWaited++;
-            if (WaitForBackgroundLoads && !load.Preload.IsCompleted)
-            {
-                // A fault is reported just below.
-                ((IAsyncResult)load.Preload).AsyncWaitHandle.WaitOne();
-            }
             if (load.Preload.IsFaulted)
             {
                 Log.Error($"Loading scene \"{load.SceneName}\" failed: {load.Preload.Exception?.GetBaseException().Message}");
             }
-            var ready = load.Preload.IsCompleted && load.FramesWaited >= 2;
+            // A waiting run counts the work as done from the start and waits for it only when the scene is let in,
+            // long after the work has ended, so no early frame stalls on it.
+            var ready = (load.Preload.IsCompleted || WaitForBackgroundLoads) && load.FramesWaited >= 2;
             load.Progress = ready ? 0.9f : MathF.Min(0.85f, load.FramesWaited * 0.1f);
             if (ready && load.AllowSceneActivation)
             {
+                if (!load.Preload.IsCompleted)
+                {
+                    ((IAsyncResult)load.Preload).AsyncWaitHandle.WaitOne();
+                    if (load.Preload.IsFaulted)
+                    {
+                        Log.Error($"Loading scene \"{load.SceneName}\" failed: {load.Preload.Exception?.GetBaseException().Message}");
+                    }
+                }
                 loads.Remove(load);
                 Load(load.SceneName);
                 load.Progress = 1f;

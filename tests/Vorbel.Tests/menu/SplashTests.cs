@@ -12,6 +12,9 @@ public sealed class SplashTests : IDisposable
 {
     private readonly Engine engine = TestEngine.Create();
 
+    // These frames run far faster than the clock they show: the game scene's background reading must not fall behind.
+    public SplashTests() => engine.Scenes.WaitForBackgroundLoads = true;
+
     public void Dispose() => engine.Shutdown();
 
     [Fact]

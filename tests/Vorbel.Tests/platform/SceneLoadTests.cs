@@ -50,6 +50,36 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Contains(audio, engine.Scenes.AllRoots());
     }
 
+    [Fact]
+    public void AWaitingRunStepsOnWhileTheWorkRunsAndWaitsForItOnlyWhenTheSceneIsLetIn()
+    {
+        engine.Scenes.WaitForBackgroundLoads = true;
+        var preload = new TaskCompletionSource();
+        engine.Scenes.Register("Splash", new SceneDefinition(scene => scene.CreateRoot("SplashCanvas")));
+        engine.Scenes.Register("Game", new SceneDefinition(scene => scene.CreateRoot("GameRoot"), () => preload.Task));
+        engine.Scenes.Load("Splash");
+        var load = engine.Scenes.LoadAsync("Game");
+        load.AllowSceneActivation = false;
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            preload.SetResult();
+        });
+
+        // The splash's frames go on (they used to stall on the first one until the work ended), and the load
+        // reads as ready, as it will be whenever the scene is let in.
+        engine.Frames(20);
+        Assert.False(load.Preload.IsCompleted);
+        Assert.Equal(0.9f, load.Progress);
+        Assert.Equal("Splash", engine.Scenes.Active.Name);
+
+        load.AllowSceneActivation = true;
+        engine.Frames(1);
+        Assert.True(load.Preload.IsCompleted);
+        Assert.True(load.IsDone);
+        Assert.Equal("Game", engine.Scenes.Active.Name);
+    }
+
     private sealed class Lifecycle : Behaviour
     {
         public int Updates { get; private set; }

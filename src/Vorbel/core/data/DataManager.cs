@@ -69,6 +69,9 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The themes in file order (ascending level requirement).</summary>
     public List<Theme> themeData => themes.Themes;
 
+    /// <summary>The resources read ahead behind the splash, if they were; handed over where the scene is built.</summary>
+    public StartupReads? ReadAhead { get; init; }
+
     /// <summary>Where the record is kept; handed over where the scene is built.</summary>
     public IPlayerSaveFiles? SaveFiles { get; init; }
 
@@ -90,8 +93,13 @@ public sealed class DataManager : Singleton<DataManager>
         }
         Run.gameMechanics = GetUsersGameMechanics();
         LoadLevels();
+        if (ReadAhead is { } ahead && ahead.Catalogue.SameFoldersAs(catalogue))
+        {
+            levelsCount = ahead.LevelsCount;
+            dailyLevelsCount = ahead.DailyLevelsCount;
+        }
         player.ClampProgress(LevelsCount, DailyLevelsCount);
-        themes.Load();
+        themes.Load(ReadAhead?.Themes);
         GameEventPublisher.Instance?.PlayerDataIsSet();
     }
 

@@ -67,6 +67,10 @@ public sealed class LevelCatalogue
     /// <summary>The folder of <paramref name="language"/>'s bonus levels.</summary>
     public static string BonusFolderOf(GameLanguage language) => language == GameLanguage.English ? EnglishBonusLevelsFolder : BonusLevelsFolder;
 
+    /// <summary>True when both point at the same folders.</summary>
+    public bool SameFoldersAs(LevelCatalogue other) =>
+        other.levelsFolder == levelsFolder && other.dailyFolder == dailyFolder && other.bonusFolder == bonusFolder;
+
     /// <summary>The folder the normal levels come from.</summary>
     public string LevelsFolder => levelsFolder;
 

@@ -19,7 +19,10 @@ public sealed class ThemeUnlocks
     public List<Theme> Themes { get; private set; } = [];
 
     /// <summary>Reads the theme data; none when the file is missing or broken.</summary>
-    public void Load() => Themes = FileReader.GetDataFromFile<ThemeStoreData>(ThemeDataFile, ThemeDataFolder)?.themes ?? [];
+    public void Load(List<Theme>? readAhead = null) => Themes = readAhead ?? Read() ?? [];
+
+    /// <summary>The theme list from its file; null when the file is missing or broken.</summary>
+    public static List<Theme>? Read() => FileReader.GetDataFromFile<ThemeStoreData>(ThemeDataFile, ThemeDataFolder)?.themes;
 
     public void AddThemeIdToAvailableThemes(int themeId)
     {
