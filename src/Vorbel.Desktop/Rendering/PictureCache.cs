@@ -27,6 +27,11 @@ internal sealed class PictureCache : IDisposable
     private const float SmoothCopyPixelCost = 6.1f;
     private const float CopyMargin = 0.8f;
 
+    // Drawing into a texture ends the batch and switches the target twice, on top of filling the picture. Pictures
+    // drawn into their textures in one frame stop at this much, in the same nanoseconds, so no frame stalls on them.
+    private const float RenderCost = 60_000f;
+    private const float RefillBudget = 3_000_000f;
+
     // A copy this close to whole pixels is laid on them: sampling between texels there gives the texel anyway.
     private const float WholePixel = 1e-3f;
 
@@ -51,6 +56,8 @@ internal sealed class PictureCache : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    private static readonly Extent Whole = new(Vector2.Zero, Vector2.One, true);
+
     private readonly Dictionary<Node, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly ConditionalWeakTable<Sprite, Extent> extents = [];
     private readonly List<Node> gone = [];
@@ -62,6 +69,7 @@ internal sealed class PictureCache : IDisposable
     private readonly TextPainter text;
     private readonly FontCache fonts;
     private int frame;
+    private float refillSpent;
     private bool copying;
 
     public PictureCache(ShapeBatch batch, SpritePainter sprites, TextPainter text, FontCache fonts)
@@ -85,6 +93,7 @@ internal sealed class PictureCache : IDisposable
     {
         frame++;
         LastCopied = 0;
+        refillSpent = 0f;
         if (frame % KeepFrames == 0)
         {
             Prune();
@@ -169,6 +178,10 @@ internal sealed class PictureCache : IDisposable
         }
         if (!drawn)
         {
+            if (!MayRefill(entry))
+            {
+                return false;
+            }
             Render(entry, min, max, sharp, what, toScreen);
             at = entry.Origin;
         }
@@ -217,6 +230,34 @@ internal sealed class PictureCache : IDisposable
             return null;
         }
         return Follow(node, Look(image, rectMin, size, toScreen, alpha).ToHashCode());
+    }
+
+    /// <summary>Whether the image's shapes may reach into <paramref name="area"/> of the screen (true when it cannot tell).</summary>
+    public bool Reaches(Image image, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, Rectangle area)
+    {
+        var extent = image.Sprite is { } sprite ? ExtentOf(sprite) : Whole;
+        if (extent is null)
+        {
+            return true;
+        }
+        var (min, max) = ScreenBox(rectMin + extent.Min * size, (extent.Max - extent.Min) * size, toScreen);
+        return max.X + PadPixels > area.X && min.X - PadPixels < area.X + area.Width
+            && max.Y + PadPixels > area.Y && min.Y - PadPixels < area.Y + area.Height;
+    }
+
+    /// <summary>
+    /// Whether the picture may be drawn into its texture this frame: pictures kept at once (a screen that came to
+    /// rest, a page given back) are drawn into theirs a few a frame, the rest directly until their turn.
+    /// </summary>
+    private bool MayRefill(Entry entry)
+    {
+        var cost = RenderCost + entry.FillQuads * QuadCost + (float)entry.FillPixels * FillPixelCost;
+        if (refillSpent > 0f && refillSpent + cost > RefillBudget)
+        {
+            return false;
+        }
+        refillSpent += cost;
+        return true;
     }
 
     /// <summary>A copy lays one quad over the picture's box; filling it again sets up every quad of its shapes.</summary>
@@ -293,6 +334,9 @@ internal sealed class PictureCache : IDisposable
         // The whole picture goes into its texture, wherever it stands on the screen now.
         var visible = sprites.Visible;
         sprites.Visible = null;
+        // The texture holds the picture as it is; the dark layers over it are laid on as it is copied.
+        var dim = batch.Dim;
+        batch.Dim = ColorDim.None;
         if (what.Image is { } image)
         {
             sprites.Draw(image, what.RectMin, what.Size, local, what.Alpha);
@@ -302,6 +346,7 @@ internal sealed class PictureCache : IDisposable
             text.Draw(label, what.RectMin, what.Size, local, what.Alpha);
         }
         sprites.Visible = visible;
+        batch.Dim = dim;
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();

@@ -16,6 +16,9 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly DrawList drawList = new();
     private readonly List<DrawItem> items = [];
+    private readonly List<ColorDim?> dims = [];
+    private int lastFolded = -1;
+    private Rectangle dimArea;
     private readonly LetterboxExtension.Bar[] barPlans = new LetterboxExtension.Bar[4];
     private readonly ShapeBatch batch = new();
     private readonly FontCache fonts;
@@ -47,9 +50,12 @@ public sealed class SceneRenderer : IDisposable
         var canvas = viewport.CanvasPixelSize;
         var clip = new Rectangle(MathF.Round(origin.X), MathF.Round(origin.Y), MathF.Round(canvas.X), MathF.Round(canvas.Y));
         var filled = clip.X <= 0f && clip.Y <= 0f && clip.Width >= viewport.WindowWidth && clip.Height >= viewport.WindowHeight;
+        var worldToScreen = WorldToScreen(viewport);
+        drawList.Build(engine.Scenes.AllRoots(), items);
+        var under = filled ? PlanDims(worldToScreen, clip) : ClearDims();
         // The canvas's own colour comes from the clear when it fills the window: on a software renderer a clear is
         // nearly free, while a filled rect is a full screen of pixels under a sky that covers it anyway.
-        ColorClear.Fill(filled ? CanvasColor : BarColor);
+        ColorClear.Fill(filled ? under.Apply(CanvasColor) : BarColor);
 
         fonts.BeginFrame();
         text.Scale = engine.TextScale;
@@ -61,8 +67,8 @@ public sealed class SceneRenderer : IDisposable
         sprites.Visible = new Rectangle(0f, 0f, viewport.WindowWidth, viewport.WindowHeight);
         try
         {
-            var worldToScreen = WorldToScreen(viewport);
-            DrawTree(engine, worldToScreen, clip, new Vector2(viewport.WindowWidth, viewport.WindowHeight));
+            DrawTree(worldToScreen, clip, new Vector2(viewport.WindowWidth, viewport.WindowHeight));
+            batch.Dim = ColorDim.None;
             if (engine.Focus.FocusedNode is { } focused)
             {
                 pictures.EndCopies();
@@ -80,6 +86,7 @@ public sealed class SceneRenderer : IDisposable
         }
         finally
         {
+            batch.Dim = ColorDim.None;
             sprites.Visible = null;
             pictures.EndCopies();
             if (clipping)
@@ -140,14 +147,58 @@ public sealed class SceneRenderer : IDisposable
         batch.Dispose();
     }
 
-    private void DrawTree(Engine engine, Matrix3x2 worldToScreen, Rectangle clip, Vector2 window)
+    private void DrawTree(Matrix3x2 worldToScreen, Rectangle clip, Vector2 window)
     {
-        drawList.Build(engine.Scenes.AllRoots(), items);
         pictures.BeginFrame();
         pictures.Clip = null;
         var bars = clip.Width < window.X - 0.5f || clip.Height < window.Y - 0.5f;
-        foreach (var item in items)
+        if (lastFolded < 0 || Covers(dimArea, clip))
         {
+            DrawItems(0, items.Count, worldToScreen, clip, window, bars, around: null);
+            return;
+        }
+        // A dark layer short of the canvas (the banner's strip stays bright): what lies under it is drawn mapped
+        // inside it, then once more as it is in the strips around it, where only what reaches them is drawn.
+        DrawItems(0, lastFolded + 1, worldToScreen, dimArea, window, bars: false, around: null);
+        Span<Rectangle> strips = stackalloc Rectangle[4];
+        var count = Around(clip, dimArea, strips);
+        for (var s = 0; s < count; s++)
+        {
+            DrawItems(0, lastFolded + 1, worldToScreen, strips[s], window, bars: false, around: strips[s]);
+        }
+        DrawItems(lastFolded + 1, items.Count, worldToScreen, clip, window, bars: false, around: null);
+    }
+
+    /// <summary>
+    /// Draws items [from, to) kept to <paramref name="clip"/>; with <paramref name="around"/>, as they are (the dark
+    /// layers drawn as images), and only those that may reach that strip.
+    /// </summary>
+    private void DrawItems(int from, int to, in Matrix3x2 worldToScreen, Rectangle clip, Vector2 window, bool bars, Rectangle? around)
+    {
+        if (clipping && pictures.Clip is { } current && !current.Equals(clip))
+        {
+            pictures.EndCopies();
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndScissorMode();
+            clipping = false;
+            pictures.Clip = null;
+        }
+        for (var i = from; i < to; i++)
+        {
+            var item = items[i];
+            if (around is null)
+            {
+                if (dims[i] is not { } dim)
+                {
+                    // A dark layer already mapped into the colours of everything under it.
+                    continue;
+                }
+                batch.Dim = dim;
+            }
+            else
+            {
+                batch.Dim = ColorDim.None;
+            }
             var node = item.Node;
             var image = node.Image;
             var label = node.Text;
@@ -160,6 +211,11 @@ public sealed class SceneRenderer : IDisposable
             var size = node.Size;
             var rectMin = -node.Pivot * size;
             var alpha = item.Alpha;
+            var imageOnly = image is { Enabled: true } && emitter is null && label is not { Enabled: true };
+            if (around is { } strip && imageOnly && !pictures.Reaches(image!, rectMin, size, toScreen, strip))
+            {
+                continue;
+            }
             if (bars && IsBackground(item))
             {
                 // The background reaches into the letterbox bars, so a wide or tall window shows the same sky, not black.
@@ -175,14 +231,15 @@ public sealed class SceneRenderer : IDisposable
             }
             else if (!clipping)
             {
+                pictures.EndCopies();
                 Rlgl.DrawRenderBatchActive();
                 Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
                 clipping = true;
                 pictures.Clip = clip;
             }
-            if (image is { Enabled: true } && emitter is null && label is not { Enabled: true })
+            if (imageOnly)
             {
-                pictures.Draw(node, image, rectMin, size, toScreen, alpha);
+                pictures.Draw(node, image!, rectMin, size, toScreen, alpha);
                 continue;
             }
             if (label is { Enabled: true, Outline: not null } && image is not { Enabled: true } && emitter is null)
@@ -204,6 +261,37 @@ public sealed class SceneRenderer : IDisposable
                 DrawParticles(emitter, toScreen, alpha);
             }
         }
+    }
+
+    private static bool Covers(Rectangle outer, Rectangle inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y
+        && outer.X + outer.Width >= inner.X + inner.Width && outer.Y + outer.Height >= inner.Y + inner.Height;
+
+    /// <summary>The parts of <paramref name="outer"/> outside <paramref name="inner"/> (which lies in it): up to four bands.</summary>
+    private static int Around(Rectangle outer, Rectangle inner, Span<Rectangle> bands)
+    {
+        var count = 0;
+        var top = inner.Y - outer.Y;
+        var bottom = outer.Y + outer.Height - (inner.Y + inner.Height);
+        var left = inner.X - outer.X;
+        var right = outer.X + outer.Width - (inner.X + inner.Width);
+        if (top > 0f)
+        {
+            bands[count++] = new Rectangle(outer.X, outer.Y, outer.Width, top);
+        }
+        if (bottom > 0f)
+        {
+            bands[count++] = new Rectangle(outer.X, inner.Y + inner.Height, outer.Width, bottom);
+        }
+        if (left > 0f)
+        {
+            bands[count++] = new Rectangle(outer.X, inner.Y, left, inner.Height);
+        }
+        if (right > 0f)
+        {
+            bands[count++] = new Rectangle(inner.X + inner.Width, inner.Y, right, inner.Height);
+        }
+        return count;
     }
 
     private static readonly Raylib_cs.Color FocusRingColor = new(255, 196, 20, 255);
@@ -260,6 +348,92 @@ public sealed class SceneRenderer : IDisposable
             Raylib.EndScissorMode();
         }
     }
+
+    /// <summary>
+    /// Each item's map of its colours by the dark layers drawn after it (null for a dark layer itself, which is then
+    /// not drawn), and the map of the clear under everything. A dark layer is a plain black image over the whole
+    /// canvas, or over one area of it on whole pixels; the layers taken so share that area.
+    /// </summary>
+    private ColorDim PlanDims(in Matrix3x2 worldToScreen, Rectangle clip)
+    {
+        dims.Clear();
+        lastFolded = -1;
+        var dim = ColorDim.None;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (DimLayer(items[i], worldToScreen, clip) is { } layer && (lastFolded < 0 || layer.Area.Equals(dimArea)))
+            {
+                if (lastFolded < 0)
+                {
+                    lastFolded = i;
+                    dimArea = layer.Area;
+                }
+                dims.Add(null);
+                dim = dim.Under(layer.Alpha / 255f);
+            }
+            else
+            {
+                dims.Add(dim);
+            }
+        }
+        dims.Reverse();
+        // The clear is mapped only where the layers cover all of it.
+        return lastFolded >= 0 && Covers(dimArea, clip) ? dim : ColorDim.None;
+    }
+
+    private ColorDim ClearDims()
+    {
+        dims.Clear();
+        lastFolded = -1;
+        for (var i = 0; i < items.Count; i++)
+        {
+            dims.Add(ColorDim.None);
+        }
+        return ColorDim.None;
+    }
+
+    /// <summary>
+    /// The opacity and the area on the canvas of a plain black image laid over the canvas, or over a part of it that
+    /// ends on whole pixels; null for any other item.
+    /// </summary>
+    private static (byte Alpha, Rectangle Area)? DimLayer(in DrawItem item, in Matrix3x2 worldToScreen, Rectangle clip)
+    {
+        var node = item.Node;
+        if (node.Image is not { Enabled: true, Filled: false, PreserveAspect: false } image
+            || node.Text is { Enabled: true } || node.Particles is not null || !IsPlain(image.Sprite))
+        {
+            return null;
+        }
+        var color = RaylibColors.ToRaylib(image.Color, item.Alpha);
+        var toScreen = node.WorldMatrix * worldToScreen;
+        if (color.A == 0 || color.R != 0 || color.G != 0 || color.B != 0 || toScreen.M12 != 0f || toScreen.M21 != 0f)
+        {
+            return null;
+        }
+        var size = node.Size;
+        var a = Vector2.Transform(-node.Pivot * size, toScreen);
+        var b = Vector2.Transform((Vector2.One - node.Pivot) * size, toScreen);
+        var min = Vector2.Max(Vector2.Min(a, b), new Vector2(clip.X, clip.Y));
+        var max = Vector2.Min(Vector2.Max(a, b), new Vector2(clip.X + clip.Width, clip.Y + clip.Height));
+        if (!OnWholePixels(min) || !OnWholePixels(max) || max.X - min.X < 1f || max.Y - min.Y < 1f)
+        {
+            return null;
+        }
+        min = Round(min);
+        max = Round(max);
+        return (color.A, new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+    }
+
+    private const float PixelSnap = 1e-3f;
+
+    private static bool OnWholePixels(Vector2 v) => Vector2.Distance(v, Round(v)) < PixelSnap;
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+
+    private static bool IsPlain(Sprite? sprite) =>
+        sprite is null
+        || (sprite.Shapes is [{ kind: ShapeKind.Rect, topColor: null } shape]
+            && shape.a == Vector2.Zero && shape.b == Vector2.One && shape.color == Vorbel.Platform.Color.White);
 
     /// <summary>The theme's background sits in the bottom canvas, ordered below every screen.</summary>
     private static bool IsBackground(in DrawItem item) => item.Layer == BackgroundLayer && item.Order < 0;

@@ -55,6 +55,9 @@ internal sealed class ShapeBatch : IDisposable
 
     public Vector2 TexturedMax { get; private set; }
 
+    /// <summary>The dark layers' map of every colour put in from now on (see <see cref="ColorDim"/>).</summary>
+    public ColorDim Dim { get; set; } = ColorDim.None;
+
     public void ResetTexturedBounds()
     {
         TexturedMin = new Vector2(float.MaxValue);
@@ -133,7 +136,7 @@ internal sealed class ShapeBatch : IDisposable
         UseFlat();
         Rlgl.SetTexture(whiteTexture);
         Rlgl.Begin(DrawModeQuads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Emit(color);
         // The fan two triangles at a time: quad (p0, pi, pi+1, pi+2); an odd last triangle repeats its corner.
         for (var i = 1; i < count - 1; i += 2)
         {
@@ -179,13 +182,13 @@ internal sealed class ShapeBatch : IDisposable
             Quads++;
             var ca = shaded ? colors[i] : color;
             var cb = shaded ? colors[next] : color;
-            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+            Emit(ca);
             Rlgl.Vertex2f(a.X, a.Y);
-            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+            Emit(cb);
             Rlgl.Vertex2f(b.X, b.Y);
-            Rlgl.Color4ub(cb.R, cb.G, cb.B, 0);
+            Emit(cb with { A = 0 });
             Rlgl.Vertex2f(outerB.X, outerB.Y);
-            Rlgl.Color4ub(ca.R, ca.G, ca.B, 0);
+            Emit(ca with { A = 0 });
             Rlgl.Vertex2f(outerA.X, outerA.Y);
         }
         Rlgl.End();
@@ -207,12 +210,11 @@ internal sealed class ShapeBatch : IDisposable
         return true;
     }
 
-    private static void Vertex(ReadOnlySpan<Vector2> points, ReadOnlySpan<RColor> colors, int index, bool shaded)
+    private void Vertex(ReadOnlySpan<Vector2> points, ReadOnlySpan<RColor> colors, int index, bool shaded)
     {
         if (shaded)
         {
-            var c = colors[index];
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Emit(colors[index]);
         }
         Rlgl.Vertex2f(points[index].X, points[index].Y);
     }
@@ -234,7 +236,7 @@ internal sealed class ShapeBatch : IDisposable
         UseTextures();
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawModeQuads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Emit(color);
         Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
         Rlgl.TexCoord2f(uvMin.X, uvMax.Y);
@@ -252,12 +254,18 @@ internal sealed class ShapeBatch : IDisposable
         UseFlat();
         Rlgl.SetTexture(whiteTexture);
         Rlgl.Begin(DrawModeQuads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Emit(color);
         Rlgl.Vertex2f(x, y);
         Rlgl.Vertex2f(x, y + height);
         Rlgl.Vertex2f(x + width, y + height);
         Rlgl.Vertex2f(x + width, y);
         Rlgl.End();
+    }
+
+    private void Emit(RColor color)
+    {
+        var c = Dim.Apply(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
     }
 
     // Each switch of shader ends a batch of drawing, so the shader is only switched when the kind of shape changes.
