@@ -364,7 +364,7 @@ internal sealed class PictureCache : IDisposable
     /// A render texture with only a colour texture: Raylib's own also holds a depth buffer as large again, which flat
     /// pictures never use (four shared pages would carry 16 MB of it).
     /// </summary>
-    private static unsafe RenderTexture2D LoadTarget(int width, int height)
+    internal static unsafe RenderTexture2D LoadTarget(int width, int height)
     {
         var framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0)
@@ -427,12 +427,7 @@ internal sealed class PictureCache : IDisposable
                 entry.Sharp = sharp;
             }
         }
-        if (!copying)
-        {
-            // Copies in a row share one switch of the blend: each switch ends a batch of drawing.
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            copying = true;
-        }
+        BeginCopies();
         var size = entry.Size;
         var texels = new Vector2(texture.Width, texture.Height);
         // A render texture keeps its top row last.
@@ -441,6 +436,17 @@ internal sealed class PictureCache : IDisposable
         batch.TexturedQuad(texture.Id,
             at, at + new Vector2(0, size.Y), at + size, at + new Vector2(size.X, 0),
             uvMin, uvMax, new Raylib_cs.Color(255, 255, 255, 255));
+    }
+
+    /// <summary>The blend of premultiplied copies, kept on while copies follow one another.</summary>
+    public void BeginCopies()
+    {
+        if (!copying)
+        {
+            // Copies in a row share one switch of the blend: each switch ends a batch of drawing.
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            copying = true;
+        }
     }
 
     /// <summary>Back to the ordinary blend before anything is drawn directly (and at the end of the frame).</summary>
