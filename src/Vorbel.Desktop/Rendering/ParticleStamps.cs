@@ -37,14 +37,15 @@ internal sealed class ParticleStamps : IDisposable
 
     /// <summary>
     /// Lays the sprite over the unit square centred on the origin of <paramref name="toScreen"/>, tinted; false when
-    /// it must be drawn directly (letters, or larger than the largest stamp).
+    /// it must be drawn directly (letters, larger than the largest stamp, or under a coloured layer).
     /// </summary>
     public bool Draw(Sprite sprite, in Matrix3x2 toScreen, Vorbel.Platform.Color tint)
     {
         var across = MathF.Max(
             MathF.Sqrt(toScreen.M11 * toScreen.M11 + toScreen.M12 * toScreen.M12),
             MathF.Sqrt(toScreen.M21 * toScreen.M21 + toScreen.M22 * toScreen.M22));
-        if (across > Sides[^1] || Strip(sprite) is not { } strip)
+        // Under a coloured layer the stamp's tint cannot carry what the layer adds.
+        if (across > Sides[^1] || batch.Dim.Tinted || Strip(sprite) is not { } strip)
         {
             return false;
         }

@@ -59,6 +59,8 @@ internal sealed class PictureCache : IDisposable
     private static readonly Extent Whole = new(Vector2.Zero, Vector2.One, true);
 
     private readonly Dictionary<Node, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // A node's outlined text is kept apart from its picture: a caption on a plate keeps both.
+    private readonly Dictionary<Node, Entry> labels = new(ReferenceEqualityComparer.Instance);
     private readonly ConditionalWeakTable<Sprite, Extent> extents = [];
     private readonly List<Node> gone = [];
     private readonly ShelfPacker packer = new(PageSize, MaxPages);
@@ -87,7 +89,7 @@ internal sealed class PictureCache : IDisposable
     public int LastCopied { get; private set; }
 
     /// <summary>Textures held now.</summary>
-    public int Held => entries.Count(e => IsDrawn(e.Value));
+    public int Held => entries.Count(e => IsDrawn(e.Value)) + labels.Count(e => IsDrawn(e.Value));
 
     public void BeginFrame()
     {
@@ -128,7 +130,9 @@ internal sealed class PictureCache : IDisposable
     /// </summary>
     public void DrawText(Node node, Text label, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
-        var entry = Follow(node, TextLook(label, rectMin, size, toScreen, alpha).ToHashCode());
+        var look = TextLook(label, rectMin, size, toScreen, alpha);
+        look.Add(Baked);
+        var entry = Follow(labels, node, look.ToHashCode());
         var translation = new Vector2(toScreen.M31, toScreen.M32);
         if (entry.BoxMin.X < entry.BoxMax.X && entry.BoxMin.Y < entry.BoxMax.Y
             && TryCopy(entry, entry.BoxMin + translation, entry.BoxMax + translation, new Source(null, label, rectMin, size, alpha), toScreen))
@@ -191,12 +195,12 @@ internal sealed class PictureCache : IDisposable
     }
 
     /// <summary>The node's entry with its look followed: a new look starts the count of still frames again.</summary>
-    private Entry Follow(Node node, int look)
+    private Entry Follow(Dictionary<Node, Entry> kept, Node node, int look)
     {
-        if (!entries.TryGetValue(node, out var entry))
+        if (!kept.TryGetValue(node, out var entry))
         {
             entry = new Entry();
-            entries[node] = entry;
+            kept[node] = entry;
         }
         entry.Seen = frame;
         if (entry.Look != look)
@@ -229,7 +233,9 @@ internal sealed class PictureCache : IDisposable
         {
             return null;
         }
-        return Follow(node, Look(image, rectMin, size, toScreen, alpha).ToHashCode());
+        var look = Look(image, rectMin, size, toScreen, alpha);
+        look.Add(Baked);
+        return Follow(entries, node, look.ToHashCode());
     }
 
     /// <summary>Whether the image's shapes may reach into <paramref name="area"/> of the screen (true when it cannot tell).</summary>
@@ -279,11 +285,12 @@ internal sealed class PictureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values)
+        foreach (var entry in entries.Values.Concat(labels.Values))
         {
             Release(entry);
         }
         entries.Clear();
+        labels.Clear();
         foreach (var page in pages)
         {
             Raylib.UnloadRenderTexture(page);
@@ -334,9 +341,10 @@ internal sealed class PictureCache : IDisposable
         // The whole picture goes into its texture, wherever it stands on the screen now.
         var visible = sprites.Visible;
         sprites.Visible = null;
-        // The texture holds the picture as it is; the dark layers over it are laid on as it is copied.
+        // The texture holds the picture as it is, and what coloured layers over it add; the scale of the layers over
+        // it is laid on as it is copied.
         var dim = batch.Dim;
-        batch.Dim = ColorDim.None;
+        batch.Dim = Baked;
         if (what.Image is { } image)
         {
             sprites.Draw(image, what.RectMin, what.Size, local, what.Alpha);
@@ -428,6 +436,12 @@ internal sealed class PictureCache : IDisposable
             }
         }
         BeginCopies();
+        var dim = batch.Dim;
+        if (dim.Tinted)
+        {
+            // What the layers add is in the texture already.
+            batch.Dim = ColorDim.None;
+        }
         var size = entry.Size;
         var texels = new Vector2(texture.Width, texture.Height);
         // A render texture keeps its top row last.
@@ -436,7 +450,14 @@ internal sealed class PictureCache : IDisposable
         batch.TexturedQuad(texture.Id,
             at, at + new Vector2(0, size.Y), at + size, at + new Vector2(size.X, 0),
             uvMin, uvMax, new Raylib_cs.Color(255, 255, 255, 255));
+        batch.Dim = dim;
     }
+
+    /// <summary>
+    /// What a picture's texture holds of the layers over it: a map that adds colour whole (a premultiplied copy
+    /// cannot add it), a scale not at all (the copy's tint carries it, so a fading black layer keeps the texture).
+    /// </summary>
+    private ColorDim Baked => batch.Dim.Tinted ? batch.Dim : ColorDim.None;
 
     /// <summary>The blend of premultiplied copies, kept on while copies follow one another.</summary>
     public void BeginCopies()
@@ -568,8 +589,14 @@ internal sealed class PictureCache : IDisposable
 
     private void Prune()
     {
+        Prune(entries);
+        Prune(labels);
+    }
+
+    private void Prune(Dictionary<Node, Entry> kept)
+    {
         gone.Clear();
-        foreach (var (node, entry) in entries)
+        foreach (var (node, entry) in kept)
         {
             if (frame - entry.Seen > KeepFrames || node.IsDestroyed)
             {
@@ -579,7 +606,7 @@ internal sealed class PictureCache : IDisposable
         }
         foreach (var node in gone)
         {
-            entries.Remove(node);
+            kept.Remove(node);
         }
     }
 
