@@ -22,6 +22,9 @@ internal sealed class FontCache : IDisposable
     private const int MaxSize = 200;
     private const int MaxFaces = 40;
 
+    // Raylib's padding around each glyph in the atlas, as its own loader uses.
+    private const int GlyphPadding = 4;
+
     // Loading one face takes a few milliseconds; past this much in one frame, stand-ins are used instead.
     private const double LoadBudgetMilliseconds = 8;
 
@@ -31,6 +34,7 @@ internal sealed class FontCache : IDisposable
     private readonly int[] codepoints = Codepoints();
     private long useClock;
     private double loadedThisFrame;
+    private bool coverageAtlas = OperatingSystem.IsLinux();
     private byte[]? regularData;
     private byte[]? boldData;
     private FontFace? builtIn;
@@ -116,17 +120,101 @@ internal sealed class FontCache : IDisposable
     private FontFace Load(int size, bool bold)
     {
         var path = bold ? boldPath : regularPath;
-        if (path is not null && FileData(path, bold) is { } data)
+        if (path is not null && FileData(path, bold) is { } data && LoadFont(data, size) is { } font)
         {
-            var font = Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
+            if (Raylib.IsFontValid(font))
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new FontFace(font, owned: true);
             }
+            Raylib.UnloadFont(font);
+        }
+        if (path is not null)
+        {
             Log.Warning($"Font {path} could not be loaded at {size} px: using the built-in font.");
         }
         return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>
+    /// The face as Raylib's own loader makes it, lighter: the atlas keeps only coverage, and the glyphs keep no pixels
+    /// of their own (Raylib copies them beside the atlas for drawing into images, which the game never does). A
+    /// session's forty faces held about 50 MB of the C heap the other way.
+    /// </summary>
+    private unsafe Font? LoadFont(byte[] data, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return null;
+        }
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image.Data = null;
+        }
+        if (atlas.Data != null)
+        {
+            font.Texture = (coverageAtlas ? CoverageTexture(atlas) : null) ?? Raylib.LoadTextureFromImage(atlas);
+        }
+        Raylib.UnloadImage(atlas);
+        return font;
+    }
+
+    /// <summary>
+    /// The atlas as one byte a pixel that samples as white with the glyph's coverage for alpha, half of Raylib's grey
+    /// and alpha pair (whose grey is always full). Null where the driver's texture calls cannot be reached.
+    /// </summary>
+    private unsafe Texture2D? CoverageTexture(Raylib_cs.Image atlas)
+    {
+        var pixels = atlas.Width * atlas.Height;
+        var coverage = new byte[pixels];
+        var grayAlpha = (byte*)atlas.Data;
+        for (var i = 0; i < pixels; i++)
+        {
+            coverage[i] = grayAlpha[2 * i + 1];
+        }
+        uint id;
+        fixed (byte* bytes = coverage)
+        {
+            id = Rlgl.LoadTexture(bytes, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+        }
+        if (id == 0)
+        {
+            return null;
+        }
+        try
+        {
+            Rlgl.EnableTexture(id);
+            OpenGl.SampleAsAlpha();
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Debug($"Font atlases keep Raylib's grey and alpha pixels: {error.Message}");
+            coverageAtlas = false;
+            Rlgl.UnloadTexture(id);
+            return null;
+        }
+        finally
+        {
+            Rlgl.DisableTexture();
+        }
+        return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>The loaded face of that weight closest in size, preferring a larger one (it scales down more cleanly).</summary>
