@@ -88,7 +88,7 @@ internal sealed class FontCache : IDisposable
         var face = Load(size, bold);
         var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         loadedThisFrame += took;
-        Log.Debug($"Font {(bold ? "bold" : "regular")} {size} px loaded in {took:F1} ms.");
+        Log.Debug($"Font {(bold ? "bold" : "regular")} {size} px loaded in {took:F1} ms ({face.Texture.Width}×{face.Texture.Height} atlas).");
         if (faces.Count >= MaxFaces)
         {
             DropOldest();
