@@ -34,7 +34,7 @@ internal sealed class FontCache : IDisposable
     private readonly int[] codepoints = Codepoints();
     private long useClock;
     private double loadedThisFrame;
-    private bool coverageAtlas = OperatingSystem.IsLinux();
+    private bool coverageAtlas = true;
     private byte[]? regularData;
     private byte[]? boldData;
     private FontFace? builtIn;
@@ -122,7 +122,7 @@ internal sealed class FontCache : IDisposable
         var path = bold ? boldPath : regularPath;
         if (path is not null && FileData(path, bold) is { } data && LoadFont(data, size) is { } font)
         {
-            if (Raylib.IsFontValid(font))
+            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new FontFace(font, owned: true);
@@ -178,7 +178,7 @@ internal sealed class FontCache : IDisposable
 
     /// <summary>
     /// The atlas as one byte a pixel that samples as white with the glyph's coverage for alpha, half of Raylib's grey
-    /// and alpha pair (whose grey is always full). Null where the driver's texture calls cannot be reached.
+    /// and alpha pair (whose grey is always full). Null where that cannot be set up.
     /// </summary>
     private unsafe Texture2D? CoverageTexture(Raylib_cs.Image atlas)
     {
@@ -198,21 +198,15 @@ internal sealed class FontCache : IDisposable
         {
             return null;
         }
-        try
+        Rlgl.EnableTexture(id);
+        var swizzled = OpenGl.SampleAsAlpha();
+        Rlgl.DisableTexture();
+        if (!swizzled)
         {
-            Rlgl.EnableTexture(id);
-            OpenGl.SampleAsAlpha();
-        }
-        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
-        {
-            Log.Debug($"Font atlases keep Raylib's grey and alpha pixels: {error.Message}");
+            Log.Debug("Font atlases keep Raylib's grey and alpha pixels: its texture parameters cannot be reached.");
             coverageAtlas = false;
             Rlgl.UnloadTexture(id);
             return null;
-        }
-        finally
-        {
-            Rlgl.DisableTexture();
         }
         return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
