@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vorbel.Platform;
 
@@ -182,18 +183,16 @@ internal sealed class FontCache : IDisposable
     /// </summary>
     private unsafe Texture2D? CoverageTexture(Raylib_cs.Image atlas)
     {
+        // A passing buffer on the C heap, freed at once: a managed one this large would wait for a full collection.
         var pixels = atlas.Width * atlas.Height;
-        var coverage = new byte[pixels];
+        var coverage = (byte*)NativeMemory.Alloc((nuint)pixels);
         var grayAlpha = (byte*)atlas.Data;
         for (var i = 0; i < pixels; i++)
         {
             coverage[i] = grayAlpha[2 * i + 1];
         }
-        uint id;
-        fixed (byte* bytes = coverage)
-        {
-            id = Rlgl.LoadTexture(bytes, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
-        }
+        var id = Rlgl.LoadTexture(coverage, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+        NativeMemory.Free(coverage);
         if (id == 0)
         {
             return null;
