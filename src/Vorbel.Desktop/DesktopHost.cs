@@ -189,6 +189,10 @@ public sealed class DesktopHost
             {
                 exitCode = SaveScreenshot(path) ? 0 : 1;
             }
+            if (last && options.TextReportPath is { } report && !SaveTextReport(renderer, engine, report))
+            {
+                exitCode = 1;
+            }
             Raylib.EndDrawing();
             // The swap polled the window's events.
             input.Read();
@@ -262,6 +266,22 @@ public sealed class DesktopHost
     }
 
     /// <summary>Reads what has been drawn so far this frame and writes it as a PNG at <paramref name="path"/>.</summary>
+    /// <summary>The texts of the last frame and where they were laid out; the dialog on top is what the player reads.</summary>
+    private static bool SaveTextReport(SceneRenderer renderer, Engine engine, string path)
+    {
+        try
+        {
+            using var writer = new StreamWriter(path);
+            renderer.WriteTextReport(engine, Core.Ui.DialogController.Instance?.CurrentDialog, writer);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The text report could not be written to {path}: {error.Message}");
+            return false;
+        }
+    }
+
     private static bool SaveScreenshot(string path)
     {
         // Flush the batch first: the picture must hold this frame, read before the buffers swap.

@@ -35,6 +35,9 @@ public sealed class HostOptions
     /// <summary>Where to save a picture of the window after <see cref="Frames"/> frames, or null.</summary>
     public string? ScreenshotPath { get; private set; }
 
+    /// <summary>Where --text-report writes, at the last of the --frames, how every text on screen was laid out; or null.</summary>
+    public string? TextReportPath { get; private set; }
+
     /// <summary>Frames to run before saving the screenshot and exiting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
 
@@ -109,6 +112,8 @@ public sealed class HostOptions
           --ads house|none     show the game's own adverts, or behave as if no advert ever loads (kept for later runs)
           --screenshot FILE    save a PNG of the window after --frames frames, then exit
           --frames N           run N frames, then exit (default {DefaultScreenshotFrames} with --screenshot)
+          --text-report FILE   with --frames: at the end, write where each text on screen was laid out and each
+                               picture drawn (one JSON object a line), to check that no text leaves its box
           --open SCREEN        start on a screen or dialog: {string.Join(", ", OpenScreens)}
                                ({GameBootstrap.DemoScreen} is the drawing test scene)
           --keys LIST          with --frames: press these keys one every {KeyScript.FramesApart} frames, the last {KeyScript.FramesApart} frames before
@@ -225,6 +230,12 @@ public sealed class HostOptions
                     if (Value(args, ref i, arg, "a file name") is { } file && options.FullPath(arg, file) is { } screenshot)
                     {
                         options.ScreenshotPath = screenshot;
+                    }
+                    break;
+                case "--text-report":
+                    if (Value(args, ref i, arg, "a file name") is { } reportFile && options.FullPath(arg, reportFile) is { } report)
+                    {
+                        options.TextReportPath = report;
                     }
                     break;
                 case "--frames":

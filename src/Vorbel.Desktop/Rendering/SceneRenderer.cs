@@ -123,6 +123,13 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Writes where every text of the tree is laid out and every picture drawn (see <see cref="TextFitReport"/>).</summary>
+    public void WriteTextReport(Engine engine, Node? scope, TextWriter writer)
+    {
+        text.Scale = engine.TextScale;
+        TextFitReport.Write(engine, scope, fonts, text, writer);
+    }
+
     /// <summary>Pictures laid from their cached textures in the last frame.</summary>
     public int LastCachedCount => pictures.LastCopied;
 

@@ -22,6 +22,7 @@ internal sealed class TextLayout
     private string? keyValue;
     private float keyFontSize;
     private float keyMinFontSize;
+    private float keyNormalSize;
     private float keyLineSpacing;
     private Vector2 keyRect;
     private TextAlign keyAlign;
@@ -36,11 +37,11 @@ internal sealed class TextLayout
     public float LineBox { get; private set; }
 
     /// <summary>Lays the text out again if anything it depends on changed since last time.</summary>
-    /// <param name="sized">The size, smallest size and shrinking the text is drawn with (the text's own, or enlarged).</param>
-    public void Update(Text text, (float FontSize, float MinFontSize, bool AutoSize) sized, Vector2 rectSize, FontCache fonts)
+    /// <param name="sized">The size, smallest size and shrinking the text is drawn with (the text's own, or enlarged), and its own size.</param>
+    public void Update(Text text, (float FontSize, float MinFontSize, bool AutoSize, float NormalSize) sized, Vector2 rectSize, FontCache fonts)
     {
         var flags = (text.RichText ? 1 : 0) | (text.Bold ? 2 : 0) | (text.Wrap ? 4 : 0) | (sized.AutoSize ? 8 : 0);
-        if (ReferenceEquals(keyValue, text.Value) && keyFontSize == sized.FontSize && keyMinFontSize == sized.MinFontSize
+        if (ReferenceEquals(keyValue, text.Value) && keyFontSize == sized.FontSize && keyMinFontSize == sized.MinFontSize && keyNormalSize == sized.NormalSize
             && keyLineSpacing == text.LineSpacing && keyRect == rectSize && keyAlign == text.Alignment && keyFlags == flags)
         {
             return;
@@ -48,6 +49,7 @@ internal sealed class TextLayout
         keyValue = text.Value;
         keyFontSize = sized.FontSize;
         keyMinFontSize = sized.MinFontSize;
+        keyNormalSize = sized.NormalSize;
         keyLineSpacing = text.LineSpacing;
         keyRect = rectSize;
         keyAlign = text.Alignment;
@@ -55,7 +57,7 @@ internal sealed class TextLayout
         Build(text, sized, rectSize, fonts);
     }
 
-    private void Build(Text text, (float FontSize, float MinFontSize, bool AutoSize) sized, Vector2 rect, FontCache fonts)
+    private void Build(Text text, (float FontSize, float MinFontSize, bool AutoSize, float NormalSize) sized, Vector2 rect, FontCache fonts)
     {
         var source = text.Value ?? "";
         if (text.RichText)
@@ -92,13 +94,16 @@ internal sealed class TextLayout
         var minSize = MathF.Max(0.01f, MathF.Min(sized.MinFontSize, size));
         while (true)
         {
-            var (width, height) = BreakLines(text, size, rect.X, fonts.LineBoxPerEm);
-            var fits = width <= rect.X + 0.01f && height <= rect.Y + 0.01f;
+            var room = size > sized.NormalSize ? rect.X - 2f * TextScale.EnlargedMarginPerEm * size : rect.X;
+            var (width, height) = BreakLines(text, size, room, fonts.LineBoxPerEm);
+            var fits = width <= room + 0.01f && height <= rect.Y + 0.01f;
             if (!sized.AutoSize || fits || size <= minSize)
             {
                 break;
             }
-            size = MathF.Max(minSize, size - MathF.Max(1f, size * AutoSizeStep));
+            var next = MathF.Max(minSize, size - MathF.Max(1f, size * AutoSizeStep));
+            // On the way down the normal size itself is tried: the text fitted there before it was enlarged.
+            size = size > sized.NormalSize && next < sized.NormalSize ? sized.NormalSize : next;
         }
         Place(text, size, rect, fonts.LineBoxPerEm);
     }

@@ -32,8 +32,8 @@ internal sealed class TextPainter
     public TextScale? Scale { get; set; }
 
     /// <summary>The size, smallest size and shrinking a text is drawn with under <see cref="Scale"/>.</summary>
-    public (float FontSize, float MinFontSize, bool AutoSize) Sized(Text text) =>
-        Scale?.Apply(text) ?? (text.FontSize, text.MinFontSize, text.AutoSize);
+    public (float FontSize, float MinFontSize, bool AutoSize, float NormalSize) Sized(Text text) =>
+        Scale?.Apply(text) ?? (text.FontSize, text.MinFontSize, text.AutoSize, text.FontSize);
 
     /// <summary>Draws a text component inside the rect (local units) of a node whose local-to-screen matrix is given.</summary>
     public void Draw(Text text, Vector2 rectMin, Vector2 rectSize, in Matrix3x2 toScreen, float alpha)

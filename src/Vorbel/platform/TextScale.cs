@@ -12,6 +12,12 @@ public sealed class TextScale
 
     public const int Normal = 100;
 
+    /// <summary>
+    /// Room a text keeps free at each end of its lines, in ems, while it is drawn above its normal size: grown
+    /// edge to edge it would run into the rounded ends of its pill or button and up against what stands beside it.
+    /// </summary>
+    public const float EnlargedMarginPerEm = 0.25f;
+
     /// <summary>The steps offered, smallest first.</summary>
     public static readonly IReadOnlyList<int> Steps = [Normal, 125, 150];
 
@@ -51,17 +57,18 @@ public sealed class TextScale
     }
 
     /// <summary>
-    /// The size a text is drawn at and the smallest it may shrink to while fitting its rect, and whether it shrinks
-    /// at all. At 100 % the text's own; larger, it always shrinks to fit, at most down to its 100 % size (or its
-    /// own smallest, if it already shrank at 100 %), so what fitted at 100 % still fits.
+    /// The size a text is drawn at and the smallest it may shrink to while fitting its rect, whether it shrinks at
+    /// all, and its size at 100 %. At 100 % the text's own; larger, it always shrinks to fit, at most down to its
+    /// 100 % size (or its own smallest, if it already shrank at 100 %), so what fitted at 100 % still fits. Above
+    /// its 100 % size a text fits only with <see cref="EnlargedMarginPerEm"/> free at the ends of its lines.
     /// </summary>
-    public (float FontSize, float MinFontSize, bool AutoSize) Apply(Text text)
+    public (float FontSize, float MinFontSize, bool AutoSize, float NormalSize) Apply(Text text)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (!IsEnlarged)
         {
-            return (text.FontSize, text.MinFontSize, text.AutoSize);
+            return (text.FontSize, text.MinFontSize, text.AutoSize, text.FontSize);
         }
-        return (text.FontSize * Factor, text.AutoSize ? text.MinFontSize : text.FontSize, true);
+        return (text.FontSize * Factor, text.AutoSize ? MathF.Min(text.MinFontSize, text.FontSize) : text.FontSize, true, text.FontSize);
     }
 }

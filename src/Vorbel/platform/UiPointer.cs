@@ -198,7 +198,7 @@ public sealed class UiPointer
     internal static Vector2 CentreOf(Node node) => node.LocalToWorld((new Vector2(0.5f) - node.Pivot) * node.Size);
 
     /// <summary>The scroll view whose content holds the node, or null.</summary>
-    internal static ScrollRect? ScrollViewOf(Node node)
+    public static ScrollRect? ScrollViewOf(Node node)
     {
         for (var n = node.Parent; n is not null; n = n.Parent)
         {

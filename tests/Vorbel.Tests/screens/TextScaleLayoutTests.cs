@@ -117,19 +117,21 @@ public sealed class TextScaleLayoutTests
     }
 
     [Theory]
-    [InlineData(100, false, 48f, 18f, false)]
-    [InlineData(150, false, 72f, 48f, true)]
-    [InlineData(150, true, 72f, 18f, true)]
-    [InlineData(300, false, 48f, 18f, false)] // a hand-edited file: no such step, normal size
-    public void ALargerTextShrinksToFitButNeverBelowItsNormalSize(int stored, bool autoSize, float size, float smallest, bool shrinks)
+    [InlineData(100, false, 18f, 48f, 18f, false)]
+    [InlineData(150, false, 18f, 72f, 48f, true)]
+    [InlineData(150, true, 18f, 72f, 18f, true)]
+    // Its own smallest above its size never held it at 100 %: larger, it may still shrink back to its size.
+    [InlineData(150, true, 60f, 72f, 48f, true)]
+    [InlineData(300, false, 18f, 48f, 18f, false)] // a hand-edited file: no such step, normal size
+    public void ALargerTextShrinksToFitButNeverBelowItsNormalSize(int stored, bool autoSize, float ownSmallest, float size, float smallest, bool shrinks)
     {
         var settings = new MemorySettings();
         settings.SetInt(TextScale.TextScaleKey, stored);
-        var text = new Text { FontSize = 48f, MinFontSize = 18f, AutoSize = autoSize };
+        var text = new Text { FontSize = 48f, MinFontSize = ownSmallest, AutoSize = autoSize };
 
         var sized = new TextScale(settings).Apply(text);
 
-        Assert.Equal((size, smallest, shrinks || autoSize), sized);
+        Assert.Equal((size, smallest, shrinks || autoSize, 48f), sized);
     }
 
     private static bool FinishShowsNext() =>

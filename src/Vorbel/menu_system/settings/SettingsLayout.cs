@@ -22,6 +22,9 @@ public static class SettingsLayout
     private const float OptionRowY = -905f;
     private const float OptionRowSpacing = 100f;
     private const float OptionRowHeight = 92f;
+
+    /// <summary>The privacy link's underline at 100 %; it widens with the text size, within the link.</summary>
+    public const float PrivacyUnderlineWidth = 420f;
     private const float LanguageFlagRight = 160f;
     private const float LanguageFlagGap = 40f;
 
@@ -129,8 +132,8 @@ public static class SettingsLayout
         link.AddButton(policy.PrivacyPolicyButtonTapped);
         var linkText = UiKit.Label(link, "Text", 50f, ScreenArt.BlueSide, StringKeys.GIZLILIK_SOZLESMESI);
         linkText.RaycastTarget = true;
-        UiKit.Picture(link, "Underline", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(420f, 5f), Sprite.Plain("Underline"),
-            ScreenArt.BlueSide.WithAlpha(0.6f));
+        ui.privacyUnderline = UiKit.Picture(link, "Underline", new Vector2(0.5f, 0f), new Vector2(0f, 12f),
+            new Vector2(PrivacyUnderlineWidth, 5f), Sprite.Plain("Underline"), ScreenArt.BlueSide.WithAlpha(0.6f));
 
         var version = UiKit.Box(privacy, "AppVersion", new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(500f, 70f));
         policy.appVersionText = UiKit.Label(version, "Text", 38f, ScreenArt.SoftInk, bold: false);

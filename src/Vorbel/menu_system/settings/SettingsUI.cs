@@ -38,6 +38,7 @@ public sealed class SettingsUI : Behaviour
     public Slider? soundsLevelBar;
     public Text? musicLevelText;
     public Text? soundsLevelText;
+    public Node? privacyUnderline;
 
     /// <summary>How far one press of a volume step moves the level, in percent.</summary>
     public const int LevelStep = 10;
@@ -210,6 +211,11 @@ public sealed class SettingsUI : Behaviour
             var scale = Engine.Current.TextScale;
             textScaleText.Value = StringService.Percent(scale.Percent.ToString(System.Globalization.CultureInfo.InvariantCulture), LanguageManager.GetLanguage());
             textScaleText.Color = scale.IsEnlarged ? OnColor : OffColor;
+        }
+        if (privacyUnderline?.Parent is { } link)
+        {
+            var width = MathF.Min(SettingsLayout.PrivacyUnderlineWidth * Engine.Current.TextScale.Factor, link.Size.X);
+            privacyUnderline.SizeDelta = privacyUnderline.SizeDelta with { X = width };
         }
     }
 

@@ -52,8 +52,9 @@ public sealed class TaskItemUi : Behaviour
             description.Value = item.description;
             if (strikeLine is not null)
             {
-                // About half the font size a letter, no wider than the text's box.
-                var width = MathF.Min(item.description.Length * description.FontSize * 0.52f, strikeLine.Parent?.Size.X ?? 0f);
+                // About half the drawn font size a letter, no wider than the text's box.
+                var letter = description.FontSize * Engine.Current.TextScale.Factor * 0.52f;
+                var width = MathF.Min(item.description.Length * letter, strikeLine.Parent?.Size.X ?? 0f);
                 strikeLine.SizeDelta = strikeLine.SizeDelta with { X = width };
             }
         }

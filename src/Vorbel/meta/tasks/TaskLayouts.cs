@@ -130,7 +130,9 @@ public static class TaskLayouts
         row.background = stripe.AddImage(Sprite.Plain("TaskColour"));
         var iconNode = UiKit.Box(card, "Icon", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(110f, 110f));
         row.icon = iconNode.AddImage();
-        var text = UiKit.Box(card, "Description", new Vector2(0f, 0.5f), new Vector2(430f, 38f), new Vector2(560f, 80f));
+        // Clear of the icon on its left (and as far from the reward on its right), so a long or enlarged text
+        // does not run over it.
+        var text = UiKit.Box(card, "Description", new Vector2(0f, 0.5f), new Vector2(430f, 38f), new Vector2(490f, 80f));
         row.description = UiKit.Label(text, "Text", 48f, ScreenArt.PanelInk);
         row.strikeLine = new Node("Strike", text) { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), SizeDelta = new Vector2(520f, 6f) };
         row.strikeLine.AddImage(Sprite.Plain("TaskStrike")).Color = ScreenArt.PanelInk;

@@ -15,6 +15,7 @@ public static class ThemeStoreLayout
     public const float RowHeight = 820f;
     private const float TitleBand = 200f;
     private static readonly Vector2 CardSize = new(480f, 780f);
+    private const float TitleWidth = 360f;
     private static readonly Vector2 PreviewSize = new(330f, 586.7f);
 
     private static readonly Color BandFace = Color.FromBytes(0x5B, 0x3C, 0xA8);
@@ -79,7 +80,8 @@ public static class ThemeStoreLayout
         item.AddImage(ScreenArt.Panel("ThemeCard"));
         item.AddButton(select);
 
-        var title = UiKit.Box(item, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(440f, 80f));
+        // As narrow as keeps a long or enlarged name clear of the selected card's check badge in the corner.
+        var title = UiKit.Box(item, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(TitleWidth, 80f));
         var nameText = UiKit.Label(title, "Text", 44f, ScreenArt.PanelInk);
 
         var frame = UiKit.Picture(item, "PreviewFrame", new Vector2(0.5f, 1f), new Vector2(0f, -110f - PreviewSize.Y * 0.5f), PreviewSize + new Vector2(14f),
