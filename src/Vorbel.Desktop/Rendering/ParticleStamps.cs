@@ -7,21 +7,17 @@ namespace Vorbel.Desktop.Rendering;
 /// <summary>
 /// Particles laid as one textured quad each instead of every shape filled again: a spark of two soft ellipses is
 /// some thirty quads when filled, and a firework bursts some fifty of them, which a software renderer pays for quad
-/// by quad. Each sprite is drawn once into a strip of stamps a power of two apart in size; a particle takes the
-/// smallest stamp at least its size, so it is never scaled down by half or more, and is tinted as it is laid.
+/// by quad. Each sprite is drawn once into a strip of stamps of a few sizes; a particle takes the stamp nearest its
+/// size, so it is scaled by little, and is tinted as it is laid.
 /// </summary>
 internal sealed class ParticleStamps : IDisposable
 {
-    // Stamp sides in pixels, smallest first; a particle larger than the last is drawn directly.
-    private static readonly int[] Sides = [8, 16, 32, 64, 128];
+    // Stamp sides in pixels, smallest first, each about the square root of two above the last. A particle larger
+    // than the last is drawn directly.
+    private static readonly int[] Sides = [6, 8, 11, 16, 23, 32, 45, 64, 91, 128];
 
     // Room around a stamp for its shapes' soft rims and the smoothing of a copy between texels.
     private const int Pad = 2;
-
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
 
     private readonly Dictionary<Sprite, RenderTexture2D?> strips = new(ReferenceEqualityComparer.Instance);
     private readonly ShapeBatch batch;
@@ -49,8 +45,10 @@ internal sealed class ParticleStamps : IDisposable
         {
             return false;
         }
+        // The stamp nearest in scale: the shapes' rims are a pixel wide whatever their size, so a stamp scaled much
+        // down draws a thin stroke fainter than the shapes would.
         var index = 0;
-        while (Sides[index] < across)
+        while (index + 1 < Sides.Length && Sides[index] * Sides[index + 1] < across * across)
         {
             index++;
         }
@@ -117,19 +115,10 @@ internal sealed class ParticleStamps : IDisposable
     {
         var width = CellX(Sides.Length);
         var height = Sides[^1] + 2 * Pad;
-        pictures.EndCopies();
         Rlgl.DrawRenderBatchActive();
         var target = PictureCache.LoadTarget(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // Colour blends as on screen, coverage adds up as "over" does: the strip holds premultiplied colour.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var visible = sprites.Visible;
-        sprites.Visible = null;
-        var dim = batch.Dim;
-        batch.Dim = ColorDim.None;
+        var saved = pictures.BeginInto(target, 0, 0, width, height, ColorDim.None);
         for (var i = 0; i < Sides.Length; i++)
         {
             var side = Sides[i];
@@ -137,14 +126,7 @@ internal sealed class ParticleStamps : IDisposable
             var toCell = new Matrix3x2(side, 0, 0, -side, CellX(i) + Pad + side * 0.5f, Pad + side * 0.5f);
             sprites.Draw(sprite, new Vector2(-0.5f), Vector2.One, toCell, Vorbel.Platform.Color.White, FillCut.Whole);
         }
-        sprites.Visible = visible;
-        batch.Dim = dim;
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        if (pictures.Clip is { } clip)
-        {
-            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
-        }
+        pictures.EndInto(saved);
         return target;
     }
 }

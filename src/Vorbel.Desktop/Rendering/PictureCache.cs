@@ -331,20 +331,9 @@ internal sealed class PictureCache : IDisposable
         local.M31 += at.X - origin.X;
         local.M32 += at.Y - origin.Y;
 
-        Raylib.BeginTextureMode(target);
-        // Only this picture's own rect of a shared page is cleared and drawn.
-        Raylib.BeginScissorMode((int)at.X, (int)at.Y, width, height);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // Colour blends as on screen, coverage adds up as "over" does: the texture holds premultiplied colour.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        // The whole picture goes into its texture, wherever it stands on the screen now.
-        var visible = sprites.Visible;
-        sprites.Visible = null;
         // The texture holds the picture as it is, and what coloured layers over it add; the scale of the layers over
         // it is laid on as it is copied.
-        var dim = batch.Dim;
-        batch.Dim = Baked;
+        var saved = BeginInto(target, (int)at.X, (int)at.Y, width, height, Baked);
         if (what.Image is { } image)
         {
             sprites.Draw(image, what.RectMin, what.Size, local, what.Alpha);
@@ -353,8 +342,36 @@ internal sealed class PictureCache : IDisposable
         {
             text.Draw(label, what.RectMin, what.Size, local, what.Alpha);
         }
-        sprites.Visible = visible;
+        EndInto(saved);
+        entry.Origin = origin;
+        entry.DrawnAt = new Vector2(toScreen.M31, toScreen.M32);
+        entry.Size = new Vector2(width, height);
+        entry.Valid = true;
+    }
+
+    /// <summary>
+    /// Turns drawing to one rect of <paramref name="target"/> (cleared first), whole, as premultiplied colour, with
+    /// colours mapped by <paramref name="dim"/>; <see cref="EndInto"/> turns it back to the window.
+    /// </summary>
+    internal (Rectangle? Visible, ColorDim Dim) BeginInto(RenderTexture2D target, int x, int y, int width, int height, ColorDim dim)
+    {
+        EndCopies();
+        Raylib.BeginTextureMode(target);
+        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Colour blends as on screen, coverage adds up as "over" does: the texture holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The whole picture goes into its texture, wherever it stands on the screen now.
+        var saved = (sprites.Visible, batch.Dim);
+        sprites.Visible = null;
         batch.Dim = dim;
+        return saved;
+    }
+
+    internal void EndInto((Rectangle? Visible, ColorDim Dim) saved)
+    {
+        (sprites.Visible, batch.Dim) = saved;
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
@@ -362,10 +379,6 @@ internal sealed class PictureCache : IDisposable
         {
             Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
         }
-        entry.Origin = origin;
-        entry.DrawnAt = new Vector2(toScreen.M31, toScreen.M32);
-        entry.Size = new Vector2(width, height);
-        entry.Valid = true;
     }
 
     /// <summary>
