@@ -390,10 +390,22 @@ public sealed class SceneRenderer : IDisposable
     {
         dims.Clear();
         lastFolded = -1;
+        // A black layer sets the area; a coloured one joins it, or stands alone only over the whole canvas: a plain
+        // panel of colour is not worth drawing everything under it twice.
+        var area = clip;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (DimLayer(items[i], worldToScreen, clip) is { } black && IsBlack(black.Color))
+            {
+                area = black.Area;
+                break;
+            }
+        }
         var dim = ColorDim.None;
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (DimLayer(items[i], worldToScreen, clip) is { } layer && (lastFolded < 0 || layer.Area.Equals(dimArea)))
+            if (DimLayer(items[i], worldToScreen, clip) is { } layer
+                && (lastFolded < 0 ? IsBlack(layer.Color) || layer.Area.Equals(area) : layer.Area.Equals(dimArea)))
             {
                 if (lastFolded < 0)
                 {
@@ -412,6 +424,8 @@ public sealed class SceneRenderer : IDisposable
         // The clear is mapped only where the layers cover all of it.
         return lastFolded >= 0 && Covers(dimArea, clip) ? dim : ColorDim.None;
     }
+
+    private static bool IsBlack(Raylib_cs.Color color) => color.R == 0 && color.G == 0 && color.B == 0;
 
     private ColorDim ClearDims()
     {
