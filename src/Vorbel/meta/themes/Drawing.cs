@@ -49,7 +49,7 @@ public sealed class Drawing(float width, float height)
                 clear *= 1f - color.a * sorted[j].alpha;
             }
             const int Sides = 1 << 1 | 1 << 3;
-            var rims = Sides | (bottom == y0 ? 1 : 0) | (i == sorted.Length - 1 ? 1 << 2 : 0);
+            var rims = Sides | (bottom == y0 ? 1 : 0) | (top == sorted[^1].y1 ? 1 << 2 : 0);
             shapes.Add(Shape.Rect(U(x0, bottom), U(x1, top), color.WithAlpha(1f - clear), rims));
             bottom = top;
         }
