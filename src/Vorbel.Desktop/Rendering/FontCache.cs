@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vorbel.Platform;
 
@@ -22,6 +23,9 @@ internal sealed class FontCache : IDisposable
     private const int MaxSize = 200;
     private const int MaxFaces = 40;
 
+    // Raylib's padding around each glyph in the atlas, as its own loader uses.
+    private const int GlyphPadding = 4;
+
     // Loading one face takes a few milliseconds; past this much in one frame, stand-ins are used instead.
     private const double LoadBudgetMilliseconds = 8;
 
@@ -31,6 +35,7 @@ internal sealed class FontCache : IDisposable
     private readonly int[] codepoints = Codepoints();
     private long useClock;
     private double loadedThisFrame;
+    private bool coverageAtlas = true;
     private byte[]? regularData;
     private byte[]? boldData;
     private FontFace? builtIn;
@@ -84,7 +89,7 @@ internal sealed class FontCache : IDisposable
         var face = Load(size, bold);
         var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         loadedThisFrame += took;
-        Log.Debug($"Font {(bold ? "bold" : "regular")} {size} px loaded in {took:F1} ms.");
+        Log.Debug($"Font {(bold ? "bold" : "regular")} {size} px loaded in {took:F1} ms ({face.Texture.Width}×{face.Texture.Height} atlas).");
         if (faces.Count >= MaxFaces)
         {
             DropOldest();
@@ -116,17 +121,93 @@ internal sealed class FontCache : IDisposable
     private FontFace Load(int size, bool bold)
     {
         var path = bold ? boldPath : regularPath;
-        if (path is not null && FileData(path, bold) is { } data)
+        if (path is not null && FileData(path, bold) is { } data && LoadFont(data, size) is { } font)
         {
-            var font = Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new FontFace(font, owned: true);
             }
+            Raylib.UnloadFont(font);
+        }
+        if (path is not null)
+        {
             Log.Warning($"Font {path} could not be loaded at {size} px: using the built-in font.");
         }
         return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>
+    /// The face as Raylib's own loader makes it, lighter: the atlas keeps only coverage, and the glyphs keep no pixels
+    /// of their own (Raylib copies them beside the atlas for drawing into images, which the game never does). A
+    /// session's forty faces held about 50 MB of the C heap the other way.
+    /// </summary>
+    private unsafe Font? LoadFont(byte[] data, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return null;
+        }
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image.Data = null;
+        }
+        if (atlas.Data != null)
+        {
+            font.Texture = (coverageAtlas ? CoverageTexture(atlas) : null) ?? Raylib.LoadTextureFromImage(atlas);
+        }
+        Raylib.UnloadImage(atlas);
+        return font;
+    }
+
+    /// <summary>
+    /// The atlas as one byte a pixel that samples as white with the glyph's coverage for alpha, half of Raylib's grey
+    /// and alpha pair (whose grey is always full). Null where that cannot be set up.
+    /// </summary>
+    private unsafe Texture2D? CoverageTexture(Raylib_cs.Image atlas)
+    {
+        // A passing buffer on the C heap, freed at once: a managed one this large would wait for a full collection.
+        var pixels = atlas.Width * atlas.Height;
+        var coverage = (byte*)NativeMemory.Alloc((nuint)pixels);
+        var grayAlpha = (byte*)atlas.Data;
+        for (var i = 0; i < pixels; i++)
+        {
+            coverage[i] = grayAlpha[2 * i + 1];
+        }
+        var id = Rlgl.LoadTexture(coverage, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+        NativeMemory.Free(coverage);
+        if (id == 0)
+        {
+            return null;
+        }
+        Rlgl.EnableTexture(id);
+        var swizzled = OpenGl.SampleAsAlpha();
+        Rlgl.DisableTexture();
+        if (!swizzled)
+        {
+            Log.Debug("Font atlases keep Raylib's grey and alpha pixels: its texture parameters cannot be reached.");
+            coverageAtlas = false;
+            Rlgl.UnloadTexture(id);
+            return null;
+        }
+        return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>The loaded face of that weight closest in size, preferring a larger one (it scales down more cleanly).</summary>
