@@ -41,6 +41,10 @@ internal sealed class ShapeBatch : IDisposable
     // An opaque inside at least this large is worth ending the batch for (each end costs a draw call).
     private const float OpaqueMinPixels = 40_000f;
 
+    // A flat shape this faint (a glow, a veil of light) goes without its rim: the rim's half-covered pixels could differ
+    // by a few levels at most, and each rim quad costs the software renderer as much to set up as a large shape.
+    private const byte RimlessAlpha = 20;
+
     // A miter longer than this (in rim widths) is cut short, so sharp corners do not sprout spikes.
     private const float MaxMiter = 2.5f;
 
@@ -154,6 +158,11 @@ internal sealed class ShapeBatch : IDisposable
             Rlgl.Begin(DrawModeQuads);
         }
 
+        if (!shaded && color.A <= RimlessAlpha)
+        {
+            Rlgl.End();
+            return;
+        }
         if (normals.Length < count)
         {
             normals = new Vector2[count * 2];

@@ -177,7 +177,7 @@ internal sealed class SpritePainter
         switch (shape.kind)
         {
             case ShapeKind.Rect:
-                AddRect(Map(shape.a), Map(shape.b));
+                AddRect(Map(shape.a), Map(shape.b), shape);
                 return true;
             case ShapeKind.RoundedRect:
             {
@@ -242,7 +242,7 @@ internal sealed class SpritePainter
                 }
                 for (var i = 0; i < points.Count; i++)
                 {
-                    polygon.Add(Map(points[i]));
+                    polygon.Add(Map(points[i]), shape.HasRim(i));
                 }
                 return true;
             }
@@ -251,14 +251,18 @@ internal sealed class SpritePainter
         }
     }
 
-    private void AddRect(Vector2 a, Vector2 b)
+    /// <summary>A rect from its shape's corners <paramref name="a"/> and <paramref name="b"/>, its edges rimmed as the shape says (a mirrored rect swaps them).</summary>
+    private void AddRect(Vector2 a, Vector2 b, Shape? shape = null)
     {
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
-        polygon.Add(min);
-        polygon.Add(new Vector2(max.X, min.Y));
-        polygon.Add(max);
-        polygon.Add(new Vector2(min.X, max.Y));
+        bool Rim(int edge, int mirrored, bool flip) => shape is null || shape.HasRim(flip ? mirrored : edge);
+        var flipX = a.X > b.X;
+        var flipY = a.Y > b.Y;
+        polygon.Add(min, Rim(0, 2, flipY));
+        polygon.Add(new Vector2(max.X, min.Y), Rim(1, 3, flipX));
+        polygon.Add(max, Rim(2, 0, flipY));
+        polygon.Add(new Vector2(min.X, max.Y), Rim(3, 1, flipX));
     }
 
     private void AddRoundedRect(Vector2 a, Vector2 b, float radius, float pixelsPerUnit)

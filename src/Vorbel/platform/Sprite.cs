@@ -52,7 +52,9 @@ public enum ShapeKind
 }
 
 /// <summary>
-/// One shape of a <see cref="Sprite"/>. Coordinates are in the unit square of the sprite.
+/// One shape of a <see cref="Sprite"/>. Coordinates are in the unit square of the sprite. <paramref name="rims"/> says
+/// which edges of a rect or polygon get the soft rim: bit i for the edge leaving point i (a rect's go bottom, right,
+/// top, left); an edge shared with a neighbouring piece goes without, so no seam shows between them.
 /// </summary>
 public sealed record Shape(
     ShapeKind kind,
@@ -64,10 +66,17 @@ public sealed record Shape(
     IReadOnlyList<Vector2>? points = null,
     string? glyph = null,
     bool bold = false,
-    Color? topColor = null)
+    Color? topColor = null,
+    int rims = Shape.AllRims)
 {
+    public const int AllRims = -1;
+
+    /// <summary>Whether edge <paramref name="index"/> of the outline gets the soft rim.</summary>
+    public bool HasRim(int index) => index >= 32 || (rims >> index & 1) != 0;
+
     /// <summary>An axis-aligned rectangle from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    public static Shape Rect(Vector2 min, Vector2 max, Color color) => new(ShapeKind.Rect, color, min, max);
+    public static Shape Rect(Vector2 min, Vector2 max, Color color, int rims = AllRims) =>
+        new(ShapeKind.Rect, color, min, max, rims: rims);
 
     /// <summary>A rectangle washed smoothly from <paramref name="bottom"/> along its lower edge to <paramref name="top"/> along its upper one.</summary>
     public static Shape Wash(Vector2 min, Vector2 max, Color bottom, Color top) =>

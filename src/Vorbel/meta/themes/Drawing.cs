@@ -25,6 +25,37 @@ public sealed class Drawing(float width, float height)
         return this;
     }
 
+    /// <summary>
+    /// Rects of one colour between <paramref name="x0"/> and <paramref name="x1"/>, all standing on <paramref name="y0"/>
+    /// and reaching up to their own heights, drawn as the bands they overlap into, each in the alpha the overlap blends
+    /// to: the same picture in fewer, unstacked shapes, rimmed only on the outside.
+    /// </summary>
+    public Drawing Stack(float x0, float x1, float y0, Color color, params ReadOnlySpan<(float y1, float alpha)> layers)
+    {
+        Span<(float y1, float alpha)> sorted = stackalloc (float, float)[layers.Length];
+        layers.CopyTo(sorted);
+        sorted.Sort((p, q) => p.y1.CompareTo(q.y1));
+        var bottom = y0;
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            var top = sorted[i].y1;
+            if (top <= bottom)
+            {
+                continue;
+            }
+            var clear = 1f;
+            for (var j = i; j < sorted.Length; j++)
+            {
+                clear *= 1f - color.a * sorted[j].alpha;
+            }
+            const int Sides = 1 << 1 | 1 << 3;
+            var rims = Sides | (bottom == y0 ? 1 : 0) | (top == sorted[^1].y1 ? 1 << 2 : 0);
+            shapes.Add(Shape.Rect(U(x0, bottom), U(x1, top), color.WithAlpha(1f - clear), rims));
+            bottom = top;
+        }
+        return this;
+    }
+
     /// <summary>A vertical wash from <paramref name="bottom"/> at <paramref name="y0"/> to <paramref name="top"/> at <paramref name="y1"/>.</summary>
     public Drawing Wash(float y0, float y1, Color bottom, Color top)
     {

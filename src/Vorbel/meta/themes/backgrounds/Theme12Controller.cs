@@ -29,9 +29,7 @@ public sealed class Theme12Controller : LiveThemeController
                 {
                     var foot = d.Height * (0.25f + 0.15f * MathF.Sin(x * 0.006f + b) + 0.05f * MathF.Sin(x * 0.021f));
                     var top = foot + d.Height * (0.35f + 0.25f * (0.5f + 0.5f * MathF.Sin(x * 0.013f + b * 2f)));
-                    d.Rect(x, foot, x + 18f, top, C(colour, 0.07f));
-                    d.Rect(x, foot, x + 18f, foot + (top - foot) * 0.45f, C(colour, 0.1f));
-                    d.Rect(x, foot, x + 18f, foot + 14f, C(colour, 0.22f));
+                    d.Stack(x, x + 18f, foot, C(colour), (top, 0.07f), (foot + (top - foot) * 0.45f, 0.1f), (foot + 14f, 0.22f));
                 }
             });
             curtains.Add(curtain);
