@@ -3,22 +3,33 @@ using RColor = Raylib_cs.Color;
 namespace Vorbel.Desktop.Rendering;
 
 /// <summary>
-/// What the black layers drawn later make of a colour: each one lays black at its opacity over the canvas, which
-/// scales every colour under it by one less that opacity. Blending is a weighted mean of colours, and a scale passes
-/// through a mean, so drawing each colour already scaled gives the picture the layers would have made, without
-/// filling the screen once more for each layer. (A layer of another colour would add to every colour under it,
-/// which a premultiplied copy cannot take: such layers are drawn as they are.)
+/// What the plain layers drawn later make of a colour: each one lays its colour at its opacity over the canvas,
+/// which scales every colour under it by one less that opacity and adds the layer's colour times the opacity.
+/// Blending is a weighted mean of colours, and such a map passes through a mean, so drawing each colour already
+/// mapped gives the picture the layers would have made, without filling the screen once more for each layer.
+/// A black layer only scales, which a premultiplied copy takes in its tint; a coloured one also adds, so a copy
+/// under it holds the map in its texture (see <see cref="Tinted"/>).
 /// </summary>
-internal readonly record struct ColorDim(float Scale)
+internal readonly record struct ColorDim(float Scale, float R, float G, float B)
 {
-    public static readonly ColorDim None = new(1f);
+    public static readonly ColorDim None = new(1f, 0f, 0f, 0f);
 
-    /// <summary>This scale after a black layer at <paramref name="alpha"/> (drawn before the others).</summary>
-    public ColorDim Under(float alpha) => new(Scale * (1f - alpha));
+    /// <summary>Whether the map adds colour as well as scaling it.</summary>
+    public bool Tinted => R != 0f || G != 0f || B != 0f;
 
-    public RColor Apply(RColor color) => Scale == 1f
+    /// <summary>This map after a layer of <paramref name="color"/> at <paramref name="alpha"/> (drawn before the others).</summary>
+    public ColorDim Under(float alpha, RColor color) => new(
+        Scale * (1f - alpha),
+        R + Scale * alpha * color.R,
+        G + Scale * alpha * color.G,
+        B + Scale * alpha * color.B);
+
+    public RColor Apply(RColor color) => this == None
         ? color
-        : new RColor(Channel(color.R), Channel(color.G), Channel(color.B), color.A);
+        : new RColor(Channel(color.R, R), Channel(color.G, G), Channel(color.B, B), color.A);
 
-    private byte Channel(byte value) => (byte)Math.Clamp(value * Scale + 0.5f, 0f, 255f);
+    /// <summary>The scale alone: the part a premultiplied copy's tint can carry.</summary>
+    public ColorDim Scaling => new(Scale, 0f, 0f, 0f);
+
+    private byte Channel(byte value, float add) => (byte)Math.Clamp(value * Scale + add + 0.5f, 0f, 255f);
 }

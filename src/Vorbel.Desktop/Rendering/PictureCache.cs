@@ -59,6 +59,8 @@ internal sealed class PictureCache : IDisposable
     private static readonly Extent Whole = new(Vector2.Zero, Vector2.One, true);
 
     private readonly Dictionary<Node, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // A node's outlined text is kept apart from its picture: a caption on a plate keeps both.
+    private readonly Dictionary<Node, Entry> labels = new(ReferenceEqualityComparer.Instance);
     private readonly ConditionalWeakTable<Sprite, Extent> extents = [];
     private readonly List<Node> gone = [];
     private readonly ShelfPacker packer = new(PageSize, MaxPages);
@@ -87,7 +89,7 @@ internal sealed class PictureCache : IDisposable
     public int LastCopied { get; private set; }
 
     /// <summary>Textures held now.</summary>
-    public int Held => entries.Count(e => IsDrawn(e.Value));
+    public int Held => entries.Count(e => IsDrawn(e.Value)) + labels.Count(e => IsDrawn(e.Value));
 
     public void BeginFrame()
     {
@@ -128,7 +130,9 @@ internal sealed class PictureCache : IDisposable
     /// </summary>
     public void DrawText(Node node, Text label, Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, float alpha)
     {
-        var entry = Follow(node, TextLook(label, rectMin, size, toScreen, alpha).ToHashCode());
+        var look = TextLook(label, rectMin, size, toScreen, alpha);
+        look.Add(Baked);
+        var entry = Follow(labels, node, look.ToHashCode());
         var translation = new Vector2(toScreen.M31, toScreen.M32);
         if (entry.BoxMin.X < entry.BoxMax.X && entry.BoxMin.Y < entry.BoxMax.Y
             && TryCopy(entry, entry.BoxMin + translation, entry.BoxMax + translation, new Source(null, label, rectMin, size, alpha), toScreen))
@@ -191,12 +195,12 @@ internal sealed class PictureCache : IDisposable
     }
 
     /// <summary>The node's entry with its look followed: a new look starts the count of still frames again.</summary>
-    private Entry Follow(Node node, int look)
+    private Entry Follow(Dictionary<Node, Entry> kept, Node node, int look)
     {
-        if (!entries.TryGetValue(node, out var entry))
+        if (!kept.TryGetValue(node, out var entry))
         {
             entry = new Entry();
-            entries[node] = entry;
+            kept[node] = entry;
         }
         entry.Seen = frame;
         if (entry.Look != look)
@@ -229,7 +233,9 @@ internal sealed class PictureCache : IDisposable
         {
             return null;
         }
-        return Follow(node, Look(image, rectMin, size, toScreen, alpha).ToHashCode());
+        var look = Look(image, rectMin, size, toScreen, alpha);
+        look.Add(Baked);
+        return Follow(entries, node, look.ToHashCode());
     }
 
     /// <summary>Whether the image's shapes may reach into <paramref name="area"/> of the screen (true when it cannot tell).</summary>
@@ -279,11 +285,12 @@ internal sealed class PictureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values)
+        foreach (var entry in entries.Values.Concat(labels.Values))
         {
             Release(entry);
         }
         entries.Clear();
+        labels.Clear();
         foreach (var page in pages)
         {
             Raylib.UnloadRenderTexture(page);
@@ -324,19 +331,9 @@ internal sealed class PictureCache : IDisposable
         local.M31 += at.X - origin.X;
         local.M32 += at.Y - origin.Y;
 
-        Raylib.BeginTextureMode(target);
-        // Only this picture's own rect of a shared page is cleared and drawn.
-        Raylib.BeginScissorMode((int)at.X, (int)at.Y, width, height);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // Colour blends as on screen, coverage adds up as "over" does: the texture holds premultiplied colour.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        // The whole picture goes into its texture, wherever it stands on the screen now.
-        var visible = sprites.Visible;
-        sprites.Visible = null;
-        // The texture holds the picture as it is; the dark layers over it are laid on as it is copied.
-        var dim = batch.Dim;
-        batch.Dim = ColorDim.None;
+        // The texture holds the picture as it is, and what coloured layers over it add; the scale of the layers over
+        // it is laid on as it is copied.
+        var saved = BeginInto(target, (int)at.X, (int)at.Y, width, height, Baked);
         if (what.Image is { } image)
         {
             sprites.Draw(image, what.RectMin, what.Size, local, what.Alpha);
@@ -345,15 +342,7 @@ internal sealed class PictureCache : IDisposable
         {
             text.Draw(label, what.RectMin, what.Size, local, what.Alpha);
         }
-        sprites.Visible = visible;
-        batch.Dim = dim;
-        Raylib.EndBlendMode();
-        Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
-        if (Clip is { } clip)
-        {
-            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
-        }
+        EndInto(saved);
         entry.Origin = origin;
         entry.DrawnAt = new Vector2(toScreen.M31, toScreen.M32);
         entry.Size = new Vector2(width, height);
@@ -361,10 +350,42 @@ internal sealed class PictureCache : IDisposable
     }
 
     /// <summary>
+    /// Turns drawing to one rect of <paramref name="target"/> (cleared first), whole, as premultiplied colour, with
+    /// colours mapped by <paramref name="dim"/>; <see cref="EndInto"/> turns it back to the window.
+    /// </summary>
+    internal (Rectangle? Visible, ColorDim Dim) BeginInto(RenderTexture2D target, int x, int y, int width, int height, ColorDim dim)
+    {
+        EndCopies();
+        Raylib.BeginTextureMode(target);
+        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Colour blends as on screen, coverage adds up as "over" does: the texture holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The whole picture goes into its texture, wherever it stands on the screen now.
+        var saved = (sprites.Visible, batch.Dim);
+        sprites.Visible = null;
+        batch.Dim = dim;
+        return saved;
+    }
+
+    internal void EndInto((Rectangle? Visible, ColorDim Dim) saved)
+    {
+        (sprites.Visible, batch.Dim) = saved;
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        if (Clip is { } clip)
+        {
+            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        }
+    }
+
+    /// <summary>
     /// A render texture with only a colour texture: Raylib's own also holds a depth buffer as large again, which flat
     /// pictures never use (four shared pages would carry 16 MB of it).
     /// </summary>
-    private static unsafe RenderTexture2D LoadTarget(int width, int height)
+    internal static unsafe RenderTexture2D LoadTarget(int width, int height)
     {
         var framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0)
@@ -427,11 +448,12 @@ internal sealed class PictureCache : IDisposable
                 entry.Sharp = sharp;
             }
         }
-        if (!copying)
+        BeginCopies();
+        var dim = batch.Dim;
+        if (dim.Tinted)
         {
-            // Copies in a row share one switch of the blend: each switch ends a batch of drawing.
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            copying = true;
+            // What the layers add is in the texture already.
+            batch.Dim = ColorDim.None;
         }
         var size = entry.Size;
         var texels = new Vector2(texture.Width, texture.Height);
@@ -441,6 +463,24 @@ internal sealed class PictureCache : IDisposable
         batch.TexturedQuad(texture.Id,
             at, at + new Vector2(0, size.Y), at + size, at + new Vector2(size.X, 0),
             uvMin, uvMax, new Raylib_cs.Color(255, 255, 255, 255));
+        batch.Dim = dim;
+    }
+
+    /// <summary>
+    /// What a picture's texture holds of the layers over it: a map that adds colour whole (a premultiplied copy
+    /// cannot add it), a scale not at all (the copy's tint carries it, so a fading black layer keeps the texture).
+    /// </summary>
+    private ColorDim Baked => batch.Dim.Tinted ? batch.Dim : ColorDim.None;
+
+    /// <summary>The blend of premultiplied copies, kept on while copies follow one another.</summary>
+    public void BeginCopies()
+    {
+        if (!copying)
+        {
+            // Copies in a row share one switch of the blend: each switch ends a batch of drawing.
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            copying = true;
+        }
     }
 
     /// <summary>Back to the ordinary blend before anything is drawn directly (and at the end of the frame).</summary>
@@ -562,8 +602,14 @@ internal sealed class PictureCache : IDisposable
 
     private void Prune()
     {
+        Prune(entries);
+        Prune(labels);
+    }
+
+    private void Prune(Dictionary<Node, Entry> kept)
+    {
         gone.Clear();
-        foreach (var (node, entry) in entries)
+        foreach (var (node, entry) in kept)
         {
             if (frame - entry.Seen > KeepFrames || node.IsDestroyed)
             {
@@ -573,7 +619,7 @@ internal sealed class PictureCache : IDisposable
         }
         foreach (var node in gone)
         {
-            entries.Remove(node);
+            kept.Remove(node);
         }
     }
 

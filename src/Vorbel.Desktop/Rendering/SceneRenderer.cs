@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextPainter text;
     private readonly SpritePainter sprites;
     private readonly PictureCache pictures;
+    private readonly ParticleStamps stamps;
     private static readonly int BackgroundLayer = Canvas.LayerIndex(Canvas.LayerDefault);
 
     private bool reportedError;
@@ -37,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
         text = new TextPainter(fonts, batch);
         sprites = new SpritePainter(batch, text);
         pictures = new PictureCache(batch, sprites, text, fonts);
+        stamps = new ParticleStamps(batch, sprites, pictures);
     }
 
     /// <summary>Nodes drawn in the last frame (images, texts and emitters counted once per node).</summary>
@@ -142,6 +144,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        stamps.Dispose();
         pictures.Dispose();
         fonts.Dispose();
         batch.Dispose();
@@ -162,10 +165,14 @@ public sealed class SceneRenderer : IDisposable
         DrawItems(0, lastFolded + 1, worldToScreen, dimArea, window, bars: false, around: null);
         Span<Rectangle> strips = stackalloc Rectangle[4];
         var count = Around(clip, dimArea, strips);
+        var visible = sprites.Visible;
         for (var s = 0; s < count; s++)
         {
+            // Shapes are cut to the strip first: a hill across the window would set up every quad of it again.
+            sprites.Visible = strips[s];
             DrawItems(0, lastFolded + 1, worldToScreen, strips[s], window, bars: false, around: strips[s]);
         }
+        sprites.Visible = visible;
         DrawItems(lastFolded + 1, items.Count, worldToScreen, clip, window, bars: false, around: null);
     }
 
@@ -212,7 +219,8 @@ public sealed class SceneRenderer : IDisposable
             var rectMin = -node.Pivot * size;
             var alpha = item.Alpha;
             var imageOnly = image is { Enabled: true } && emitter is null && label is not { Enabled: true };
-            if (around is { } strip && imageOnly && !pictures.Reaches(image!, rectMin, size, toScreen, strip))
+            if (around is { } strip && emitter is null
+                && !(imageOnly ? pictures.Reaches(image!, rectMin, size, toScreen, strip) : Reaches(rectMin, size, toScreen, strip)))
             {
                 continue;
             }
@@ -237,13 +245,20 @@ public sealed class SceneRenderer : IDisposable
                 clipping = true;
                 pictures.Clip = clip;
             }
-            if (imageOnly)
+            if (imageOnly && around is null)
             {
                 pictures.Draw(node, image!, rectMin, size, toScreen, alpha);
                 continue;
             }
-            if (label is { Enabled: true, Outline: not null } && image is not { Enabled: true } && emitter is null)
+            // In the strips around the dark layers pictures are drawn directly: their textures keep the look they
+            // have under the layers, and only the strip's sliver of each is filled.
+            if (label is { Enabled: true, Outline: not null } && emitter is null && around is null)
             {
+                // A caption on its plate: each is kept as it would be alone, the plate first.
+                if (image is { Enabled: true })
+                {
+                    pictures.Draw(node, image, rectMin, size, toScreen, alpha);
+                }
                 pictures.DrawText(node, label, rectMin, size, toScreen, alpha);
                 continue;
             }
@@ -261,6 +276,23 @@ public sealed class SceneRenderer : IDisposable
                 DrawParticles(emitter, toScreen, alpha);
             }
         }
+    }
+
+    // How far past its rect a text's letters and outline may reach, as a share of the rect's larger side.
+    private const float TextOverflow = 0.5f;
+
+    /// <summary>Whether a node's rect, with room for letters reaching past it, may reach into <paramref name="area"/>.</summary>
+    private static bool Reaches(Vector2 rectMin, Vector2 size, in Matrix3x2 toScreen, Rectangle area)
+    {
+        var a = Vector2.Transform(rectMin, toScreen);
+        var b = Vector2.Transform(rectMin + new Vector2(size.X, 0f), toScreen);
+        var c = Vector2.Transform(rectMin + size, toScreen);
+        var d = Vector2.Transform(rectMin + new Vector2(0f, size.Y), toScreen);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var room = MathF.Max(max.X - min.X, max.Y - min.Y) * TextOverflow + 4f;
+        return max.X + room > area.X && min.X - room < area.X + area.Width
+            && max.Y + room > area.Y && min.Y - room < area.Y + area.Height;
     }
 
     private static bool Covers(Rectangle outer, Rectangle inner) =>
@@ -351,17 +383,29 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Each item's map of its colours by the dark layers drawn after it (null for a dark layer itself, which is then
-    /// not drawn), and the map of the clear under everything. A dark layer is a plain black image over the whole
-    /// canvas, or over one area of it on whole pixels; the layers taken so share that area.
+    /// not drawn), and the map of the clear under everything. A dark layer is a plain image of one colour over the
+    /// whole canvas, or over one area of it on whole pixels; the layers taken so share that area.
     /// </summary>
     private ColorDim PlanDims(in Matrix3x2 worldToScreen, Rectangle clip)
     {
         dims.Clear();
         lastFolded = -1;
+        // A black layer sets the area; a coloured one joins it, or stands alone only over the whole canvas: a plain
+        // panel of colour is not worth drawing everything under it twice.
+        var area = clip;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (DimLayer(items[i], worldToScreen, clip) is { } black && IsBlack(black.Color))
+            {
+                area = black.Area;
+                break;
+            }
+        }
         var dim = ColorDim.None;
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (DimLayer(items[i], worldToScreen, clip) is { } layer && (lastFolded < 0 || layer.Area.Equals(dimArea)))
+            if (DimLayer(items[i], worldToScreen, clip) is { } layer
+                && (lastFolded < 0 ? IsBlack(layer.Color) || layer.Area.Equals(area) : layer.Area.Equals(dimArea)))
             {
                 if (lastFolded < 0)
                 {
@@ -369,7 +413,7 @@ public sealed class SceneRenderer : IDisposable
                     dimArea = layer.Area;
                 }
                 dims.Add(null);
-                dim = dim.Under(layer.Alpha / 255f);
+                dim = dim.Under(layer.Color.A / 255f, layer.Color);
             }
             else
             {
@@ -380,6 +424,8 @@ public sealed class SceneRenderer : IDisposable
         // The clear is mapped only where the layers cover all of it.
         return lastFolded >= 0 && Covers(dimArea, clip) ? dim : ColorDim.None;
     }
+
+    private static bool IsBlack(Raylib_cs.Color color) => color.R == 0 && color.G == 0 && color.B == 0;
 
     private ColorDim ClearDims()
     {
@@ -393,10 +439,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The opacity and the area on the canvas of a plain black image laid over the canvas, or over a part of it that
-    /// ends on whole pixels; null for any other item.
+    /// The colour and the area on the canvas of a plain image of one colour laid over the canvas, or over a part of
+    /// it that ends on whole pixels; null for any other item.
     /// </summary>
-    private static (byte Alpha, Rectangle Area)? DimLayer(in DrawItem item, in Matrix3x2 worldToScreen, Rectangle clip)
+    private static (Raylib_cs.Color Color, Rectangle Area)? DimLayer(in DrawItem item, in Matrix3x2 worldToScreen, Rectangle clip)
     {
         var node = item.Node;
         if (node.Image is not { Enabled: true, Filled: false, PreserveAspect: false } image
@@ -406,7 +452,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var color = RaylibColors.ToRaylib(image.Color, item.Alpha);
         var toScreen = node.WorldMatrix * worldToScreen;
-        if (color.A == 0 || color.R != 0 || color.G != 0 || color.B != 0 || toScreen.M12 != 0f || toScreen.M21 != 0f)
+        if (color.A == 0 || toScreen.M12 != 0f || toScreen.M21 != 0f)
         {
             return null;
         }
@@ -421,7 +467,7 @@ public sealed class SceneRenderer : IDisposable
         }
         min = Round(min);
         max = Round(max);
-        return (color.A, new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+        return (color, new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y));
     }
 
     private const float PixelSnap = 1e-3f;
@@ -453,7 +499,13 @@ public sealed class SceneRenderer : IDisposable
                 * Matrix3x2.CreateRotation(p.rotation * MathF.PI / 180f)
                 * Matrix3x2.CreateTranslation(p.position);
             var tint = p.color.WithAlpha(p.color.a * alpha);
-            sprites.Draw(sprite, new Vector2(-0.5f), Vector2.One, local * toScreen, tint, FillCut.Whole);
+            var onScreen = local * toScreen;
+            if (stamps.Draw(sprite, onScreen, tint))
+            {
+                continue;
+            }
+            pictures.EndCopies();
+            sprites.Draw(sprite, new Vector2(-0.5f), Vector2.One, onScreen, tint, FillCut.Whole);
         }
     }
 

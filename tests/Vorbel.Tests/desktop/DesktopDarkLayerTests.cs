@@ -29,6 +29,28 @@ public sealed class DesktopDarkLayerTests
         }
     }
 
+    [DisplayFact]
+    public void TheCelebrationsTintedLayerLaysItsColourOverTheDimmedSkyAndLeavesTheBannerStripBright()
+    {
+        // While the letters of the bravo stand in the middle, its tinted layer lies over the finish's black one.
+        using var folder = new TempFolder();
+        var before = Shot(folder, "before", 250);
+        var bravo = Shot(folder, "bravo", 520);
+
+        // The bravo layer is #141030 at 140 of 255, over the sky the finish's layer has dimmed.
+        const double tint = 140.0 / 255.0;
+        byte[] colour = [0x14, 0x10, 0x30];
+        // A spark of the fireworks may fly over one of the points.
+        var sky = new[] { (10, 300), (10, 450), (10, 600), (530, 450), (530, 600) };
+        var tinted = sky.Count(p => Enumerable.Range(0, 3).All(c =>
+            Math.Abs(bravo.At(p, c) - (before.At(p, c) * Kept * (1 - tint) + colour[c] * tint)) <= 2.5));
+        Assert.True(tinted >= sky.Length - 1, $"only {tinted} of {sky.Length} sky points lay under both layers");
+        foreach (var point in new[] { (2, 930), (538, 930), (270, 955) })
+        {
+            Assert.Equal(Enumerable.Range(0, 3).Select(c => before.At(point, c)), Enumerable.Range(0, 3).Select(c => bravo.At(point, c)));
+        }
+    }
+
     private static Picture Shot(TempFolder folder, string name, int frames)
     {
         var shot = folder[name + ".png"];
