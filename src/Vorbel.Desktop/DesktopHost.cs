@@ -273,7 +273,6 @@ public sealed class DesktopHost
         return false;
     }
 
-    /// <summary>Reads what has been drawn so far this frame and writes it as a PNG at <paramref name="path"/>.</summary>
     /// <summary>The texts of the last frame and where they were laid out; the dialog on top is what the player reads.</summary>
     private static bool SaveTextReport(SceneRenderer renderer, Engine engine, string path)
     {
@@ -290,6 +289,7 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>Reads what has been drawn so far this frame and writes it as a PNG at <paramref name="path"/>.</summary>
     private static bool SaveScreenshot(string path)
     {
         // Flush the batch first: the picture must hold this frame, read before the buffers swap.
